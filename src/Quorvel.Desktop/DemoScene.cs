@@ -1,0 +1,57 @@
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
+
+namespace Quorvel.Desktop;
+
+/// <summary>A small scene of low-poly shapes that shows the renderer works (used by the window smoke test).</summary>
+public static class DemoScene
+{
+    public const string Name = "EngineDemo";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private sealed class Spin : Behaviour
+    {
+        protected override void Update() => transform.Rotate(0f, 40f * Time.deltaTime, 25f * Time.deltaTime);
+    }
+
+    private static void Build(Scene scene)
+    {
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        Camera cam = camGo.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = 6f;
+        cam.backgroundColor = new Color(0.55f, 0.75f, 0.95f);
+        camGo.transform.position = new Vector3(0f, 0f, -20f);
+        RenderSettings.skyTopColor = new Color(0.35f, 0.6f, 0.95f);
+        RenderSettings.skyBottomColor = new Color(0.85f, 0.93f, 1f);
+
+        var lightGo = new GameObject("Sun");
+        lightGo.AddComponent<Light>().intensity = 0.7f;
+        lightGo.transform.rotation = Rotation.Euler(40f, -30f, 0f);
+
+        Shape("Ground", PrimitiveMeshes.Box(new Vector3(24f, 2f, 4f), new Color(0.35f, 0.6f, 0.3f)), new Vector3(0f, -5f, 0f));
+        Shape("Deck", PrimitiveMeshes.Box(new Vector3(8f, 0.4f, 1f), new Color(0.55f, 0.4f, 0.25f)), new Vector3(0f, -1f, 0f));
+        Shape("Cube", PrimitiveMeshes.Box(new Vector3(2f, 2f, 2f), new Color(0.9f, 0.5f, 0.2f)), new Vector3(-4f, 2f, 0f)).AddComponent<Spin>();
+        Shape("Pillar", PrimitiveMeshes.Box(new Vector3(0.6f, 4f, 0.6f), new Color(0.6f, 0.6f, 0.65f)), new Vector3(3.7f, -2.8f, 0f));
+        Shape("Pillar", PrimitiveMeshes.Box(new Vector3(0.6f, 4f, 0.6f), new Color(0.6f, 0.6f, 0.65f)), new Vector3(-3.7f, -2.8f, 0f));
+
+        var label = new GameObject("Title");
+        label.transform.position = new Vector3(2f, 3f, 0f);
+        TextMesh text = label.AddComponent<TextMesh>();
+        text.text = "Quorvel";
+        text.color = new Color(0.1f, 0.15f, 0.3f);
+        text.fontSize = 60;
+        text.characterSize = 0.2f;
+    }
+
+    private static GameObject Shape(string name, Mesh mesh, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard");
+        return go;
+    }
+}

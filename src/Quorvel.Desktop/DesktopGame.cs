@@ -1,0 +1,195 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Quorvel.Engine;
+using Quorvel.Game;
+using EngineInput = Quorvel.Engine.Input;
+
+namespace Quorvel.Desktop;
+
+/// <summary>The desktop host: a MonoGame window that feeds input, advances the engine and draws its scene.</summary>
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    private readonly DesktopOptions options;
+    private readonly GraphicsDeviceManager graphics;
+    private EngineRuntime? runtime;
+    private DesktopDrawContext? ctx;
+    private SceneRenderer? renderer;
+    private int framesRun;
+    private bool minimized;
+    private int lastScroll;
+    private readonly List<IDesktopLayer> layers = new();
+
+    /// <summary>Layer factories added by the UI, line and audio parts of the host.</summary>
+    public static readonly List<Func<DesktopDrawContext, IDesktopLayer>> LayerFactories = new();
+
+    /// <summary>Start-up hooks run after the engine exists (e.g. audio output).</summary>
+    public static readonly List<Action<DesktopGame>> StartupHooks = new();
+
+    public DesktopGame(DesktopOptions options)
+    {
+        this.options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.width,
+            PreferredBackBufferHeight = options.height,
+            SynchronizeWithVerticalRetrace = options.frames is null,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Quorvel";
+    }
+
+    public string? ScreenshotWritten { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        runtime = EngineRuntime.Create(false, options.dataDir, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        Screen.applyResolution = ApplyResolution;
+        Window.ClientSizeChanged += (_, _) => Screen.ReportSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) EngineInput.feed.typedText += e.Character; };
+        Activated += (_, _) => Application.isFocused = true;
+        Deactivated += (_, _) => Application.isFocused = false;
+        Exiting += (_, _) => runtime?.BroadcastApplicationQuit();
+
+        ctx = new DesktopDrawContext(GraphicsDevice);
+        foreach (var make in LayerFactories) layers.Add(make(ctx));
+        renderer = new SceneRenderer(ctx, layers);
+        foreach (var hook in StartupHooks) hook(this);
+
+        DemoScene.Register();
+        GameBootstrap.Register();
+        string scene = options.scene ?? (GameBootstrap.StartScene.Length > 0 ? GameBootstrap.StartScene : DemoScene.Name);
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{scene}'");
+            Exit();
+            return;
+        }
+        SceneManager.LoadScene(scene);
+    }
+
+    private void ApplyResolution(int w, int h, bool full)
+    {
+        graphics.PreferredBackBufferWidth = w;
+        graphics.PreferredBackBufferHeight = h;
+        graphics.IsFullScreen = full;
+        graphics.ApplyChanges();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (runtime is null) return;
+        CheckMinimized();
+        FeedInput();
+        var pp = GraphicsDevice.PresentationParameters;
+        Screen.ReportSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        if (framesRun == 0) dt = 1f / 60f;
+        runtime.Tick(dt);
+        framesRun++;
+        if (Application.quitRequested) Exit();
+        if (Application.targetFrameRate > 0)
+        {
+            IsFixedTimeStep = true;
+            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Application.targetFrameRate);
+        }
+        base.Update(gameTime);
+    }
+
+    private void FeedInput()
+    {
+        InputFeed feed = EngineInput.feed;
+        feed.keysHeld.Clear();
+        if (IsActive)
+        {
+            foreach (Keys k in Keyboard.GetState().GetPressedKeys())
+                if (KeyMap.TryMap(k, out KeyCode code)) feed.keysHeld.Add(code);
+        }
+        MouseState ms = Mouse.GetState();
+        int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        feed.mousePosition = new System.Numerics.Vector2(ms.X, h - ms.Y);
+        bool inside = IsActive && ms.X >= 0 && ms.Y >= 0 && ms.X < GraphicsDevice.PresentationParameters.BackBufferWidth && ms.Y < h;
+        feed.mouseButtons[0] = inside && ms.LeftButton == ButtonState.Pressed;
+        feed.mouseButtons[1] = inside && ms.RightButton == ButtonState.Pressed;
+        feed.mouseButtons[2] = inside && ms.MiddleButton == ButtonState.Pressed;
+        feed.mouseButtons[3] = inside && ms.XButton1 == ButtonState.Pressed;
+        feed.mouseButtons[4] = inside && ms.XButton2 == ButtonState.Pressed;
+        int wheel = ms.ScrollWheelValue;
+        feed.scroll += new System.Numerics.Vector2(0f, (wheel - lastScroll) / 120f);
+        lastScroll = wheel;
+
+        GamePadState gp = GamePad.GetState(PlayerIndex.One);
+        feed.gamepadConnected = gp.IsConnected;
+        feed.gamepadButtons.Clear();
+        if (gp.IsConnected)
+        {
+            void B(string name, ButtonState s) { if (s == ButtonState.Pressed) feed.gamepadButtons.Add(name); }
+            B("A", gp.Buttons.A); B("B", gp.Buttons.B); B("X", gp.Buttons.X); B("Y", gp.Buttons.Y);
+            B("Start", gp.Buttons.Start); B("Back", gp.Buttons.Back);
+            B("LeftShoulder", gp.Buttons.LeftShoulder); B("RightShoulder", gp.Buttons.RightShoulder);
+            B("DPadUp", gp.DPad.Up); B("DPadDown", gp.DPad.Down); B("DPadLeft", gp.DPad.Left); B("DPadRight", gp.DPad.Right);
+            feed.leftStick = new System.Numerics.Vector2(gp.ThumbSticks.Left.X, gp.ThumbSticks.Left.Y);
+            feed.rightStick = new System.Numerics.Vector2(gp.ThumbSticks.Right.X, gp.ThumbSticks.Right.Y);
+            feed.leftTrigger = gp.Triggers.Left;
+            feed.rightTrigger = gp.Triggers.Right;
+        }
+    }
+
+    [DllImport("SDL2", EntryPoint = "SDL_GetWindowFlags")]
+    private static extern uint SDL_GetWindowFlags(IntPtr window);
+
+    private void CheckMinimized()
+    {
+        bool now;
+        try { now = (SDL_GetWindowFlags(Window.Handle) & 0x40) != 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return; }
+        if (now == minimized) return;
+        minimized = now;
+        runtime?.BroadcastApplicationPause(now);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        renderer?.Draw();
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        bool last = options.frames is int n && framesRun >= n;
+        if (last && options.screenshot is string file && ScreenshotWritten is null)
+        {
+            SaveScreenshot(file);
+            ScreenshotWritten = file;
+        }
+        base.EndDraw();
+        if (last) Exit();
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        int w = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var data = new Microsoft.Xna.Framework.Color[w * h];
+        GraphicsDevice.GetBackBufferData(data);
+        for (int i = 0; i < data.Length; i++) data[i].A = 255;
+        using var tex = new Texture2D(GraphicsDevice, w, h);
+        tex.SetData(data);
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using FileStream fs = File.Create(file);
+        tex.SaveAsPng(fs, w, h);
+        Console.WriteLine($"Screenshot saved to {file}");
+    }
+
+    protected override void UnloadContent()
+    {
+        runtime?.Shutdown();
+        base.UnloadContent();
+    }
+}

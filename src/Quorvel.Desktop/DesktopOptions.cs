@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Quorvel.Desktop;
+
+/// <summary>Command-line options of the game executable, for players and automated runs.</summary>
+public sealed class DesktopOptions
+{
+    public int? frames;
+    public string? screenshot;
+    public string? scene;
+    public string? dataDir;
+    public int width = 1280;
+    public int height = 720;
+    public readonly Dictionary<string, string> extra = new(StringComparer.Ordinal);
+
+    public static DesktopOptions Parse(string[] args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            switch (a)
+            {
+                case "--frames":
+                    o.frames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
+                        ? n : throw new ArgumentException("--frames takes a positive whole number");
+                    break;
+                case "--screenshot": o.screenshot = Next(); break;
+                case "--scene": o.scene = Next(); break;
+                case "--data-dir": o.dataDir = Next(); break;
+                case "--size":
+                {
+                    string[] wh = Next().ToLowerInvariant().Split('x');
+                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out o.width)
+                        || !int.TryParse(wh[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out o.height) || o.width < 64 || o.height < 64)
+                        throw new ArgumentException("--size takes WIDTHxHEIGHT, e.g. 1280x720");
+                    break;
+                }
+                case "--help":
+                case "-h":
+                    throw new ArgumentException(Usage);
+                default:
+                    if (a.StartsWith("--", StringComparison.Ordinal) && i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        o.extra[a[2..]] = args[++i];
+                    else if (a.StartsWith("--", StringComparison.Ordinal)) o.extra[a[2..]] = "";
+                    else throw new ArgumentException($"Unknown argument '{a}'\n{Usage}");
+                    break;
+            }
+        }
+        return o;
+    }
+
+    public const string Usage =
+        "Usage: Quorvel [--scene NAME] [--data-dir DIR] [--size WxH] [--frames N] [--screenshot FILE.png]";
+}

@@ -1,0 +1,271 @@
+using System.Numerics;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
+using XColor = Microsoft.Xna.Framework.Color;
+using XMatrix = Microsoft.Xna.Framework.Matrix;
+using XVector3 = Microsoft.Xna.Framework.Vector3;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Quorvel.Desktop;
+
+/// <summary>Draws the engine's scene data: flat-shaded vertex-coloured meshes, sprites, particles and labels per camera.</summary>
+public sealed class SceneRenderer
+{
+    private readonly DesktopDrawContext ctx;
+    private readonly BasicEffect colorEffect;
+    private readonly BasicEffect textureEffect;
+    private VertexPositionColor[] triBuffer = new VertexPositionColor[4096];
+    private readonly List<(float depth, int queue, Renderer r)> drawList = new();
+    private readonly List<IDesktopLayer> layers;
+
+    public SceneRenderer(DesktopDrawContext ctx, List<IDesktopLayer> layers)
+    {
+        this.ctx = ctx;
+        this.layers = layers;
+        colorEffect = new BasicEffect(ctx.device) { VertexColorEnabled = true, LightingEnabled = false, TextureEnabled = false };
+        textureEffect = new BasicEffect(ctx.device) { VertexColorEnabled = true, LightingEnabled = false, TextureEnabled = true };
+    }
+
+    public void Draw()
+    {
+        GraphicsDevice gd = ctx.device;
+        Camera[] cameras = Camera.allCameras;
+        gd.Clear(cameras.Length > 0 && cameras[0].clearColor ? DesktopDrawContext.ToXna(cameras[0].backgroundColor) : XColor.Black);
+        foreach (Camera cam in cameras)
+        {
+            if (cam.targetTexture is not null) continue;
+            DrawCamera(cam);
+        }
+        gd.Viewport = new Viewport(0, 0, gd.PresentationParameters.BackBufferWidth, gd.PresentationParameters.BackBufferHeight);
+        DrawLabels(cameras);
+        foreach (IDesktopLayer layer in layers.OrderBy(l => l.Order)) layer.DrawOverlay(ctx);
+    }
+
+    private void DrawCamera(Camera cam)
+    {
+        GraphicsDevice gd = ctx.device;
+        int bw = gd.PresentationParameters.BackBufferWidth, bh = gd.PresentationParameters.BackBufferHeight;
+        Rect r = cam.rect;
+        var vp = new Viewport((int)(r.x * bw), (int)((1f - r.y - r.height) * bh), Math.Max(1, (int)(r.width * bw)), Math.Max(1, (int)(r.height * bh)));
+        gd.Viewport = vp;
+        if (RenderSettings.skyTopColor is Color top && RenderSettings.skyBottomColor is Color bottom && cam.clearColor) DrawSky(top, bottom);
+
+        XMatrix view = DesktopDrawContext.ToXna(cam.worldToCameraMatrix);
+        XMatrix proj = DesktopDrawContext.ToXna(cam.projectionMatrix);
+        gd.DepthStencilState = DepthStencilState.Default;
+        gd.RasterizerState = RasterizerState.CullNone;
+        gd.BlendState = BlendState.AlphaBlend;
+        gd.SamplerStates[0] = SamplerState.LinearClamp;
+
+        Vector3 camPos = cam.transform.position;
+        Vector3 camFwd = cam.transform.forward;
+        drawList.Clear();
+        foreach (Renderer rend in EngineObject.FindObjectsOfType<Renderer>())
+        {
+            if (!rend.enabled || (cam.cullingMask & (1 << rend.gameObject.layer)) == 0) continue;
+            float depth = Vector3.Dot(rend.transform.position - camPos, camFwd);
+            int queue = (rend.sharedMaterial?.renderQueue ?? 2000) + (rend.EffectiveColor.a < 0.999f ? 1000 : 0);
+            drawList.Add((depth, queue, rend));
+        }
+        // Opaque near to far, transparent far to near; sprites by their sorting order inside a queue.
+        drawList.Sort((a, b) =>
+        {
+            int q = a.queue.CompareTo(b.queue);
+            if (q != 0) return q;
+            int s = a.r.sortingOrder.CompareTo(b.r.sortingOrder);
+            if (s != 0) return s;
+            return a.queue >= 3000 ? b.depth.CompareTo(a.depth) : a.depth.CompareTo(b.depth);
+        });
+
+        colorEffect.View = view;
+        colorEffect.Projection = proj;
+        colorEffect.World = XMatrix.Identity;
+        textureEffect.View = view;
+        textureEffect.Projection = proj;
+        textureEffect.World = XMatrix.Identity;
+
+        var lights = Light.ActiveLights;
+        foreach (var (_, _, rend) in drawList)
+        {
+            switch (rend)
+            {
+                case MeshRenderer mr: DrawMesh(mr, lights, camFwd); break;
+                case SpriteRenderer sr: DrawSprite(sr); break;
+            }
+        }
+        DrawParticles(cam);
+        foreach (IDesktopLayer layer in layers.OrderBy(l => l.Order)) layer.DrawWorld(ctx, cam, view, proj);
+    }
+
+    private void DrawSky(Color top, Color bottom)
+    {
+        GraphicsDevice gd = ctx.device;
+        gd.DepthStencilState = DepthStencilState.None;
+        gd.RasterizerState = RasterizerState.CullNone;
+        colorEffect.World = XMatrix.Identity;
+        colorEffect.View = XMatrix.Identity;
+        colorEffect.Projection = XMatrix.Identity;
+        XColor t = DesktopDrawContext.ToXna(top), b = DesktopDrawContext.ToXna(bottom);
+        var quad = new[]
+        {
+            new VertexPositionColor(new XVector3(-1, -1, 0.5f), b), new VertexPositionColor(new XVector3(-1, 1, 0.5f), t),
+            new VertexPositionColor(new XVector3(1, 1, 0.5f), t), new VertexPositionColor(new XVector3(-1, -1, 0.5f), b),
+            new VertexPositionColor(new XVector3(1, 1, 0.5f), t), new VertexPositionColor(new XVector3(1, -1, 0.5f), b),
+        };
+        foreach (EffectPass p in colorEffect.CurrentTechnique.Passes)
+        {
+            p.Apply();
+            gd.DrawUserPrimitives(PrimitiveType.TriangleList, quad, 0, 2);
+        }
+    }
+
+    private void DrawMesh(MeshRenderer mr, IReadOnlyList<Light> lights, Vector3 camFwd)
+    {
+        Mesh? mesh = mr.GetComponent<MeshFilter>()?.sharedMesh;
+        if (mesh is null) return;
+        ReadOnlySpan<Vector3> verts = mesh.VertexSpan;
+        ReadOnlySpan<int> tris = mesh.TriangleSpan;
+        ReadOnlySpan<Color> cols = mesh.ColorSpan;
+        if (tris.Length < 3) return;
+        Matrix4x4 world = mr.transform.localToWorldMatrix;
+        Color tint = mr.EffectiveColor;
+        bool hasColors = cols.Length == verts.Length;
+        bool unlit = mr.sharedMaterial?.shader.name.Contains("Unlit", StringComparison.OrdinalIgnoreCase) ?? false;
+        if (triBuffer.Length < tris.Length) triBuffer = new VertexPositionColor[tris.Length * 2];
+        int n = 0;
+        Color ambient = RenderSettings.ambientLight;
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            Vector3 a = Vector3.Transform(verts[tris[i]], world);
+            Vector3 b = Vector3.Transform(verts[tris[i + 1]], world);
+            Vector3 c = Vector3.Transform(verts[tris[i + 2]], world);
+            float shade = 1f;
+            Color lightCol = Color.white;
+            if (!unlit)
+            {
+                Vector3 normal = Vector3.Cross(b - a, c - a);
+                float len = normal.Length();
+                normal = len > 1e-12f ? normal / len : -Vector3.UnitZ;
+                // Faces are lit from whichever side the camera sees.
+                if (Vector3.Dot(normal, camFwd) > 0f) normal = -normal;
+                lightCol = ambient;
+                foreach (Light l in lights)
+                {
+                    if (l.type != LightType.Directional) continue;
+                    float d = MathF.Max(0f, Vector3.Dot(normal, -l.transform.forward));
+                    lightCol += l.color * (l.intensity * d);
+                }
+                shade = 1f;
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                int vi = tris[i + k];
+                Color vc = hasColors ? cols[vi] : Color.white;
+                Color final = vc * tint;
+                if (!unlit) final = new Color(final.r * lightCol.r * shade, final.g * lightCol.g * shade, final.b * lightCol.b * shade, final.a);
+                Vector3 p = k == 0 ? a : k == 1 ? b : c;
+                triBuffer[n++] = new VertexPositionColor(new XVector3(p.X, p.Y, p.Z), DesktopDrawContext.ToXna(final));
+            }
+        }
+        foreach (EffectPass pass in colorEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            ctx.device.DrawUserPrimitives(PrimitiveType.TriangleList, triBuffer, 0, n / 3);
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer sr)
+    {
+        Sprite? sprite = sr.sprite;
+        Vector2 size = sr.drawSize;
+        Vector2 pivot = sprite?.pivot ?? new Vector2(0.5f, 0.5f);
+        Matrix4x4 world = sr.transform.localToWorldMatrix;
+        float x0 = -pivot.X * size.X, x1 = x0 + size.X, y0 = -pivot.Y * size.Y, y1 = y0 + size.Y;
+        float u0 = 0, u1 = 1, v0 = 0, v1 = 1;
+        var tex = ctx.Texture(sprite?.texture);
+        if (sprite is not null)
+        {
+            u0 = sprite.rect.x / sprite.texture.width;
+            u1 = sprite.rect.xMax / sprite.texture.width;
+            v0 = 1f - sprite.rect.yMax / sprite.texture.height;
+            v1 = 1f - sprite.rect.y / sprite.texture.height;
+        }
+        if (sr.flipX) (u0, u1) = (u1, u0);
+        if (sr.flipY) (v0, v1) = (v1, v0);
+        XColor col = DesktopDrawContext.ToXna(sr.color * sr.EffectiveColor);
+        VertexPositionColorTexture V(float x, float y, float u, float v)
+        {
+            Vector3 p = Vector3.Transform(new Vector3(x, y, 0), world);
+            return new VertexPositionColorTexture(new XVector3(p.X, p.Y, p.Z), col, new XVector2(u, v));
+        }
+        var quad = new[] { V(x0, y0, u0, v1), V(x0, y1, u0, v0), V(x1, y1, u1, v0), V(x0, y0, u0, v1), V(x1, y1, u1, v0), V(x1, y0, u1, v1) };
+        textureEffect.Texture = tex;
+        foreach (EffectPass pass in textureEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            ctx.device.DrawUserPrimitives(PrimitiveType.TriangleList, quad, 0, 2);
+        }
+    }
+
+    private void DrawParticles(Camera cam)
+    {
+        RenderingModule? module = EngineRuntime.Current.FindModule<RenderingModule>();
+        if (module is null) return;
+        Vector3 right = cam.transform.right, up = cam.transform.up;
+        var verts = new List<VertexPositionColor>();
+        foreach (ParticleSystem ps in module.Systems)
+        {
+            if (ps.isDestroyed || !ps.gameObject.activeInHierarchy) continue;
+            foreach (Particle p in ps.Particles)
+            {
+                float life = p.startLifetime > 0 ? p.remainingLifetime / p.startLifetime : 1f;
+                Color c = p.startColor;
+                c.a *= Math.Clamp(life * 2f, 0f, 1f);
+                XColor xc = DesktopDrawContext.ToXna(c);
+                float s = p.startSize * 0.5f;
+                Vector3 a = p.position - right * s - up * s, b = p.position - right * s + up * s;
+                Vector3 d = p.position + right * s + up * s, e = p.position + right * s - up * s;
+                foreach (Vector3 q in new[] { a, b, d, a, d, e }) verts.Add(new VertexPositionColor(new XVector3(q.X, q.Y, q.Z), xc));
+            }
+        }
+        if (verts.Count == 0) return;
+        colorEffect.World = XMatrix.Identity;
+        foreach (EffectPass pass in colorEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            ctx.device.DrawUserPrimitives(PrimitiveType.TriangleList, verts.ToArray(), 0, verts.Count / 3);
+        }
+    }
+
+    private void DrawLabels(Camera[] cameras)
+    {
+        if (cameras.Length == 0 || !ctx.fonts.available) return;
+        Camera cam = cameras[^1];
+        TextMesh[] labels = EngineObject.FindObjectsOfType<TextMesh>();
+        if (labels.Length == 0) return;
+        int bh = ctx.device.PresentationParameters.BackBufferHeight;
+        ctx.spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        foreach (TextMesh label in labels)
+        {
+            if (!label.enabled || string.IsNullOrEmpty(label.text)) continue;
+            Vector3 pos = label.transform.position;
+            Vector3 sp = cam.WorldToScreenPoint(pos);
+            if (sp.Z < 0f) continue;
+            // Pixel height of the label: its world height projected through the camera.
+            float worldHeight = label.fontSize * label.characterSize * label.transform.lossyScale.Y * 0.1f;
+            Vector3 sp2 = cam.WorldToScreenPoint(pos + cam.transform.up * worldHeight);
+            float px = MathF.Abs(sp2.Y - sp.Y);
+            if (px < 3f) continue;
+            SpriteFontBase? font = ctx.fonts.Get(px);
+            if (font is null) continue;
+            string text = RichText.Strip(label.text);
+            XVector2 size = font.MeasureString(text);
+            int col = (int)label.anchor % 3, row = (int)label.anchor / 3;
+            var origin = new XVector2(size.X * col * 0.5f, size.Y * row * 0.5f);
+            ctx.spriteBatch.DrawString(font, text, new XVector2(sp.X, bh - sp.Y) - origin, DesktopDrawContext.ToXna(label.color));
+        }
+        ctx.spriteBatch.End();
+    }
+}

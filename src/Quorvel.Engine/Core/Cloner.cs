@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Quorvel.Engine;
+
+/// <summary>Deep-copies an object tree; references inside the tree point at the copies.</summary>
+internal static class Cloner
+{
+    private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+
+    public static EngineObject Clone(EngineObject original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldPositionStays)
+    {
+        GameObject sourceRoot = original switch
+        {
+            GameObject g => g,
+            Component c => c.gameObject,
+            _ => throw new ArgumentException($"Cannot instantiate {original.GetType().Name}"),
+        };
+
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        GameObject copy = CopyTree(sourceRoot, map);
+        foreach (var (src, dst) in map)
+            if (src is Component sc && dst is Component dc && sc is not Transform) RemapFields(sc, dc, map);
+        foreach (var dst in map.Values)
+            if (dst is Component c) c.OnAfterClone();
+
+        // Place: the copy joins the scene for new objects (or the parent) before any call-in runs.
+        Scene target = SceneManager.SceneForNewObjects();
+        copy._scene = target;
+        target.AddRoot(copy);
+        if (parent is not null)
+        {
+            copy.transform.SetParentSilently(parent);
+            if (position is null && worldPositionStays)
+            {
+                copy.transform.position = sourceRoot.transform.position;
+                copy.transform.rotation = sourceRoot.transform.rotation;
+            }
+        }
+        if (position is Vector3 p) copy.transform.position = p;
+        if (rotation is Quaternion r) copy.transform.rotation = r;
+
+        if (copy.activeInHierarchy) EngineRuntime.Current.OnHierarchyActiveChanged(copy, true);
+
+        return original is GameObject ? copy : map[original];
+    }
+
+    private static GameObject CopyTree(GameObject src, Dictionary<EngineObject, EngineObject> map)
+    {
+        var dst = new GameObject(src.name, detached: true)
+        {
+            tag = src.tag,
+            layer = src.layer,
+        };
+        dst._activeSelf = src._activeSelf;
+        map[src] = dst;
+        foreach (Component c in src.components)
+        {
+            if (c.isDestroyed) continue;
+            Component cc;
+            if (c is Transform t)
+            {
+                var nt = (Transform)Activator.CreateInstance(t.GetType())!;
+                CopyFields(t, nt, typeof(Transform));
+                nt.CopyLocalFrom(t);
+                nt.Attach(dst);
+                dst._transform = nt;
+                cc = nt;
+            }
+            else
+            {
+                cc = (Component)Activator.CreateInstance(c.GetType())!;
+                CopyFields(c, cc, typeof(Component));
+                cc.Attach(dst);
+            }
+            dst.components.Add(cc);
+            map[c] = cc;
+        }
+        foreach (Transform child in src.transform.children)
+        {
+            GameObject cc = CopyTree(child.gameObject, map);
+            cc.transform.parentInternal = dst.transform;
+            dst.transform.children.Add(cc.transform);
+        }
+        return dst;
+    }
+
+    /// <summary>Copies every field declared below the engine base type (the engine's own bookkeeping is set up fresh).</summary>
+    private static void CopyFields(object src, object dst, Type stopAt)
+    {
+        foreach (FieldInfo f in Fields(src.GetType(), stopAt)) f.SetValue(dst, f.GetValue(src));
+    }
+
+    private static void RemapFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (FieldInfo f in Fields(src.GetType(), typeof(Component)))
+        {
+            object? v = f.GetValue(src);
+            if (v is null) continue;
+            object? nv = Remap(v, map);
+            if (!ReferenceEquals(nv, v)) f.SetValue(dst, nv);
+        }
+    }
+
+    private static object? Remap(object v, Dictionary<EngineObject, EngineObject> map)
+    {
+        switch (v)
+        {
+            case EngineObject eo:
+                return map.TryGetValue(eo, out EngineObject? m) ? m : eo;
+            case string:
+                return v;
+            case Array arr:
+            {
+                Type? et = arr.GetType().GetElementType();
+                if (et is null || arr.Rank != 1) return v;
+                var copy = Array.CreateInstance(et, arr.Length);
+                for (int i = 0; i < arr.Length; i++)
+                {
+                    object? e = arr.GetValue(i);
+                    copy.SetValue(e is null ? null : RemapElement(e, map), i);
+                }
+                return copy;
+            }
+            case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(v.GetType())!;
+                foreach (object? e in list) copy.Add(e is null ? null : RemapElement(e, map));
+                return copy;
+            }
+            case IDictionary dict when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+            {
+                var copy = (IDictionary)Activator.CreateInstance(v.GetType())!;
+                foreach (DictionaryEntry e in dict) copy[RemapElement(e.Key, map)] = e.Value is null ? null : RemapElement(e.Value, map);
+                return copy;
+            }
+            default:
+                return v;
+        }
+    }
+
+    private static object RemapElement(object e, Dictionary<EngineObject, EngineObject> map)
+        => e is EngineObject eo && map.TryGetValue(eo, out EngineObject? m) ? m : e;
+
+    private static FieldInfo[] Fields(Type type, Type stopAt)
+    {
+        lock (fieldCache)
+        {
+            if (fieldCache.TryGetValue(type, out FieldInfo[]? cached)) return cached;
+            var list = new List<FieldInfo>();
+            for (Type? t = type; t is not null && t != stopAt && t != typeof(Behaviour) && t != typeof(EngineObject); t = t.BaseType)
+                list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            if (type.IsSubclassOf(typeof(Behaviour)) || type == typeof(Behaviour))
+            {
+                // Keep the enabled flag of behaviours; the rest of their engine state starts fresh.
+                FieldInfo? en = typeof(Behaviour).GetField("_enabled", BindingFlags.Instance | BindingFlags.NonPublic);
+                if (en is not null) list.Add(en);
+            }
+            cached = list.ToArray();
+            fieldCache[type] = cached;
+            return cached;
+        }
+    }
+}

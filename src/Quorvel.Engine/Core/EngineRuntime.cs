@@ -1,0 +1,457 @@
+using System.Reflection;
+using Quorvel.Engine.Rendering;
+
+namespace Quorvel.Engine;
+
+/// <summary>The running engine: call-in lists, routines, modules and the order of one frame.</summary>
+public sealed class EngineRuntime
+{
+    private static EngineRuntime? current;
+
+    private readonly List<EngineModule> modules = new();
+    private readonly Dictionary<Type, EngineModule> moduleByType = new();
+    private readonly CallinList updateList = new();
+    private readonly CallinList fixedList = new();
+    private readonly CallinList lateList = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<(EngineObject obj, float at)> delayedDestroys = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<Exception> exceptions = new();
+    private long nextSequence;
+    private float fixedAccumulator;
+
+    internal readonly CoroutineScheduler scheduler = new();
+    internal readonly bool headless;
+
+    /// <summary>The host's draw step, run between LateUpdate and the end-of-frame routines.</summary>
+    public Action? drawHook { get; set; }
+
+    /// <summary>When true, exceptions thrown by call-ins are rethrown at the end of the frame (tests); else they are logged.</summary>
+    public bool rethrowExceptions { get; set; }
+
+    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine is running; create a host first");
+    public static bool HasCurrent => current is not null;
+
+    public IReadOnlyList<Exception> Exceptions => exceptions;
+
+    private EngineRuntime(bool headless) => this.headless = headless;
+
+    /// <summary>Starts a fresh engine, resetting all static engine state.</summary>
+    public static EngineRuntime Create(bool headless, string? dataPath, int screenWidth = 1280, int screenHeight = 720, int? randomSeed = null)
+    {
+        current?.Shutdown();
+        var rt = new EngineRuntime(headless);
+        current = rt;
+        Time.Reset();
+        Input.Reset();
+        Screen.Reset(screenWidth, screenHeight);
+        Application.Reset(dataPath);
+        PlayerPrefs.Reset();
+        Resources.Reset();
+        QualitySettings.Reset();
+        Random.Reset(randomSeed);
+        Localization.Reset();
+        Debug.Reset();
+        SceneManager.Reset();
+        Camera.ResetAll();
+        Light.ResetAll();
+        RenderSettings.Reset();
+        return rt;
+    }
+
+    public void Shutdown()
+    {
+        foreach (EngineModule m in modules.ToArray()) m.OnShutdown();
+        modules.Clear();
+        moduleByType.Clear();
+        scheduler.Clear();
+        if (ReferenceEquals(current, this)) current = null;
+    }
+
+    public T GetModule<T>() where T : EngineModule, new()
+    {
+        if (moduleByType.TryGetValue(typeof(T), out EngineModule? m)) return (T)m;
+        var created = new T();
+        moduleByType[typeof(T)] = created;
+        modules.Add(created);
+        modules.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return created;
+    }
+
+    public T? FindModule<T>() where T : EngineModule
+        => moduleByType.TryGetValue(typeof(T), out EngineModule? m) ? (T)m : null;
+
+    /// <summary>Runs one frame: realDelta seconds of wall time have passed since the last.</summary>
+    public void Tick(float realDelta)
+    {
+        realDelta = Math.Max(0f, realDelta);
+        Time._frameCount++;
+        Time._realtime += realDelta;
+        Time._unscaledDeltaTime = realDelta;
+        Time._unscaledTime += realDelta;
+        float clamped = Math.Min(realDelta, Time.maximumDeltaTime);
+        Time._deltaTime = clamped * Time.timeScale;
+        Time._time += Time._deltaTime;
+
+        SceneManager.ProcessPending(Time.frameCount);
+        Input.BeginFrame();
+        foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnFrameStart);
+        RunPendingStarts();
+
+        fixedAccumulator += Time._deltaTime;
+        float step = Time.fixedDeltaTime;
+        int safety = 0;
+        while (step > 0f && fixedAccumulator >= step - 1e-6f && safety++ < 100)
+        {
+            fixedAccumulator -= step;
+            Time._fixedTime += step;
+            Time._inFixedTimeStep = true;
+            try
+            {
+                fixedList.Run(CallFixed, this);
+                foreach (EngineModule m in ModulesSnapshot()) Guard(() => m.OnFixedStep(step));
+                scheduler.RunFixedWaiters();
+            }
+            finally
+            {
+                Time._inFixedTimeStep = false;
+            }
+            RunPendingStarts();
+        }
+        if (fixedAccumulator < 0f) fixedAccumulator = 0f;
+
+        foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnBeforeUpdate);
+        RunPendingStarts();
+        updateList.Run(CallUpdate, this);
+        foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnUpdate);
+        scheduler.RunFrameWaiters();
+        lateList.Run(CallLate, this);
+        foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnLateUpdate);
+        if (drawHook is not null) Guard(drawHook);
+        scheduler.RunEndOfFrameWaiters();
+        ProcessDestroys();
+        foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnFrameEnd);
+        Input.EndFrame();
+
+        if (rethrowExceptions && exceptions.Count > 0)
+        {
+            Exception[] all = exceptions.ToArray();
+            exceptions.Clear();
+            throw all.Length == 1 ? new EngineCallinException(all[0]) : new AggregateException(all);
+        }
+    }
+
+    private static readonly Action<Behaviour> CallFixed = b => b.CallFixedUpdate();
+    private static readonly Action<Behaviour> CallUpdate = b => b.CallUpdate();
+    private static readonly Action<Behaviour> CallLate = b => b.CallLateUpdate();
+
+    private EngineModule[] ModulesSnapshot() => modules.ToArray();
+
+    private void Guard(Action a)
+    {
+        try { a(); }
+        catch (Exception e) { ReportException(e); }
+    }
+
+    internal void ReportException(Exception e)
+    {
+        if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
+        exceptions.Add(e);
+        if (exceptions.Count > 1000) exceptions.RemoveAt(0);
+        Debug.LogException(e);
+    }
+
+    // ---- call-in bookkeeping ----
+
+    internal static int OrderOf(Type t) => t.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
+
+    private static readonly Dictionary<Type, (bool update, bool fixedU, bool late)> overrideCache = new();
+
+    private static (bool update, bool fixedU, bool late) Overrides(Type t)
+    {
+        lock (overrideCache)
+        {
+            if (overrideCache.TryGetValue(t, out var o)) return o;
+            static bool Has(Type t, string name)
+            {
+                MethodInfo? m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+                return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
+            }
+            o = (Has(t, "Update"), Has(t, "FixedUpdate"), Has(t, "LateUpdate"));
+            overrideCache[t] = o;
+            return o;
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        GameObject go = c.gameObject;
+        if (!go.activeInHierarchy) return;
+        c.OnComponentActivated();
+        if (c is Behaviour b) ActivateBehaviour(b);
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (b.isDestroyed || !b.gameObject.activeInHierarchy) return;
+        if (b.enabled) ActivateBehaviour(b);
+        else DeactivateBehaviour(b);
+    }
+
+    private void ActivateBehaviour(Behaviour b)
+    {
+        if (!b.awakeCalled)
+        {
+            b.awakeCalled = true;
+            b.sequence = ++nextSequence;
+            Invoke(b, b.CallAwake);
+            if (b.isDestroyed || !b.gameObject.activeInHierarchy) return;
+        }
+        if (!b.enabled || b.enabledCallinActive) return;
+        b.enabledCallinActive = true;
+        Invoke(b, b.CallOnEnable);
+        if (!b.enabledCallinActive) return;
+        if (!b.startCalled)
+        {
+            if (!b.startQueued)
+            {
+                b.startQueued = true;
+                pendingStart.Add(b);
+            }
+        }
+        else AddToLists(b);
+    }
+
+    private void DeactivateBehaviour(Behaviour b)
+    {
+        if (!b.enabledCallinActive) return;
+        b.enabledCallinActive = false;
+        RemoveFromLists(b);
+        Invoke(b, b.CallOnDisable);
+    }
+
+    private void AddToLists(Behaviour b)
+    {
+        if (b.inUpdateLists) return;
+        b.inUpdateLists = true;
+        var (u, f, l) = Overrides(b.GetType());
+        int order = OrderOf(b.GetType());
+        if (u) updateList.Add(b, order);
+        if (f) fixedList.Add(b, order);
+        if (l) lateList.Add(b, order);
+    }
+
+    private void RemoveFromLists(Behaviour b)
+    {
+        if (!b.inUpdateLists) return;
+        b.inUpdateLists = false;
+        updateList.Remove(b);
+        fixedList.Remove(b);
+        lateList.Remove(b);
+    }
+
+    private void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            Behaviour[] batch = pendingStart.OrderBy(b => OrderOf(b.GetType())).ThenBy(b => b.sequence).ToArray();
+            pendingStart.Clear();
+            foreach (Behaviour b in batch)
+            {
+                b.startQueued = false;
+                if (b.isDestroyed || b.startCalled || !b.enabledCallinActive) continue;
+                b.startCalled = true;
+                Invoke(b, b.CallStart);
+                if (b.enabledCallinActive && !b.isDestroyed) AddToLists(b);
+            }
+        }
+    }
+
+    internal void Invoke(Behaviour b, Action a)
+    {
+        try { a(); }
+        catch (Exception e) { ReportException(e); }
+    }
+
+    /// <summary>An object's effective activity changed: run enable or disable call-ins over its subtree.</summary>
+    internal void OnHierarchyActiveChanged(GameObject go, bool nowActive)
+    {
+        if (nowActive) ActivateTree(go);
+        else DeactivateTree(go);
+    }
+
+    private void ActivateTree(GameObject go)
+    {
+        if (!go._activeSelf || go.isDestroyed) return;
+        go.awakened = true;
+        foreach (Component c in go.components.ToArray())
+        {
+            if (c.isDestroyed) continue;
+            c.OnComponentActivated();
+            if (c is Behaviour b && !b.isDestroyed && go.activeInHierarchy) ActivateBehaviour(b);
+        }
+        foreach (Transform child in go.transform.children.ToArray())
+            if (go.activeInHierarchy) ActivateTree(child.gameObject);
+    }
+
+    private void DeactivateTree(GameObject go)
+    {
+        foreach (Component c in go.components.ToArray())
+        {
+            if (c is Behaviour b)
+            {
+                b.StopAllCoroutines();
+                DeactivateBehaviour(b);
+            }
+            c.OnComponentDeactivated();
+        }
+        foreach (Transform child in go.transform.children.ToArray())
+            if (child.gameObject._activeSelf) DeactivateTree(child.gameObject);
+    }
+
+    // ---- destruction ----
+
+    internal void ScheduleDestroy(EngineObject obj, float delay)
+    {
+        if (obj.destroyPending) return;
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((obj, Time.time + delay));
+            return;
+        }
+        obj.destroyPending = true;
+        destroyQueue.Add(obj);
+    }
+
+    private void ProcessDestroys()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].at > Time.time) continue;
+            EngineObject o = delayedDestroys[i].obj;
+            delayedDestroys.RemoveAt(i);
+            if (!o.destroyPending)
+            {
+                o.destroyPending = true;
+                destroyQueue.Add(o);
+            }
+        }
+        while (destroyQueue.Count > 0)
+        {
+            EngineObject[] batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (EngineObject o in batch) DestroyNow(o);
+        }
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.isDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyGameObject(go);
+                break;
+            case Transform t:
+                DestroyGameObject(t.gameObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyGameObject(GameObject go)
+    {
+        if (go.isDestroyed) return;
+        bool wasActive = go.activeInHierarchy;
+        foreach (Transform child in go.transform.children.ToArray()) DestroyGameObject(child.gameObject);
+        foreach (Component c in go.components.ToArray())
+        {
+            if (c is Behaviour b)
+            {
+                b.StopAllCoroutines();
+                if (wasActive) DeactivateBehaviour(b);
+                if (b.awakeCalled) Invoke(b, b.CallOnDestroy);
+            }
+            if (wasActive) c.OnComponentDeactivated();
+            c.OnComponentDestroyed();
+            c.isDestroyed = true;
+        }
+        foreach (EngineModule m in ModulesSnapshot()) Guard(() => m.OnGameObjectDestroyed(go));
+        Transform? parent = go.transform.parentInternal;
+        if (parent is not null) parent.children.Remove(go.transform);
+        else go._scene?.RemoveRoot(go);
+        go.isDestroyed = true;
+        pendingStart.RemoveAll(b => b.gameObject == go || b.isDestroyed);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c is Transform) throw new InvalidOperationException("Destroying a transform is not allowed; destroy the object");
+        GameObject go = c.gameObject;
+        bool wasActive = go.activeInHierarchy;
+        if (c is Behaviour b)
+        {
+            b.StopAllCoroutines();
+            if (wasActive) DeactivateBehaviour(b);
+            if (b.awakeCalled) Invoke(b, b.CallOnDestroy);
+            pendingStart.Remove(b);
+        }
+        if (wasActive) c.OnComponentDeactivated();
+        c.OnComponentDestroyed();
+        c.isDestroyed = true;
+        go.components.Remove(c);
+    }
+
+    // ---- application events ----
+
+    public void BroadcastApplicationPause(bool paused)
+    {
+        foreach (Behaviour b in EngineObject.FindObjectsOfType<Behaviour>()) Invoke(b, () => b.CallOnApplicationPause(paused));
+    }
+
+    public void BroadcastApplicationQuit()
+    {
+        foreach (Behaviour b in EngineObject.FindObjectsOfType<Behaviour>(true))
+            if (b.awakeCalled) Invoke(b, b.CallOnApplicationQuit);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>A list of behaviours for one call-in, kept in execution order and safe to change while it runs.</summary>
+    private sealed class CallinList
+    {
+        private readonly List<(Behaviour b, int order)> items = new();
+        private Behaviour[] snapshot = Array.Empty<Behaviour>();
+        private bool dirty;
+
+        public void Add(Behaviour b, int order)
+        {
+            int i = items.Count;
+            while (i > 0 && items[i - 1].order > order) i--;
+            items.Insert(i, (b, order));
+            dirty = true;
+        }
+
+        public void Remove(Behaviour b)
+        {
+            int i = items.FindIndex(x => ReferenceEquals(x.b, b));
+            if (i >= 0) { items.RemoveAt(i); dirty = true; }
+        }
+
+        public void Run(Action<Behaviour> call, EngineRuntime rt)
+        {
+            if (dirty)
+            {
+                snapshot = items.Select(x => x.b).ToArray();
+                dirty = false;
+            }
+            foreach (Behaviour b in snapshot)
+            {
+                if (!b.inUpdateLists || b.isDestroyed) continue;
+                try { call(b); }
+                catch (Exception e) { rt.ReportException(e); }
+            }
+        }
+    }
+}

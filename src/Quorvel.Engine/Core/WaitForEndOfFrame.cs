@@ -1,0 +1,4 @@
+namespace Quorvel.Engine;
+
+/// <summary>Waits until the frame has been drawn.</summary>
+public sealed class WaitForEndOfFrame : YieldInstruction { }

@@ -1,0 +1,65 @@
+namespace Quorvel.Engine.Rendering;
+
+/// <summary>A picture made in code; the desktop host uploads it when its version changes.</summary>
+public sealed class Texture2D
+{
+    private Color32[] pixels;
+
+    public Texture2D(int width, int height)
+    {
+        this.width = Math.Max(1, width);
+        this.height = Math.Max(1, height);
+        pixels = new Color32[this.width * this.height];
+    }
+
+    public int width { get; private set; }
+    public int height { get; private set; }
+    public string name { get; set; } = "Texture";
+    public bool filterPoint { get; set; }
+    public bool wrapRepeat { get; set; }
+    public int version { get; private set; }
+
+    public static Texture2D whiteTexture { get; } = MakeSolid(new Color32(255, 255, 255, 255));
+
+    public static Texture2D MakeSolid(Color32 c)
+    {
+        var t = new Texture2D(2, 2);
+        t.SetPixels32(Enumerable.Repeat(c, 4).ToArray());
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>Pixel (x, y) with y = 0 at the bottom row.</summary>
+    public Color GetPixel(int x, int y) => pixels[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
+    public void SetPixel(int x, int y, Color c)
+    {
+        if (x < 0 || y < 0 || x >= width || y >= height) return;
+        pixels[y * width + x] = c;
+    }
+
+    public Color32[] GetPixels32() => (Color32[])pixels.Clone();
+
+    public void SetPixels32(Color32[] colors)
+    {
+        if (colors.Length != pixels.Length) throw new ArgumentException("pixel count does not match the texture size");
+        Array.Copy(colors, pixels, pixels.Length);
+    }
+
+    public void SetPixels(Color[] colors)
+    {
+        if (colors.Length != pixels.Length) throw new ArgumentException("pixel count does not match the texture size");
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = colors[i];
+    }
+
+    public void Reinitialize(int w, int h)
+    {
+        width = Math.Max(1, w);
+        height = Math.Max(1, h);
+        pixels = new Color32[width * height];
+        version++;
+    }
+
+    public void Apply() => version++;
+
+    internal Color32[] RawPixels => pixels;
+}

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+
+namespace Quorvel.Engine;
+
+/// <summary>The running program: its data folder, content folder, quit and external links.</summary>
+public static class Application
+{
+    private static string? dataPathOverride;
+
+    public static bool isPlaying => EngineRuntime.HasCurrent;
+    public static bool isMobilePlatform => false;
+    public static bool isEditor => false;
+    public static string platform => "Linux";
+    public static string version { get; set; } = "1.0";
+    public static int targetFrameRate { get; set; } = -1;
+    public static bool runInBackground { get; set; } = true;
+    public static bool isFocused { get; internal set; } = true;
+
+    /// <summary>Set when Quit was asked; the host closes after the frame.</summary>
+    public static bool quitRequested { get; internal set; }
+
+    /// <summary>Where progress, bridges and settings live: QUORVEL_DATA_DIR, else $XDG_DATA_HOME/Quorvel, else ~/.local/share/Quorvel.</summary>
+    public static string persistentDataPath
+    {
+        get
+        {
+            string path = dataPathOverride ?? DefaultDataPath();
+            Directory.CreateDirectory(path);
+            return path;
+        }
+    }
+
+    /// <summary>The folder of shipped content (text resources, scenes, localization).</summary>
+    public static string contentPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The system's language as an English name ("English", "German"), read from LANG.</summary>
+    public static string systemLanguage
+    {
+        get
+        {
+            string lang = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
+                : Environment.GetEnvironmentVariable("LANG") ?? "";
+            string code = lang.Length >= 2 ? lang[..2].ToLowerInvariant() : "en";
+            return LanguageNames.TryGetValue(code, out string? name) ? name : "English";
+        }
+    }
+
+    private static readonly Dictionary<string, string> LanguageNames = new()
+    {
+        ["en"] = "English", ["de"] = "German", ["fr"] = "French", ["es"] = "Spanish", ["it"] = "Italian",
+        ["pt"] = "Portuguese", ["nl"] = "Dutch", ["ru"] = "Russian", ["pl"] = "Polish", ["tr"] = "Turkish",
+        ["ja"] = "Japanese", ["ko"] = "Korean", ["zh"] = "Chinese", ["sv"] = "Swedish", ["da"] = "Danish",
+        ["fi"] = "Finnish", ["no"] = "Norwegian", ["nb"] = "Norwegian", ["cs"] = "Czech", ["hu"] = "Hungarian",
+        ["ar"] = "Arabic", ["he"] = "Hebrew", ["uk"] = "Ukrainian", ["el"] = "Greek", ["ro"] = "Romanian",
+    };
+
+    public static string DefaultDataPath()
+    {
+        string? env = Environment.GetEnvironmentVariable("QUORVEL_DATA_DIR");
+        if (!string.IsNullOrEmpty(env)) return env;
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "Quorvel");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "Quorvel");
+    }
+
+    public static void SetDataPath(string? path) => dataPathOverride = path;
+
+    /// <summary>Asks the host to close after this frame; OnApplicationQuit call-ins run first.</summary>
+    public static void Quit() => quitRequested = true;
+
+    /// <summary>Opens a web address in the desktop's browser through xdg-open when present.</summary>
+    public static void OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != "http" && uri.Scheme != "https" && uri.Scheme != "mailto"))
+        {
+            Debug.LogWarning($"OpenURL refused: {url}");
+            return;
+        }
+        OpenedUrls.Add(uri.AbsoluteUri);
+        if (!EngineRuntime.HasCurrent || EngineRuntime.Current.headless) return;
+        string? opener = FindOnPath("xdg-open");
+        if (opener is null) return;
+        try
+        {
+            var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            Process.Start(psi);
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning($"OpenURL failed: {e.Message}");
+        }
+    }
+
+    /// <summary>Addresses asked for, kept so tests can see them.</summary>
+    public static List<string> OpenedUrls { get; } = new();
+
+    private static string? FindOnPath(string exe)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            string p = Path.Combine(dir, exe);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    internal static void Reset(string? dataPath)
+    {
+        dataPathOverride = dataPath;
+        quitRequested = false;
+        targetFrameRate = -1;
+        isFocused = true;
+        OpenedUrls.Clear();
+    }
+}

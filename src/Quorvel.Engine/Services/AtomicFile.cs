@@ -1,0 +1,72 @@
+using System.Text;
+
+namespace Quorvel.Engine;
+
+/// <summary>File writes that never leave a half-written file: write "name.tmp" beside it, then move it over.</summary>
+public static class AtomicFile
+{
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>Test seam: when set, called with the target path before each write; throw to simulate a failed disk.</summary>
+    public static Action<string>? failureInjector { get; set; }
+
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+
+    /// <summary>Writes the bytes or throws IOException; the old file is untouched on failure.</summary>
+    public static void WriteAllBytes(string path, byte[] bytes)
+    {
+        string tmp = path + TempSuffix;
+        try
+        {
+            failureInjector?.Invoke(path);
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(true);
+            }
+            File.Move(tmp, path, true);
+        }
+        catch (Exception e) when (e is not IOException)
+        {
+            TryDelete(tmp);
+            throw new IOException($"Could not write {path}: {e.Message}", e);
+        }
+        catch
+        {
+            TryDelete(tmp);
+            throw;
+        }
+    }
+
+    /// <summary>Writes and reports success instead of throwing.</summary>
+    public static bool TryWriteAllText(string path, string text, out string? error)
+    {
+        try
+        {
+            WriteAllText(path, text);
+            error = null;
+            return true;
+        }
+        catch (IOException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Removes leftover temporary files of interrupted writes in a folder.</summary>
+    public static void RemoveLeftovers(string folder)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (string f in Directory.EnumerateFiles(folder, "*" + TempSuffix, SearchOption.AllDirectories)) TryDelete(f);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

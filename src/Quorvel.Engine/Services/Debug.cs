@@ -1,0 +1,29 @@
+namespace Quorvel.Engine;
+
+/// <summary>Log output; the engine keeps the lines so tests can read them.</summary>
+public static class Debug
+{
+    private static readonly List<string> lines = new();
+
+    public static IReadOnlyList<string> Lines => lines;
+
+    /// <summary>When false nothing goes to the console (tests keep their output clean).</summary>
+    public static bool echoToConsole { get; set; } = true;
+
+    public static void Log(object? message) => Write("", message);
+    public static void LogWarning(object? message) => Write("Warning: ", message);
+    public static void LogError(object? message) => Write("Error: ", message);
+    public static void LogException(Exception e) => Write("Exception: ", e);
+
+    private static void Write(string prefix, object? message)
+    {
+        string line = prefix + (message?.ToString() ?? "Null");
+        lock (lines) lines.Add(line);
+        if (echoToConsole) Console.Error.WriteLine(line);
+    }
+
+    internal static void Reset()
+    {
+        lock (lines) lines.Clear();
+    }
+}

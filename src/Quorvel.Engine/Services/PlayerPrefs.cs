@@ -1,0 +1,133 @@
+using System.Globalization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Quorvel.Engine;
+
+/// <summary>The key-value preference store: one JSON file in the data folder, written on Save and at quit.</summary>
+public static class PlayerPrefs
+{
+    public const string FileName = "PlayerPrefs.json";
+
+    private static readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private static bool loaded;
+    private static string? loadedFrom;
+
+    private static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
+
+    private static void EnsureLoaded()
+    {
+        string path = FilePath;
+        if (loaded && loadedFrom == path) return;
+        values.Clear();
+        loaded = true;
+        loadedFrom = path;
+        if (!File.Exists(path)) return;
+        try
+        {
+            JObject root = JObject.Parse(File.ReadAllText(path));
+            foreach (JProperty p in root.Properties())
+            {
+                if (p.Value is not JObject entry) throw new JsonException($"bad entry {p.Name}");
+                string type = entry.Value<string>("type") ?? "";
+                JToken? v = entry["value"];
+                if (v is null) throw new JsonException($"bad entry {p.Name}");
+                values[p.Name] = type switch
+                {
+                    "int" => v.Value<int>(),
+                    "float" => v.Value<float>(),
+                    "string" => v.Value<string>() ?? "",
+                    _ => throw new JsonException($"bad type {type}"),
+                };
+            }
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or OverflowException)
+        {
+            // A damaged store is kept aside for inspection and the game starts with defaults.
+            values.Clear();
+            string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            try { File.Move(path, aside, true); } catch (IOException) { }
+            Debug.LogWarning($"Preference store was damaged ({e.Message}); kept as {Path.GetFileName(aside)}");
+        }
+    }
+
+    public static void SetInt(string key, int value) { EnsureLoaded(); values[key] = value; }
+    public static void SetFloat(string key, float value) { EnsureLoaded(); values[key] = value; }
+    public static void SetString(string key, string value) { EnsureLoaded(); values[key] = value ?? ""; }
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        EnsureLoaded();
+        return values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        EnsureLoaded();
+        return values.TryGetValue(key, out object? v) && v is float f ? f : defaultValue;
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        EnsureLoaded();
+        return values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
+    }
+
+    public static bool HasKey(string key)
+    {
+        EnsureLoaded();
+        return values.ContainsKey(key);
+    }
+
+    public static void DeleteKey(string key)
+    {
+        EnsureLoaded();
+        values.Remove(key);
+    }
+
+    public static void DeleteAll()
+    {
+        EnsureLoaded();
+        values.Clear();
+    }
+
+    /// <summary>Keys in the store, for diagnostics and tests.</summary>
+    public static IReadOnlyCollection<string> Keys
+    {
+        get
+        {
+            EnsureLoaded();
+            return values.Keys.ToArray();
+        }
+    }
+
+    public static void Save()
+    {
+        EnsureLoaded();
+        var root = new JObject();
+        foreach (var (key, v) in values)
+        {
+            root[key] = v switch
+            {
+                int i => new JObject { ["type"] = "int", ["value"] = i },
+                float f => new JObject { ["type"] = "float", ["value"] = f },
+                _ => new JObject { ["type"] = "string", ["value"] = (string)v },
+            };
+        }
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, root.ToString(Formatting.Indented));
+        }
+        catch (IOException e)
+        {
+            Debug.LogError($"Preferences not saved: {e.Message}");
+        }
+    }
+
+    internal static void Reset()
+    {
+        values.Clear();
+        loaded = false;
+        loadedFrom = null;
+    }
+}

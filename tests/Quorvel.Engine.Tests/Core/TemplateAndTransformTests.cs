@@ -1,0 +1,90 @@
+using System.Numerics;
+using Quorvel.Engine;
+
+namespace Quorvel.Engine.Tests.Core;
+
+public sealed class TemplateAndTransformTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    public void Dispose() => host.Dispose();
+
+    private sealed class Link : Behaviour
+    {
+        public GameObject? partner;
+        public List<Transform> wheels = new();
+        public float[] values = { 1f, 2f };
+        public int awakes;
+        protected override void Awake() => awakes++;
+    }
+
+    [Fact]
+    public void InstantiateClonesComponentsAndRemapsInnerReferences()
+    {
+        Resources.RegisterTemplate("Vehicles/Cars/Test", () =>
+        {
+            var root = new GameObject("Car");
+            var wheel = new GameObject("Wheel");
+            wheel.transform.SetParent(root.transform);
+            wheel.transform.localPosition = new Vector3(1, 0, 0);
+            var link = root.AddComponent<Link>();
+            link.partner = wheel;
+            link.wheels.Add(wheel.transform);
+            return root;
+        });
+        GameObject template = Resources.Load<GameObject>("Vehicles/Cars/Test")!;
+        Assert.Equal(0, template.GetComponent<Link>()!.awakes); // prototypes stay inert
+
+        GameObject a = EngineObject.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity);
+        GameObject b = EngineObject.Instantiate(template);
+        Link la = a.GetComponent<Link>()!, lb = b.GetComponent<Link>()!;
+        Assert.Equal(1, la.awakes);
+        Assert.Same(a.transform.GetChild(0).gameObject, la.partner);
+        Assert.Same(a.transform.GetChild(0), la.wheels[0]);
+        Assert.NotSame(la.wheels, lb.wheels);
+        la.values[0] = 9f;
+        Assert.Equal(1f, lb.values[0]);
+        Assert.Equal(new Vector3(6, 0, 0), a.transform.GetChild(0).position);
+    }
+
+    [Fact]
+    public void MissingResourcesAreNull()
+    {
+        Assert.Null(Resources.Load<GameObject>("Nope/Nothing"));
+        Assert.Null(Resources.Load<TextAsset>("Nope/Nothing"));
+    }
+
+    [Fact]
+    public void ParentingKeepsWorldOrLocalAsAsked()
+    {
+        var parent = new GameObject("p");
+        parent.transform.position = new Vector3(10, 0, 0);
+        parent.transform.rotation = Rotation.Euler(0, 0, 90);
+        var child = new GameObject("c");
+        child.transform.position = new Vector3(11, 0, 0);
+        child.transform.SetParent(parent.transform, true);
+        AssertClose(new Vector3(11, 0, 0), child.transform.position);
+        AssertClose(new Vector3(0, -1, 0), child.transform.localPosition);
+
+        var other = new GameObject("o");
+        other.transform.localPosition = new Vector3(1, 0, 0);
+        other.transform.SetParent(parent.transform, false);
+        AssertClose(new Vector3(10, 1, 0), other.transform.position);
+    }
+
+    [Fact]
+    public void EulerAnglesRoundTripAndRotateAroundMovesThePosition()
+    {
+        var go = new GameObject("r");
+        go.transform.eulerAngles = new Vector3(10, 20, 30);
+        AssertClose(new Vector3(10, 20, 30), go.transform.eulerAngles);
+        go.transform.rotation = Quaternion.Identity;
+        go.transform.position = new Vector3(2, 0, 0);
+        go.transform.RotateAround(Vector3.Zero, Vector3.UnitZ, 90f);
+        AssertClose(new Vector3(0, 2, 0), go.transform.position);
+        AssertClose(new Vector3(0, 0, 90), go.transform.eulerAngles);
+        AssertClose(new Vector3(0, 1, 0), go.transform.TransformDirection(Vector3.UnitX));
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual)
+        => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}

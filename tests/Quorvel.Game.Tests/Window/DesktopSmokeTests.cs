@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace Quorvel.Game.Tests.Window;
+
+/// <summary>Starts the real game window (under the test run's virtual screen) and checks what it drew.</summary>
+public sealed class DesktopSmokeTests
+{
+    internal static string GameDll => Path.Combine(AppContext.BaseDirectory, "Quorvel.dll");
+
+    /// <summary>Runs the executable and returns its exit code and output.</summary>
+    internal static (int code, string output) RunGame(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(GameDll);
+        foreach (string a in args) psi.ArgumentList.Add(a);
+        using Process p = Process.Start(psi)!;
+        string stdout = p.StandardOutput.ReadToEndAsync().Result;
+        string stderr = p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out"); }
+        return (p.ExitCode, stdout + stderr);
+    }
+
+    [Fact]
+    public void WindowRunsFramesAndSavesANonBlankScreenshot()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
+        string dir = Path.Combine(Path.GetTempPath(), "qv-shot-" + Guid.NewGuid().ToString("N"));
+        string shot = Path.Combine(dir, "shot.png");
+        var (code, output) = RunGame("--scene", "EngineDemo", "--frames", "20", "--size", "640x360", "--data-dir", dir, "--screenshot", shot);
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(shot), output);
+        PngStats stats = PngStats.Read(shot);
+        Assert.Equal(640, stats.width);
+        Assert.Equal(360, stats.height);
+        Assert.True(stats.distinctColours > 20, $"picture looks blank: {stats.distinctColours} colours");
+        Directory.Delete(dir, true);
+    }
+}
