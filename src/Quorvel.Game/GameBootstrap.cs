@@ -16,8 +16,19 @@ public static class GameBootstrap
         if (!registrations.Contains(register)) registrations.Add(register);
     }
 
+    /// <summary>Scene names the game registered, for tools and menus.</summary>
+    public static List<string> RegisteredScenes { get; } = new();
+
+    /// <summary>Registers a scene with the engine and remembers its name.</summary>
+    public static void RegisterScene(string name, Action<Scene> build)
+    {
+        SceneManager.Register(name, build);
+        if (!RegisteredScenes.Contains(name)) RegisteredScenes.Add(name);
+    }
+
     public static void Register()
     {
+        RegisteredScenes.Clear();
         foreach (Action a in registrations) a();
     }
 }
