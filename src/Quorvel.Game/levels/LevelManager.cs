@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Text;
+using Quorvel.Engine;
+
+namespace Quorvel.Game;
+
+/// <summary>The persistent catalogue of every level, the current level and the options of the next level start.</summary>
+public sealed class LevelManager : Singleton<LevelManager>
+{
+    /// <summary>Campaign ids whose level is a scene; every other campaign level is a level document.</summary>
+    private static readonly HashSet<int> SceneCampaignIds = new()
+    {
+        1, 2, 3, 4, 5, 6, 7, 8, 9, 12, 17, 18, 22, 25, 26, 30, 32, 50, 65, 68, 70, 72, 73, 82, 83, 84, 86, 87,
+    };
+
+    /// <summary>The worlds in campaign order; each holds 15 consecutive campaign ids.</summary>
+    private static readonly LevelCategory[] Worlds =
+    {
+        LevelCategory.City, LevelCategory.Town, LevelCategory.Pirates, LevelCategory.BattleRoyale,
+        LevelCategory.Vikings, LevelCategory.Samurai, LevelCategory.Adventure, LevelCategory.SciFi,
+    };
+
+    private const int LevelsPerWorld = 15;
+
+    public LevelEntry[] levels = BuildCatalogue();
+    public LevelEntry? currentActiveLevel;
+    public bool unlimitedBudget;
+    public bool unlimitedMaterials;
+    public string sandboxLayoutFilePath = "";
+    public ulong workshopPublishedFileId;
+    public string workshopPublishedSaveFile = "";
+    public bool godModeEnabled;
+    public bool autoLoadSolution;
+
+    protected override void Awake() => DontDestroyOnLoad(gameObject);
+
+    /// <summary>The fixed 128 entries: six tutorials, 120 campaign levels, the sandbox, the title level.</summary>
+    internal static LevelEntry[] BuildCatalogue()
+    {
+        var list = new List<LevelEntry>(128);
+        for (int i = 1; i <= 6; i++)
+            list.Add(new LevelEntry(i - 7, "Tutorial_0" + i.ToString(CultureInfo.InvariantCulture), LevelCategory.Tutorial,
+                "Tutorial " + i.ToString(CultureInfo.InvariantCulture), "", LevelFileType.Scene, ""));
+        for (int id = 1; id <= 120; id++)
+        {
+            string n = id.ToString(CultureInfo.InvariantCulture);
+            list.Add(new LevelEntry(id, "Level_" + n, WorldOfCampaignId(id), "Level " + n, "",
+                SceneCampaignIds.Contains(id) ? LevelFileType.Scene : LevelFileType.JSON, ""));
+        }
+        list.Add(new LevelEntry(-999, GameDefinitions.SandboxScene, LevelCategory.Sandbox, "", "Sandbox", LevelFileType.Scene, ""));
+        list.Add(new LevelEntry(0, GameDefinitions.TitleScene, LevelCategory.Other, "Display Name", "Intro", LevelFileType.Scene, ""));
+        return list.ToArray();
+    }
+
+    private static LevelCategory WorldOfCampaignId(int id) => Worlds[(id - 1) / LevelsPerWorld];
+
+    /// <summary>True for the eight worlds (values 1..6 and 9..10).</summary>
+    public static bool IsWorld(LevelCategory category)
+        => category is >= LevelCategory.City and <= LevelCategory.Samurai or LevelCategory.Adventure or LevelCategory.SciFi;
+
+    /// <summary>The world number shown in a level's prefix: 1..8 for the worlds, 0 for everything else.</summary>
+    public static int WorldNumber(LevelCategory category) => category switch
+    {
+        >= LevelCategory.City and <= LevelCategory.Samurai => (int)category,
+        LevelCategory.Adventure => 7,
+        LevelCategory.SciFi => 8,
+        _ => 0,
+    };
+
+    public LevelEntry[] GetLevels() => levels;
+
+    public int GetLevelsCount() => levels.Length;
+
+    public LevelEntry? GetLevelByName(string? name)
+    {
+        foreach (LevelEntry e in levels)
+            if (string.Equals(e.name, name, StringComparison.Ordinal)) return e;
+        return null;
+    }
+
+    /// <summary>The catalogue position of the named level (not its id), or -1.</summary>
+    public int IdForLevelName(string? name)
+    {
+        for (int i = 0; i < levels.Length; i++)
+            if (string.Equals(levels[i].name, name, StringComparison.Ordinal)) return i;
+        return -1;
+    }
+
+    /// <summary>The entry at a catalogue position, or none outside the catalogue.</summary>
+    public LevelEntry? LevelForId(int position) => position >= 0 && position < levels.Length ? levels[position] : null;
+
+    public List<LevelEntry> GetLevelsOfCategory(LevelCategory category)
+    {
+        var list = new List<LevelEntry>();
+        foreach (LevelEntry e in levels)
+            if (e.category == category) list.Add(e);
+        return list;
+    }
+
+    public string[] GetLevelNamesForWorld(LevelCategory category)
+        => GetLevelsOfCategory(category).Select(e => e.name ?? "").ToArray();
+
+    public int GetLevelsCountForCategory(LevelCategory category) => levels.Count(e => e.category == category);
+
+    public LevelEntry[] GetCampaignLevels() => levels.Where(e => IsWorld(e.category)).ToArray();
+
+    /// <summary>Every entry but the sandbox and the title level; the tutorials are included.</summary>
+    public LevelEntry[] GetPlaybleLevels() => levels.Where(IsPlayableCategory).ToArray();
+
+    public int PlaybleLevelsCount() => levels.Count(e => IsWorld(e.category));
+
+    public int PlaybleCampaignLevelsCount(bool includeSciFi)
+        => levels.Count(e => IsWorld(e.category) && (includeSciFi || e.category != LevelCategory.SciFi));
+
+    public bool IsLevelCampaign(LevelEntry? entry) => entry is not null && IsWorld(entry.category);
+
+    public bool LevelNameBelongsToCampaign(string? name) => levels.Any(e => IsPlayableCategory(e) && string.Equals(e.name, name, StringComparison.Ordinal));
+
+    private static bool IsPlayableCategory(LevelEntry e) => e.category != LevelCategory.Other && e.category != LevelCategory.Sandbox;
+
+    public LevelEntry? CurrentActiveLevel() => currentActiveLevel;
+
+    /// <summary>The current level's name; empty when there is none (callers ask only while a level is loaded).</summary>
+    public string CurrentLevelName()
+    {
+        if (currentActiveLevel is null)
+        {
+            LogNoLevel();
+            return "";
+        }
+        return currentActiveLevel.name ?? "";
+    }
+
+    public LevelFileType FileTypeForCurrentLevel() => RequireCurrent().fileType;
+
+    public bool CurrentLevelIsSandbox() => currentActiveLevel?.category == LevelCategory.Sandbox;
+
+    public bool CurrentLevelIsOther() => currentActiveLevel?.category == LevelCategory.Other;
+
+    /// <summary>World number, "-", and the entry's 1-based place in its category: "1-1" for Level_1, "0-0" for an unknown entry.</summary>
+    public string PrefixForLevel(LevelEntry entry)
+    {
+        int index = GetLevelsOfCategory(entry.category).FindIndex(e => ReferenceEquals(e, entry));
+        return WorldNumber(entry.category).ToString(CultureInfo.InvariantCulture) + "-" + (index + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public string GetPrefixForLevel(LevelEntry entry) => PrefixForLevel(entry) + ": ";
+
+    /// <summary>The level title: a world line (tutorials and the first six worlds), the optional prefix, the display name.</summary>
+    public string GetCurrentLevelDisplayString(bool withPrefix)
+    {
+        if (currentActiveLevel is null)
+        {
+            LogNoLevel();
+            return "";
+        }
+        var sb = new StringBuilder();
+        sb.Append(WorldLine(currentActiveLevel.category));
+        if (withPrefix) sb.Append(PrefixForLevel(currentActiveLevel)).Append(": ");
+        sb.Append(currentActiveLevel.displayName);
+        return sb.ToString();
+    }
+
+    private static string WorldLine(LevelCategory category) => category switch
+    {
+        LevelCategory.Tutorial => "Tutorial\n",
+        LevelCategory.City => LocalizedTerms.TermTVintageCity + "\n",
+        LevelCategory.Town => LocalizedTerms.TermTSmallTown + "\n",
+        LevelCategory.Pirates => LocalizedTerms.TermTCaribbeanCity + "\n",
+        LevelCategory.BattleRoyale => LocalizedTerms.TermTContainerPort + "\n",
+        LevelCategory.Vikings => LocalizedTerms.TermTVikingLands + "\n",
+        LevelCategory.Samurai => LocalizedTerms.TermTAgeOfJapan + "\n",
+        _ => "",
+    };
+
+    private LevelEntry RequireCurrent()
+    {
+        if (currentActiveLevel is null)
+        {
+            LogNoLevel();
+            throw new InvalidOperationException("No current level");
+        }
+        return currentActiveLevel;
+    }
+
+    private static void LogNoLevel()
+    {
+        if (GameDefinitions.DiagnosticLogging) Debug.LogError("Level null!");
+    }
+}
