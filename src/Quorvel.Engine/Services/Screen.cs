@@ -39,6 +39,16 @@ public static class Screen
         _height = Math.Max(1, h);
     }
 
+    /// <summary>The host reports the display's density in dots per inch (0 when unknown).</summary>
+    public static void ReportDpi(float dotsPerInch) => dpi = dotsPerInch;
+
+    /// <summary>The host reports the display's own resolution, which full screen uses.</summary>
+    public static void ReportDisplayResolution(int w, int h)
+    {
+        _current = new Resolution { width = Math.Max(1, w), height = Math.Max(1, h), refreshRate = _current.refreshRate };
+        resolutions = new[] { _current };
+    }
+
     internal static void Reset(int w, int h)
     {
         _width = w;

@@ -1,0 +1,41 @@
+using Quorvel.Engine;
+
+namespace Quorvel.Game;
+
+/// <summary>Caps the full-screen rendering resolution at a short side of 1080 pixels; a window keeps the player's size.</summary>
+public sealed class ScreenManager : Behaviour
+{
+    /// <summary>Short side in pixels above which full screen renders scaled down.</summary>
+    public const int MaxShortSide = 1080;
+
+    public static float screenDpi;
+    public static float scale = 1f;
+    public static int nativeWidth = Screen.width;
+    public static int nativeHeight = Screen.height;
+
+    protected override void Awake()
+    {
+        screenDpi = Screen.dpi;
+        bool full = SettingsManager.Instance.fullScreen;
+        // Full screen scales the display's own resolution; a window is measured as it stands.
+        Resolution display = Screen.currentResolution;
+        nativeWidth = full ? display.width : Screen.width;
+        nativeHeight = full ? display.height : Screen.height;
+        scale = ScaleFor(nativeWidth, nativeHeight);
+    }
+
+    protected override void Start()
+    {
+        if (SettingsManager.Instance.fullScreen)
+            Screen.SetResolution(Mathf.RoundToInt(nativeWidth * scale), Mathf.RoundToInt(nativeHeight * scale), true);
+        else if (Screen.fullScreen)
+            Screen.SetResolution(Screen.width, Screen.height, false);
+    }
+
+    /// <summary>1 when the short side is at most 1079 pixels, else 1080 ÷ short side.</summary>
+    public static float ScaleFor(int width, int height)
+    {
+        int shortSide = Math.Min(width, height);
+        return shortSide <= MaxShortSide - 1 ? 1f : (float)MaxShortSide / shortSide;
+    }
+}
