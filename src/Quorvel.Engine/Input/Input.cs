@@ -34,6 +34,9 @@ public static class Input
     public static bool multiTouchEnabled { get; set; } = true;
 
     public static int touchCount => touchList.Count;
+
+    /// <summary>True when this frame's touches (if any) are the mouse's left button, not real fingers.</summary>
+    internal static bool touchesFromMouse { get; private set; } = true;
     public static Touch[] touches => touchList.ToArray();
     public static Touch GetTouch(int index) => touchList[index];
 
@@ -98,6 +101,8 @@ public static class Input
         var before = touchList.ToDictionary(t => t.fingerId);
         touchList.Clear();
         float dt = Time.unscaledDeltaTime;
+        bool wereReal = !touchesFromMouse;
+        touchesFromMouse = f.touches.Count == 0;
         if (f.touches.Count > 0)
         {
             var seen = new HashSet<int>();
@@ -122,6 +127,21 @@ public static class Input
                 touchList.Add(new Touch { fingerId = id, position = old.position, deltaTime = dt, phase = TouchPhase.Ended, tapCount = old.tapCount });
             }
             return;
+        }
+
+        // Fingers still down last frame end now, even when the last of them lifted.
+        if (wereReal)
+        {
+            foreach (var (id, old) in before)
+            {
+                if (old.phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+                touchList.Add(new Touch { fingerId = id, position = old.position, deltaTime = dt, phase = TouchPhase.Ended, tapCount = old.tapCount });
+            }
+            if (touchList.Count > 0)
+            {
+                touchesFromMouse = false;
+                return;
+            }
         }
 
         // The mouse's left button is reported as finger 0.
@@ -153,6 +173,7 @@ public static class Input
         held.Clear(); down.Clear(); up.Clear(); previous.Clear();
         Array.Clear(mouseHeld); Array.Clear(mousePrev);
         touchList.Clear();
+        touchesFromMouse = true;
         lastTouchPos.Clear();
         mousePosition = Vector3.Zero;
         mouseScrollDelta = Vector2.Zero;

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Quorvel.Engine.UI;
+
+namespace Quorvel.Engine.Tests.UI;
+
+public sealed class LayoutTests : UIFixture
+{
+    private readonly Canvas canvas;
+
+    public LayoutTests() => canvas = NewCanvas();
+
+    private static Rect Local(RectTransform child)
+    {
+        // The child's rect in its parent's units, measured from the parent's top-left (y down).
+        var parent = (RectTransform)child.parent!;
+        var c = new Vector3[4];
+        child.GetWorldCorners(c);
+        Vector3 a = parent.InverseTransformPoint(c[1]), b = parent.InverseTransformPoint(c[3]);
+        Rect p = parent.rect;
+        return Engine.Rect.MinMaxRect(a.X - p.xMin, p.yMax - a.Y, b.X - p.xMin, p.yMax - b.Y);
+    }
+
+    private static RectTransform Child(Transform parent, string name, float preferredW = -1f, float preferredH = -1f, float flexibleW = -1f)
+    {
+        RectTransform rt = Rect(parent, name, 0f, 0f, 10f, 10f);
+        LayoutElement le = rt.gameObject.AddComponent<LayoutElement>();
+        le.preferredWidth = preferredW;
+        le.preferredHeight = preferredH;
+        le.flexibleWidth = flexibleW;
+        return rt;
+    }
+
+    [Fact]
+    public void VerticalGroupStacksChildrenWithPaddingAndSpacing()
+    {
+        RectTransform box = Rect(canvas.transform, "Box", 0f, 0f, 200f, 300f);
+        VerticalLayoutGroup g = box.gameObject.AddComponent<VerticalLayoutGroup>();
+        g.padding = new RectOffset(10, 10, 5, 5);
+        g.spacing = 4f;
+        g.childForceExpandHeight = false;
+        RectTransform a = Child(box, "A", preferredH: 30f);
+        RectTransform b = Child(box, "B", preferredH: 50f);
+        RectTransform hidden = Child(box, "Hidden", preferredH: 500f);
+        hidden.gameObject.SetActive(false);
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(box);
+
+        Assert.Equal(Engine.Rect.MinMaxRect(10f, 5f, 190f, 35f), Local(a));
+        Assert.Equal(Engine.Rect.MinMaxRect(10f, 39f, 190f, 89f), Local(b));
+        Assert.Equal(94f, g.preferredHeight);
+    }
+
+    [Fact]
+    public void HorizontalGroupSharesSpareWidthByFlexibleSize()
+    {
+        RectTransform bar = Rect(canvas.transform, "Bar", 0f, 0f, 400f, 50f);
+        HorizontalLayoutGroup g = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
+        g.childForceExpandWidth = false;
+        RectTransform fixedOne = Child(bar, "Fixed", preferredW: 100f);
+        RectTransform grow1 = Child(bar, "Grow1", preferredW: 50f, flexibleW: 1f);
+        RectTransform grow3 = Child(bar, "Grow3", preferredW: 50f, flexibleW: 3f);
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(bar);
+
+        // 200 spare: a quarter to Grow1, three quarters to Grow3; full height from forced expansion.
+        Assert.Equal(Engine.Rect.MinMaxRect(0f, 0f, 100f, 50f), Local(fixedOne));
+        Assert.Equal(Engine.Rect.MinMaxRect(100f, 0f, 200f, 50f), Local(grow1));
+        Assert.Equal(Engine.Rect.MinMaxRect(200f, 0f, 400f, 50f), Local(grow3));
+    }
+
+    [Fact]
+    public void IgnoredChildKeepsItsOwnPlace()
+    {
+        RectTransform box = Rect(canvas.transform, "Box", 0f, 0f, 200f, 300f);
+        box.gameObject.AddComponent<VerticalLayoutGroup>();
+        RectTransform free = Child(box, "Free");
+        free.GetComponent<LayoutElement>()!.ignoreLayout = true;
+        free.anchoredPosition = new Vector2(33f, 44f);
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(box);
+
+        Assert.Equal(new Vector2(33f, 44f), free.anchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(GridLayoutGroup.Corner.UpperLeft, 0f, 0f, 110f, 60f)]
+    [InlineData(GridLayoutGroup.Corner.LowerRight, 110f, 60f, 0f, 0f)]
+    public void GridFillsRowsFromItsStartCorner(GridLayoutGroup.Corner corner, float firstX, float firstY, float lastX, float lastY)
+    {
+        RectTransform box = Rect(canvas.transform, "Grid", 0f, 0f, 250f, 200f);
+        GridLayoutGroup g = box.gameObject.AddComponent<GridLayoutGroup>();
+        g.cellSize = new Vector2(100f, 50f);
+        g.spacing = new Vector2(10f, 10f);
+        g.startCorner = corner;
+        var cells = Enumerable.Range(0, 4).Select(i => Rect(box, $"C{i}", 0f, 0f, 1f, 1f)).ToArray();
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(box);
+
+        // Two columns fit in 250; four cells make two rows.
+        Assert.Equal(new Vector2(firstX, firstY), Local(cells[0]).position);
+        Assert.Equal(new Vector2(lastX, lastY), Local(cells[3]).position);
+        Assert.Equal(new Vector2(100f, 50f), cells[0].rect.size);
+    }
+
+    [Fact]
+    public void ContentSizeFitterGrowsAListToItsRowsAndTextSetsItsPreferredSize()
+    {
+        RectTransform list = Rect(canvas.transform, "List", 0f, 0f, 200f, 10f);
+        VerticalLayoutGroup g = list.gameObject.AddComponent<VerticalLayoutGroup>();
+        g.childForceExpandHeight = false;
+        list.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        for (int i = 0; i < 3; i++)
+        {
+            Text t = Rect(list, $"Row{i}", 0f, 0f, 10f, 10f).gameObject.AddComponent<Text>();
+            t.fontSize = 10;
+            t.text = i == 2 ? "a line long enough to wrap" : "one";
+        }
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list);
+
+        // Fixed metrics: one 12-high line per row (the longest row is 130 wide, inside 200).
+        Assert.Equal(36f, list.rect.height, 3);
+    }
+
+    [Fact]
+    public void LayoutIsRebuiltEachFrameWithoutBeingAsked()
+    {
+        RectTransform box = Rect(canvas.transform, "Box", 0f, 0f, 200f, 300f);
+        VerticalLayoutGroup g = box.gameObject.AddComponent<VerticalLayoutGroup>();
+        g.childForceExpandHeight = false;
+        RectTransform a = Child(box, "A", preferredH: 30f);
+        host.RunFrame();
+        RectTransform b = Child(box, "B", preferredH: 30f);
+        b.SetAsFirstSibling();
+
+        host.RunFrame();
+
+        Assert.Equal(0f, Local(b).yMin, 3);
+        Assert.Equal(30f, Local(a).yMin, 3);
+    }
+}
