@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine;
+using Quorvel.Engine.Lines;
 using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Desktop;
@@ -14,6 +15,16 @@ public static class DemoScene
     private sealed class Spin : Behaviour
     {
         protected override void Update() => transform.Rotate(0f, 40f * Time.deltaTime, 25f * Time.deltaTime);
+    }
+
+    // Crawls a line's dashes along it, one texture repeat per second of real time.
+    private sealed class Crawl : Behaviour
+    {
+        public Line? line;
+        protected override void Update()
+        {
+            if (line != null) line.textureOffset = -(Time.unscaledTime % 1f);
+        }
     }
 
     private static void Build(Scene scene)
@@ -36,6 +47,24 @@ public static class DemoScene
         Shape("Cube", PrimitiveMeshes.Box(new Vector3(2f, 2f, 2f), new Color(0.9f, 0.5f, 0.2f)), new Vector3(-4f, 2f, 0f)).AddComponent<Spin>();
         Shape("Pillar", PrimitiveMeshes.Box(new Vector3(0.6f, 4f, 0.6f), new Color(0.6f, 0.6f, 0.65f)), new Vector3(3.7f, -2.8f, 0f));
         Shape("Pillar", PrimitiveMeshes.Box(new Vector3(0.6f, 4f, 0.6f), new Color(0.6f, 0.6f, 0.65f)), new Vector3(-3.7f, -2.8f, 0f));
+
+        // A sagging dashed cable in the world and a ring on the screen show the line drawing.
+        var dashes = new Texture2D(8, 1) { wrapRepeat = true, name = "dash" };
+        for (int x = 0; x < 8; x++) dashes.SetPixel(x, 0, x < 5 ? Color.white : Color.clear);
+        Line cable = Line.Create("Cable", new List<Vector3>(), 6f, LineType.Continuous, dashes);
+        cable.MakeCurve(new Vector3(-3.7f, -0.8f, -1f), new Vector3(-1.5f, -3f, -1f), new Vector3(1.5f, -3f, -1f), new Vector3(3.7f, -0.8f, -1f), 24);
+        cable.color = new Color32(200, 40, 40, 255);
+        cable.textureScale = 1f;
+        cable.continuousTexture = true;
+        cable.joins = LineJoins.Weld;
+        cable.Draw3D();
+        cable.gameObject.AddComponent<Crawl>().line = cable;
+        var canvas = new GameObject("LineCanvas");
+        Line ring = Line.Create("Ring", new List<Vector2>(), 4f);
+        ring.SetCanvas(canvas.transform);
+        ring.MakeCircle(new Vector3(80f, 80f, 0f), 50f, 48);
+        ring.color = new Color32(30, 60, 160, 255);
+        ring.Draw();
 
         var label = new GameObject("Title");
         label.transform.position = new Vector3(2f, 3f, 0f);

@@ -27,6 +27,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Start-up hooks run after the engine exists (e.g. audio output).</summary>
     public static readonly List<Action<DesktopGame>> StartupHooks = new();
 
+    static DesktopGame()
+    {
+        LayerFactories.Add(ctx => new LineLayer(ctx));
+        StartupHooks.Add(_ => DesktopAudio.Attach());
+    }
+
     public DesktopGame(DesktopOptions options)
     {
         this.options = options;

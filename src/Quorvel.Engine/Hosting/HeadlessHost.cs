@@ -26,6 +26,8 @@ public sealed class HeadlessHost : IDisposable
     public EngineRuntime runtime { get; }
     public InputScript input { get; }
     public string dataPath { get; }
+    /// <summary>What the audio sources played, stopped and paused since the host started.</summary>
+    public Audio.AudioLog audio => runtime.GetModule<Audio.AudioModule>().log;
 
     public void RunFrame() => runtime.Tick(dt);
 

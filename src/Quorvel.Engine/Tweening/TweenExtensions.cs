@@ -1,9 +1,10 @@
 using System.Numerics;
+using Quorvel.Engine.Audio;
 using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Engine.Tweening;
 
-/// <summary>Tween shortcuts for transforms, materials and sprites; each tween's target is the object it animates.</summary>
+/// <summary>Tween shortcuts for transforms, materials, sprites and audio sources; each tween's target is the object it animates.</summary>
 public static class TweenExtensions
 {
     public static Tweener<Vector3> TweenMove(this Transform t, Vector3 to, float duration)
@@ -56,4 +57,10 @@ public static class TweenExtensions
         => Tweens.To(() => r.color.a, a => r.color = r.color.WithAlpha(a), alpha, duration).SetTarget(r);
 
     public static int KillTweens(this SpriteRenderer r, bool complete = false) => Tweens.Kill(r, complete);
+
+    /// <summary>Tweens a source's volume (it keeps playing, also at 0).</summary>
+    public static Tweener<float> TweenFade(this AudioSource s, float volume, float duration)
+        => Tweens.To(() => s.volume, v => s.volume = v, volume, duration).SetTarget(s);
+
+    public static int KillTweens(this AudioSource s, bool complete = false) => Tweens.Kill(s, complete);
 }
