@@ -56,6 +56,9 @@ public sealed class EngineRuntime
         Camera.ResetAll();
         Light.ResetAll();
         RenderSettings.Reset();
+        LayerMask.Reset();
+        Physics2D.Reset();
+        Physics.Reset();
         return rt;
     }
 

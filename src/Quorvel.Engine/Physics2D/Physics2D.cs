@@ -1,0 +1,142 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using static Quorvel.Engine.PhysicsMath2D;
+
+namespace Quorvel.Engine;
+
+/// <summary>The 2D physics settings and queries: gravity, the layer collision rules, casts and overlaps filtered by layer mask.</summary>
+public static class Physics2D
+{
+    public const int AllLayers = -1;
+    public const int DefaultRaycastLayers = -1;
+
+    // Bit j of entry i says whether layer i collides with layer j.
+    private static readonly int[] collisionMasks = new int[LayerMask.LayerCount];
+
+    static Physics2D() => Reset();
+
+    /// <summary>Whether casts and overlaps report triggers.</summary>
+    public static bool queriesHitTriggers { get; set; } = true;
+
+    private static PhysicsWorld2D World => EngineRuntime.Current.GetModule<PhysicsWorld2D>();
+
+    /// <summary>World gravity in units per second squared; (0, -9.81) unless the game sets it.</summary>
+    public static Vector2 gravity
+    {
+        get => World.gravity;
+        set => World.gravity = value;
+    }
+
+    /// <summary>Makes (or stops making) colliders of the two layers pass through each other; contacts, triggers and joints' own collisions follow.</summary>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        if (ignore)
+        {
+            collisionMasks[layer1] &= ~(1 << layer2);
+            collisionMasks[layer2] &= ~(1 << layer1);
+        }
+        else
+        {
+            collisionMasks[layer1] |= 1 << layer2;
+            collisionMasks[layer2] |= 1 << layer1;
+        }
+        if (EngineRuntime.HasCurrent) EngineRuntime.Current.FindModule<PhysicsWorld2D>()?.OnCollisionMatrixChanged();
+    }
+
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return (collisionMasks[layer1] & (1 << layer2)) == 0;
+    }
+
+    /// <summary>The layers that collide with the given layer, as a mask.</summary>
+    public static int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return collisionMasks[layer];
+    }
+
+    /// <summary>Brings the physics view of objects moved by script up to date now rather than at the next step.</summary>
+    public static void SyncTransforms() => World.SyncTransforms();
+
+    // ---- queries ----
+
+    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+        => World.Raycast(origin, direction, distance, layerMask);
+
+    /// <summary>The first collider the segment from start to end meets.</summary>
+    public static RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = DefaultRaycastLayers)
+    {
+        Vector2 d = end - start;
+        float len = d.Length();
+        if (len <= 0f)
+        {
+            Collider2D? c = OverlapPoint(start, layerMask);
+            return c is null ? default : new RaycastHit2D(c, start, Vector2.Zero, 0f, 0f, start);
+        }
+        return World.Raycast(start, d / len, len, layerMask);
+    }
+
+    /// <summary>Sweeps a box of the given size, turned by angle degrees, from origin along direction over distance.</summary>
+    public static RaycastHit2D BoxCast(Vector2 origin, Vector2 size, float angle, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+        => World.BoxCast(origin, size, angle * Deg2Rad, direction, distance, layerMask);
+
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers)
+    {
+        List<Collider2D> r = World.OverlapPoint(point, layerMask, 1);
+        return r.Count > 0 ? r[0] : null;
+    }
+
+    public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = DefaultRaycastLayers)
+        => World.OverlapPoint(point, layerMask, int.MaxValue).ToArray();
+
+    public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers)
+    {
+        List<Collider2D> r = OverlapCircleList(point, radius, layerMask, 1);
+        return r.Count > 0 ? r[0] : null;
+    }
+
+    public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = DefaultRaycastLayers)
+        => OverlapCircleList(point, radius, layerMask, int.MaxValue).ToArray();
+
+    /// <summary>A collider overlapping the axis-aligned rectangle with the two corners.</summary>
+    public static Collider2D? OverlapArea(Vector2 pointA, Vector2 pointB, int layerMask = DefaultRaycastLayers)
+    {
+        List<Collider2D> r = OverlapAreaList(pointA, pointB, layerMask, 1);
+        return r.Count > 0 ? r[0] : null;
+    }
+
+    public static Collider2D[] OverlapAreaAll(Vector2 pointA, Vector2 pointB, int layerMask = DefaultRaycastLayers)
+        => OverlapAreaList(pointA, pointB, layerMask, int.MaxValue).ToArray();
+
+    private static List<Collider2D> OverlapCircleList(Vector2 point, float radius, int layerMask, int max)
+    {
+        // A zero radius still finds the colliders that hold the point.
+        if (!(radius > 0f)) return World.OverlapPoint(point, layerMask, max);
+        var circle = new CircleShape(radius, 0f);
+        return World.Overlap(circle, new nkast.Aether.Physics2D.Common.Transform(ToX(point), 0f), layerMask, max);
+    }
+
+    private static List<Collider2D> OverlapAreaList(Vector2 a, Vector2 b, int layerMask, int max)
+    {
+        Vector2 min = Vector2.Min(a, b), max2 = Vector2.Max(a, b);
+        Vector2 half = (max2 - min) * 0.5f;
+        if (half.X <= 0f || half.Y <= 0f) return World.OverlapPoint(min + half, layerMask, max);
+        var box = new PolygonShape(nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(half.X, half.Y), 0f);
+        return World.Overlap(box, new nkast.Aether.Physics2D.Common.Transform(ToX(min + half), 0f), layerMask, max);
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer < 0 || layer >= LayerMask.LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
+    }
+
+    internal static void Reset()
+    {
+        Array.Fill(collisionMasks, -1);
+        queriesHitTriggers = true;
+    }
+}

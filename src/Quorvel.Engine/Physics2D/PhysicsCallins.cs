@@ -1,0 +1,87 @@
+using System.Reflection;
+
+namespace Quorvel.Engine;
+
+/// <summary>Which physics call-ins a behaviour type overrides, and their delivery to an object's behaviours.</summary>
+internal static class PhysicsCallins
+{
+    [Flags]
+    internal enum Kind
+    {
+        None = 0,
+        CollisionEnter = 1 << 0,
+        CollisionStay = 1 << 1,
+        CollisionExit = 1 << 2,
+        TriggerEnter = 1 << 3,
+        TriggerStay = 1 << 4,
+        TriggerExit = 1 << 5,
+        JointBreak = 1 << 6,
+        TriggerEnter3D = 1 << 7,
+        TriggerExit3D = 1 << 8,
+    }
+
+    private static readonly (Kind kind, string method, Type arg)[] table =
+    {
+        (Kind.CollisionEnter, "OnCollisionEnter2D", typeof(Collision2D)),
+        (Kind.CollisionStay, "OnCollisionStay2D", typeof(Collision2D)),
+        (Kind.CollisionExit, "OnCollisionExit2D", typeof(Collision2D)),
+        (Kind.TriggerEnter, "OnTriggerEnter2D", typeof(Collider2D)),
+        (Kind.TriggerStay, "OnTriggerStay2D", typeof(Collider2D)),
+        (Kind.TriggerExit, "OnTriggerExit2D", typeof(Collider2D)),
+        (Kind.JointBreak, "OnJointBreak2D", typeof(Joint2D)),
+        (Kind.TriggerEnter3D, "OnTriggerEnter", typeof(Collider)),
+        (Kind.TriggerExit3D, "OnTriggerExit", typeof(Collider)),
+    };
+
+    private static readonly Dictionary<Type, Kind> cache = new();
+
+    /// <summary>The call-ins this behaviour type overrides.</summary>
+    public static Kind Overridden(Type t)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(t, out Kind k)) return k;
+            k = Kind.None;
+            foreach (var (kind, method, arg) in table)
+            {
+                MethodInfo? m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, new[] { arg });
+                if (m is not null && m.DeclaringType != typeof(Behaviour) && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) k |= kind;
+            }
+            cache[t] = k;
+            return k;
+        }
+    }
+
+    /// <summary>True when some behaviour on the object listens for the call-in.</summary>
+    public static bool HasReceiver(GameObject go, Kind kind)
+    {
+        if (go.isDestroyed || !go.activeInHierarchy) return false;
+        foreach (Component c in go.components)
+            if (c is Behaviour b && !b.isDestroyed && (Overridden(b.GetType()) & kind) != 0) return true;
+        return false;
+    }
+
+    /// <summary>Calls the call-in on every behaviour of the object that overrides it, enabled or not, while the object is active.</summary>
+    public static void Deliver<TArg>(GameObject go, Kind kind, TArg arg, Action<Behaviour, TArg> call)
+    {
+        if (go.isDestroyed || !go.activeInHierarchy) return;
+        List<Component> list = go.components;
+        Behaviour[]? targets = null;
+        int n = 0;
+        foreach (Component c in list)
+        {
+            if (c is not Behaviour b || b.isDestroyed || (Overridden(b.GetType()) & kind) == 0) continue;
+            targets ??= new Behaviour[list.Count];
+            targets[n++] = b;
+        }
+        if (targets is null) return;
+        EngineRuntime rt = EngineRuntime.Current;
+        for (int i = 0; i < n; i++)
+        {
+            Behaviour b = targets[i];
+            if (b.isDestroyed || !go.activeInHierarchy) continue;
+            try { call(b, arg); }
+            catch (Exception e) { rt.ReportException(e); }
+        }
+    }
+}

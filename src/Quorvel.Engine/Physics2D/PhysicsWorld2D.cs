@@ -1,0 +1,577 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using static Quorvel.Engine.PhysicsMath2D;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Quorvel.Engine;
+
+/// <summary>The engine's 2D physics world: steps once per fixed step after the FixedUpdate call-ins, then delivers contact and joint-break call-ins.</summary>
+public sealed class PhysicsWorld2D : EngineModule
+{
+    internal readonly World world;
+    /// <summary>Static body at the origin that holds joints with no connected body.</summary>
+    internal readonly Body ground;
+
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> colliders = new();
+    private readonly List<Joint2D> joints = new();
+    private int nextColliderId = 1;
+    internal bool attachDirty;
+    private bool bodyOrderDirty;
+    internal int filterVersion;
+    private bool syncing;
+
+    private Dictionary<long, ContactPair> touching = new();
+    private Dictionary<long, ContactPair> previous = new();
+    private readonly Stack<ContactPair> pairPool = new();
+    private readonly Dictionary<Contact, XVector2> beginVelocity = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Pending> pending = new();
+    private readonly List<Joint2D> brokenJoints = new();
+
+    public PhysicsWorld2D()
+    {
+        world = new World(new XVector2(0f, -9.81f));
+        ground = world.CreateBody(XVector2.Zero, 0f, BodyType.Static);
+        world.ContactManager.BeginContact = OnBeginContact;
+    }
+
+    protected internal override int Order => -100;
+
+    /// <summary>World gravity in units per second squared.</summary>
+    public Vector2 gravity
+    {
+        get => ToN(world.Gravity);
+        set => world.Gravity = ToX(value);
+    }
+
+    /// <summary>Number of bodies, colliders and joints taking part (for diagnostics and tests).</summary>
+    public int bodyCount => bodies.Count;
+    public int colliderCount => colliders.Count;
+    public int jointCount => joints.Count;
+
+    // ---- registration ----
+
+    internal void Register(Rigidbody2D rb)
+    {
+        bodies.Add(rb);
+        bodyOrderDirty = true;
+        attachDirty = true;
+    }
+
+    internal void Unregister(Rigidbody2D rb)
+    {
+        bodies.Remove(rb);
+        attachDirty = true;
+        // The library removed the body's fixtures with it; the colliders rebuild on the next sync.
+        foreach (Collider2D c in colliders)
+            if (ReferenceEquals(c.attachedBody, rb)) c.fixtures.Clear();
+    }
+
+    internal void Register(Collider2D c)
+    {
+        if (c.registryIndex >= 0) return;
+        c.physicsId = nextColliderId++;
+        c.registryIndex = colliders.Count;
+        c.shapeDirty = true;
+        colliders.Add(c);
+        attachDirty = true;
+    }
+
+    internal void Unregister(Collider2D c)
+    {
+        int i = c.registryIndex;
+        if (i < 0) return;
+        int last = colliders.Count - 1;
+        colliders[i] = colliders[last];
+        colliders[i].registryIndex = i;
+        colliders.RemoveAt(last);
+        c.registryIndex = -1;
+    }
+
+    internal void Register(Joint2D j)
+    {
+        if (j.registryIndex >= 0) return;
+        j.registryIndex = joints.Count;
+        j.jointDirty = true;
+        joints.Add(j);
+    }
+
+    internal void Unregister(Joint2D j)
+    {
+        int i = j.registryIndex;
+        if (i < 0) return;
+        int last = joints.Count - 1;
+        joints[i] = joints[last];
+        joints[i].registryIndex = i;
+        joints.RemoveAt(last);
+        j.registryIndex = -1;
+    }
+
+    internal void MarkAttachmentsDirty() => attachDirty = true;
+
+    /// <summary>A change to the layer collision rules: every fixture takes its filter again.</summary>
+    internal void OnCollisionMatrixChanged() => filterVersion++;
+
+    // ---- syncing ----
+
+    /// <summary>Brings the physics view of moved, added, resized or removed objects up to date.</summary>
+    public void SyncTransforms()
+    {
+        if (syncing) return;
+        syncing = true;
+        try
+        {
+            if (attachDirty) ResolveAttachments();
+            foreach (Rigidbody2D rb in bodies) rb.SyncFromTransform();
+            for (int i = 0; i < colliders.Count; i++) colliders[i].Sync(this);
+            foreach (Rigidbody2D rb in bodies)
+                if (rb.massDirty) rb.ApplyMass();
+            for (int i = 0; i < joints.Count; i++) joints[i].Sync(this);
+        }
+        finally
+        {
+            syncing = false;
+        }
+    }
+
+    private void ResolveAttachments()
+    {
+        attachDirty = false;
+        foreach (Collider2D c in colliders)
+        {
+            Rigidbody2D? rb = c.GetComponentInParent<Rigidbody2D>();
+            bool unsimulated = rb is not null && rb.body is null;
+            c.SetAttachment(unsimulated ? null : rb, unsimulated);
+        }
+    }
+
+    private void SortBodies()
+    {
+        bodyOrderDirty = false;
+        foreach (Rigidbody2D rb in bodies)
+        {
+            int d = 0;
+            for (Transform? t = rb.transform.parent; t is not null; t = t.parent) d++;
+            rb.depth = d;
+        }
+        // Parents write their pose first, so a child body's transform is set last and stays where its body is.
+        bodies.Sort((a, b) => a.depth.CompareTo(b.depth));
+    }
+
+    // ---- stepping ----
+
+    protected internal override void OnFixedStep(float dt) => Step(dt);
+
+    /// <summary>One physics step of dt seconds: sync, solve, write transforms back, break joints and deliver contacts.</summary>
+    internal void Step(float dt)
+    {
+        if (dt <= 0f) return;
+        SyncTransforms();
+        XVector2 g = world.Gravity;
+        foreach (Rigidbody2D rb in bodies) rb.PreStep(dt, g);
+        beginVelocity.Clear();
+        world.Step(dt);
+        if (bodyOrderDirty) SortBodies();
+        foreach (Rigidbody2D rb in bodies) rb.PostStep();
+        BreakJoints(1f / dt);
+        GatherContacts();
+        DeliverContacts();
+    }
+
+    private void BreakJoints(float invDt)
+    {
+        brokenJoints.Clear();
+        foreach (Joint2D j in joints)
+        {
+            if (!j.isLive) continue;
+            float bf = j.breakForce, bt = j.breakTorque;
+            if (float.IsPositiveInfinity(bf) && float.IsPositiveInfinity(bt)) continue;
+            if (j.joint!.GetReactionForce(invDt).Length() > bf || MathF.Abs(j.joint.GetReactionTorque(invDt)) > bt)
+                brokenJoints.Add(j);
+        }
+        foreach (Joint2D j in brokenJoints)
+        {
+            j.Break();
+            PhysicsCallins.Deliver(j.gameObject, PhysicsCallins.Kind.JointBreak, j, static (b, joint) => b.CallOnJointBreak2D(joint));
+            EngineObject.Destroy(j);
+        }
+        brokenJoints.Clear();
+    }
+
+    // ---- contacts ----
+
+    private sealed class ContactPair
+    {
+        public Collider2D a = null!;
+        public Collider2D b = null!;
+        public bool trigger;
+        public readonly List<Contact> contacts = new();
+    }
+
+    private readonly struct Pending
+    {
+        public Pending(GameObject target, PhysicsCallins.Kind kind, object arg)
+        {
+            this.target = target;
+            this.kind = kind;
+            this.arg = arg;
+        }
+
+        public readonly GameObject target;
+        public readonly PhysicsCallins.Kind kind;
+        public readonly object arg;
+    }
+
+    private bool OnBeginContact(Contact c)
+    {
+        beginVelocity[c] = c.FixtureB.Body.LinearVelocity - c.FixtureA.Body.LinearVelocity;
+        return true;
+    }
+
+    private static long Key(Collider2D a, Collider2D b)
+        => a.physicsId < b.physicsId ? ((long)a.physicsId << 32) | (uint)b.physicsId : ((long)b.physicsId << 32) | (uint)a.physicsId;
+
+    private ContactPair AddPair(Collider2D a, Collider2D b)
+    {
+        long key = Key(a, b);
+        if (touching.TryGetValue(key, out ContactPair? p)) return p;
+        p = pairPool.Count > 0 ? pairPool.Pop() : new ContactPair();
+        if (a.physicsId > b.physicsId) (a, b) = (b, a);
+        p.a = a;
+        p.b = b;
+        p.trigger = a.isTrigger || b.isTrigger;
+        p.contacts.Clear();
+        touching[key] = p;
+        return p;
+    }
+
+    private void GatherContacts()
+    {
+        (previous, touching) = (touching, previous);
+        touching.Clear();
+        ContactListHead head = world.ContactList;
+        for (Contact c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching) continue;
+            if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
+            AddPair(a, b).contacts.Add(c);
+        }
+        GatherKinematicTriggers();
+    }
+
+    private Collider2D? queryCollider;
+    private Fixture? queryFixture;
+    private QueryReportFixtureDelegate? triggerQuery;
+
+    // The library makes no contacts unless a dynamic body takes part; triggers still have to see kinematic and static colliders.
+    private void GatherKinematicTriggers()
+    {
+        triggerQuery ??= TriggerQueryCallback;
+        foreach (Collider2D c in colliders)
+        {
+            if (!c.isTrigger || c.fixtures.Count == 0 || c.fixtureBody is null) continue;
+            if (c.fixtureBody.BodyType == BodyType.Dynamic) continue;
+            queryCollider = c;
+            foreach (Fixture f in c.fixtures)
+            {
+                queryFixture = f;
+                for (int child = 0; child < f.Shape.ChildCount; child++)
+                {
+                    f.GetAABB(out AABB box, child);
+                    world.QueryAABB(triggerQuery, ref box);
+                }
+            }
+        }
+        queryCollider = null;
+        queryFixture = null;
+    }
+
+    private bool TriggerQueryCallback(Fixture other)
+    {
+        Collider2D self = queryCollider!;
+        Fixture mine = queryFixture!;
+        if (other.Tag is not Collider2D oc || ReferenceEquals(oc, self)) return true;
+        Body a = mine.Body, b = other.Body;
+        if (ReferenceEquals(a, b) || b.BodyType == BodyType.Dynamic) return true;
+        if (a.BodyType == BodyType.Static && b.BodyType == BodyType.Static) return true;
+        if ((mine.CollidesWith & other.CollisionCategories) == 0 || (other.CollidesWith & mine.CollisionCategories) == 0) return true;
+        if (touching.ContainsKey(Key(self, oc))) return true;
+        if (FixturesOverlap(mine, other)) AddPair(self, oc);
+        return true;
+    }
+
+    private static bool FixturesOverlap(Fixture fa, Fixture fb)
+    {
+        fa.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xa);
+        fb.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xb);
+        for (int i = 0; i < fa.Shape.ChildCount; i++)
+            for (int j = 0; j < fb.Shape.ChildCount; j++)
+                if (Collision.TestOverlap(fa.Shape, i, fb.Shape, j, ref xa, ref xb)) return true;
+        return false;
+    }
+
+    private void DeliverContacts()
+    {
+        pending.Clear();
+        foreach (var (key, p) in touching)
+        {
+            bool stay = previous.ContainsKey(key);
+            if (stay && BothAsleep(p)) continue;
+            Queue(p, stay ? Phase.Stay : Phase.Enter);
+        }
+        foreach (var (key, p) in previous)
+        {
+            if (!touching.ContainsKey(key)) Queue(p, Phase.Exit);
+        }
+        // Pairs of the last step go back to the pool; their contacts may already belong to new pairs.
+        foreach (var (key, p) in previous)
+        {
+            if (touching.TryGetValue(key, out ContactPair? now) && ReferenceEquals(now, p)) continue;
+            p.contacts.Clear();
+            pairPool.Push(p);
+        }
+        previous.Clear();
+
+        foreach (Pending e in pending)
+        {
+            switch (e.kind)
+            {
+                case PhysicsCallins.Kind.CollisionEnter: PhysicsCallins.Deliver(e.target, e.kind, (Collision2D)e.arg, static (b, c) => b.CallOnCollisionEnter2D(c)); break;
+                case PhysicsCallins.Kind.CollisionStay: PhysicsCallins.Deliver(e.target, e.kind, (Collision2D)e.arg, static (b, c) => b.CallOnCollisionStay2D(c)); break;
+                case PhysicsCallins.Kind.CollisionExit: PhysicsCallins.Deliver(e.target, e.kind, (Collision2D)e.arg, static (b, c) => b.CallOnCollisionExit2D(c)); break;
+                case PhysicsCallins.Kind.TriggerEnter: PhysicsCallins.Deliver(e.target, e.kind, (Collider2D)e.arg, static (b, c) => b.CallOnTriggerEnter2D(c)); break;
+                case PhysicsCallins.Kind.TriggerStay: PhysicsCallins.Deliver(e.target, e.kind, (Collider2D)e.arg, static (b, c) => b.CallOnTriggerStay2D(c)); break;
+                case PhysicsCallins.Kind.TriggerExit: PhysicsCallins.Deliver(e.target, e.kind, (Collider2D)e.arg, static (b, c) => b.CallOnTriggerExit2D(c)); break;
+            }
+        }
+        pending.Clear();
+        beginVelocity.Clear();
+    }
+
+    private enum Phase { Enter, Stay, Exit }
+
+    private static bool BothAsleep(ContactPair p)
+    {
+        Body? a = p.a.fixtureBody, b = p.b.fixtureBody;
+        bool aRest = a is null || a.BodyType == BodyType.Static || !a.Awake;
+        bool bRest = b is null || b.BodyType == BodyType.Static || !b.Awake;
+        return aRest && bRest;
+    }
+
+    private void Queue(ContactPair p, Phase phase)
+    {
+        QueueSide(p, p.a, p.b, true, phase);
+        QueueSide(p, p.b, p.a, false, phase);
+    }
+
+    /// <summary>Queues the call-ins for one collider of the pair: its own object and, when different, its body's object.</summary>
+    private void QueueSide(ContactPair p, Collider2D self, Collider2D other, bool selfIsA, Phase phase)
+    {
+        if (self.isDestroyed) return;
+        PhysicsCallins.Kind kind = (p.trigger, phase) switch
+        {
+            (true, Phase.Enter) => PhysicsCallins.Kind.TriggerEnter,
+            (true, Phase.Stay) => PhysicsCallins.Kind.TriggerStay,
+            (true, Phase.Exit) => PhysicsCallins.Kind.TriggerExit,
+            (false, Phase.Enter) => PhysicsCallins.Kind.CollisionEnter,
+            (false, Phase.Stay) => PhysicsCallins.Kind.CollisionStay,
+            _ => PhysicsCallins.Kind.CollisionExit,
+        };
+        GameObject go = self.gameObject;
+        Rigidbody2D? rb = self.attachedBody;
+        GameObject? bodyGo = rb is not null && !rb.isDestroyed && !ReferenceEquals(rb.gameObject, go) ? rb.gameObject : null;
+        bool onCollider = PhysicsCallins.HasReceiver(go, kind);
+        bool onBody = bodyGo is not null && PhysicsCallins.HasReceiver(bodyGo, kind);
+        if (!onCollider && !onBody) return;
+        object arg = p.trigger ? other : MakeCollision(p, self, other, selfIsA, phase);
+        if (onCollider) pending.Add(new Pending(go, kind, arg));
+        if (onBody) pending.Add(new Pending(bodyGo!, kind, arg));
+    }
+
+    private Collision2D MakeCollision(ContactPair p, Collider2D self, Collider2D other, bool selfIsA, Phase phase)
+    {
+        XVector2 vSelf = self.fixtureBody?.LinearVelocity ?? XVector2.Zero;
+        XVector2 vOther = other.fixtureBody?.LinearVelocity ?? XVector2.Zero;
+        XVector2 relative = vOther - vSelf;
+        var points = new List<ContactPoint2D>(2);
+        if (phase != Phase.Exit)
+        {
+            bool fromBegin = false;
+            foreach (Contact c in p.contacts)
+            {
+                // Contacts keep their own order of fixtures; flip the normal for the side this collision is told to.
+                bool cSelfIsA = ReferenceEquals(c.FixtureA.Tag, self);
+                if (phase == Phase.Enter && !fromBegin && beginVelocity.TryGetValue(c, out XVector2 v0))
+                {
+                    relative = cSelfIsA ? v0 : -v0;
+                    fromBegin = true;
+                }
+                c.GetWorldManifold(out XVector2 normal, out FixedArray2<XVector2> wp);
+                XVector2 towardSelf = cSelfIsA ? -normal : normal;
+                int n = c.Manifold.PointCount;
+                for (int i = 0; i < n; i++)
+                {
+                    ManifoldPoint mp = c.Manifold.Points[i];
+                    points.Add(new ContactPoint2D(ToN(wp[i]), ToN(towardSelf), 0f, mp.NormalImpulse, mp.TangentImpulse, ToN(relative), other, self));
+                }
+            }
+        }
+        return new Collision2D(other, self, ToN(relative), points.ToArray());
+    }
+
+    // ---- queries ----
+
+    private readonly List<Collider2D> queryResults = new();
+    private readonly HashSet<Collider2D> querySeen = new(ReferenceEqualityComparer.Instance);
+
+    private static bool Accepts(Fixture f, int layerMask, out Collider2D collider)
+    {
+        collider = null!;
+        if (f.Tag is not Collider2D c || c.isDestroyed) return false;
+        if (c.isTrigger && !Physics2D.queriesHitTriggers) return false;
+        if ((layerMask & (1 << (c.gameObject.layer & 31))) == 0) return false;
+        collider = c;
+        return true;
+    }
+
+    /// <summary>Colliders whose shapes overlap the test shape, each once, in the order the broad phase finds them.</summary>
+    internal List<Collider2D> Overlap(Shape shape, in nkast.Aether.Physics2D.Common.Transform xf, int layerMask, int maxResults)
+    {
+        SyncTransforms();
+        queryResults.Clear();
+        querySeen.Clear();
+        nkast.Aether.Physics2D.Common.Transform testXf = xf;
+        shape.ComputeAABB(out AABB box, ref testXf, 0);
+        world.QueryAABB(f =>
+        {
+            if (!Accepts(f, layerMask, out Collider2D c) || querySeen.Contains(c)) return true;
+            f.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform fx);
+            for (int i = 0; i < f.Shape.ChildCount; i++)
+            {
+                if (!Collision.TestOverlap(f.Shape, i, shape, 0, ref fx, ref testXf)) continue;
+                querySeen.Add(c);
+                queryResults.Add(c);
+                break;
+            }
+            return queryResults.Count < maxResults;
+        }, ref box);
+        return queryResults;
+    }
+
+    internal List<Collider2D> OverlapPoint(Vector2 point, int layerMask, int maxResults)
+    {
+        SyncTransforms();
+        queryResults.Clear();
+        querySeen.Clear();
+        XVector2 p = ToX(point);
+        var box = new AABB(p - new XVector2(1e-4f), p + new XVector2(1e-4f));
+        world.QueryAABB(f =>
+        {
+            if (!Accepts(f, layerMask, out Collider2D c) || querySeen.Contains(c)) return true;
+            if (!f.TestPoint(ref p)) return true;
+            querySeen.Add(c);
+            queryResults.Add(c);
+            return queryResults.Count < maxResults;
+        }, ref box);
+        return queryResults;
+    }
+
+    /// <summary>The nearest hit of a ray from origin along the unit direction; a ray that starts inside a collider hits it at distance 0.</summary>
+    internal RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        if (!(distance > 0f) || direction == Vector2.Zero) return default;
+        direction = Vector2.Normalize(direction);
+        List<Collider2D> inside = OverlapPoint(origin, layerMask, 1);
+        if (inside.Count > 0) return new RaycastHit2D(inside[0], origin, -direction, 0f, 0f, origin);
+        float length = MathF.Min(distance, 1e5f);
+        XVector2 p1 = ToX(origin), p2 = ToX(origin + direction * length);
+        Collider2D? best = null;
+        XVector2 bestPoint = default, bestNormal = default;
+        float bestFraction = 1f;
+        world.RayCast((f, point, normal, fraction) =>
+        {
+            if (!Accepts(f, layerMask, out Collider2D c)) return -1f;
+            if (fraction > bestFraction && best is not null) return bestFraction;
+            best = c;
+            bestPoint = point;
+            bestNormal = normal;
+            bestFraction = fraction;
+            return fraction;
+        }, p1, p2);
+        if (best is null) return default;
+        return new RaycastHit2D(best, ToN(bestPoint), ToN(bestNormal), bestFraction * length, bestFraction, ToN(bestPoint));
+    }
+
+    /// <summary>The nearest hit of a box (size, turned by angle radians) moved from origin along the unit direction; a box that starts overlapping hits at distance 0.</summary>
+    internal RaycastHit2D BoxCast(Vector2 origin, Vector2 size, float angle, Vector2 direction, float distance, int layerMask)
+    {
+        if (size.X <= 0f || size.Y <= 0f || !(distance >= 0f)) return default;
+        direction = direction == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(direction);
+        float length = MathF.Min(distance, 1e5f);
+        var box = new PolygonShape(PolygonTools.CreateRectangle(size.X * 0.5f, size.Y * 0.5f), 0f);
+        var start = new nkast.Aether.Physics2D.Common.Transform(ToX(origin), angle);
+
+        // Starting overlaps come first, as with rays.
+        List<Collider2D> overlapping = Overlap(box, start, layerMask, int.MaxValue);
+        if (overlapping.Count > 0) return new RaycastHit2D(overlapping[0], origin, -direction, 0f, 0f, origin);
+        if (length <= 0f) return default;
+
+        Vector2 end = origin + direction * length;
+        var sweptBox = new AABB(ToX(Vector2.Min(origin, end)), ToX(Vector2.Max(origin, end)));
+        float reach = size.Length() * 0.5f + 0.1f;
+        sweptBox.LowerBound -= new XVector2(reach);
+        sweptBox.UpperBound += new XVector2(reach);
+
+        var input = new TOIInput { ProxyB = new DistanceProxy(box, 0), TMax = 1f };
+        input.SweepB = new Sweep { C0 = ToX(origin), C = ToX(end), A0 = angle, A = angle, LocalCenter = XVector2.Zero, Alpha0 = 0f };
+        Collider2D? best = null;
+        float bestT = 1f;
+        Fixture? bestFixture = null;
+        int bestChild = 0;
+        world.QueryAABB(f =>
+        {
+            if (!Accepts(f, layerMask, out Collider2D c)) return true;
+            Body b = f.Body;
+            for (int i = 0; i < f.Shape.ChildCount; i++)
+            {
+                input.ProxyA = new DistanceProxy(f.Shape, i);
+                input.SweepA = new Sweep { C0 = b.Position, C = b.Position, A0 = b.Rotation, A = b.Rotation, LocalCenter = XVector2.Zero, Alpha0 = 0f };
+                TimeOfImpact.CalculateTimeOfImpact(out TOIOutput output, ref input);
+                if (output.State != TOIOutputState.Touching || output.T >= bestT && best is not null) continue;
+                best = c;
+                bestT = output.T;
+                bestFixture = f;
+                bestChild = i;
+            }
+            return true;
+        }, ref sweptBox);
+        if (best is null) return default;
+
+        Vector2 centroid = origin + direction * (length * bestT);
+        var dIn = new DistanceInput
+        {
+            ProxyA = new DistanceProxy(bestFixture!.Shape, bestChild),
+            ProxyB = new DistanceProxy(box, 0),
+            TransformA = bestFixture.Body.GetTransform(),
+            TransformB = new nkast.Aether.Physics2D.Common.Transform(ToX(centroid), angle),
+            UseRadii = true,
+        };
+        var cache = new SimplexCache();
+        Distance.ComputeDistance(out DistanceOutput dOut, out cache, dIn);
+        Vector2 point = ToN(dOut.PointA);
+        Vector2 n = ToN(dOut.PointB - dOut.PointA);
+        Vector2 normal = n.LengthSquared() > 1e-12f ? Vector2.Normalize(n) : -direction;
+        return new RaycastHit2D(best, point, normal, length * bestT, bestT, centroid);
+    }
+
+    protected internal override void OnShutdown()
+    {
+        touching.Clear();
+        previous.Clear();
+        world.Clear();
+    }
+}

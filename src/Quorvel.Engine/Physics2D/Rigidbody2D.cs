@@ -1,0 +1,359 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using static Quorvel.Engine.PhysicsMath2D;
+
+namespace Quorvel.Engine;
+
+/// <summary>A 2D rigid body kept in step with its object's transform: position x, y and the rotation about z (z itself is left alone).</summary>
+public sealed class Rigidbody2D : Component
+{
+    // Bodies without colliders still turn on hinges; give them the inertia of a small disc (kg m^2 per kg).
+    private const float ColliderlessInertiaPerKg = 0.01f;
+
+    private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
+    private float _mass = 1f;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private float _gravityScale = 1f;
+    private RigidbodySleepMode2D _sleepMode = RigidbodySleepMode2D.StartAwake;
+    private CollisionDetectionMode2D _collisionDetectionMode = CollisionDetectionMode2D.Discrete;
+    private bool _freezeRotation;
+    private bool _simulated = true;
+    private Vector2 _velocity;
+    private float _angularVelocity;
+    private PhysicsMaterial2D? _sharedMaterial;
+
+    internal Body? body;
+    internal PhysicsWorld2D? world;
+    internal bool massDirty;
+    internal int depth;
+    // Pose last read from or written to the transform (world x, y; radians).
+    internal Vector2 syncedPosition;
+    internal float syncedAngle;
+    private Vector2? pendingPosition;
+    private float? pendingAngle;
+    private bool restoreVelocity;
+    private Microsoft.Xna.Framework.Vector2 savedVelocity;
+    private float savedAngularVelocity;
+
+    public RigidbodyType2D bodyType
+    {
+        get => _bodyType;
+        set
+        {
+            if (_bodyType == value) return;
+            _bodyType = value;
+            if (body is null) return;
+            body.BodyType = ToAether(value);
+            ApplyMass();
+            if (value != RigidbodyType2D.Static) body.Awake = true;
+        }
+    }
+
+    /// <summary>Kinematic when set, dynamic when cleared.</summary>
+    public bool isKinematic
+    {
+        get => _bodyType == RigidbodyType2D.Kinematic;
+        set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+    }
+
+    /// <summary>Mass in kilograms; the colliders' shapes only spread it (inertia, centre of mass).</summary>
+    public float mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = MathF.Max(value, 0.0001f);
+            ApplyMass();
+        }
+    }
+
+    /// <summary>Linear damping, per second.</summary>
+    public float drag
+    {
+        get => _drag;
+        set { _drag = MathF.Max(0f, value); if (body is not null) body.LinearDamping = _drag; }
+    }
+
+    /// <summary>Angular damping, per second.</summary>
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set { _angularDrag = MathF.Max(0f, value); if (body is not null) body.AngularDamping = _angularDrag; }
+    }
+
+    /// <summary>Share of the world gravity this body feels; 0 floats.</summary>
+    public float gravityScale
+    {
+        get => _gravityScale;
+        set { _gravityScale = value; if (body is not null) body.IgnoreGravity = _gravityScale != 1f; }
+    }
+
+    public RigidbodySleepMode2D sleepMode
+    {
+        get => _sleepMode;
+        set { _sleepMode = value; if (body is not null) body.SleepingAllowed = value != RigidbodySleepMode2D.NeverSleep; }
+    }
+
+    public CollisionDetectionMode2D collisionDetectionMode
+    {
+        get => _collisionDetectionMode;
+        set { _collisionDetectionMode = value; if (body is not null) body.IsBullet = value == CollisionDetectionMode2D.Continuous; }
+    }
+
+    public bool freezeRotation
+    {
+        get => _freezeRotation;
+        set { _freezeRotation = value; if (body is not null) { body.FixedRotation = value; ApplyMass(); } }
+    }
+
+    /// <summary>When cleared the body, its colliders and joints leave the simulation.</summary>
+    public bool simulated
+    {
+        get => _simulated;
+        set
+        {
+            if (_simulated == value) return;
+            _simulated = value;
+            if (!isAttached || !gameObject.activeInHierarchy) return;
+            if (value) CreateBody();
+            else DestroyBody();
+        }
+    }
+
+    /// <summary>Material for colliders of this body that have none of their own.</summary>
+    public PhysicsMaterial2D? sharedMaterial
+    {
+        get => _sharedMaterial;
+        set { _sharedMaterial = value; world?.MarkAttachmentsDirty(); }
+    }
+
+    /// <summary>World position of the body's origin.</summary>
+    public Vector2 position
+    {
+        get => body is not null ? ToN(body.Position) : new Vector2(transform.position.X, transform.position.Y);
+        set
+        {
+            Vector3 p = transform.position;
+            transform.position = new Vector3(value.X, value.Y, p.Z);
+            if (body is null) return;
+            body.Position = ToX(value);
+            syncedPosition = value;
+        }
+    }
+
+    /// <summary>Angle about z in degrees.</summary>
+    public float rotation
+    {
+        get => (body is not null ? body.Rotation : ZAngle(transform.rotation)) * Rad2Deg;
+        set
+        {
+            float a = value * Deg2Rad;
+            transform.rotation = WithZAngle(transform.rotation, a);
+            if (body is null) return;
+            body.Rotation = a;
+            syncedAngle = a;
+        }
+    }
+
+    /// <summary>Linear velocity, units per second.</summary>
+    public Vector2 velocity
+    {
+        get => body is not null ? ToN(body.LinearVelocity) : _velocity;
+        set { _velocity = value; if (body is not null) body.LinearVelocity = ToX(value); }
+    }
+
+    /// <summary>Angular velocity, degrees per second, counter-clockwise positive.</summary>
+    public float angularVelocity
+    {
+        get => body is not null ? body.AngularVelocity * Rad2Deg : _angularVelocity;
+        set { _angularVelocity = value; if (body is not null) body.AngularVelocity = value * Deg2Rad; }
+    }
+
+    /// <summary>Rotational inertia about the centre of mass (kg m^2).</summary>
+    public float inertia => body is null ? 0f : body.Inertia - body.Mass * body.LocalCenter.LengthSquared();
+
+    /// <summary>Centre of mass in the body's own space.</summary>
+    public Vector2 centerOfMass => body is null ? Vector2.Zero : ToN(body.LocalCenter);
+    public Vector2 worldCenterOfMass => body is null ? position : ToN(body.WorldCenter);
+
+    public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (body is null || _bodyType != RigidbodyType2D.Dynamic) return;
+        if (mode == ForceMode2D.Force) body.ApplyForce(ToX(force));
+        else body.ApplyLinearImpulse(ToX(force));
+    }
+
+    public void AddForceAtPosition(Vector2 force, Vector2 worldPoint, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (body is null || _bodyType != RigidbodyType2D.Dynamic) return;
+        if (mode == ForceMode2D.Force) body.ApplyForce(ToX(force), ToX(worldPoint));
+        else body.ApplyLinearImpulse(ToX(force), ToX(worldPoint));
+    }
+
+    /// <summary>Torque in newton metres (or an angular impulse), counter-clockwise positive.</summary>
+    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
+    {
+        if (body is null || _bodyType != RigidbodyType2D.Dynamic) return;
+        if (mode == ForceMode2D.Force) body.ApplyTorque(torque);
+        else body.ApplyAngularImpulse(torque);
+    }
+
+    /// <summary>Moves the body to the point over the next physics step, sweeping through what lies between.</summary>
+    public void MovePosition(Vector2 target) => pendingPosition = target;
+
+    /// <summary>Turns the body to the angle (degrees) over the next physics step.</summary>
+    public void MoveRotation(float angle) => pendingAngle = angle * Deg2Rad;
+
+    public bool IsSleeping() => body is not null && !body.Awake;
+    public bool IsAwake() => body is not null && body.Awake;
+    public void Sleep() { if (body is not null) body.Awake = false; }
+    public void WakeUp() { if (body is not null) body.Awake = true; }
+
+    /// <summary>Point in the body's space of a world point.</summary>
+    public Vector2 GetPoint(Vector2 worldPoint) => body is null ? worldPoint : ToN(body.GetLocalPoint(ToX(worldPoint)));
+    /// <summary>World point of a point in the body's space.</summary>
+    public Vector2 GetRelativePoint(Vector2 localPoint) => body is null ? localPoint : ToN(body.GetWorldPoint(ToX(localPoint)));
+
+    // ---- engine side ----
+
+    protected internal override void OnComponentActivated()
+    {
+        if (_simulated) CreateBody();
+    }
+
+    protected internal override void OnComponentDeactivated() => DestroyBody();
+
+    protected internal override void OnComponentDestroyed() => DestroyBody();
+
+    protected internal override void OnAfterClone()
+    {
+        body = null;
+        world = null;
+        massDirty = false;
+        pendingPosition = null;
+        pendingAngle = null;
+        restoreVelocity = false;
+    }
+
+    private void CreateBody()
+    {
+        if (body is not null || isDestroyed) return;
+        world = EngineRuntime.Current.GetModule<PhysicsWorld2D>();
+        Transform t = transform;
+        Vector3 p = t.position;
+        syncedPosition = new Vector2(p.X, p.Y);
+        syncedAngle = ZAngle(t.rotation);
+        body = world.world.CreateBody(ToX(syncedPosition), syncedAngle, ToAether(_bodyType));
+        body.Tag = this;
+        body.LinearDamping = _drag;
+        body.AngularDamping = _angularDrag;
+        body.IgnoreGravity = _gravityScale != 1f;
+        body.SleepingAllowed = _sleepMode != RigidbodySleepMode2D.NeverSleep;
+        body.IsBullet = _collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+        body.FixedRotation = _freezeRotation;
+        ApplyMass();
+        if (_bodyType != RigidbodyType2D.Static)
+        {
+            body.LinearVelocity = ToX(_velocity);
+            body.AngularVelocity = _angularVelocity * Deg2Rad;
+        }
+        if (_sleepMode == RigidbodySleepMode2D.StartAsleep) body.Awake = false;
+        world.Register(this);
+    }
+
+    private void DestroyBody()
+    {
+        if (body is null) return;
+        // Keep the motion so a body switched off and on again carries on.
+        _velocity = ToN(body.LinearVelocity);
+        _angularVelocity = body.AngularVelocity * Rad2Deg;
+        world!.Unregister(this);
+        if (body.World is not null) world.world.Remove(body);
+        body = null;
+        pendingPosition = null;
+        pendingAngle = null;
+    }
+
+    /// <summary>Gives the body its mass, keeping the shape of the inertia its colliders give it.</summary>
+    internal void ApplyMass()
+    {
+        massDirty = false;
+        if (body is null || _bodyType != RigidbodyType2D.Dynamic) return;
+        body.ResetMassData();
+        float m0 = body.Mass;
+        float i0 = body.Inertia;
+        body.Mass = _mass;
+        if (_freezeRotation) return;
+        body.Inertia = i0 > 0f ? i0 * (_mass / m0) : _mass * ColliderlessInertiaPerKg;
+    }
+
+    /// <summary>Teleports the body when its transform was moved since the physics last saw it.</summary>
+    internal void SyncFromTransform()
+    {
+        if (body is null) return;
+        Transform t = transform;
+        Vector3 p = t.position;
+        float a = ZAngle(t.rotation);
+        if (Near(p.X, syncedPosition.X) && Near(p.Y, syncedPosition.Y) && Near(a, syncedAngle)) return;
+        syncedPosition = new Vector2(p.X, p.Y);
+        syncedAngle = a;
+        body.SetTransform(ToX(syncedPosition), a);
+    }
+
+    internal void PreStep(float dt, Microsoft.Xna.Framework.Vector2 gravity)
+    {
+        if (body is null) return;
+        if (pendingPosition is not null || pendingAngle is not null)
+        {
+            if (_bodyType == RigidbodyType2D.Static)
+            {
+                body.SetTransform(pendingPosition is Vector2 pp ? ToX(pp) : body.Position, pendingAngle ?? body.Rotation);
+            }
+            else
+            {
+                savedVelocity = body.LinearVelocity;
+                savedAngularVelocity = body.AngularVelocity;
+                restoreVelocity = _bodyType == RigidbodyType2D.Kinematic;
+                if (pendingPosition is Vector2 target) body.LinearVelocity = (ToX(target) - body.Position) / dt;
+                else if (restoreVelocity) body.LinearVelocity = Microsoft.Xna.Framework.Vector2.Zero;
+                if (pendingAngle is float angle) body.AngularVelocity = WrapAngle(angle - body.Rotation) / dt;
+                else if (restoreVelocity) body.AngularVelocity = 0f;
+                body.Awake = true;
+            }
+            pendingPosition = null;
+            pendingAngle = null;
+        }
+        if (_gravityScale != 1f && _gravityScale != 0f && _bodyType == RigidbodyType2D.Dynamic && body.Awake)
+            body.ApplyForce(gravity * (_gravityScale * body.Mass));
+    }
+
+    /// <summary>After the step: kinematic moves end, and the transform takes the body's new pose.</summary>
+    internal void PostStep()
+    {
+        if (body is null) return;
+        if (restoreVelocity)
+        {
+            restoreVelocity = false;
+            body.LinearVelocity = savedVelocity;
+            body.AngularVelocity = savedAngularVelocity;
+        }
+        if (_bodyType == RigidbodyType2D.Static || !body.Awake) return;
+        Vector2 p = ToN(body.Position);
+        float a = body.Rotation;
+        if (p == syncedPosition && a == syncedAngle) return;
+        Transform t = transform;
+        Vector3 old = t.position;
+        t.position = new Vector3(p.X, p.Y, old.Z);
+        if (a != syncedAngle) t.rotation = WithZAngle(t.rotation, a);
+        syncedPosition = p;
+        syncedAngle = a;
+    }
+
+    private static BodyType ToAether(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        RigidbodyType2D.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Quorvel.Engine.Tests.Simulation;
+
+public sealed class Rigidbody2DTests : IDisposable
+{
+    // One fixed step (0.02 s) per frame keeps the counts of steps exact.
+    private readonly HeadlessHost host = new(dt: 0.02f);
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void FallingBodyMovesItsTransformAndKeepsItsDepth()
+    {
+        GameObject box = PhysicsScene.Box("box", new Vector2(0f, 10f), Vector2.One);
+        box.transform.position = new Vector3(0f, 10f, -3f);
+        host.RunFrames(50);
+        // One second of free fall: about 4.9 units (semi-implicit Euler overshoots slightly).
+        Assert.InRange(box.transform.position.Y, 10f - 5.1f, 10f - 4.7f);
+        Assert.Equal(-3f, box.transform.position.Z);
+        Assert.InRange(box.GetComponent<Rigidbody2D>()!.velocity.Y, -9.9f, -9.7f);
+    }
+
+    [Fact]
+    public void BodyLandsOnAColliderWithoutABody()
+    {
+        PhysicsScene.Box("ground", new Vector2(0f, -0.5f), new Vector2(20f, 1f), body: null);
+        GameObject box = PhysicsScene.Box("box", new Vector2(0f, 3f), Vector2.One);
+        host.RunFrames(150);
+        Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
+        Assert.True(box.GetComponent<Rigidbody2D>()!.velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void ColliderOnAChildMovesWithTheParentsBody()
+    {
+        PhysicsScene.Box("ground", new Vector2(0f, -0.5f), new Vector2(20f, 1f), body: null);
+        var root = new GameObject("cart");
+        root.transform.position = new Vector3(0f, 3f, 0f);
+        var rb = root.AddComponent<Rigidbody2D>();
+        var foot = new GameObject("foot");
+        foot.transform.SetParent(root.transform, false);
+        foot.transform.localPosition = new Vector3(0f, -1f, 0f);
+        foot.AddComponent<BoxCollider2D>().size = new Vector2(1f, 0.5f);
+        host.RunFrames(150);
+        Assert.Same(rb, foot.GetComponent<BoxCollider2D>()!.attachedRigidbody);
+        // The foot's bottom rests on the ground at y = 0, so the root sits 1.25 above it.
+        Assert.InRange(root.transform.position.Y, 1.2f, 1.3f);
+    }
+
+    [Fact]
+    public void KinematicMovePositionArrivesInOneStepAndDoesNotKeepTheVelocity()
+    {
+        GameObject box = PhysicsScene.Box("pusher", Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic);
+        var rb = box.GetComponent<Rigidbody2D>()!;
+        rb.MovePosition(new Vector2(1f, 0.5f));
+        rb.MoveRotation(90f);
+        host.RunFrame();
+        Assert.True(Vector2.Distance(new Vector2(1f, 0.5f), box.transform.XY()) < 1e-4f, $"{box.transform.position}");
+        Assert.Equal(90f, box.transform.eulerAngles.Z, 2);
+        Assert.Equal(Vector2.Zero, rb.velocity);
+        host.RunFrames(5);
+        Assert.True(Vector2.Distance(new Vector2(1f, 0.5f), box.transform.XY()) < 1e-4f);
+    }
+
+    [Fact]
+    public void TransformMovedByScriptTeleportsTheBody()
+    {
+        GameObject box = PhysicsScene.Box("box", Vector2.Zero, Vector2.One);
+        var rb = box.GetComponent<Rigidbody2D>()!;
+        rb.gravityScale = 0f;
+        host.RunFrame();
+        box.transform.position = new Vector3(5f, 2f, 0f);
+        box.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        Physics2D.SyncTransforms();
+        Assert.True(Vector2.Distance(new Vector2(5f, 2f), rb.position) < 1e-5f);
+        Assert.Equal(45f, rb.rotation, 3);
+        Assert.Same(box.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(new Vector2(5f, 2f)));
+    }
+
+    [Theory]
+    [InlineData(RigidbodySleepMode2D.StartAsleep, false)]
+    [InlineData(RigidbodySleepMode2D.StartAwake, true)]
+    public void AStartAsleepBodyHangsUntilWoken(RigidbodySleepMode2D mode, bool falls)
+    {
+        var rb = PhysicsScene.Point("p", new Vector2(0f, 5f));
+        rb.sleepMode = mode;
+        rb.Sleep();
+        if (mode == RigidbodySleepMode2D.StartAwake) rb.WakeUp();
+        host.RunFrames(10);
+        Assert.Equal(falls, rb.transform.position.Y < 4.9f);
+        rb.WakeUp();
+        host.RunFrames(10);
+        Assert.True(rb.transform.position.Y < 4.9f);
+    }
+
+    [Fact]
+    public void GravityScaleZeroFloatsAndHalfFallsHalfAsFar()
+    {
+        var still = PhysicsScene.Point("still", new Vector2(0f, 0f));
+        var half = PhysicsScene.Point("half", new Vector2(2f, 0f));
+        var full = PhysicsScene.Point("full", new Vector2(4f, 0f));
+        still.gravityScale = 0f;
+        half.gravityScale = 0.5f;
+        host.RunFrames(50);
+        Assert.Equal(0f, still.position.Y, 5);
+        Assert.Equal(full.position.Y * 0.5f, half.position.Y, 1);
+    }
+
+    [Fact]
+    public void MassChangesHowAForceAccelerates()
+    {
+        var light = PhysicsScene.Point("light", Vector2.Zero, mass: 1f);
+        var heavy = PhysicsScene.Point("heavy", new Vector2(0f, 5f), mass: 4f);
+        foreach (var rb in new[] { light, heavy })
+        {
+            rb.gravityScale = 0f;
+            rb.AddForce(new Vector2(2f, 0f), ForceMode2D.Impulse);
+        }
+        host.RunFrame();
+        Assert.Equal(2f, light.velocity.X, 3);
+        Assert.Equal(0.5f, heavy.velocity.X, 3);
+    }
+
+    [Fact]
+    public void DeactivatedBodyLeavesTheWorldAndComesBackWhereItWas()
+    {
+        PhysicsScene.Box("ground", new Vector2(0f, -0.5f), new Vector2(20f, 1f), body: null);
+        GameObject box = PhysicsScene.Box("box", new Vector2(0f, 3f), Vector2.One);
+        var world = host.runtime.GetModule<PhysicsWorld2D>();
+        host.RunFrames(5);
+        float y = box.transform.position.Y;
+        box.SetActive(false);
+        host.RunFrames(20);
+        Assert.Equal(y, box.transform.position.Y);
+        Assert.Null(Physics2D.OverlapPoint(box.transform.XY()));
+        Assert.Equal(0, world.bodyCount);
+        box.SetActive(true);
+        host.RunFrames(150);
+        Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void ClonedTemplatesGetBodiesOfTheirOwn()
+    {
+        GameObject template = PhysicsScene.Box("crate", Vector2.Zero, Vector2.One);
+        template.SetActive(false);
+        GameObject a = EngineObject.Instantiate(template, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        GameObject b = EngineObject.Instantiate(template, new Vector3(3f, 5f, 0f), Quaternion.Identity);
+        a.SetActive(true);
+        b.SetActive(true);
+        b.GetComponent<Rigidbody2D>()!.gravityScale = 0f;
+        host.RunFrames(25);
+        Assert.True(a.transform.position.Y < 4f);
+        Assert.Equal(5f, b.transform.position.Y, 4);
+        Assert.Equal(0f, template.transform.position.Y);
+        Assert.Equal(2, host.runtime.GetModule<PhysicsWorld2D>().bodyCount);
+    }
+}
