@@ -8,7 +8,7 @@ using static Quorvel.Engine.PhysicsMath2D;
 namespace Quorvel.Engine;
 
 /// <summary>Base of the 2D collider shapes. A collider joins the nearest Rigidbody2D on its object or a parent; without one it is static.</summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : Behaviour, IPhysicsEntry
 {
     private static readonly PhysicsMaterial2D defaultMaterial = new("Default");
 
@@ -18,7 +18,8 @@ public abstract class Collider2D : Behaviour
 
     internal PhysicsWorld2D? world;
     internal int physicsId;
-    internal int registryIndex = -1;
+    private int registryIndex = -1;
+    int IPhysicsEntry.registryIndex { get => registryIndex; set => registryIndex = value; }
     // The body component this collider joins, or none for a static collider.
     internal Rigidbody2D? attachedBody;
     internal bool underUnsimulatedBody;

@@ -6,7 +6,7 @@ using static Quorvel.Engine.PhysicsMath2D;
 namespace Quorvel.Engine;
 
 /// <summary>Base of the 2D joints: ties this object's Rigidbody2D to a connected body, or to the world when there is none.</summary>
-public abstract class Joint2D : Behaviour
+public abstract class Joint2D : Behaviour, IPhysicsEntry
 {
     private Rigidbody2D? _connectedBody;
     private bool _enableCollision;
@@ -14,7 +14,8 @@ public abstract class Joint2D : Behaviour
     private float _breakTorque = float.PositiveInfinity;
 
     internal PhysicsWorld2D? world;
-    internal int registryIndex = -1;
+    private int registryIndex = -1;
+    int IPhysicsEntry.registryIndex { get => registryIndex; set => registryIndex = value; }
     internal Joint? joint;
     private Body? builtA;
     private Body? builtB;

@@ -10,8 +10,7 @@ public static class Physics2D
     public const int AllLayers = -1;
     public const int DefaultRaycastLayers = -1;
 
-    // Bit j of entry i says whether layer i collides with layer j.
-    private static readonly int[] collisionMasks = new int[LayerMask.LayerCount];
+    private static readonly LayerCollisionMatrix matrix = new();
 
     static Physics2D() => Reset();
 
@@ -30,34 +29,14 @@ public static class Physics2D
     /// <summary>Makes (or stops making) colliders of the two layers pass through each other; contacts, triggers and joints' own collisions follow.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
-        CheckLayer(layer1);
-        CheckLayer(layer2);
-        if (ignore)
-        {
-            collisionMasks[layer1] &= ~(1 << layer2);
-            collisionMasks[layer2] &= ~(1 << layer1);
-        }
-        else
-        {
-            collisionMasks[layer1] |= 1 << layer2;
-            collisionMasks[layer2] |= 1 << layer1;
-        }
+        matrix.SetIgnored(layer1, layer2, ignore);
         if (EngineRuntime.HasCurrent) EngineRuntime.Current.FindModule<PhysicsWorld2D>()?.OnCollisionMatrixChanged();
     }
 
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2)
-    {
-        CheckLayer(layer1);
-        CheckLayer(layer2);
-        return (collisionMasks[layer1] & (1 << layer2)) == 0;
-    }
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => matrix.IsIgnored(layer1, layer2);
 
     /// <summary>The layers that collide with the given layer, as a mask.</summary>
-    public static int GetLayerCollisionMask(int layer)
-    {
-        CheckLayer(layer);
-        return collisionMasks[layer];
-    }
+    public static int GetLayerCollisionMask(int layer) => matrix.MaskOf(layer);
 
     /// <summary>Brings the physics view of objects moved by script up to date now rather than at the next step.</summary>
     public static void SyncTransforms() => World.SyncTransforms();
@@ -129,14 +108,9 @@ public static class Physics2D
         return World.Overlap(box, new nkast.Aether.Physics2D.Common.Transform(ToX(min + half), 0f), layerMask, max);
     }
 
-    private static void CheckLayer(int layer)
-    {
-        if (layer < 0 || layer >= LayerMask.LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
-    }
-
     internal static void Reset()
     {
-        Array.Fill(collisionMasks, -1);
+        matrix.Reset();
         queriesHitTriggers = true;
     }
 }

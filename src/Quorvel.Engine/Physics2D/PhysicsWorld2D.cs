@@ -17,8 +17,8 @@ public sealed class PhysicsWorld2D : EngineModule
     internal readonly Body ground;
 
     private readonly List<Rigidbody2D> bodies = new();
-    private readonly List<Collider2D> colliders = new();
-    private readonly List<Joint2D> joints = new();
+    private readonly PhysicsRegistry<Collider2D> colliders = new();
+    private readonly PhysicsRegistry<Joint2D> joints = new();
     private int nextColliderId = 1;
     internal bool attachDirty;
     private bool bodyOrderDirty;
@@ -73,43 +73,20 @@ public sealed class PhysicsWorld2D : EngineModule
 
     internal void Register(Collider2D c)
     {
-        if (c.registryIndex >= 0) return;
+        if (!colliders.Add(c)) return;
         c.physicsId = nextColliderId++;
-        c.registryIndex = colliders.Count;
         c.shapeDirty = true;
-        colliders.Add(c);
         attachDirty = true;
     }
 
-    internal void Unregister(Collider2D c)
-    {
-        int i = c.registryIndex;
-        if (i < 0) return;
-        int last = colliders.Count - 1;
-        colliders[i] = colliders[last];
-        colliders[i].registryIndex = i;
-        colliders.RemoveAt(last);
-        c.registryIndex = -1;
-    }
+    internal void Unregister(Collider2D c) => colliders.Remove(c);
 
     internal void Register(Joint2D j)
     {
-        if (j.registryIndex >= 0) return;
-        j.registryIndex = joints.Count;
-        j.jointDirty = true;
-        joints.Add(j);
+        if (joints.Add(j)) j.jointDirty = true;
     }
 
-    internal void Unregister(Joint2D j)
-    {
-        int i = j.registryIndex;
-        if (i < 0) return;
-        int last = joints.Count - 1;
-        joints[i] = joints[last];
-        joints[i].registryIndex = i;
-        joints.RemoveAt(last);
-        j.registryIndex = -1;
-    }
+    internal void Unregister(Joint2D j) => joints.Remove(j);
 
     internal void MarkAttachmentsDirty() => attachDirty = true;
 

@@ -1,13 +1,14 @@
 namespace Quorvel.Engine;
 
 /// <summary>Base of the 3D colliders: volumes that only report trigger overlaps, with no dynamics.</summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IPhysicsEntry
 {
     private bool _isTrigger;
 
     internal PhysicsWorld3D? world;
     internal int physicsId;
-    internal int registryIndex = -1;
+    private int registryIndex = -1;
+    int IPhysicsEntry.registryIndex { get => registryIndex; set => registryIndex = value; }
 
     public bool isTrigger
     {

@@ -3,7 +3,7 @@ namespace Quorvel.Engine;
 /// <summary>Finds overlaps of 3D trigger volumes once per fixed step, after the 2D physics, and delivers trigger enter and exit.</summary>
 public sealed class PhysicsWorld3D : EngineModule
 {
-    private readonly List<Collider> colliders = new();
+    private readonly PhysicsRegistry<Collider> colliders = new();
     private int nextId = 1;
     private HashSet<long> inside = new();
     private HashSet<long> previous = new();
@@ -16,22 +16,10 @@ public sealed class PhysicsWorld3D : EngineModule
 
     internal void Register(Collider c)
     {
-        if (c.registryIndex >= 0) return;
-        c.physicsId = nextId++;
-        c.registryIndex = colliders.Count;
-        colliders.Add(c);
+        if (colliders.Add(c)) c.physicsId = nextId++;
     }
 
-    internal void Unregister(Collider c)
-    {
-        int i = c.registryIndex;
-        if (i < 0) return;
-        int last = colliders.Count - 1;
-        colliders[i] = colliders[last];
-        colliders[i].registryIndex = i;
-        colliders.RemoveAt(last);
-        c.registryIndex = -1;
-    }
+    internal void Unregister(Collider c) => colliders.Remove(c);
 
     protected internal override void OnFixedStep(float dt)
     {
