@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Splines;
+using Quorvel.Engine.UI;
 
 namespace Quorvel.Engine.Lines;
 
@@ -114,6 +115,13 @@ public sealed class Line : Component
         ArgumentNullException.ThrowIfNull(canvas);
         transform.SetParent(canvas, worldPositionStays);
         space = LineSpace.Canvas;
+    }
+
+    /// <summary>Puts the line on a UI canvas (its points are then in the canvas's units).</summary>
+    public void SetCanvas(Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        SetCanvas(canvas.transform);
     }
 
     /// <summary>Draws the current points where the line lives: on its canvas if it has one, else in the world.</summary>
