@@ -173,6 +173,119 @@ public sealed class LevelManager : Singleton<LevelManager>
         _ => "",
     };
 
+    // ---- Loading and the current level ----
+
+    /// <summary>Clears the per-run fields, makes the named entry current and loads the game scene for it.</summary>
+    public void LoadLevelByName(string name, bool fade)
+    {
+        ClearSandboxLayoutLoadingInfo();
+        foreach (LevelEntry e in levels)
+            if (string.Equals(e.name, name, StringComparison.Ordinal)) currentActiveLevel = e;
+        if (currentActiveLevel is null)
+        {
+            LogNoLevel();
+            return;
+        }
+        if (fade) FadeToScene(GameDefinitions.GameScene);
+        else SceneManager.LoadScene(GameDefinitions.GameScene, LoadSceneMode.Single);
+    }
+
+    /// <summary>Clears the per-run fields, makes the entry current (even none) and loads the game scene at once.</summary>
+    public void LoadLevelExplicit(LevelEntry? entry)
+    {
+        ClearSandboxLayoutLoadingInfo();
+        currentActiveLevel = entry;
+        SceneManager.LoadScene(GameDefinitions.GameScene, LoadSceneMode.Single);
+    }
+
+    /// <summary>Makes the entry at a catalogue position current; loads nothing.</summary>
+    public void LoadLevelById(int position) => currentActiveLevel = LevelForId(position);
+
+    public void LoadMainMenu() => LoadLevelByName(GameDefinitions.TitleScene, true);
+
+    public void LoadSandbox() => LoadLevelByName(GameDefinitions.SandboxScene, true);
+
+    /// <summary>The path is set after the load request, which takes effect next frame, so it applies to the new level.</summary>
+    public void LoadSandboxWithLayoutAtPath(string path)
+    {
+        LoadLevelByName(GameDefinitions.SandboxScene, false);
+        sandboxLayoutFilePath = path;
+    }
+
+    /// <summary>Fades to the level-select screen; the current level and the per-run fields stay.</summary>
+    public void LoadLevelSelectScene() => FadeToScene(GameDefinitions.LevelSelectScene);
+
+    public void ClearSandboxLayoutLoadingInfo()
+    {
+        workshopPublishedFileId = 0;
+        autoLoadSolution = false;
+        workshopPublishedSaveFile = "";
+        godModeEnabled = false;
+        sandboxLayoutFilePath = "";
+    }
+
+    // The screen fader belongs to the front end; until it exists a faded load is a plain single load.
+    private static void FadeToScene(string scene) => SceneManager.LoadScene(scene, LoadSceneMode.Single);
+
+    // ---- The level after the current one ----
+
+    /// <summary>The catalogue position after the current level's; 0 when the current level is not in the catalogue.</summary>
+    private int NextPosition() => IdForLevelName(currentActiveLevel?.name) + 1;
+
+    public LevelEntry? GetNextLevel()
+    {
+        int p = NextPosition();
+        if (p >= levels.Length) return null;
+        LevelEntry next = levels[p];
+        if (!IsPlayableCategory(next) || next.fileType == LevelFileType.Placeholder) return null;
+        return next;
+    }
+
+    public bool HasNextLevel() => GetNextLevel() is not null;
+
+    /// <summary>The next level's name; past the campaign it falls back to the last campaign level.</summary>
+    public string GetNextLevelName()
+    {
+        int p = NextPosition();
+        if (p < levels.Length && (levels[p].category == LevelCategory.Tutorial || IsWorld(levels[p].category)))
+            return levels[p].name ?? "";
+        return levels[levels.Length - 3].name ?? "";
+    }
+
+    /// <summary>Makes the following catalogue entry current, whatever it is; at the last entry nothing changes.</summary>
+    public void ProgressToNextLevel()
+    {
+        int p = NextPosition();
+        if (p < levels.Length) currentActiveLevel = levels[p];
+        else if (GameDefinitions.DiagnosticLogging) Debug.LogError("buffer overrun, dork");
+    }
+
+    // ---- Per-run values ----
+
+    public void EnableGodMode() => godModeEnabled = true;
+
+    public bool IsGodModeEnabled() => godModeEnabled;
+
+    public void SetAutoLoadSolution(bool value) => autoLoadSolution = value;
+
+    public bool IsAutoLoadSolutionEnabled() => autoLoadSolution;
+
+    public void SetWorkshopPublishedFileID(ulong value) => workshopPublishedFileId = value;
+
+    public ulong GetWorkshopPublishedFileID() => workshopPublishedFileId;
+
+    public void SetWorkshopPublishedSaveFile(string value) => workshopPublishedSaveFile = value;
+
+    public string GetWorkshopPublishedSaveFile() => workshopPublishedSaveFile;
+
+    public string GetSandboxLayoutFilePath() => sandboxLayoutFilePath;
+
+    public bool IsLevelCategoryUnlocked(LevelCategory category) => true;
+
+    public bool IsSecretWorldUnlocked() => true;
+
+    public bool IsSandboxUnlocked() => true;
+
     private LevelEntry RequireCurrent()
     {
         if (currentActiveLevel is null)

@@ -1,0 +1,51 @@
+using System.Numerics;
+using System.Text;
+using Quorvel.Engine;
+
+namespace Quorvel.Game;
+
+/// <summary>One level's rules: money budget, material counts, level kind, hydraulic controller, simulation camera preset.</summary>
+public sealed class LevelParametersScript : Behaviour
+{
+    public string? levelDescription;
+    public string? vehiclesDescription;
+    /// <summary>Money available; 0 means unlimited.</summary>
+    public int budgetAvailable = 100000;
+    public int numRoads;
+    public int numSegments;
+    public int numSegmentsStrong;
+    public int numPistons;
+    public int numRopes;
+    public int numCablesStrong;
+    public bool isTutorial;
+    public bool isIntro;
+    public bool isSandbox;
+    public bool hydraulicControllerEnabled;
+    /// <summary>Simulation camera position; (0, 0, 0) when the level has no preset.</summary>
+    public Vector3 playModeCamera;
+    /// <summary>Orthographic size of the simulation camera; 0 when the level has no preset.</summary>
+    public float playModeCameraSize;
+
+    public string? GetDescriptionTitle() => levelDescription;
+
+    public string? GetDescriptionVehicles() => vehiclesDescription;
+
+    /// <summary>The localized names of the level's materials, joined by ", "; roads are never named.</summary>
+    public string GetDescriptionMaterials()
+    {
+        var names = new List<string>();
+        if (numSegments > 0) names.Add(LocalizedTerms.TermMWood);
+        if (numSegmentsStrong > 0) names.Add(LocalizedTerms.TermMSteel);
+        if (numPistons > 0) names.Add(LocalizedTerms.TermMHydraulic);
+        if (numRopes > 0) names.Add(LocalizedTerms.TermMRope);
+        if (numCablesStrong > 0) names.Add(LocalizedTerms.TermMCable);
+        return string.Join(", ", names);
+    }
+
+    /// <summary>"unlimited" for a budget of 0, else "$" and the amount with the current culture's group separators.</summary>
+    public string GetDescriptionBudget()
+    {
+        if (budgetAvailable == 0) return LocalizedTerms.TermUnlimited;
+        return "$" + string.Format("{0:n0}", budgetAvailable);
+    }
+}
