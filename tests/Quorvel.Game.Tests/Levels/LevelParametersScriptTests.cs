@@ -1,0 +1,51 @@
+using System.Globalization;
+using Quorvel.Engine;
+using Quorvel.Game;
+
+namespace Quorvel.Game.Tests.Levels;
+
+public sealed class LevelParametersScriptTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly LevelParametersScript parameters = new GameObject("Parameters").AddComponent<LevelParametersScript>();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(4, 0, 2, 0, 1, "Wood, Hydraulic, Cable")]
+    [InlineData(0, 0, 0, 0, 0, "")]
+    [InlineData(1, 1, 1, 1, 1, "Wood, Steel, Hydraulic, Rope, Cable")]
+    [InlineData(0, 3, 0, -1, 0, "Steel")]
+    [InlineData(0, 0, 0, 7, 0, "Rope")]
+    public void MaterialsTextNamesCountsAboveZeroInFixedOrder(int wood, int steel, int pistons, int ropes, int cables, string expected)
+    {
+        parameters.numRoads = 5; // roads are never named
+        parameters.numSegments = wood;
+        parameters.numSegmentsStrong = steel;
+        parameters.numPistons = pistons;
+        parameters.numRopes = ropes;
+        parameters.numCablesStrong = cables;
+        Assert.Equal(expected, parameters.GetDescriptionMaterials());
+    }
+
+    [Theory]
+    [InlineData(0, "Unlimited")]
+    [InlineData(1000000, "$1,000,000")]
+    [InlineData(12500, "$12,500")]
+    [InlineData(999, "$999")]
+    [InlineData(-2500, "$-2,500")]
+    public void BudgetTextUsesGroupSeparators(int budget, string expected)
+    {
+        CultureInfo saved = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            parameters.budgetAvailable = budget;
+            Assert.Equal(expected, parameters.GetDescriptionBudget());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+}
