@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Quorvel.Engine.Tests.Simulation;
+
+public sealed class JointLifecycleTests : IDisposable
+{
+    private readonly HeadlessHost host = new(dt: 0.02f);
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void AddingAJointGivesItsObjectABody()
+    {
+        var go = new GameObject("lamp");
+        var hinge = go.AddComponent<HingeJoint2D>();
+        Assert.NotNull(go.GetComponent<Rigidbody2D>());
+        Assert.Same(go.GetComponent<Rigidbody2D>(), hinge.attachedRigidbody);
+    }
+
+    [Fact]
+    public void DisabledJointLetsGoAndHoldsAgainWhenEnabled()
+    {
+        var lamp = PhysicsScene.Point("lamp", new Vector2(0f, -1f));
+        var rope = lamp.gameObject.AddComponent<DistanceJoint2D>();
+        rope.connectedAnchor = Vector2.Zero;
+        rope.distance = 1f;
+        host.RunFrames(10);
+        Assert.Equal(-1f, lamp.position.Y, 2);
+        rope.enabled = false;
+        host.RunFrames(25);
+        Assert.True(lamp.position.Y < -1.3f);
+        Assert.Equal(Vector2.Zero, rope.reactionForce);
+        lamp.position = new Vector2(0f, -1f);
+        lamp.velocity = Vector2.Zero;
+        rope.enabled = true;
+        host.RunFrames(10);
+        Assert.Equal(-1f, lamp.position.Y, 2);
+    }
+
+    [Fact]
+    public void ClonedTemplateJointsHoldTheirOwnCopies()
+    {
+        var anchor = PhysicsScene.Point("anchor", Vector2.Zero);
+        anchor.bodyType = RigidbodyType2D.Static;
+        var bob = PhysicsScene.Point("bob", new Vector2(0f, -1f));
+        bob.transform.SetParent(anchor.transform, true);
+        var joint = anchor.gameObject.AddComponent<DistanceJoint2D>();
+        joint.connectedBody = bob;
+        joint.distance = 1f;
+        anchor.gameObject.SetActive(false);
+
+        GameObject copy = EngineObject.Instantiate(anchor.gameObject, new Vector3(5f, 0f, 0f), Quaternion.Identity);
+        copy.SetActive(true);
+        host.RunFrames(30);
+        var copiedJoint = copy.GetComponent<DistanceJoint2D>()!;
+        Rigidbody2D copiedBob = copy.transform.GetChild(0).GetComponent<Rigidbody2D>()!;
+        Assert.Same(copiedBob, copiedJoint.connectedBody);
+        Assert.Equal(new Vector2(5f, -1f), new Vector2(MathF.Round(copiedBob.position.X, 2), MathF.Round(copiedBob.position.Y, 2)));
+        Assert.Equal(9.81f, copiedJoint.reactionForce.Length(), 1);
+        Assert.Equal(Vector2.Zero, joint.reactionForce);
+        Assert.Equal(1, host.runtime.GetModule<PhysicsWorld2D>().jointCount);
+    }
+}
