@@ -63,11 +63,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Exiting += (_, _) => runtime?.BroadcastApplicationQuit();
 
         ctx = new DesktopDrawContext(GraphicsDevice);
+        layers.Add(new UIRenderer(ctx));
         foreach (var make in LayerFactories) layers.Add(make(ctx));
         renderer = new SceneRenderer(ctx, layers);
         foreach (var hook in StartupHooks) hook(this);
 
         DemoScene.Register();
+        UISampleScene.Register();
         GameBootstrap.Register();
         string scene = options.scene ?? (GameBootstrap.StartScene.Length > 0 ? GameBootstrap.StartScene : DemoScene.Name);
         if (!SceneManager.IsRegistered(scene))

@@ -6,6 +6,10 @@ namespace Quorvel.Game.Tests.Window;
 internal sealed class PngStats
 {
     public int width, height, distinctColours;
+    private int[] rgb = Array.Empty<int>();
+
+    /// <summary>The pixel at x, y (origin top-left) as 0xRRGGBB.</summary>
+    public int At(int x, int y) => rgb[y * width + x];
 
     public static PngStats Read(string path)
     {
@@ -36,6 +40,7 @@ internal sealed class PngStats
         var prev = new byte[stride];
         var cur = new byte[stride];
         var colours = new HashSet<int>();
+        var all = new int[w * h];
         for (int y = 0; y < h; y++)
         {
             int filter = px[y * (stride + 1)];
@@ -52,10 +57,11 @@ internal sealed class PngStats
                     _ => cur[i],
                 };
             }
-            for (int x = 0; x < w; x += 4) colours.Add((cur[x * bpp] << 16) | (cur[x * bpp + 1] << 8) | cur[x * bpp + 2]);
+            for (int x = 0; x < w; x++) all[y * w + x] = (cur[x * bpp] << 16) | (cur[x * bpp + 1] << 8) | cur[x * bpp + 2];
+            for (int x = 0; x < w; x += 4) colours.Add(all[y * w + x]);
             (prev, cur) = (cur, prev);
         }
-        return new PngStats { width = w, height = h, distinctColours = colours.Count };
+        return new PngStats { width = w, height = h, distinctColours = colours.Count, rgb = all };
     }
 
     private static int Paeth(int a, int b, int c)
