@@ -29,6 +29,7 @@ public static class GameBootstrap
     public static void Register()
     {
         RegisteredScenes.Clear();
+        GameLayers.Define();
         foreach (Action a in registrations) a();
     }
 }
