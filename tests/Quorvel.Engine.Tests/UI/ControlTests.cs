@@ -202,4 +202,24 @@ public sealed class ControlTests : UIFixture
         host.RunFrame();
         Assert.Equal(colors.disabledColor, img.tintColor);
     }
+
+    [Fact]
+    public void CopiedControlsGetTheirOwnListenersAndPadding()
+    {
+        Button original = NewButton(canvas.transform, "Original", 0f, 0f);
+        VerticalLayoutGroup group = original.gameObject.AddComponent<VerticalLayoutGroup>();
+        group.padding.left = 4;
+        int originalClicks = 0;
+        original.onClick.AddListener(() => originalClicks++);
+
+        Button copy = EngineObject.Instantiate(original);
+        int copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+        copy.GetComponent<VerticalLayoutGroup>()!.padding.left = 9;
+        copy.onClick.Invoke();
+
+        Assert.Equal(0, originalClicks);
+        Assert.Equal(1, copyClicks);
+        Assert.Equal(4, group.padding.left);
+    }
 }
