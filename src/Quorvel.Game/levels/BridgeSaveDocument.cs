@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Text;
+
+namespace Quorvel.Game;
+
+/// <summary>
+/// The bridge save document: {"SaveFileName":…,"ObjDatas":[…],"hydraulicData":["…"]}, written compactly with nothing
+/// escaped and read leniently (the hydraulic text inside is raw JSON, not a JSON string).
+/// </summary>
+public static class BridgeSaveDocument
+{
+    /// <summary>The compact document text for the records, display name and hydraulics-controller text.</summary>
+    public static string Write(IReadOnlyList<ObjSaveDatas> records, string displayName, string hydraulicText)
+    {
+        var sb = new StringBuilder(64 + records.Count * 110);
+        sb.Append("{\"SaveFileName\":\"").Append(CleanDisplayName(displayName)).Append("\",\"ObjDatas\":[");
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (i > 0) sb.Append(',');
+            WritePiece(sb, records[i]);
+        }
+        sb.Append(']');
+        if (hydraulicText.Length > 0)
+            sb.Append(",\"hydraulicData\":[\"").Append(hydraulicText).Append("\"]");
+        sb.Append('}');
+        return sb.ToString();
+    }
+
+    static void WritePiece(StringBuilder sb, ObjSaveDatas r)
+    {
+        sb.Append("{\"objType\":").Append(Int((int)r.objType))
+          .Append(",\"x\":").Append(Float(r.vOrigin.X))
+          .Append(",\"y\":").Append(Float(r.vOrigin.Y))
+          .Append(",\"objID\":").Append(Int(r.objID))
+          .Append(",\"acAID\":").Append(Int(r.anchorAID))
+          .Append(",\"acBID\":").Append(Int(r.anchorBID))
+          .Append(",\"isSplitDrawBridge\":").Append(r.isSplitDrawBridge ? '1' : '0')
+          .Append(",\"pistonRate\":").Append(Float(r.pistonRate));
+        if (r.parentID >= 0) sb.Append(",\"parentID\":").Append(Int(r.parentID));
+        if (r.splitAID >= 0) sb.Append(",\"splAID\":").Append(Int(r.splitAID));
+        if (r.splitBID >= 0) sb.Append(",\"splBID\":").Append(Int(r.splitBID));
+        if (r.isKinematic) sb.Append(",\"isKinematic\":true");
+        sb.Append('}');
+    }
+
+    static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // At most 7 significant digits, exponent form for very small or large magnitudes (1E-05).
+    static string Float(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    /// <summary>Appends the records of every "ObjDatas" member, in order, to <paramref name="into"/>.</summary>
+    public static void ReadRecords(string json, List<ObjSaveDatas> into)
+    {
+        if (json.Length == 0)
+            return;
+        var root = SaveJsonNode.Parse(json);
+        foreach (var member in root.Members)
+        {
+            if (member.Key != "ObjDatas" || member.Value.Kind != SaveJsonNode.NodeKind.Array)
+                continue;
+            foreach (var element in member.Value.Elements)
+                if (element.Kind == SaveJsonNode.NodeKind.Object)
+                    into.Add(ReadPiece(element));
+        }
+    }
+
+    static ObjSaveDatas ReadPiece(SaveJsonNode piece)
+    {
+        var r = new ObjSaveDatas();
+        float x = 0, y = 0;
+        foreach (var (key, value) in piece.Members)
+        {
+            switch (key)
+            {
+                case "objType": r.objType = (PieceType)Truncate(value); break;
+                case "x": x = (float)Number(value); break;
+                case "y": y = (float)Number(value); break;
+                case "objID": r.objID = Truncate(value); break;
+                case "acAID": r.anchorAID = Truncate(value); break;
+                case "acBID": r.anchorBID = Truncate(value); break;
+                case "isSplitDrawBridge": r.isSplitDrawBridge = Truncate(value) > 0; break;
+                case "pistonRate": r.pistonRate = (float)Number(value); break;
+                case "parentID": r.parentID = Truncate(value); break;
+                case "splAID": r.splitAID = Truncate(value); break;
+                case "splBID": r.splitBID = Truncate(value); break;
+                case "isKinematic": r.isKinematic = value.Kind == SaveJsonNode.NodeKind.Literal && value.Text == "true"; break;
+            }
+        }
+        r.vOrigin = new System.Numerics.Vector2(x, y);
+        return r;
+    }
+
+    static double Number(SaveJsonNode value)
+    {
+        if (value.Kind != SaveJsonNode.NodeKind.Literal
+            || !double.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d)
+            || !double.IsFinite(d))
+            return 0;
+        return d;
+    }
+
+    static int Truncate(SaveJsonNode value) => (int)Math.Clamp(Math.Truncate(Number(value)), int.MinValue, int.MaxValue);
+
+    /// <summary>The raw hydraulics-controller text of the document; "" when it has none.</summary>
+    public static string GetHydraulicText(string json)
+    {
+        if (json.Length == 0)
+            return "";
+        var member = SaveJsonNode.Parse(json).Get("hydraulicData");
+        if (member == null)
+            return "";
+        string printed = member.ToCompactString();
+        return printed.Length < 4 ? "" : printed.Substring(2, printed.Length - 4);
+    }
+
+    /// <summary>The display name stored under "SaveFileName"; "" when there is none.</summary>
+    public static string GetDisplayName(string json)
+    {
+        if (json.Length == 0)
+            return "";
+        var member = SaveJsonNode.Parse(json).Get("SaveFileName");
+        return member?.Text ?? "";
+    }
+
+    /// <summary>The document with every "SaveFileName" set to the name (appended when missing); "" for an empty document.</summary>
+    public static string Rename(string json, string displayName)
+    {
+        if (json.Length == 0)
+            return "";
+        var root = SaveJsonNode.Parse(json);
+        bool found = false;
+        for (int i = 0; i < root.Members.Count; i++)
+        {
+            if (root.Members[i].Key != "SaveFileName")
+                continue;
+            root.Members[i] = new(root.Members[i].Key, SaveJsonNode.NewString(CleanDisplayName(displayName)));
+            found = true;
+        }
+        if (!found)
+            root.Add("SaveFileName", SaveJsonNode.NewString(CleanDisplayName(displayName)));
+        return root.ToCompactString();
+    }
+
+    /// <summary>
+    /// A display name that keeps the document readable: quotes, backslashes and control characters are dropped, since
+    /// the writer puts names down unescaped and the reader splits on quotes.
+    /// </summary>
+    public static string CleanDisplayName(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return "";
+        var sb = new StringBuilder(name.Length);
+        foreach (char c in name)
+            if (c != '"' && c != '\\' && !char.IsControl(c))
+                sb.Append(c);
+        return sb.ToString();
+    }
+}

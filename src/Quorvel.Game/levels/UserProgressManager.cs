@@ -1,0 +1,295 @@
+using System.Globalization;
+using Quorvel.Engine;
+
+namespace Quorvel.Game;
+
+/// <summary>
+/// Owns the player's progress: read from "GameProgress.bytes" at start (or migrated from the older preference keys),
+/// written as a save string on the next frame after a change, and at once when asked. Also owns the saved bridges.
+/// </summary>
+public sealed partial class UserProgressManager : Singleton<UserProgressManager>
+{
+    public const string PROGRESS_FILE_NAME = "GameProgress.bytes";
+
+    public UserProgressContainer? userProgress;
+    public bool isDirty;
+    public List<ObjSaveDatas> loadedSaveDatas = new();
+    public ProgressLoadState loadState;
+
+    // A failed write keeps the progress dirty; this keeps the retry from logging every frame.
+    bool lastWriteFailed;
+
+    public bool Loaded => loadState == ProgressLoadState.Loaded;
+
+    static string ProgressFilePath => Application.persistentDataPath + "/" + PROGRESS_FILE_NAME;
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(gameObject);
+        loadedSaveDatas = new List<ObjSaveDatas>();
+        loadState = ProgressLoadState.WaitingForSaves;
+    }
+
+    protected override void Start()
+    {
+        // Writes go through "<file>.tmp" and a move; a leftover means an interrupted write whose target is intact.
+        AtomicFile.RemoveLeftovers(Application.persistentDataPath);
+        ReadProgress();
+        loadState = ProgressLoadState.WaitingForSaves;
+    }
+
+    protected override void Update()
+    {
+        if (loadState == ProgressLoadState.WaitingForSaves)
+        {
+            Diagnostic("Loading progress file from cloud");
+            PlayerPrefs.Save();
+            loadState = ProgressLoadState.Loaded;
+        }
+        if (isDirty)
+            WriteProgressFile();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && isDirty)
+            WriteProgressFile();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (isDirty)
+            WriteProgressFile();
+    }
+
+    void ReadProgress()
+    {
+        string path = ProgressFilePath;
+        var file = new FileInfo(path);
+        if (!file.Exists || file.Length == 0)
+        {
+            Diagnostic("Creating progress container reading legacy properties");
+            CreateProgressFromLegacyPrefs();
+            return;
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            SetDamagedFileAside(path, e.Message);
+            CreateProgressFromLegacyPrefs();
+            return;
+        }
+        string json = GetJSONFromSaveFileString(text);
+        if (json.Length == 0)
+        {
+            Diagnostic("Failed to read cloud progress file");
+            SetDamagedFileAside(path, "it holds no save string");
+            CreateProgressFromLegacyPrefs();
+            return;
+        }
+        try
+        {
+            userProgress = UserProgressContainer.LoadFromJSON(json);
+        }
+        catch (Newtonsoft.Json.JsonException e)
+        {
+            SetDamagedFileAside(path, e.Message);
+            CreateProgressFromLegacyPrefs();
+        }
+    }
+
+    // A damaged progress file is never overwritten by the fresh container: it is moved aside and always logged.
+    static void SetDamagedFileAside(string path, string reason)
+    {
+        string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, aside, true);
+            Debug.LogError("Progress file was damaged (" + reason + "); kept as " + Path.GetFileName(aside) + ", starting fresh");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("Progress file was damaged (" + reason + ") and could not be kept aside: " + e.Message);
+        }
+    }
+
+    /// <summary>Builds the progress from the preference keys of older versions; not marked dirty.</summary>
+    public void CreateProgressFromLegacyPrefs()
+    {
+        Diagnostic("Creating progress from legacy");
+        var progress = new UserProgressContainer();
+        userProgress = progress;
+        progress.currentWorldIndex = PlayerPrefs.GetInt("LastWorldIndex", 0);
+        PlayerPrefs.DeleteKey("LastWorldIndex");
+        progress.isPlayedBefore = PlayerPrefs.GetInt(GameStrings.PlayerPrefsPlayerBefore, 0) > 0;
+        progress.isPlayedSandboxBefore = PlayerPrefs.GetInt(GameStrings.PlayerPrefsPlayedSadnboxBefore, 0) > 0;
+        PlayerPrefs.DeleteKey(GameStrings.PlayerPrefsPlayedSadnboxBefore);
+        foreach (var entry in LevelManager.Instance.levels)
+        {
+            if (entry.category is LevelCategory.Other or LevelCategory.Sandbox || entry.name == null)
+                continue;
+            CompletionState state = 0;
+            if (PlayerPrefs.HasKey(entry.name + "_ub"))
+            {
+                PlayerPrefs.DeleteKey(entry.name + "_ub");
+                state = CompletionState.UnderBudget;
+            }
+            else if (PlayerPrefs.HasKey(entry.name + "_c"))
+            {
+                PlayerPrefs.DeleteKey(entry.name + "_c");
+                state = CompletionState.Normal;
+            }
+            progress.levelDatas.Add(new LevelData(entry.name, state, 0));
+        }
+    }
+
+    /// <summary>Writes the progress file now, through a temporary file. False (and still dirty) when the write failed.</summary>
+    public bool WriteProgressFile()
+    {
+        isDirty = false;
+        if (userProgress == null)
+            return false;
+        string saveString = GetCompressedBase64String(userProgress.GETJsonRepresentation());
+        Diagnostic("Saving progress locally");
+        if (AtomicFile.TryWriteAllText(ProgressFilePath, saveString, out string? error))
+        {
+            lastWriteFailed = false;
+            return true;
+        }
+        isDirty = true;
+        if (!lastWriteFailed)
+            Debug.LogError("Progress not saved: " + error);
+        lastWriteFailed = true;
+        return false;
+    }
+
+    /// <summary>true: writes now and answers whether it worked; false: marks the progress for the next frame.</summary>
+    public bool SaveUserProgress(bool immediate)
+    {
+        if (immediate)
+            return WriteProgressFile();
+        isDirty = true;
+        return true;
+    }
+
+    bool HasContainer()
+    {
+        if (userProgress != null)
+            return true;
+        if (GameDefinitions.DiagnosticLogging)
+            Debug.LogError("UserProgressContainer is null!");
+        return false;
+    }
+
+    public void SetLevelCompleted(string levelName, CompletionState state)
+    {
+        if (!HasContainer()) return;
+        userProgress!.SetLevelCompleted(levelName, state);
+        isDirty = true;
+    }
+
+    public bool HasLevelBeenCompleted(string levelName, CompletionState state) => HasContainer() && userProgress!.HasLevelBeenCompleted(levelName, state);
+    public bool HasLevelBeenCompleted(string levelName) => HasContainer() && userProgress!.HasLevelBeenCompleted(levelName);
+    public bool HasLevelBeenCompletedUnderBudget(string levelName) => HasContainer() && userProgress!.HasLevelBeenCompletedUnderBudget(levelName);
+    public int GetHintUsedCount(string levelName) => HasContainer() ? userProgress!.GetHintUsedCount(levelName) : 0;
+
+    public void SetHintUsedCount(string levelName, int count)
+    {
+        if (HasContainer()) userProgress!.SetHintUsedCount(levelName, count);
+    }
+
+    public void IncreaseWinCount()
+    {
+        Diagnostic("Bling");
+        if (userProgress != null) userProgress.winsNumber++;
+    }
+
+    public int GetCurrentWorldIndex() => userProgress?.currentWorldIndex ?? 0;
+
+    public void SetCurrentWorldIndex(int index)
+    {
+        if (userProgress == null) return;
+        userProgress.currentWorldIndex = index;
+        isDirty = true;
+    }
+
+    public bool HasPlayedBefore() => userProgress?.isPlayedBefore ?? false;
+
+    public void SetHasPlayedBefore()
+    {
+        if (!HasContainer()) return;
+        userProgress!.isPlayedBefore = true;
+        isDirty = true;
+    }
+
+    public bool HasPlayedSandboxBefore() => HasContainer() && userProgress!.isPlayedSandboxBefore;
+
+    public void SetHasPlayedSandboxBefore()
+    {
+        if (!HasContainer()) return;
+        userProgress!.isPlayedSandboxBefore = true;
+        isDirty = true;
+    }
+
+    public bool HasUnlockableBeenUnlocked(string name) => HasContainer() && userProgress!.HasUnlockableBeenUnlocked(name);
+
+    public void SetUnlockableUnlocked(string name)
+    {
+        if (!HasContainer()) return;
+        userProgress!.SetUnlockableUnlocked(name);
+        isDirty = true;
+    }
+
+    public void SetLastVersionRated(int version)
+    {
+        if (userProgress != null) userProgress.lastVersionRated = version;
+        isDirty = true;
+    }
+
+    public bool ShouldShowRatePanel() => false;
+
+    /// <summary>Replaces the progress by one read from JSON; unreadable text keeps the current progress.</summary>
+    public void OverwriteUserProgressWithJSON(string json)
+    {
+        Diagnostic("Overriting progress with " + json);
+        try
+        {
+            userProgress = UserProgressContainer.LoadFromJSON(json);
+        }
+        catch (Newtonsoft.Json.JsonException e)
+        {
+            Debug.LogError("Progress not replaced: " + e.Message);
+        }
+    }
+
+    /// <summary>Deletes the progress file and every saved bridge of every level, then starts an empty progress.</summary>
+    public void DeleteCampaignProgres()
+    {
+        TryDelete(ProgressFilePath);
+        foreach (string file in GetExistingCloudSaveFiles())
+            TryDelete(file);
+        userProgress = new UserProgressContainer();
+        isDirty = true;
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("Could not delete " + path + ": " + e.Message);
+        }
+    }
+
+    static void Diagnostic(string line)
+    {
+        if (GameDefinitions.DiagnosticLogging) Debug.Log(line);
+    }
+}
