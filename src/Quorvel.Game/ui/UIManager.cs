@@ -18,6 +18,13 @@ public sealed class UIManager : Singleton<UIManager>
     public readonly Dictionary<BrushType, (int used, int limit)> resourceLimits = new();
     /// <summary>How many times the tools were put back to the road.</summary>
     public int resetToRoadCount;
+    /// <summary>The in-level interface is hidden for a transition (camera move, level swap).</summary>
+    public bool hiddenForTransition;
+    public bool tutorialMode;
+    public string levelTitle = "";
+    public string levelDescriptionTitle = "";
+    public string levelDescriptionBudget = "";
+    public string levelDescriptionMaterials = "";
 
     public void DisplayErrorBoxWithText(string text)
     {
@@ -40,4 +47,20 @@ public sealed class UIManager : Singleton<UIManager>
     public void HideResourceLimit(BrushType brush) => resourceLimits.Remove(brush);
 
     public void ResetToRoad() => resetToRoadCount++;
+
+    public void HideAllForTransition(bool animated) => hiddenForTransition = true;
+
+    public void ShowInGame() => hiddenForTransition = false;
+
+    public void ResetToDefaults() => hiddenForTransition = false;
+
+    public void EnableTutorialMode(bool on) => tutorialMode = on;
+
+    public void SetLevelTitleString(string text) => levelTitle = text;
+
+    public void SetLevelDescriptionTitle(string text) => levelDescriptionTitle = text;
+
+    public void SetLevelDescriptionBudget(string text) => levelDescriptionBudget = text;
+
+    public void SetLevelDescriptionMaterials(string text) => levelDescriptionMaterials = text;
 }

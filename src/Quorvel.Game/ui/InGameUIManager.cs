@@ -1,0 +1,53 @@
+namespace Quorvel.Game;
+
+/// <summary>
+/// The in-level display. Until its screens exist it keeps what the game asked it to show, so a headless run can
+/// read the gauge, the result and the panels.
+/// </summary>
+public sealed class InGameUIManager : Singleton<InGameUIManager>
+{
+    /// <summary>The live stress gauge's value and the largest it showed since the last reset.</summary>
+    public float stressShown;
+    public float highestStressShown;
+    /// <summary>The completion state shown by the last result panel; 0 while none was shown.</summary>
+    public int levelCompleteState;
+    public bool levelCompleteRecordsAllowed;
+    public int levelCompleteCount;
+    public bool lineTracerToolEnabled = true;
+    public bool hydraulicToolEnabled;
+    public bool levelDescriptionShown;
+    public string levelDescriptionCredit = "";
+    public bool sandboxSwitchButtonShown;
+    public bool lineTracerPanelShown;
+
+    public void SetHighestStress(float value)
+    {
+        stressShown = value;
+        if (value > highestStressShown) highestStressShown = value;
+    }
+
+    public void LineTracerEnableTool(bool on) => lineTracerToolEnabled = on;
+
+    public void SetHydraulicToolEnabled(bool on) => hydraulicToolEnabled = on;
+
+    public bool IsHydraulicControllerAvailable() => hydraulicToolEnabled;
+
+    public void ShowLineTracerPanel(bool show, bool withShapes) => lineTracerPanelShown = show;
+
+    public void ShowSandboxSwitchButton(bool show) => sandboxSwitchButtonShown = show;
+
+    public void ShowLevelDescription(string? credit, bool nodeEditorOnly, bool flag)
+    {
+        levelDescriptionShown = true;
+        levelDescriptionCredit = credit ?? "";
+    }
+
+    /// <summary>Shows the result panel of a won run with its stars.</summary>
+    public void ShowLevelComplete(int state, bool recordsAllowed, int cost, int check)
+    {
+        levelDescriptionShown = false;
+        levelCompleteState = state;
+        levelCompleteRecordsAllowed = recordsAllowed;
+        levelCompleteCount++;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
+using Quorvel.Game;
+
+namespace Quorvel.Game.Tests.GameFlow;
+
+/// <summary>A headless game scene: an orthographic main camera and the game manager, on a screen of the given size.</summary>
+internal sealed class GameFlowScene : IDisposable
+{
+    public readonly HeadlessHost host;
+    public readonly Camera camera;
+    public readonly GameManager manager;
+
+    public GameFlowScene(int width = 1280, int height = 720, float dt = 1f / 60f)
+    {
+        host = new HeadlessHost(dt, screenWidth: width, screenHeight: height);
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        camera = cam.AddComponent<Camera>();
+        camera.orthographic = true;
+        manager = new GameObject("GameManager").AddComponent<GameManager>();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>Level parameters on their own object, adopted by the game manager.</summary>
+    public LevelParametersScript Parameters()
+    {
+        var p = new GameObject("LevelParameters").AddComponent<LevelParametersScript>();
+        manager.levelParameters = p;
+        return p;
+    }
+
+    /// <summary>A level group "Level" with a "Layout" child holding terrain pieces at the given x (negative scale: mirrored).</summary>
+    public GameObject LevelWithTerrain(params (float x, float y, float scaleX)[] pieces)
+    {
+        var level = new GameObject("Level") { tag = GameStrings.TagLevel };
+        var layout = new GameObject(GameStrings.TagLayout);
+        layout.transform.SetParent(level.transform, false);
+        foreach ((float x, float y, float sx) in pieces)
+        {
+            var piece = new GameObject("Terrain");
+            piece.transform.SetParent(layout.transform, false);
+            piece.transform.localPosition = new Vector3(x, y, 0f);
+            piece.transform.localScale = new Vector3(sx, 1f, 1f);
+            piece.AddComponent<TerrainComponent>().flip = sx < 0f;
+        }
+        manager.currentLevelGroup = level;
+        return level;
+    }
+}
