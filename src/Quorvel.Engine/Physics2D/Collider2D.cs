@@ -186,10 +186,13 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
 
     internal void RemoveFixtures()
     {
+        if (fixtures.Count == 0) return;
         foreach (Fixture f in fixtures)
             if (f.Body is { World: not null } b) b.Remove(f);
         fixtures.Clear();
         fixtureBody = null;
+        // The library spreads mass by density when fixtures go; the body takes its own mass again at the next sync.
+        if (attachedBody is not null) attachedBody.massDirty = true;
     }
 
     private void DestroyStaticBody()

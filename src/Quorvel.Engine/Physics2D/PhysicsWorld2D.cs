@@ -88,7 +88,6 @@ public sealed class PhysicsWorld2D : EngineModule
 
     internal void Unregister(Joint2D j) => joints.Remove(j);
 
-    internal void MarkAttachmentsDirty() => attachDirty = true;
 
     /// <summary>A change to the layer collision rules: every fixture takes its filter again.</summary>
     internal void OnCollisionMatrixChanged() => filterVersion++;

@@ -125,7 +125,7 @@ public sealed class Rigidbody2D : Component
     public PhysicsMaterial2D? sharedMaterial
     {
         get => _sharedMaterial;
-        set { _sharedMaterial = value; world?.MarkAttachmentsDirty(); }
+        set => _sharedMaterial = value;
     }
 
     /// <summary>World position of the body's origin.</summary>
