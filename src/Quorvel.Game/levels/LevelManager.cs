@@ -227,6 +227,15 @@ public sealed class LevelManager : Singleton<LevelManager>
     // The screen fader belongs to the front end; until it exists a faded load is a plain single load.
     private static void FadeToScene(string scene) => SceneManager.LoadScene(scene, LoadSceneMode.Single);
 
+    // ---- Results ----
+
+    /// <summary>Raises the level's stored completion state to the given one (never lowers it).</summary>
+    public void SetLevelCompleted(string levelName, CompletionState state)
+        => UserProgressManager.Instance.SetLevelCompleted(levelName, state);
+
+    /// <summary>Marks the tutorial chain done: its last level counts as completed.</summary>
+    public void SetTutorialCompleted() => SetLevelCompleted(GameDefinitions.TutorialScenes[^1], CompletionState.Normal);
+
     // ---- The level after the current one ----
 
     /// <summary>The catalogue position after the current level's; 0 when the current level is not in the catalogue.</summary>

@@ -31,6 +31,9 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         return allowed;
     }
 
+    /// <summary>Ends the tutorial: its steps stop vetoing the editor.</summary>
+    public void StopTutorial() => tutorialActive = false;
+
     public void ResetTutorial()
     {
         if (tutorialContainer == null) return;

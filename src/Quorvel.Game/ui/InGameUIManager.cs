@@ -42,12 +42,23 @@ public sealed class InGameUIManager : Singleton<InGameUIManager>
         levelDescriptionCredit = credit ?? "";
     }
 
-    /// <summary>Shows the result panel of a won run with its stars.</summary>
+    /// <summary>Shows the result panel of a won run with its stars, keeps the bridge and moves the player's place on.</summary>
     public void ShowLevelComplete(int state, bool recordsAllowed, int cost, int check)
     {
         levelDescriptionShown = false;
         levelCompleteState = state;
         levelCompleteRecordsAllowed = recordsAllowed;
         levelCompleteCount++;
+        LevelManager catalogue = LevelManager.Instance;
+        LevelEntry? entry = catalogue.CurrentActiveLevel();
+        if (entry is null) return;
+        if (entry.fileType != LevelFileType.WorkshopItem
+            && entry.category is not (LevelCategory.Tutorial or LevelCategory.Other or LevelCategory.Sandbox))
+        {
+            UserProgressManager.Instance.SaveUserProgress(false);
+        }
+        SettingsManager settings = SettingsManager.Instance;
+        if (entry.id > settings.GetHighestPlayedLevel()) settings.SetHighestPlayedLevel(entry.id);
+        settings.SetLastPlayedLevel(catalogue.GetNextLevelName());
     }
 }
