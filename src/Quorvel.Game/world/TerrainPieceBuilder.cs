@@ -1,0 +1,132 @@
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
+
+namespace Quorvel.Game;
+
+/// <summary>
+/// Builds one low-poly terrain piece from its ground outline: the ground mesh (front face and walls, extruded in depth),
+/// the collider zones and the solid polygon collider, under a root carrying the terrain component.
+/// </summary>
+public static class TerrainPieceBuilder
+{
+    /// <summary>Depth of the ground's front face (towards the camera) and back face, world units; the bridge stands at z -10 to -11.</summary>
+    public const float FrontZ = -14f;
+    public const float BackZ = 6f;
+
+    /// <summary>The template root. The outline is counter-clockwise in the piece's own space, its bottom row at its lowest y.</summary>
+    public static GameObject Build(string name, TerrainLayoutType kind, ThemeType theme, IReadOnlyList<Vector2> outline, bool withTunnel = false)
+    {
+        var root = new GameObject(name) { tag = GameStrings.TagTerrainLayout };
+        var piece = root.AddComponent<TerrainComponent>();
+        piece.terrainType = kind;
+
+        Color baseColor = Utilities.GetTerrainColorForTheme(theme);
+        var ground = new GameObject("Ground") { tag = GameStrings.TagTerrain };
+        ground.transform.SetParent(root.transform, false);
+        ground.AddComponent<MeshFilter>().sharedMesh = GroundMesh(name, outline, baseColor);
+        ground.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { name = "Terrain" };
+
+        if (withTunnel) AddTunnelPortal(root, baseColor);
+
+        float minX = outline.Min(p => p.X), maxX = outline.Max(p => p.X);
+        var colliders = new GameObject("CollidersLayout");
+        colliders.transform.SetParent(root.transform, false);
+        var layout = colliders.AddComponent<CollidersLayout>();
+        layout.noClickZone = Zone(colliders, "NoClickZone", minX, maxX);
+        layout.colliderZone = Zone(colliders, "ColliderZone", minX, maxX);
+
+        var solid = new GameObject("TerrainCollider");
+        solid.transform.SetParent(colliders.transform, false);
+        int env = LayerMask.NameToLayer(GameStrings.LayerCollidableEnv);
+        if (env >= 0) solid.layer = env;
+        solid.AddComponent<PolygonCollider2D>().SetPath(0, outline.ToArray());
+        layout.terrainCollider = solid;
+        return root;
+    }
+
+    /// <summary>Front face plus one wall per outline edge; tops are lighter than cliffs. Every face has its own vertices (flat shading).</summary>
+    public static Mesh GroundMesh(string name, IReadOnlyList<Vector2> outline, Color baseColor)
+    {
+        var verts = new List<Vector3>();
+        var colors = new List<Color>();
+        var tris = new List<int>();
+        Color top = Color.Lerp(baseColor, new Color(0.55f, 0.75f, 0.35f, 1f), 0.45f);
+        Color cliff = baseColor * 0.8f;
+        cliff.a = 1f;
+
+        // Front face: the ear-clipped outline, wound clockwise as seen from the camera so its normal faces -z.
+        int[] face = Polygon2D.Triangulate(outline);
+        int start = verts.Count;
+        foreach (Vector2 p in outline)
+        {
+            verts.Add(new Vector3(p.X, p.Y, FrontZ));
+            colors.Add(baseColor);
+        }
+        for (int i = 0; i + 2 < face.Length; i += 3)
+        {
+            tris.Add(start + face[i]);
+            tris.Add(start + face[i + 2]);
+            tris.Add(start + face[i + 1]);
+        }
+
+        bool ccw = Polygon2D.SignedArea(outline) >= 0f;
+        for (int i = 0; i < outline.Count; i++)
+        {
+            Vector2 a = outline[i], b = outline[(i + 1) % outline.Count];
+            if (!ccw) (a, b) = (b, a);
+            Vector2 d = b - a;
+            if (d.LengthSquared() < 1e-8f) continue;
+            Vector2 outward = Vector2.Normalize(new Vector2(d.Y, -d.X));
+            Color c = outward.Y > 0.3f ? top : cliff;
+            int k = verts.Count;
+            verts.Add(new Vector3(a.X, a.Y, FrontZ));
+            verts.Add(new Vector3(b.X, b.Y, FrontZ));
+            verts.Add(new Vector3(b.X, b.Y, BackZ));
+            verts.Add(new Vector3(a.X, a.Y, BackZ));
+            for (int j = 0; j < 4; j++) colors.Add(c);
+            tris.AddRange(new[] { k, k + 1, k + 2, k, k + 2, k + 3 });
+        }
+
+        var mesh = new Mesh { name = name, vertices = verts.ToArray(), colors = colors.ToArray() };
+        mesh.triangles = tris.ToArray();
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    /// <summary>A trigger box from the ground line down one unit; its y-scale is set to the ground's depth.</summary>
+    private static GameObject Zone(GameObject parent, string name, float minX, float maxX)
+    {
+        var zone = new GameObject(name);
+        zone.transform.SetParent(parent.transform, false);
+        zone.transform.localPosition = new Vector3((minX + maxX) * 0.5f, 0f, 0f);
+        var box = zone.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = new Vector2(maxX - minX, 1f);
+        box.offset = new Vector2(0f, -0.5f);
+        return zone;
+    }
+
+    /// <summary>A roof of stone and hill over the road from 6 to 24 units back from the edge; vehicles drive under it.</summary>
+    private static void AddTunnelPortal(GameObject root, Color baseColor)
+    {
+        Color stone = Color.Lerp(baseColor, Color.gray, 0.5f);
+        float midZ = (FrontZ + BackZ) * 0.5f, depth = BackZ - FrontZ;
+        var portal = new GameObject("TunnelPortal");
+        portal.transform.SetParent(root.transform, false);
+        (Vector3 size, Vector3 at, Color color)[] blocks =
+        {
+            (new Vector3(18f, 1.5f, depth), new Vector3(-15f, 4.25f, midZ), stone),
+            (new Vector3(12f, 2f, depth), new Vector3(-16f, 6f, midZ), baseColor),
+        };
+        foreach ((Vector3 size, Vector3 at, Color color) in blocks)
+        {
+            var block = new GameObject("Block");
+            block.transform.SetParent(portal.transform, false);
+            block.transform.localPosition = at;
+            block.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Box(size, color);
+            block.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { name = "TunnelStone" };
+        }
+    }
+}
