@@ -23,7 +23,7 @@ public sealed class Collision2D
     public Rigidbody2D? otherRigidbody => otherCollider.attachedRigidbody;
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
-    /// <summary>Velocity of the other body relative to the receiving one when the contact began (enter) or now (stay, exit); units per second.</summary>
+    /// <summary>Velocity of the receiving body against the other one when the contact began (enter) or now (stay, exit); units per second. A ball landing on the ground reads downwards.</summary>
     public Vector2 relativeVelocity { get; }
     public bool enabled => true;
     public int contactCount => points.Length;

@@ -21,12 +21,12 @@ public readonly struct ContactPoint2D
     public Vector2 point { get; }
     /// <summary>Unit normal pointing from the other collider towards this one.</summary>
     public Vector2 normal { get; }
-    /// <summary>Distance between the surfaces at this point; negative when they overlap (world units).</summary>
+    /// <summary>Not measured by this engine; always 0.</summary>
     public float separation { get; }
     /// <summary>Impulse the solver applied along the normal in the last step (newton seconds).</summary>
     public float normalImpulse { get; }
     public float tangentImpulse { get; }
-    /// <summary>Velocity of the other collider's body relative to this one's (units per second).</summary>
+    /// <summary>Velocity of this side's body against the other's, as in the collision (units per second).</summary>
     public Vector2 relativeVelocity { get; }
     /// <summary>The other collider.</summary>
     public Collider2D collider { get; }

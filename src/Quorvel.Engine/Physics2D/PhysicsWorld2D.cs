@@ -204,6 +204,7 @@ public sealed class PhysicsWorld2D : EngineModule
 
     private bool OnBeginContact(Contact c)
     {
+        // Velocity of B against A as the touch begins, before the solver takes the impact out.
         beginVelocity[c] = c.FixtureB.Body.LinearVelocity - c.FixtureA.Body.LinearVelocity;
         return true;
     }
@@ -372,7 +373,7 @@ public sealed class PhysicsWorld2D : EngineModule
     {
         XVector2 vSelf = self.fixtureBody?.LinearVelocity ?? XVector2.Zero;
         XVector2 vOther = other.fixtureBody?.LinearVelocity ?? XVector2.Zero;
-        XVector2 relative = vOther - vSelf;
+        XVector2 relative = vSelf - vOther;
         var points = new List<ContactPoint2D>(2);
         if (phase != Phase.Exit)
         {
@@ -383,7 +384,7 @@ public sealed class PhysicsWorld2D : EngineModule
                 bool cSelfIsA = ReferenceEquals(c.FixtureA.Tag, self);
                 if (phase == Phase.Enter && !fromBegin && beginVelocity.TryGetValue(c, out XVector2 v0))
                 {
-                    relative = cSelfIsA ? v0 : -v0;
+                    relative = cSelfIsA ? -v0 : v0;
                     fromBegin = true;
                 }
                 c.GetWorldManifold(out XVector2 normal, out FixedArray2<XVector2> wp);

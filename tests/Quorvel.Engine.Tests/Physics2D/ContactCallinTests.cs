@@ -28,8 +28,8 @@ public sealed class ContactCallinTests : IDisposable
         host.RunUntil(() => rec.log.Count > 0, 200);
         Assert.Equal("enter ground", rec.log[0]);
         Collision2D hit = rec.firstEnter!;
-        // Dropped from 1.25 above the ground: about 4.9 units per second at the touch, the ground rising towards the ball.
-        Assert.InRange(hit.relativeVelocity.Y, 4.5f, 5.3f);
+        // Dropped from 1.25 above the ground: about 4.9 units per second downwards at the touch, not the speed after the bounce.
+        Assert.InRange(hit.relativeVelocity.Y, -5.3f, -4.5f);
         Assert.True(hit.contactCount >= 1);
         ContactPoint2D p = hit.GetContact(0);
         Assert.True(Vector2.Distance(Vector2.UnitY, p.normal) < 1e-3f, $"normal {p.normal}");
