@@ -236,6 +236,114 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>Marks the tutorial chain done: its last level counts as completed.</summary>
     public void SetTutorialCompleted() => SetLevelCompleted(GameDefinitions.TutorialScenes[^1], CompletionState.Normal);
 
+    public bool HasLevelBeenCompleted(string? levelName, CompletionState state)
+        => levelName is not null && UserProgressManager.Instance.HasLevelBeenCompleted(levelName, state);
+
+    public bool HasCompletedTutorial() => HasLevelBeenCompleted(GameDefinitions.TutorialScenes[^1], CompletionState.Normal);
+
+    /// <summary>Stars over the 120 world levels: 3, 2 or 1 by the best state reached, 0 without one (0..360).</summary>
+    public int CompletedLevelsStarTotal()
+    {
+        int stars = 0;
+        foreach (LevelEntry e in levels)
+            if (IsWorld(e.category)) stars += StarsOf(e.name);
+        return stars;
+    }
+
+    private int StarsOf(string? name)
+    {
+        if (HasLevelBeenCompleted(name, CompletionState.UnderBudgetNoBreak)) return 3;
+        if (HasLevelBeenCompleted(name, CompletionState.UnderBudget)) return 2;
+        return HasLevelBeenCompleted(name, CompletionState.Normal) ? 1 : 0;
+    }
+
+    public int CompletedLevelsCount(CompletionState state, bool includeSciFi)
+        => levels.Count(e => IsWorld(e.category) && (includeSciFi || e.category != LevelCategory.SciFi) && HasLevelBeenCompleted(e.name, state));
+
+    /// <summary>All 105 levels of the first seven worlds reached the state.</summary>
+    public bool HasGameBeenCompleted(CompletionState state) => CompletedLevelsCount(state, false) >= PlaybleCampaignLevelsCount(false);
+
+    public int GetLevelsCompletedCountForCategory(LevelCategory category, CompletionState state)
+        => levels.Count(e => e.category == category && HasLevelBeenCompleted(e.name, state));
+
+    public bool HasWorldBeenCompleted(LevelCategory category, CompletionState state)
+    {
+        int total = GetLevelsCountForCategory(category);
+        return total > 0 && GetLevelsCompletedCountForCategory(category, state) == total;
+    }
+
+    /// <summary>Percent of the category's levels that reached the state, rounded halves to even.</summary>
+    public int GetWorldCompletionRate(LevelCategory category, CompletionState state)
+    {
+        float rate = GetLevelsCompletedCountForCategory(category, state) / (float)GetLevelsCountForCategory(category) * 100f;
+        return (int)MathF.Round(rate, MidpointRounding.ToEven);
+    }
+
+    /// <summary>The first tutorial always; otherwise a level opens once the entry before it is completed.</summary>
+    public bool IsLevelPlayable(string? name)
+    {
+        int q = IdForLevelName(name);
+        if (q < 0) return false;
+        if (q == 0) return true;
+        if (levels[q].fileType == LevelFileType.Placeholder) return false;
+        return HasLevelBeenCompleted(levels[q - 1].name, CompletionState.Normal);
+    }
+
+    public bool IsLastPlayableLevel(string? name)
+    {
+        int q = IdForLevelName(name);
+        if (q < 0) return false;
+        if (q == 0 || q == levels.Length - 1) return true;
+        return !HasLevelBeenCompleted(name, CompletionState.Normal);
+    }
+
+    /// <summary>
+    /// Starts the first unfinished tutorial level. When all six are done the chain is marked finished and the main menu
+    /// opens: asking for the chain marker itself would name no level and leave the game where it was.
+    /// </summary>
+    public void LoadFirstLevel(bool forceFirst)
+    {
+        IReadOnlyList<string> chain = GameDefinitions.TutorialScenes;
+        if (forceFirst)
+        {
+            LoadLevelByName(chain[0], true);
+            return;
+        }
+        for (int i = 0; i < chain.Count - 1; i++)
+        {
+            if (!HasLevelBeenCompleted(chain[i], CompletionState.Normal))
+            {
+                LoadLevelByName(chain[i], true);
+                return;
+            }
+        }
+        if (!HasCompletedTutorial()) SetTutorialCompleted();
+        LoadMainMenu();
+    }
+
+    // ---- Modifier gates ----
+
+    public bool IsUnlimitedBudgetAllowOnCurrentLevel() => CurrentWorldReached(CompletionState.Normal);
+
+    public bool IsUnlimitedMaterialsAllowOnCurrentLevel() => CurrentWorldReached(CompletionState.UnderBudget);
+
+    public bool IsUnbreakableAllowedOnCurrentLevel() => CurrentWorldReached(CompletionState.UnderBudgetNoBreak);
+
+    /// <summary>Drops the unbreakable request on tutorials and on worlds not yet completed without breaks.</summary>
+    public void CheckIfUnbrekableModeIsAllowedInCurrentLevel()
+    {
+        LevelEntry current = RequireCurrent();
+        if (current.category == LevelCategory.Tutorial) godModeEnabled = false;
+        else if (godModeEnabled && !HasWorldBeenCompleted(current.category, CompletionState.UnderBudgetNoBreak)) godModeEnabled = false;
+    }
+
+    /// <summary>False on tutorials; otherwise whether every level of the current world reached the state.</summary>
+    private bool CurrentWorldReached(CompletionState state)
+    {
+        LevelEntry current = RequireCurrent();
+        return current.category != LevelCategory.Tutorial && HasWorldBeenCompleted(current.category, state);
+    }
+
     // ---- The level after the current one ----
 
     /// <summary>The catalogue position after the current level's; 0 when the current level is not in the catalogue.</summary>

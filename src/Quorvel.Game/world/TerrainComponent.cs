@@ -10,9 +10,6 @@ namespace Quorvel.Game;
 /// </summary>
 public sealed class TerrainComponent : Behaviour
 {
-    /// <summary>How near to the lowest vertex (mesh units) a vertex must lie to count as the bottom row.</summary>
-    private const float BottomRowTolerance = 0.1f;
-
     public TerrainLayoutType terrainType;
     public bool flip;
     /// <summary>Children mirrored back after a flip so they keep their look.</summary>
