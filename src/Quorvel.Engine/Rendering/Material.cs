@@ -24,6 +24,9 @@ public sealed class Material
         name = source.name;
         renderQueue = source.renderQueue;
         CopyPropertiesFromMaterial(source);
+        rampProperty = source.rampProperty;
+        rampLow = source.rampLow;
+        rampHigh = source.rampHigh;
     }
 
     public string name { get; set; } = "Material";
@@ -75,6 +78,23 @@ public sealed class Material
         foreach (var kv in m.textures) textures[kv.Key] = kv.Value;
         version++;
     }
+
+    /// <summary>The float property that, once a renderer's property block sets it, picks the drawn colour between two ends.</summary>
+    public string? rampProperty { get; private set; }
+    public Color rampLow { get; private set; }
+    public Color rampHigh { get; private set; }
+
+    /// <summary>Draw with a colour from low (value 0) to high (value 1) wherever a property block sets the float; elsewhere with the material's colour.</summary>
+    public void SetColorRamp(string floatProperty, Color low, Color high)
+    {
+        rampProperty = floatProperty;
+        rampLow = low;
+        rampHigh = high;
+        version++;
+    }
+
+    /// <summary>The ramp colour at a value, clamped to 0..1.</summary>
+    public Color RampColor(float value) => Color.Lerp(rampLow, rampHigh, value);
 
     public void EnableKeyword(string keyword) => SetFloat("KW_" + keyword, 1f);
     public void DisableKeyword(string keyword) => SetFloat("KW_" + keyword, 0f);

@@ -74,9 +74,18 @@ public abstract class Renderer : Component
 
     public bool HasPropertyBlock() => block is not null;
 
-    /// <summary>The colour to draw with: the block's "_Color" if set, else the material's.</summary>
+    /// <summary>The colour to draw with: the block's "_Color" if set, else the material's ramp colour when the block sets the ramp's float, else the material's colour.</summary>
     public Color EffectiveColor
-        => block is not null && block.HasColor("_Color") ? block.GetColor("_Color") : sharedMaterial?.color ?? Color.white;
+    {
+        get
+        {
+            if (block is not null && block.HasColor("_Color")) return block.GetColor("_Color");
+            Material? m = sharedMaterial;
+            if (m is null) return Color.white;
+            if (block is not null && m.rampProperty is string ramp && block.HasFloat(ramp)) return m.RampColor(block.GetFloat(ramp));
+            return m.color;
+        }
+    }
 
     /// <summary>A float as drawn: the block's value if set, else the material's.</summary>
     public float EffectiveFloat(string property)

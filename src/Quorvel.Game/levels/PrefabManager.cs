@@ -30,6 +30,12 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     public GameObject? levelObject;
     public GameObject? gridSnappingCursor;
     public GameObject? brokenSegmentParticleFX;
+    public GameObject? segmentBroken;
+    public GameObject? segmentStrongBroken;
+    public GameObject? roadBroken;
+    public GameObject? pistonBroken;
+    public GameObject? ropeBroken;
+    public GameObject? cableStrongBroken;
     public GameObject? splashFX;
     public GameObject? waterMesh2Units;
     public GameObject? shipCollider;
@@ -51,6 +57,8 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     public GameObject? clipboardStrut;
     public GameObject? verletRopePrefab;
     public GameObject? verletCablePrefab;
+    /// <summary>The physics material of every anchor's collider.</summary>
+    public PhysicsMaterial2D? anchorBouncyMaterial;
     public GameObject? customShape;
     public GameObject? topArch;
     public GameObject? brickPile;
@@ -72,6 +80,7 @@ public sealed class PrefabManager : Singleton<PrefabManager>
             if (f.GetValue(this) is not null) continue;
             if (f.FieldType == typeof(GameObject)) f.SetValue(this, Resources.Load<GameObject>(AuthoredFolder + f.Name));
             else if (f.FieldType == typeof(Material)) f.SetValue(this, Resources.Load<Material>(AuthoredFolder + f.Name));
+            else if (f.FieldType == typeof(PhysicsMaterial2D)) f.SetValue(this, Resources.Load<PhysicsMaterial2D>(AuthoredFolder + f.Name));
         }
         if (gameThumbs.Length == 0 && Resources.Load<Sprite?[]>(AuthoredFolder + nameof(gameThumbs)) is Sprite?[] thumbs) gameThumbs = thumbs;
     }

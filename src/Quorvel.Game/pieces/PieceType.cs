@@ -12,4 +12,6 @@ public enum PieceType
     Suspension = 6,
     SuspensionSegment = 7,
     CableStrong = 8,
+    /// <summary>The number of kinds; also "no piece kind" in the brush tables.</summary>
+    Count = 9,
 }

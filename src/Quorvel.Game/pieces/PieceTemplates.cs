@@ -1,0 +1,299 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Quorvel.Engine;
+using Quorvel.Engine.Audio;
+using Quorvel.Engine.Rendering;
+
+namespace Quorvel.Game;
+
+/// <summary>Builds the templates of the bridge pieces in code (low-poly meshes, flat colours) and registers them under "Prefabs/" + the registry's field name.</summary>
+public static class PieceTemplates
+{
+    private const string F = PrefabManager.AuthoredFolder;
+    public const string Anchor = F + "anchor";
+    public const string Road = F + "road";
+    public const string Segment = F + "segment";
+    public const string SegmentStrong = F + "segmentStrong";
+    public const string Rope = F + "rope";
+    public const string CableStrong = F + "cableStrong";
+    public const string StaticRoad = F + "staticRoad";
+    public const string SplitJointChooser = F + "splitJointChooser";
+    public const string VerletRope = F + "verletRopePrefab";
+    public const string VerletCable = F + "verletCablePrefab";
+    public const string RopeLink = F + "verletRopeLink";
+    public const string CableLink = F + "verletCableLink";
+    public const string SegmentBroken = F + "segmentBroken";
+    public const string SegmentStrongBroken = F + "segmentStrongBroken";
+    public const string RoadBroken = F + "roadBroken";
+    public const string RopeBroken = F + "ropeBroken";
+    public const string CableStrongBroken = F + "cableStrongBroken";
+    public const string BrokenParticles = F + "brokenSegmentParticleFX";
+    public const string AnchorBouncyMaterial = F + "anchorBouncyMaterial";
+
+    // Material colours of the pieces in the editor; in the simulation the stress view paints green to red.
+    public static readonly Color RoadColor = new(0.27f, 0.27f, 0.3f);
+    public static readonly Color WoodColor = new(0.8627451f, 0.52156866f, 0.039215688f);
+    public static readonly Color SteelColor = new(0.55f, 0.57f, 0.62f);
+    public static readonly Color RopeColor = new(0.55f, 0.42f, 0.25f);
+    public static readonly Color CableColor = new(0.2f, 0.2f, 0.22f);
+    public static readonly Color StressLow = new(0.2f, 0.8f, 0.2f);
+    public static readonly Color StressHigh = new(0.9f, 0.1f, 0.1f);
+
+    /// <summary>Pieces at rest in the editor: depth of a beam's box and its thickness by kind (world units).</summary>
+    private const float PieceDepth = 0.3f;
+
+    // The game assembly hands its templates to the bootstrap as it loads, before either host registers anything.
+#pragma warning disable CA2255
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void AddToBootstrap() => GameBootstrap.AddRegistration(Register);
+
+    public static void Register()
+    {
+        Resources.Register(AnchorBouncyMaterial, new PhysicsMaterial2D("AnchorBouncy") { bounciness = 0.4f, friction = 0.4f });
+        Resources.RegisterTemplate(Anchor, BuildAnchor);
+        Resources.RegisterTemplate(Road, BuildRoad);
+        Resources.RegisterTemplate(Segment, () => BuildDistancePiece<SegmentBehaviourScript>("Segment", WoodColor, 0.12f));
+        Resources.RegisterTemplate(SegmentStrong, () => BuildDistancePiece<SegmentStrongerBehaviourScript>("SegmentStrong", SteelColor, 0.14f));
+        Resources.RegisterTemplate(Rope, () => BuildDistancePiece<RopeBehaviourScript>("Rope", RopeColor, 0.05f));
+        Resources.RegisterTemplate(CableStrong, () => BuildDistancePiece<CableStrongBehaviourScript>("CableStrong", CableColor, 0.06f));
+        Resources.RegisterTemplate(RopeLink, () => BuildLink("RopeLink", RopeColor, 0.05f));
+        Resources.RegisterTemplate(CableLink, () => BuildLink("CableLink", CableColor, 0.06f));
+        Resources.RegisterTemplate(VerletRope, () => BuildVerlet("VerletRope", RopeLink));
+        Resources.RegisterTemplate(VerletCable, () => BuildVerlet("VerletCable", CableLink));
+        Resources.RegisterTemplate(SegmentBroken, () => BuildHalf("SegmentBroken", WoodColor * 0.7f, 0.12f));
+        Resources.RegisterTemplate(SegmentStrongBroken, () => BuildHalf("SegmentStrongBroken", SteelColor * 0.7f, 0.14f));
+        Resources.RegisterTemplate(RoadBroken, () => BuildHalf("RoadBroken", RoadColor * 0.8f, 0.2f));
+        Resources.RegisterTemplate(RopeBroken, () => BuildHalf("RopeBroken", RopeColor * 0.7f, 0.05f));
+        Resources.RegisterTemplate(CableStrongBroken, () => BuildHalf("CableStrongBroken", CableColor, 0.06f));
+        Resources.RegisterTemplate(BrokenParticles, BuildParticles);
+        Resources.RegisterTemplate(SplitJointChooser, BuildChooser);
+        Resources.RegisterTemplate(StaticRoad, BuildStaticRoad);
+        for (int i = 1; i <= 4; i++)
+        {
+            string n = GameStrings.SoundCrackPrefix + i.ToString(CultureInfo.InvariantCulture);
+            Resources.Register(QVSFXManager.SoundFolder + n, CrackClip(n, i));
+        }
+    }
+
+    // ---- materials and meshes ----
+
+    /// <summary>A piece material: its own colour in the editor, green to red by "_Stress" while the stress view paints it.</summary>
+    public static Material StressMaterial(string name, Color color)
+    {
+        var m = new Material("Lit") { name = name, color = color };
+        m.SetFloat(GameStrings.ShaderContrast, 1f);
+        m.SetColorRamp(GameStrings.ShaderStress, StressLow, StressHigh);
+        return m;
+    }
+
+    private static Material Flat(string name, Color color) => new("Lit") { name = name, color = color };
+
+    private static GameObject Child(GameObject parent, string name, bool active = true)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        go.SetActive(active);
+        return go;
+    }
+
+    private static MeshRenderer AddMesh(GameObject go, Mesh mesh, Material material)
+    {
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = material;
+        return r;
+    }
+
+    private static Mesh Disc(float radius, int sides, Color color)
+    {
+        var outline = new List<Vector2>();
+        for (int i = 0; i < sides; i++)
+        {
+            float a = MathF.Tau * i / sides;
+            outline.Add(new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+        }
+        return PrimitiveMeshes.Fan(outline, color);
+    }
+
+    private static SpriteRenderer AddSprite(GameObject go, Color color, Vector2 size)
+    {
+        SpriteRenderer sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Sprite.White;
+        sr.color = color;
+        sr.size = size;
+        return sr;
+    }
+
+    // ---- anchors ----
+
+    private static GameObject BuildAnchor()
+    {
+        var root = new GameObject("Anchor") { tag = GameStrings.TagAnchor, layer = LayerMask.NameToLayer(GameStrings.LayerAnchors) };
+        if (root.layer < 0) root.layer = 0;
+        AnchorBehaviourScript a = root.AddComponent<AnchorBehaviourScript>();
+        root.AddComponent<ExplodeAnchorOnCollision>();
+        Material hingeNormal = Flat("AnchorHinge", Color.white);
+        Material hingeReachable = Flat("AnchorHingeReachable", new Color(0.6f, 1f, 0.6f));
+
+        GameObject editor = Child(root, "Editor");
+        AddMesh(editor, Disc(0.16f, 12, new Color(1f, 1f, 1f, 0.35f)), Flat("AnchorEditor", Color.white)).sortingOrder = -1;
+
+        GameObject hinge = Child(root, "Hinge");
+        GameObject dyn = Child(hinge, "Dynamic");
+        MeshRenderer dynR = AddMesh(dyn, Disc(0.1f, 10, new Color(0.95f, 0.6f, 0.15f)), hingeNormal);
+        GameObject stat = Child(hinge, "Static");
+        MeshRenderer statR = AddMesh(stat, PrimitiveMeshes.Box(new Vector3(0.2f, 0.2f, 0.2f), new Color(0.35f, 0.4f, 0.5f)), hingeNormal);
+
+        GameObject highlight = Child(root, "EditorHighlight", false);
+        AddMesh(highlight, Disc(0.24f, 6, new Color(1f, 1f, 1f, 0.6f)), Flat("AnchorEditorHighlight", Color.white));
+
+        GameObject ghost = Child(root, "GhostDot", false);
+        AddMesh(ghost, Disc(0.05f, 8, new Color(1f, 1f, 1f, 0.5f)), Flat("AnchorGhost", Color.white));
+
+        GameObject split = Child(root, "SplitMarker", false);
+        AddSprite(Child(split, "Left"), new Color(0.95f, 0.6f, 0.15f), new Vector2(0.1f, 0.22f)).gameObject.transform.localPosition = new Vector3(-0.05f, 0f, -0.01f);
+        SpriteRenderer right = AddSprite(Child(split, "Right"), new Color(0.95f, 0.6f, 0.15f), new Vector2(0.1f, 0.22f));
+        right.transform.localPosition = new Vector3(0.05f, 0f, -0.01f);
+
+        GameObject wire = Child(root, "Wire", false);
+        AddMesh(wire, Disc(0.12f, 8, Color.white), Flat("AnchorWire", new Color(1f, 1f, 1f, 0.5f)));
+
+        GameObject outline = Child(root, "Highlight", false);
+        SpriteRenderer outlineSprite = AddSprite(outline, Color.white, new Vector2(2f, 2f));
+
+        GameObject hover = Child(root, "Hover");
+        AnchorEditorHoverEffect h = hover.AddComponent<AnchorEditorHoverEffect>();
+        GameObject hoverMark = Child(hover, "Marker");
+        AddMesh(hoverMark, Disc(0.2f, 12, new Color(1f, 1f, 1f, 0.25f)), Flat("AnchorHover", Color.white));
+        h.hoverEffect = hoverMark;
+
+        a.editorObject = editor;
+        a.hingeObject = hinge;
+        a.editorHighlight = highlight;
+        a.ghostDot = ghost;
+        a.splitAnchor = split;
+        a.wireMeshObject = wire;
+        a.highlightObject = outline;
+        a.highlightRender = outlineSprite;
+        a.anchorRightRender = right;
+        a.hingeObjectRenders.Add(dynR);
+        a.hingeObjectStaticRenders.Add(statR);
+        a.hingeMats = new Material?[] { hingeNormal, hingeReachable };
+        return root;
+    }
+
+    // ---- connecting pieces ----
+
+    private static void AddLooks(BaseConnectingPiece piece, GameObject root, Color color, float thickness, string materialName)
+    {
+        GameObject mesh = Child(root, "Mesh");
+        AddMesh(mesh, PrimitiveMeshes.Box(new Vector3(1f, thickness, PieceDepth), Color.white), StressMaterial(materialName, color));
+        GameObject wire = Child(root, "Wire", false);
+        AddMesh(wire, PrimitiveMeshes.Box(new Vector3(1f, 0.03f, 0.03f), Color.white), Flat(materialName + "Wire", new Color(1f, 1f, 1f, 0.6f)));
+        GameObject highlight = Child(root, "Highlight", false);
+        AddSprite(highlight, new Color(0.1f, 0.1f, 0.1f, 0.5f), new Vector2(1f, thickness + 0.15f)).transform.localPosition = new Vector3(0f, 0f, 0.05f);
+        piece.meshObject = mesh;
+        piece.stressMeshObject = mesh;
+        piece.wireMeshObject = wire;
+        piece.meshObjectTranform = mesh.transform;
+        piece.highlightObject = highlight;
+    }
+
+    private static GameObject BuildRoad()
+    {
+        var root = new GameObject("Road") { tag = GameStrings.TagUserRoad };
+        root.layer = Math.Max(0, LayerMask.NameToLayer(GameStrings.LayerRoad));
+        RoadNewBehaviourScript road = root.AddComponent<RoadNewBehaviourScript>();
+        // The road object itself is scaled to its length, so its collider is one unit long.
+        root.AddComponent<BoxCollider2D>().size = new Vector2(1f, 0.2f);
+        AddLooks(road, root, RoadColor, 0.2f, "Road");
+        return root;
+    }
+
+    private static GameObject BuildDistancePiece<T>(string name, Color color, float thickness) where T : BaseDistancePiece, new()
+    {
+        var root = new GameObject(name) { layer = Math.Max(0, LayerMask.NameToLayer(GameStrings.LayerBridgePieceShipCollider)) };
+        T piece = root.AddComponent<T>();
+        Rigidbody2D body = root.AddComponent<Rigidbody2D>();
+        body.isKinematic = true;
+        piece.rb2D = body;
+        BoxCollider2D box = root.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = new Vector2(1f, 0.2f);
+        piece.boxCollider = box;
+        AddLooks(piece, root, color, thickness, name);
+        return root;
+    }
+
+    private static GameObject BuildLink(string name, Color color, float thickness)
+    {
+        var root = new GameObject(name);
+        AddMesh(root, PrimitiveMeshes.Box(new Vector3(1f, thickness, thickness), Color.white), StressMaterial(name, color));
+        return root;
+    }
+
+    private static GameObject BuildVerlet(string name, string linkPath)
+    {
+        var root = new GameObject(name);
+        VRope rope = root.AddComponent<VRope>();
+        rope.segmentPrefab = Resources.Load<GameObject>(linkPath);
+        return root;
+    }
+
+    private static GameObject BuildHalf(string name, Color color, float thickness)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<BrokenPieceScript>();
+        GameObject mesh = Child(root, "Mesh");
+        AddMesh(mesh, PrimitiveMeshes.Box(new Vector3(1f, thickness, PieceDepth), Color.white), Flat(name, color));
+        return root;
+    }
+
+    private static GameObject BuildParticles()
+    {
+        var root = new GameObject("BrokenSegmentParticles");
+        ParticleSystem ps = root.AddComponent<ParticleSystem>();
+        ps.startLifetime = 0.8f;
+        ps.startSpeed = 1.5f;
+        ps.startSize = 0.06f;
+        ps.gravityModifier = 1f;
+        ps.loop = false;
+        return root;
+    }
+
+    private static GameObject BuildChooser()
+    {
+        var root = new GameObject("SplitJointChooser") { tag = GameStrings.TagSplitJointChooser };
+        root.layer = Math.Max(0, LayerMask.NameToLayer(GameStrings.LayerSplitJointChooser));
+        JointSplitChooser c = root.AddComponent<JointSplitChooser>();
+        root.AddComponent<CircleCollider2D>().radius = 0.1f;
+        SpriteRenderer mark = AddSprite(Child(root, "Mark"), Color.white, new Vector2(0.16f, 0.16f));
+        c.renders = new[] { mark };
+        c.splitColors = new[] { new Color(0.95f, 0.6f, 0.15f), new Color(0.2f, 0.6f, 0.95f), new Color(0.35f, 0.4f, 0.5f) };
+        return root;
+    }
+
+    private static GameObject BuildStaticRoad()
+    {
+        var root = new GameObject("StaticRoad");
+        root.layer = Math.Max(0, LayerMask.NameToLayer(GameStrings.LayerRoad));
+        StaticRoadBehaviourScript s = root.AddComponent<StaticRoadBehaviourScript>();
+        s.from = new Vector2(-1f, 0f);
+        s.to = new Vector2(1f, 0f);
+        GameObject mesh = Child(root, "Mesh");
+        AddMesh(mesh, PrimitiveMeshes.Box(new Vector3(2f, 0.2f, PieceDepth), RoadColor), Flat("StaticRoad", Color.white));
+        return root;
+    }
+
+    /// <summary>A short burst of noise with a sharp attack: wood and steel giving way.</summary>
+    private static AudioClip CrackClip(string name, int variant)
+    {
+        float seconds = 0.18f + 0.04f * variant;
+        float[] noise = SoundSynth.Noise(seconds, 0.8f, variant);
+        float[] thump = SoundSynth.Tone(90f + 25f * variant, seconds, Waveform.Sine, 0.5f);
+        float[] shaped = SoundSynth.Shape(SoundSynth.Mix(noise, thump), new Envelope(0.002f, 0.05f, 0.3f, seconds * 0.6f));
+        return AudioClip.Create(name, shaped);
+    }
+}

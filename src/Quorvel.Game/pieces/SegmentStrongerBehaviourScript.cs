@@ -1,0 +1,23 @@
+using Quorvel.Engine;
+
+namespace Quorvel.Game;
+
+/// <summary>The steel beam: holds its length both ways, breaks above 2000.</summary>
+public class SegmentStrongerBehaviourScript : BaseDistancePiece
+{
+    protected override void Awake() => objectType = PieceType.SegmentStrong;
+
+    public override void StartSimulation()
+    {
+        ReadBreakPoint(PhysicsParameter.SegmentStrongBreakPoint);
+        base.StartSimulation();
+    }
+
+    public override void StopSimulation()
+    {
+        base.StopSimulation();
+        meshRenderer?.SetPropertyBlock(null);
+    }
+
+    public override Color GetBrokenColor() => new(0.39215687f, 0.39215687f, 0.43137255f, 1f);
+}
