@@ -51,6 +51,7 @@ public static class PieceTemplates
 
     public static void Register()
     {
+        IgnoreCollisions();
         Resources.Register(AnchorBouncyMaterial, new PhysicsMaterial2D("AnchorBouncy") { bounciness = 0.4f, friction = 0.4f });
         Resources.RegisterTemplate(Anchor, BuildAnchor);
         Resources.RegisterTemplate(Road, BuildRoad);
@@ -75,6 +76,16 @@ public static class PieceTemplates
             string n = GameStrings.SoundCrackPrefix + i.ToString(CultureInfo.InvariantCulture);
             Resources.Register(QVSFXManager.SoundFolder + n, CrackClip(n, i));
         }
+    }
+
+    /// <summary>Deck pieces meet and overlap at their anchors: roads pass through anchors and through each other.</summary>
+    public static void IgnoreCollisions()
+    {
+        int road = LayerMask.NameToLayer(GameStrings.LayerRoad);
+        int anchors = LayerMask.NameToLayer(GameStrings.LayerAnchors);
+        if (road < 0 || anchors < 0) return;
+        Physics2D.IgnoreLayerCollision(road, anchors);
+        Physics2D.IgnoreLayerCollision(road, road);
     }
 
     // ---- materials and meshes ----
