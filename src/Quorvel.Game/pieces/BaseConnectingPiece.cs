@@ -353,6 +353,24 @@ public class BaseConnectingPiece : BaseGamePiece
         broken = true;
     }
 
+    /// <summary>The forced break every kind shares: nothing in god mode, the kind's own break unless already broken, then the base report (which finds the piece broken and adds nothing).</summary>
+    protected void ForceBreakWith(Action ownBreak)
+    {
+        if (unbreakable) return;
+        if (!broken) ownBreak();
+        base.ForceBreak();
+    }
+
+    /// <summary>A joint on simulation anchor A tied to simulation anchor B's body, both ends at the bodies' origins.</summary>
+    protected T AddJointBetweenSimulationAnchors<T>() where T : AnchoredJoint2D, new()
+    {
+        T joint = simulationAnchorA!.AddComponent<T>();
+        joint.connectedBody = simulationAnchorB!.GetComponent<Rigidbody2D>();
+        joint.anchor = Vector2.Zero;
+        joint.connectedAnchor = Vector2.Zero;
+        return joint;
+    }
+
     /// <summary>One of the four crack sounds, picked at random.</summary>
     public static void PlayCrackSound()
         => QVSFXManager.Instance.PlaySound(GameStrings.SoundCrackPrefix + Random.Range(1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -78,12 +78,9 @@ public class BaseDistancePiece : BaseConnectingPiece
     public void CreateDistanceJoint()
     {
         if (simulationAnchorA == null || simulationAnchorB == null) return;
-        distanceJoint = simulationAnchorA!.AddComponent<DistanceJoint2D>();
+        distanceJoint = AddJointBetweenSimulationAnchors<DistanceJoint2D>();
         distanceJoint.autoConfigureDistance = false;
-        distanceJoint.connectedBody = simulationAnchorB!.GetComponent<Rigidbody2D>();
-        distanceJoint.anchor = Vector2.Zero;
-        distanceJoint.connectedAnchor = Vector2.Zero;
-        distanceJoint.distance = Vector3.Distance(simulationAnchorA.transform.position, simulationAnchorB.transform.position);
+        distanceJoint.distance = Vector3.Distance(simulationAnchorA!.transform.position, simulationAnchorB!.transform.position);
         distanceJoint.maxDistanceOnly = HoldsMaximumOnly;
     }
 
@@ -145,16 +142,11 @@ public class BaseDistancePiece : BaseConnectingPiece
 
     protected void DestroyDistanceJoint()
     {
-        if (distanceJoint is not null) Destroy(distanceJoint);
+        if (distanceJoint is not null) DestroyImmediate(distanceJoint);
         distanceJoint = null;
     }
 
-    public override void ForceBreak()
-    {
-        if (unbreakable) return;
-        if (!broken) BreakPiece(0f);
-        base.ForceBreak();
-    }
+    public override void ForceBreak() => ForceBreakWith(() => BreakPiece(0f));
 
     public override void StopSimulation()
     {

@@ -110,12 +110,9 @@ public class RoadNewBehaviourScript : BaseConnectingPiece
     public void CreateStressJoint()
     {
         if (simulationAnchorA == null || simulationAnchorB == null) return;
-        stressJoint = simulationAnchorA!.AddComponent<DistanceJoint2D>();
+        stressJoint = AddJointBetweenSimulationAnchors<DistanceJoint2D>();
         stressJoint.autoConfigureDistance = false;
-        stressJoint.connectedBody = simulationAnchorB!.GetComponent<Rigidbody2D>();
-        stressJoint.anchor = Vector2.Zero;
-        stressJoint.connectedAnchor = Vector2.Zero;
-        stressJoint.distance = Vector2.Distance(simulationAnchorA.transform.position.XY(), simulationAnchorB.transform.position.XY());
+        stressJoint.distance = Vector2.Distance(simulationAnchorA!.transform.position.XY(), simulationAnchorB!.transform.position.XY());
     }
 
     protected override void FixedUpdate()
@@ -144,9 +141,10 @@ public class RoadNewBehaviourScript : BaseConnectingPiece
 
     private void DestroyJoints()
     {
-        if (stressJoint is not null) Destroy(stressJoint);
-        if (hingeB is not null) Destroy(hingeB);
-        if (hingeA is not null) Destroy(hingeA);
+        // At once, so later physics steps of this frame run without them.
+        if (stressJoint is not null) DestroyImmediate(stressJoint);
+        if (hingeB is not null) DestroyImmediate(hingeB);
+        if (hingeA is not null) DestroyImmediate(hingeA);
         stressJoint = null;
         hingeA = null;
         hingeB = null;
@@ -170,12 +168,7 @@ public class RoadNewBehaviourScript : BaseConnectingPiece
         isSimulating = false;
     }
 
-    public override void ForceBreak()
-    {
-        if (unbreakable) return;
-        if (!broken) BreakRoad();
-        base.ForceBreak();
-    }
+    public override void ForceBreak() => ForceBreakWith(BreakRoad);
 
     /// <summary>A forced break: crack, meshes hidden, reported with force 0, joints gone, "JointBroken".</summary>
     public void BreakRoad()

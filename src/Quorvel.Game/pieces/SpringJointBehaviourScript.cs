@@ -65,12 +65,9 @@ public class SpringJointBehaviourScript : BaseConnectingPiece
     {
         if (simulationAnchorA == null || simulationAnchorB == null) return;
         ParameterManager pm = ParameterManager.Instance;
-        springJoint = simulationAnchorA!.AddComponent<SpringJoint2D>();
+        springJoint = AddJointBetweenSimulationAnchors<SpringJoint2D>();
         springJoint.autoConfigureDistance = false;
-        springJoint.connectedBody = simulationAnchorB!.GetComponent<Rigidbody2D>();
-        springJoint.anchor = Vector2.Zero;
-        springJoint.connectedAnchor = Vector2.Zero;
-        springJoint.distance = Vector3.Distance(simulationAnchorA.transform.position, simulationAnchorB.transform.position);
+        springJoint.distance = Vector3.Distance(simulationAnchorA!.transform.position, simulationAnchorB!.transform.position);
         springJoint.dampingRatio = pm.GetParameterFloat(PhysicsParameter.SpringDampingRatio);
         springJoint.frequency = pm.GetParameterFloat(PhysicsParameter.SpringFrequency);
     }
@@ -107,12 +104,7 @@ public class SpringJointBehaviourScript : BaseConnectingPiece
         if (meshRenderer is not null) meshRenderer.enabled = false;
     }
 
-    public override void ForceBreak()
-    {
-        if (unbreakable) return;
-        if (!broken) BreakPiece(0f);
-        base.ForceBreak();
-    }
+    public override void ForceBreak() => ForceBreakWith(() => BreakPiece(0f));
 
     public override void StopSimulation()
     {
