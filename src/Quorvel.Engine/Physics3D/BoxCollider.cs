@@ -29,6 +29,49 @@ public sealed class BoxCollider : Collider
         az = new Vector3(m.M31, m.M32, m.M33) * h.Z;
     }
 
+    /// <summary>Distance along the ray to where it enters the box, and the entered face's normal; false when it misses or starts inside.</summary>
+    internal bool Raycast(Ray ray, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = Vector3.Zero;
+        OrientedBox(out Vector3 c, out Vector3 ax, out Vector3 ay, out Vector3 az);
+        // Rows map the unit cube's coordinates to world offsets from the centre.
+        var toWorld = new Matrix4x4(ax.X, ax.Y, ax.Z, 0f, ay.X, ay.Y, ay.Z, 0f, az.X, az.Y, az.Z, 0f, 0f, 0f, 0f, 1f);
+        if (!Matrix4x4.Invert(toWorld, out Matrix4x4 toBox)) return false;
+        Vector3 o = Vector3.Transform(ray.origin - c, toBox);
+        Vector3 d = Vector3.TransformNormal(ray.direction, toBox);
+        float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
+        int face = -1;
+        float faceSign = 0f;
+        for (int i = 0; i < 3; i++)
+        {
+            float oi = i == 0 ? o.X : i == 1 ? o.Y : o.Z;
+            float di = i == 0 ? d.X : i == 1 ? d.Y : d.Z;
+            if (MathF.Abs(di) < 1e-12f)
+            {
+                if (MathF.Abs(oi) > 1f) return false;
+                continue;
+            }
+            float t1 = (-1f - oi) / di, t2 = (1f - oi) / di;
+            float sign = -1f;
+            if (t1 > t2) { (t1, t2) = (t2, t1); sign = 1f; }
+            if (t1 > enter) { enter = t1; face = i; faceSign = sign; }
+            exit = MathF.Min(exit, t2);
+            if (enter > exit) return false;
+        }
+        if (face < 0 || enter < 0f || enter > maxDistance) return false;
+        distance = enter;
+        // The plane u_i = +-1 has the i-th column of the inverse map as its world normal.
+        Vector3 n = face switch
+        {
+            0 => new Vector3(toBox.M11, toBox.M21, toBox.M31),
+            1 => new Vector3(toBox.M12, toBox.M22, toBox.M32),
+            _ => new Vector3(toBox.M13, toBox.M23, toBox.M33),
+        };
+        normal = Vector3.Normalize(n * faceSign);
+        return true;
+    }
+
     /// <summary>Separating-axis test of two boxes given as centre and half-edge vectors.</summary>
     internal static bool Overlap(BoxCollider a, BoxCollider b)
     {

@@ -56,6 +56,21 @@ public sealed class PhysicsWorld3D : EngineModule
         pending.Clear();
     }
 
+    /// <summary>The nearest box the ray enters within maxDistance on the mask's layers.</summary>
+    internal bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        float best = float.PositiveInfinity;
+        foreach (Collider c in colliders)
+        {
+            if (c is not BoxCollider box || (layerMask & (1 << (c.gameObject.layer & 31))) == 0) continue;
+            if (!box.Raycast(ray, maxDistance, out float d, out System.Numerics.Vector3 n) || d >= best) continue;
+            best = d;
+            hit = new RaycastHit(c, ray.GetPoint(d), n, d);
+        }
+        return hit.collider is not null;
+    }
+
     private static bool Overlaps(Collider a, Collider b)
         => a is BoxCollider ba && b is BoxCollider bb ? BoxCollider.Overlap(ba, bb) : a.bounds.Intersects(b.bounds);
 

@@ -85,4 +85,39 @@ public sealed class BoxColliderTests : IDisposable
         host.RunFrame();
         Assert.Equal(new[] { "enter hull", "exit hull" }, log.log);
     }
+
+    [Fact]
+    public void RayHitsTheNearestBoxOnTheMaskAtItsFace()
+    {
+        BoxCollider near = Box("near", new Vector3(0f, 0f, 5f), new Vector3(2f, 2f, 2f), trigger: false);
+        BoxCollider far = Box("far", new Vector3(0f, 0f, 10f), new Vector3(2f, 2f, 2f), trigger: false);
+        far.gameObject.layer = 3;
+        var ray = new Ray(new Vector3(0.5f, 0.5f, 0f), Vector3.UnitZ);
+        Assert.True(Physics.Raycast(ray, out RaycastHit hit));
+        Assert.Same(near, hit.collider);
+        Assert.Equal(4f, hit.distance, 4);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 4f), hit.point);
+        Assert.True(Vector3.Distance(-Vector3.UnitZ, hit.normal) < 1e-5f);
+
+        Assert.True(Physics.Raycast(ray, out hit, 100f, 1 << 3));
+        Assert.Same(far, hit.collider);
+        Assert.False(Physics.Raycast(ray, out _, 3.9f));
+        Assert.False(Physics.Raycast(new Ray(new Vector3(1.5f, 0f, 0f), Vector3.UnitZ), out _, 100f, 1));
+    }
+
+    [Fact]
+    public void RayMeetsATurnedAndStretchedBoxOnItsSlantedFace()
+    {
+        // A cube stretched to 4 along its x, turned 45 degrees about y: its face towards -z leans.
+        BoxCollider cube = Box("cube", new Vector3(0f, 0f, 5f), Vector3.One, trigger: false);
+        cube.transform.localScale = new Vector3(4f, 1f, 1f);
+        cube.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        Assert.True(Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out RaycastHit hit));
+        // The centre line meets the thin face half a unit in front of the centre, measured across the 45 degree lean.
+        Assert.Equal(5f - 0.5f * MathF.Sqrt(2f), hit.distance, 3);
+        Assert.Equal(-1f / MathF.Sqrt(2f), hit.normal.Z, 3);
+        Assert.Equal(1f / MathF.Sqrt(2f), MathF.Abs(hit.normal.X), 3);
+        cube.enabled = false;
+        Assert.False(Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out _));
+    }
 }
