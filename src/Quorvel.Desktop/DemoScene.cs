@@ -35,14 +35,10 @@ public static class DemoScene
         cam.orthographicSize = 6f;
         cam.backgroundColor = new Color(0.55f, 0.75f, 0.95f);
         camGo.transform.position = new Vector3(0f, 0f, -20f);
-        RenderSettings.skyTopColor = new Color(0.35f, 0.6f, 0.95f);
-        RenderSettings.skyBottomColor = new Color(0.85f, 0.93f, 1f);
 
-        var lightGo = new GameObject("Sun");
-        lightGo.AddComponent<Light>().intensity = 0.7f;
-        lightGo.transform.rotation = Rotation.Euler(40f, -30f, 0f);
 
-        Shape("Ground", PrimitiveMeshes.Box(new Vector3(24f, 2f, 4f), new Color(0.35f, 0.6f, 0.3f)), new Vector3(0f, -5f, 0f));
+        Shape("Bank", PrimitiveMeshes.Box(new Vector3(6f, 4f, 4f), new Color(0.35f, 0.6f, 0.3f)), new Vector3(-9f, -5f, 0f));
+        Shape("Bank", PrimitiveMeshes.Box(new Vector3(6f, 4f, 4f), new Color(0.35f, 0.6f, 0.3f)), new Vector3(9f, -5f, 0f));
         Shape("Deck", PrimitiveMeshes.Box(new Vector3(8f, 0.4f, 1f), new Color(0.55f, 0.4f, 0.25f)), new Vector3(0f, -1f, 0f));
         Shape("Cube", PrimitiveMeshes.Box(new Vector3(2f, 2f, 2f), new Color(0.9f, 0.5f, 0.2f)), new Vector3(-4f, 2f, 0f)).AddComponent<Spin>();
         Shape("Pillar", PrimitiveMeshes.Box(new Vector3(0.6f, 4f, 0.6f), new Color(0.6f, 0.6f, 0.65f)), new Vector3(3.7f, -2.8f, 0f));
@@ -65,6 +61,17 @@ public static class DemoScene
         ring.MakeCircle(new Vector3(80f, 80f, 0f), 50f, 48);
         ring.color = new Color32(30, 60, 160, 255);
         ring.Draw();
+
+        // The themed backdrop and a strip of water under the deck.
+        Quorvel.Game.WorldPresentation.Parts world = Quorvel.Game.WorldPresentation.Create();
+        world.background.SetLevelCategory(Quorvel.Game.LevelCategory.City);
+        world.lighting.SetLevelCategory(Quorvel.Game.LevelCategory.City);
+        GameObject? waterTemplate = Resources.Load<GameObject>(Quorvel.Game.WaterTemplates.WaterPiecePath);
+        if (waterTemplate != null)
+        {
+            GameObject water = EngineObject.Instantiate(waterTemplate, new Vector3(-12f, -8.5f, 0f), Quaternion.Identity);
+            water.GetComponent<Quorvel.Game.PolyWaterShaderController>()!.UpdateWidth(24);
+        }
 
         var label = new GameObject("Title");
         label.transform.position = new Vector3(2f, 3f, 0f);

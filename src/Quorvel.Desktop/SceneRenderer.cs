@@ -133,6 +133,11 @@ public sealed class SceneRenderer
         Color tint = mr.EffectiveColor;
         bool hasColors = cols.Length == verts.Length;
         bool unlit = mr.sharedMaterial?.shader.name.Contains("Unlit", StringComparison.OrdinalIgnoreCase) ?? false;
+        // A gradient material colours from "_BottomColor" at the mesh's lowest point to "_TopColor" at its highest.
+        Material? mat = mr.sharedMaterial;
+        bool gradient = mat is not null && mat.HasProperty("_TopColor") && mat.HasProperty("_BottomColor");
+        Color gTop = gradient ? mat!.GetColor("_TopColor") : Color.white, gBottom = gradient ? mat!.GetColor("_BottomColor") : Color.white;
+        float gMin = mesh.bounds.min.Y, gSpan = MathF.Max(mesh.bounds.size.Y, 1e-4f);
         if (triBuffer.Length < tris.Length) triBuffer = new VertexPositionColor[tris.Length * 2];
         int n = 0;
         Color ambient = RenderSettings.ambientLight;
@@ -162,7 +167,7 @@ public sealed class SceneRenderer
             for (int k = 0; k < 3; k++)
             {
                 int vi = tris[i + k];
-                Color vc = hasColors ? cols[vi] : Color.white;
+                Color vc = gradient ? Color.Lerp(gBottom, gTop, (verts[vi].Y - gMin) / gSpan) : hasColors ? cols[vi] : Color.white;
                 Color final = vc * tint;
                 if (!unlit) final = new Color(final.r * lightCol.r * shade, final.g * lightCol.g * shade, final.b * lightCol.b * shade, final.a);
                 Vector3 p = k == 0 ? a : k == 1 ? b : c;

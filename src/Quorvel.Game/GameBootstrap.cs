@@ -5,7 +5,7 @@ namespace Quorvel.Game;
 /// <summary>Registers the game's scenes and templates with a freshly created engine; both hosts call it once.</summary>
 public static class GameBootstrap
 {
-    /// <summary>Extra registrations subsystems add as they are built (scenes, templates, layers).</summary>
+    /// <summary>Extra registrations added at run time (tests, tools); the subsystems' own are called from Register.</summary>
     private static readonly List<Action> registrations = new();
 
     /// <summary>The scene the desktop host opens when none is named.</summary>
@@ -30,6 +30,7 @@ public static class GameBootstrap
     {
         RegisteredScenes.Clear();
         GameLayers.Define();
+        WaterTemplates.Register();
         foreach (Action a in registrations) a();
     }
 }

@@ -43,5 +43,9 @@ public sealed class Tweener<T> : Tween
     }
 
     internal override void SetFraction(float fraction, int cycle, bool backwards)
-        => setter(lerp(startValue, endValue, Easing.Evaluate(ease, fraction, overshoot)));
+    {
+        float t = Easing.Evaluate(ease, fraction, overshoot);
+        // The ends are set exactly: a lerp at 1 can miss the end value by a rounding step.
+        setter(t == 1f ? endValue : t == 0f ? startValue : lerp(startValue, endValue, t));
+    }
 }
