@@ -1,9 +1,9 @@
 using Quorvel.Engine;
 using Quorvel.Game;
 
-namespace Quorvel.Game.Tests.GameFlow;
+namespace Quorvel.Game.Tests.Events;
 
-public sealed class NodeEventManagerTests : IDisposable
+public sealed class HydraulicsControllerOperationsTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 

@@ -1,0 +1,102 @@
+using Quorvel.Engine;
+using Quorvel.Game;
+
+namespace Quorvel.Game.Tests.Events;
+
+/// <summary>An event that counts its starts and completes only when told.</summary>
+public sealed class FakeEvent : EventScript
+{
+    public int starts;
+
+    public override void StartActualEvent()
+    {
+        base.StartActualEvent();
+        starts++;
+    }
+
+    public void Complete() => EventCompleted();
+}
+
+/// <summary>A headless level with "Events" and "Layout" roots, a game manager, and a log of the graph's group messages.</summary>
+internal sealed class EventGraphScene : IDisposable
+{
+    public readonly HeadlessHost host = new();
+    public readonly GameObject level;
+    public readonly GameObject eventsRoot;
+    public readonly GameObject layoutRoot;
+    public readonly GameManager game;
+    public readonly List<string> log = new();
+    public int wins;
+    public int fails;
+
+    public EventGraphScene()
+    {
+        game = new GameObject("GameManager").AddComponent<GameManager>();
+        level = new GameObject("Level") { tag = GameStrings.TagLevel };
+        eventsRoot = new GameObject("Events") { tag = GameStrings.TagEvents };
+        eventsRoot.transform.SetParent(level.transform, false);
+        layoutRoot = new GameObject("Layout") { tag = GameStrings.TagLayout };
+        layoutRoot.transform.SetParent(level.transform, false);
+        Messenger.AddListener<int>(GameStrings.NodeManagerGroupStart, g => log.Add("start " + g));
+        Messenger.AddListener<int>(GameStrings.NodeManagerGroupEnd, g => log.Add("end " + g));
+        Messenger.AddListener(GameStrings.LevelWon, () => { wins++; log.Add("won"); });
+        Messenger.AddListener(GameStrings.LevelFailed, () => fails++);
+    }
+
+    public NodeEventManager Runtime => NodeEventManager.Instance;
+
+    public void Dispose() => host.Dispose();
+
+    public FakeEvent Event(int order, float delay = 0f, string? name = null)
+    {
+        var go = new GameObject(name ?? "Event" + order);
+        go.transform.SetParent(eventsRoot.transform, false);
+        var e = go.AddComponent<FakeEvent>();
+        e.order = order;
+        e.delay = delay;
+        return e;
+    }
+
+    public ColoredFlagTarget Flag(int targetId, FlagType type = FlagType.Normal, int triggerGroup = -1)
+    {
+        var go = new GameObject("Flag" + targetId);
+        go.transform.SetParent(layoutRoot.transform, false);
+        var f = go.AddComponent<ColoredFlagTarget>();
+        f.targetId = targetId;
+        f.flagType = type;
+        f.triggerGroupID = triggerGroup;
+        return f;
+    }
+
+    /// <summary>A graph of the given groups (ids; negative ids mark checkpoint groups by their absolute value) and connections.</summary>
+    public NodeSystem Graph(int[] groups, params (int from, int to)[] connections)
+    {
+        var g = new NodeSystem();
+        foreach (int id in groups)
+        {
+            if (id < 0) g.CreateNewGroup(-id).IsCheckpoint = true;
+            else g.CreateNewGroup(id);
+        }
+        foreach (var (from, to) in connections) g.CreateNewConnection(from, to);
+        g.CalculateBranchesAndLeaves();
+        Runtime.SetNodeSystem(g);
+        return g;
+    }
+
+    /// <summary>Collects and prepares the events, then starts the run as the simulation start does.</summary>
+    public void StartRun()
+    {
+        game.isSimulating = true;
+        Runtime.PrepareEventQueue(level);
+        Runtime.FindEvents(level);
+        Runtime.PrepareForSimulation();
+        Runtime.StartEventQueue();
+    }
+
+    /// <summary>Ends the run as the simulation stop does, ready for another.</summary>
+    public void StopRun()
+    {
+        Runtime.Reset();
+        game.levelOutcome = LevelOutcome.Unknown;
+    }
+}
