@@ -169,6 +169,20 @@ public sealed partial class UserProgressManager
 
     public List<ObjSaveDatas> LoadLevelProgressFromFile(string path) => LoadLevelProgressFromJSONString(GetJSONStringForProgressFile(path));
 
+    /// <summary>The records of a text resource holding a save string (a built-in solution); empty when it is missing.</summary>
+    public List<ObjSaveDatas> LoadLevelProgressFromResource(string resourcePath)
+    {
+        Diagnostic("Loading solution from " + resourcePath);
+        var asset = Resources.Load<TextAsset>(resourcePath);
+        if (asset == null)
+        {
+            if (GameDefinitions.DiagnosticLogging) Debug.LogError("Couldn't load solution resource");
+            loadedSaveDatas.Clear();
+            return loadedSaveDatas;
+        }
+        return LoadLevelProgressFromEncodedString(asset.text);
+    }
+
     public string GetHydraulicControllerSaveStringFromEncodedString(string text, bool isDecodedJson) =>
         BridgeSaveDocument.GetHydraulicText(isDecodedJson ? text : GetJSONFromSaveFileString(text));
 
