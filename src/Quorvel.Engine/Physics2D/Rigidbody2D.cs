@@ -338,7 +338,8 @@ public sealed class Rigidbody2D : Component
             body.LinearVelocity = savedVelocity;
             body.AngularVelocity = savedAngularVelocity;
         }
-        if (_bodyType == RigidbodyType2D.Static || !body.Awake) return;
+        // A body that fell asleep in this step still moved in it, so only the pose decides.
+        if (_bodyType == RigidbodyType2D.Static) return;
         Vector2 p = ToN(body.Position);
         float a = body.Rotation;
         if (p == syncedPosition && a == syncedAngle) return;
