@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
@@ -40,6 +41,10 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>The parameters of the loaded level.</summary>
     public LevelParametersScript? levelParameters;
 
+    /// <summary>The loaded level's tutorial; inactive in levels without one.</summary>
+    public TutorialManager? tutorialManager;
+    public BrushType brushType = BrushType.BrushRoad;
+
     /// <summary>The sandbox level editor, not the building screen, is showing.</summary>
     public bool editorActive = true;
     public bool canPreloadNextLevel = true;
@@ -76,15 +81,174 @@ public partial class GameManager : Singleton<GameManager>
     public float perspectiveZoomSpeed = 0.5f;
     public float orthoZoomSpeed = 0.001f;
 
+    public const string EventScene = "game_scene_scene";
+    public const string EventLevel = "game_scene_level";
+
     protected override void Awake()
     {
         buildingPlane = new Plane(-Vector3.UnitZ, Vector3.Zero);
         TakeMainCamera();
+        LevelEntry? entry = LevelManager.Instance.CurrentActiveLevel();
+        if (entry is null)
+        {
+            if (GameDefinitions.DiagnosticLogging) Debug.LogError("No level found to load");
+            return;
+        }
+        BuildLevel(entry);
+        if (LevelManager.Instance.IsGodModeEnabled()) ParameterManager.Instance.SetGodMode(true);
+        TrackingManager.Instance.LogEvent(EventScene, "level", entry.id);
+        TrackingManager.Instance.LogEvent(EventLevel, ParameterLevelName, LevelNameForAnalytics(entry));
+    }
+
+    /// <summary>The level loader's part of the creation: build the current catalogue entry (and its solution or replay).</summary>
+    partial void BuildLevel(LevelEntry entry);
+
+    protected override void Start()
+    {
+        // A game scene opened with no level to play has nothing to set up: back to the title level.
+        if (LevelManager.Instance.CurrentActiveLevel() is null)
+        {
+            LevelManager.Instance.LoadMainMenu();
+            return;
+        }
+        PreloadComplete(true);
+        Screen.sleepTimeout = -1;
+        showStress = SettingsManager.Instance.showStress > 0;
+        Messenger.AddListener(GameStrings.LevelFailed, OnLevelFailed);
+        PrefabManager templates = PrefabManager.Instance;
+        templates.defaultColorMaterialBridge?.SetFloat(GameStrings.ShaderContrast, 1f);
+        templates.defaultAnchorMaterial?.SetFloat(GameStrings.ShaderContrast, 1f);
     }
 
     protected override void OnDestroy()
     {
         Messenger.Broadcast(GameStrings.WorldDestroyed);
+    }
+
+    /// <summary>Adopts the level group the loader has just built; shown groups are set up at once.</summary>
+    public void PreloadComplete(bool show)
+    {
+        canPreloadNextLevel = true;
+        isPreloadingLevel = false;
+        foreach (GameObject group in GameObject.FindGameObjectsWithTag(GameStrings.TagLevel))
+            if (group != previousLevelGroup) currentLevelGroup = group;
+        if (currentLevelGroup == previousLevelGroup && GameDefinitions.DiagnosticLogging) Debug.LogError("Couldn't find new level group");
+        if (currentLevelGroup != null) currentLevelGroup!.SetActive(show);
+        else if (GameDefinitions.DiagnosticLogging) Debug.LogError("Couldn't find level group");
+        if (show) SetupLoadedLevel(true);
+    }
+
+    /// <summary>Sets the loaded level up by its kind; false (a swap) stops after preparing its events.</summary>
+    public void SetupLoadedLevel(bool completeSetUp)
+    {
+        upcomingLevelPending = false;
+        // Without a level, or with a group lacking its parameters, there is nothing to set up.
+        List<GameObject> parameterObjects = CollectChildrenWithTag(GameStrings.TagLevelParameters, currentLevelGroup, true);
+        LevelParametersScript? parameters = parameterObjects.Count > 0 ? parameterObjects[0].GetComponent<LevelParametersScript>() : null;
+        if (LevelManager.Instance.CurrentActiveLevel() is null || parameters is null)
+        {
+            if (GameDefinitions.DiagnosticLogging) Debug.LogError("Couldn't find the level to set up");
+            return;
+        }
+        levelParameters = parameters;
+        InGameUIManager display = InGameUIManager.Instance;
+        display.LineTracerEnableTool(!parameters.isTutorial);
+        display.SetHydraulicToolEnabled(parameters.hydraulicControllerEnabled);
+        editorActive = parameters.isSandbox;
+        if (parameters.isSandbox)
+        {
+            UIManager.Instance.HideAllForTransition(false);
+            Messenger.Broadcast(GameStrings.WorldCreated);
+            StartCoroutine(RestoreTimeScaleNextFrame());
+            return;
+        }
+        if (!completeSetUp)
+        {
+            HideConstructionGrid();
+            return;
+        }
+        Messenger.Broadcast(GameStrings.FadeOutSplashScreen);
+        ActivateLevelChildren(currentLevelGroup);
+        LevelFinishedLoading(parameters.isIntro);
+        if (!IsTutorialActive() && !parameters.isIntro)
+        {
+            LevelEntry? entry = LevelManager.Instance.CurrentActiveLevel();
+            string credit = entry?.fileType == LevelFileType.WorkshopItem ? entry.workshopDescription ?? "" : "";
+            display.ShowLevelDescription(credit, isSimulating, true);
+            UIManager.Instance.HideAllForTransition(false);
+        }
+        FrameCameraForLevel();
+        if (parameters.isIntro)
+        {
+            SetSceneryContrast(false);
+            TransitionToSimulationCamera(0f);
+            UIManager.Instance.HideAllForTransition(false);
+        }
+        else
+        {
+            SetSceneryContrast(true);
+            if (gridCursor != null) gridCursor!.SetActive(false);
+            StartCoroutine(BroadcastPrepareForConstructionNextFrame());
+        }
+        Messenger.Broadcast(GameStrings.WorldCreated);
+    }
+
+    /// <summary>The second half of the set-up: the level's bookkeeping, its tutorial and its bounds.</summary>
+    public void LevelFinishedLoading(bool keepLayoutEnabled)
+    {
+        GameObject? tagged = GameObject.FindGameObjectWithTag(GameStrings.TagLevel);
+        if (tagged != null && tagged != previousLevelGroup) currentLevelGroup = tagged;
+        else if (currentLevelGroup == null && GameDefinitions.DiagnosticLogging) Debug.LogError("Couldn't find Level Object in LevelFinishedLoading");
+        if (unlimitedBudget) budgetAvailable = 0;
+        pickupsCollected = 0;
+        drawingLocked = false;
+        budgetSpent = 0;
+        brushType = BrushType.BrushRoad;
+        userGroup = new GameObject("User");
+
+        List<GameObject> tutorials = CollectChildrenWithTag(GameStrings.TagTutorialManager, currentLevelGroup, true);
+        tutorialManager = tutorials.Count > 0 ? tutorials[0].GetComponent<TutorialManager>() : null;
+        if (tutorialManager is null && GameDefinitions.DiagnosticLogging) Debug.LogError("Couldn't find tutorial manager!");
+        UIManager.Instance.EnableTutorialMode(IsTutorialActive());
+        UIManager.Instance.SetLevelTitleString(LevelManager.Instance.GetCurrentLevelDisplayString(true));
+        workingDepth = 0;
+        canPreloadNextLevel = true;
+        splitJointChoosersShown = false;
+
+        LevelEntry? entry = LevelManager.Instance.CurrentActiveLevel();
+        bool sandboxOrTitle = levelParameters != null && (levelParameters!.isSandbox || levelParameters.isIntro);
+        if (!sandboxOrTitle && entry is not null && !(levelParameters?.isTutorial ?? false) && entry.category != LevelCategory.Other)
+            SettingsManager.Instance.SetLastPlayedLevel(entry.name ?? "");
+        CalculateWorldBounds(true);
+        Messenger.Broadcast(GameStrings.LevelFinishedLoading);
+        Messenger.Broadcast(GameStrings.PerformUnlockables);
+    }
+
+    public IEnumerator BroadcastPrepareForConstructionNextFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        Messenger.Broadcast(GameStrings.PrepareForConstruction);
+    }
+
+    /// <summary>Before a level is built in place: the run's leftovers go and the anchor lists empty.</summary>
+    public void ClearAllLevelForLoading(bool immediately)
+    {
+        if (isSimulating) DestroyTransientObjects();
+    }
+
+    /// <summary>Destroys the run's debris (last first) and ends the run's counters.</summary>
+    public void DestroyTransientObjects()
+    {
+        for (int i = simulationDebris.Count - 1; i >= 0; i--)
+            if (simulationDebris[i] != null) Destroy(simulationDebris[i]);
+        simulationDebris.Clear();
+        pickupsCollected = 0;
+        isSimulating = false;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) UserProgressManager.Instance.SaveUserProgress(true);
     }
 
     /// <summary>Activates every direct child of the object.</summary>

@@ -12,9 +12,10 @@ internal sealed class GameFlowScene : IDisposable
     public readonly Camera camera;
     public readonly GameManager manager;
 
-    public GameFlowScene(int width = 1280, int height = 720, float dt = 1f / 60f)
+    public GameFlowScene(int width = 1280, int height = 720, float dt = 1f / 60f, string? level = "Level_1")
     {
         host = new HeadlessHost(dt, screenWidth: width, screenHeight: height);
+        LevelManager.Instance.currentActiveLevel = level is null ? null : LevelManager.Instance.GetLevelByName(level);
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         camera = cam.AddComponent<Camera>();
         camera.orthographic = true;
@@ -29,6 +30,32 @@ internal sealed class GameFlowScene : IDisposable
         var p = new GameObject("LevelParameters").AddComponent<LevelParametersScript>();
         manager.levelParameters = p;
         return p;
+    }
+
+    /// <summary>
+    /// A built level as the loader leaves it, inactive until adopted: parameters, tutorial manager, a layout with one
+    /// terrain piece at x and an events object.
+    /// </summary>
+    public static GameObject BuiltLevel(float terrainX = 28f, bool tutorial = false, bool intro = false, bool sandbox = false)
+    {
+        var level = new GameObject("Level") { tag = GameStrings.TagLevel };
+        GameObject Child(string name, string tag = "Untagged")
+        {
+            var go = new GameObject(name) { tag = tag };
+            go.transform.SetParent(level.transform, false);
+            go.SetActive(false);
+            return go;
+        }
+        LevelParametersScript p = Child("LevelParameters", GameStrings.TagLevelParameters).AddComponent<LevelParametersScript>();
+        (p.isTutorial, p.isIntro, p.isSandbox) = (tutorial, intro, sandbox);
+        Child("TutorialManager", GameStrings.TagTutorialManager).AddComponent<TutorialManager>().tutorialActive = tutorial;
+        GameObject layout = Child(GameStrings.TagLayout);
+        var piece = new GameObject("Terrain") { tag = GameStrings.TagTerrain };
+        piece.transform.SetParent(layout.transform, false);
+        piece.transform.localPosition = new Vector3(terrainX, 0f, 0f);
+        piece.AddComponent<TerrainComponent>();
+        Child(GameStrings.TagEvents);
+        return level;
     }
 
     /// <summary>A level group "Level" with a "Layout" child holding terrain pieces at the given x (negative scale: mirrored).</summary>
