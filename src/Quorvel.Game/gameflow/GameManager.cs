@@ -43,7 +43,6 @@ public partial class GameManager : Singleton<GameManager>
 
     /// <summary>The loaded level's tutorial; inactive in levels without one.</summary>
     public TutorialManager? tutorialManager;
-    public BrushType brushType = BrushType.BrushRoad;
 
     /// <summary>The sandbox level editor, not the building screen, is showing.</summary>
     public bool editorActive = true;
