@@ -105,9 +105,10 @@ public partial class GameManager : Singleton<GameManager>
     protected override void Start()
     {
         // A game scene opened with no level to play has nothing to set up: back to the title level.
+        // (A manager made outside the game's scenes, by tools or tests, has no menu to return to.)
         if (LevelManager.Instance.CurrentActiveLevel() is null)
         {
-            LevelManager.Instance.LoadMainMenu();
+            if (SceneManager.IsRegistered(GameDefinitions.GameScene)) LevelManager.Instance.LoadMainMenu();
             return;
         }
         PreloadComplete(true);
