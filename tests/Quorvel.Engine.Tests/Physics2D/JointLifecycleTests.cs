@@ -59,4 +59,22 @@ public sealed class JointLifecycleTests : IDisposable
         Assert.Equal(Vector2.Zero, joint.reactionForce);
         Assert.Equal(1, host.runtime.GetModule<PhysicsWorld2D>().jointCount);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void EnableCollisionDecidesWhetherJoinedBodiesPushApart(bool enableCollision, bool pushedApart)
+    {
+        GameObject a = PhysicsScene.Box("a", Vector2.Zero, Vector2.One);
+        GameObject b = PhysicsScene.Box("b", new Vector2(0.5f, 0f), Vector2.One);
+        foreach (GameObject go in new[] { a, b }) go.GetComponent<Rigidbody2D>()!.gravityScale = 0f;
+        var rope = a.AddComponent<DistanceJoint2D>();
+        rope.connectedBody = b.GetComponent<Rigidbody2D>();
+        rope.maxDistanceOnly = true;
+        rope.distance = 2f;
+        rope.enableCollision = enableCollision;
+        host.RunFrames(30);
+        float gap = Vector2.Distance(a.transform.XY(), b.transform.XY());
+        Assert.Equal(pushedApart, gap > 0.9f);
+    }
 }

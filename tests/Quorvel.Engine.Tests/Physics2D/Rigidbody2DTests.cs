@@ -155,4 +155,23 @@ public sealed class Rigidbody2DTests : IDisposable
         Assert.Equal(0f, template.transform.position.Y);
         Assert.Equal(2, host.runtime.GetModule<PhysicsWorld2D>().bodyCount);
     }
+
+    [Theory]
+    [InlineData(CollisionDetectionMode2D.Continuous, true)]
+    [InlineData(CollisionDetectionMode2D.Discrete, false)]
+    public void ContinuousDetectionStopsAFastBallAtAThinMovingPlank(CollisionDetectionMode2D mode, bool stopped)
+    {
+        // The plank drifts (so it is not static, where every body gets swept) and is thinner than one step of the ball.
+        GameObject plank = PhysicsScene.Box("plank", new Vector2(5f, 0f), new Vector2(0.05f, 4f), mass: 50f);
+        var prb = plank.GetComponent<Rigidbody2D>()!;
+        prb.gravityScale = 0f;
+        prb.velocity = new Vector2(0.01f, 0f);
+        GameObject ball = PhysicsScene.Ball("bullet", Vector2.Zero, 0.05f, mass: 0.01f);
+        var rb = ball.GetComponent<Rigidbody2D>()!;
+        rb.gravityScale = 0f;
+        rb.collisionDetectionMode = mode;
+        rb.velocity = new Vector2(200f, 0f);
+        host.RunFrames(5);
+        Assert.Equal(stopped, ball.transform.position.X < 5f);
+    }
 }
