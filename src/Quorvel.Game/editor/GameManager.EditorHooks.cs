@@ -1,0 +1,38 @@
+namespace Quorvel.Game;
+
+/// <summary>
+/// Where the building screen reaches the clipboard, the tracer, selection, the counters, undo and sound.
+/// Each is filled in by the part of the game that owns it; until then a call does nothing.
+/// </summary>
+public partial class GameManager
+{
+    /// <summary>Ends paste mode; the clipboard empties unless <paramref name="keepClipboard"/> or a tutorial runs.</summary>
+    partial void InterruptPasting(bool keepClipboard);
+
+    /// <summary>Ends a line-tracer stroke in progress.</summary>
+    partial void InterruptTracing();
+
+    /// <summary>Ends a traced stroke at release: accepted when long enough, then the fill panel opens.</summary>
+    partial void FinishLineTrace();
+
+    /// <summary>Refreshes the per-material counters on the tool buttons.</summary>
+    partial void RefreshResourceLimits();
+
+    /// <summary>Sets the tracer fill slider's range for the current brush.</summary>
+    partial void SetTracerFillRange();
+
+    partial void DeselectAllObjects();
+
+    /// <summary>Opens a new undo operation for one player action.</summary>
+    partial void BeginUndoOperation();
+
+    /// <summary>Records the anchor's state before a move or split into the newest undo operation.</summary>
+    partial void RecordUndo(UndoOperationType kind, AnchorBehaviourScript anchor);
+
+    partial void PlayEditorSound(string soundName);
+
+    public void PlayErrorSound() => PlayEditorSound(GameStrings.SoundError);
+
+    /// <summary>A tutorial is running: its flags count only then.</summary>
+    private static bool TutorialOn => TutorialManager.GetInstance() is { tutorialActive: true };
+}
