@@ -12,30 +12,27 @@ namespace Quorvel.Game.Tests.Editor;
 /// </summary>
 internal sealed class EditorScene : IDisposable
 {
-    public const float PixelsPerUnit = 72f;
+    public readonly Pieces.PieceScene pieces;
     public readonly HeadlessHost host;
     public readonly Camera camera;
     public readonly GameManager manager;
-    private int nextId = 1;
 
     public EditorScene(float size = 5f)
     {
-        host = new HeadlessHost(1f / 60f, screenWidth: 1280, screenHeight: 720);
-        GameLayers.Define();
-        PieceTemplates.Register();
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera = cam.AddComponent<Camera>();
-        camera.orthographic = true;
+        pieces = new Pieces.PieceScene();
+        host = pieces.host;
+        manager = pieces.manager;
+        camera = Camera.main!;
         camera.orthographicSize = size;
-        cam.transform.position = new Vector3(0f, 0f, -30f);
-        manager = new GameObject("GameManager").AddComponent<GameManager>();
-        manager.userGroup = new GameObject("User");
+        camera.transform.position = new Vector3(0f, 0f, -30f);
+        manager.mainCamera = camera;
+        manager.cameraTransform = camera.transform;
         manager.sandboxModeActive = false;
         manager.leftWorldBound = -20;
         manager.rightWorldBound = 20;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => pieces.Dispose();
 
     /// <summary>The screen pixel over a building-plane point.</summary>
     public Vector2 Screen(float x, float y)
@@ -48,15 +45,8 @@ internal sealed class EditorScene : IDisposable
     /// <summary>An anchor placed as the factory places one, with its pick collider.</summary>
     public AnchorBehaviourScript Anchor(float x, float y, bool isStatic = false)
     {
-        GameObject go = EngineObject.Instantiate(Resources.Load<GameObject>(PieceTemplates.Anchor)!, new Vector3(x, y, -11f), Quaternion.Identity);
-        AnchorBehaviourScript a = go.GetComponent<AnchorBehaviourScript>()!;
-        (isStatic ? manager.staticAnchors : manager.userAnchors).Add(go);
-        a.origin = new Vector2(x, y);
-        a.SetKinematic(isStatic);
-        a.objectID = nextId++;
-        go.transform.SetParent(manager.userGroup!.transform, true);
-        if (go.GetComponent<CircleCollider2D>() is null) go.AddComponent<CircleCollider2D>().radius = AnchorBehaviourScript.ColliderRadius;
-        a.SetToEditorMode();
+        AnchorBehaviourScript a = pieces.Anchor(x, y, isStatic);
+        if (a.GetComponent<CircleCollider2D>() is null) a.gameObject.AddComponent<CircleCollider2D>().radius = AnchorBehaviourScript.ColliderRadius;
         return a;
     }
 }
