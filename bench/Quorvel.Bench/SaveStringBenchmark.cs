@@ -1,0 +1,74 @@
+using System.Numerics;
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using Quorvel.Game;
+
+namespace Quorvel.Bench;
+
+/// <summary>
+/// Encoding and decoding the save string of a 2,000-piece bridge, against raw liblzf on the same bytes (the baseline of
+/// each group), so the ratio shows what Base64, the UTF-8 step and the document reader add to the compressor itself.
+/// </summary>
+[MemoryDiagnoser]
+[CategoriesColumn]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+public class SaveStringBenchmark
+{
+    private const int Pieces = 2000;
+
+    private List<ObjSaveDatas> records = null!;
+    private string json = null!;
+    private byte[] utf8 = null!;
+    private byte[] packed = null!;
+    private string saveString = null!;
+    private readonly List<ObjSaveDatas> readBack = new(Pieces);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        // A truss: a row of anchors on a 0.25 grid with roads along it and struts above, about a third anchors.
+        records = new List<ObjSaveDatas>(Pieces);
+        int id = 1;
+        int anchors = Pieces / 3;
+        for (int i = 0; i < anchors; i++)
+            records.Add(new ObjSaveDatas(id++, 0, 0, new Vector2(-80f + i * 0.25f, (i % 2) * 1.5f), PieceType.Anchor) { isKinematic = i < 2 });
+        var kinds = new[] { PieceType.Road, PieceType.Segment, PieceType.SegmentStrong, PieceType.Piston, PieceType.Rope, PieceType.CableStrong };
+        for (int i = 0; records.Count < Pieces; i++)
+        {
+            int a = 1 + i % anchors, b = 1 + (i + 1 + i % 3) % anchors;
+            records.Add(new ObjSaveDatas(id++, a, b, new Vector2(i * 0.125f, 0.75f), kinds[i % kinds.Length])
+            {
+                pistonRate = i % kinds.Length == 3 ? 0.5f : 0f,
+                splitAID = i % 17 == 0 ? 1 : -1,
+            });
+        }
+        json = BridgeSaveDocument.Write(records, "Benchmark truss", "{\"pairs\":[{\"eventGroup\":2,\"segmentId\":15}]}");
+        utf8 = Encoding.UTF8.GetBytes(json);
+        packed = Lzf.Compress(utf8);
+        saveString = UserProgressManager.GetCompressedBase64String(json);
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("Encode")]
+    public byte[] RawLzfCompress() => Lzf.Compress(utf8);
+
+    [Benchmark, BenchmarkCategory("Encode")]
+    public string EncodeDocumentText() => UserProgressManager.GetCompressedBase64String(json);
+
+    [Benchmark, BenchmarkCategory("Encode")]
+    public string EncodeFromRecords() => UserProgressManager.BuildSaveFileString(records, "Benchmark truss", "");
+
+    [Benchmark(Baseline = true), BenchmarkCategory("Decode")]
+    public byte[]? RawLzfDecompress() => Lzf.Decompress(packed, UserProgressManager.SaveStringDecompressLimit);
+
+    [Benchmark, BenchmarkCategory("Decode")]
+    public string DecodeToDocumentText() => UserProgressManager.GetJSONFromSaveFileString(saveString);
+
+    [Benchmark, BenchmarkCategory("Decode")]
+    public int DecodeToRecords()
+    {
+        readBack.Clear();
+        BridgeSaveDocument.ReadRecords(UserProgressManager.GetJSONFromSaveFileString(saveString), readBack);
+        return readBack.Count;
+    }
+}
