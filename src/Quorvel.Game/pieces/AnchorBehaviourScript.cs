@@ -564,7 +564,11 @@ public class AnchorBehaviourScript : BaseGamePiece
         exploded = false;
         closestSnapDistance = snapRadius;
         GetComponent<ExplodeAnchorOnCollision>()?.Reset();
+        // The editor aids go, but the hinge keeps the visibility the run's preparation gave it:
+        // a dynamic anchor holding only roads shows no hinge in the run.
+        bool hingeShown = hingeObject != null && hingeObject!.activeSelf;
         ShowEditorUI(false);
+        SetActive(hingeObject, hingeShown);
         Rigidbody2D body = GetComponent<Rigidbody2D>() ?? gameObject.AddComponent<Rigidbody2D>();
         body.mass = massMultiplier;
         body.isKinematic = isKinematic;
