@@ -190,5 +190,6 @@ public partial class GameManager
             LevelManager.Instance.SetTutorialCompleted();
     }
 
-    private bool IsTutorialActive() => tutorialManager != null && tutorialManager!.tutorialActive;
+    /// <summary>A tutorial runs; its disable flags count only then.</summary>
+    public bool IsTutorialActive() => tutorialManager != null && tutorialManager!.tutorialActive;
 }

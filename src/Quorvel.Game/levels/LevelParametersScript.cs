@@ -26,6 +26,28 @@ public sealed class LevelParametersScript : Behaviour
     /// <summary>Orthographic size of the simulation camera; 0 when the level has no preset.</summary>
     public float playModeCameraSize;
 
+    /// <summary>Offers the building tools the level allows and hands its budget to the game manager; the title level cannot break.</summary>
+    public void Setup()
+    {
+        GameManager gm = GameManager.Instance;
+        UIManager ui = UIManager.Instance;
+        ui.ResetDrawingTools();
+        bool unlimited = gm.budget.IsUnlimitedMaterialsEnabled();
+        if (unlimited || numRoads > 0) ui.AddDrawingTool(BrushType.BrushRoad);
+        if (unlimited || numSegments > 0) ui.AddDrawingTool(BrushType.BrushSegment);
+        if (unlimited || numSegmentsStrong > 0) ui.AddDrawingTool(BrushType.BrushSegmentStrong);
+        if (unlimited || numPistons > 0) ui.AddDrawingTool(BrushType.BrushPiston);
+        if (unlimited || numRopes > 0) ui.AddDrawingTool(BrushType.BrushRope);
+        if (unlimited || numCablesStrong > 0) ui.AddDrawingTool(BrushType.BrushCableStrong);
+        if (!isTutorial)
+        {
+            ui.AddDrawingTool(BrushType.BrushMove);
+            ui.AddDrawingTool(BrushType.BrushDelete);
+        }
+        gm.budget.FirstSetBudgetAvailable(budgetAvailable);
+        if (isIntro) ParameterManager.Instance.SetGodMode(true);
+    }
+
     public string? GetDescriptionTitle() => levelDescription;
 
     public string? GetDescriptionVehicles() => vehiclesDescription;

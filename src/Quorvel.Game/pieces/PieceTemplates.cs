@@ -99,9 +99,9 @@ public static class PieceTemplates
         return m;
     }
 
-    private static Material Flat(string name, Color color) => new("Lit") { name = name, color = color };
+    internal static Material Flat(string name, Color color) => new("Lit") { name = name, color = color };
 
-    private static GameObject Child(GameObject parent, string name, bool active = true)
+    internal static GameObject Child(GameObject parent, string name, bool active = true)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, false);
@@ -109,7 +109,7 @@ public static class PieceTemplates
         return go;
     }
 
-    private static MeshRenderer AddMesh(GameObject go, Mesh mesh, Material material)
+    internal static MeshRenderer AddMesh(GameObject go, Mesh mesh, Material material)
     {
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         MeshRenderer r = go.AddComponent<MeshRenderer>();
@@ -117,7 +117,7 @@ public static class PieceTemplates
         return r;
     }
 
-    private static Mesh Disc(float radius, int sides, Color color)
+    internal static Mesh Disc(float radius, int sides, Color color)
     {
         var outline = new List<Vector2>();
         for (int i = 0; i < sides; i++)
@@ -128,7 +128,7 @@ public static class PieceTemplates
         return PrimitiveMeshes.Fan(outline, color);
     }
 
-    private static SpriteRenderer AddSprite(GameObject go, Color color, Vector2 size)
+    internal static SpriteRenderer AddSprite(GameObject go, Color color, Vector2 size)
     {
         SpriteRenderer sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = Sprite.White;
@@ -197,7 +197,7 @@ public static class PieceTemplates
 
     // ---- connecting pieces ----
 
-    private static void AddLooks(BaseConnectingPiece piece, GameObject root, Color color, float thickness, string materialName)
+    internal static void AddLooks(BaseConnectingPiece piece, GameObject root, Color color, float thickness, string materialName)
     {
         GameObject mesh = Child(root, "Mesh");
         AddMesh(mesh, PrimitiveMeshes.Box(new Vector3(1f, thickness, PieceDepth), Color.white), StressMaterial(materialName, color));
@@ -223,7 +223,7 @@ public static class PieceTemplates
         return root;
     }
 
-    private static GameObject BuildDistancePiece<T>(string name, Color color, float thickness) where T : BaseDistancePiece, new()
+    internal static GameObject BuildDistancePiece<T>(string name, Color color, float thickness) where T : BaseDistancePiece, new()
     {
         var root = new GameObject(name) { layer = Math.Max(0, LayerMask.NameToLayer(GameStrings.LayerBridgePieceShipCollider)) };
         T piece = root.AddComponent<T>();

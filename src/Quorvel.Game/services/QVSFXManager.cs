@@ -28,4 +28,54 @@ public sealed class QVSFXManager : Singleton<QVSFXManager>
         if (clip == null) return;
         Source.PlayOneShot(clip, level);
     }
+
+    // Running hydraulic sounds per piston object.
+    private readonly Dictionary<GameObject, AudioSource> hydraulics = new();
+
+    public void PlayErrorSound() => PlaySound(GameStrings.SoundError);
+
+    /// <summary>The connection sound of the brush's material; silent for a brush without one.</summary>
+    public void PlayConnectionSoundForBrush(BrushType brush)
+    {
+        string? sound = brush switch
+        {
+            BrushType.BrushRoad => GameStrings.SoundMaterialRoad,
+            BrushType.BrushSegment => GameStrings.SoundMaterialWood,
+            BrushType.BrushSegmentStrong => GameStrings.SoundMaterialSteel,
+            BrushType.BrushPiston => GameStrings.SoundMaterialHydraulic,
+            BrushType.BrushRope or BrushType.BrushCableStrong => GameStrings.SoundMaterialCable,
+            BrushType.BrushSuspension => GameStrings.SoundMaterialSuspension,
+            _ => null,
+        };
+        if (sound is not null) PlaySound(sound);
+    }
+
+    public void PlayHydraulicStartFor(GameObject piston)
+    {
+        CancelHydraulicSoundFor(piston);
+        float level = SettingsManager.Instance.sfxLevel;
+        AudioClip? clip = Resources.Load<AudioClip>(SoundFolder + GameStrings.SoundHydroStart);
+        if (level <= 0f || clip == null) return;
+        AudioSource s = gameObject.AddComponent<AudioSource>();
+        s.clip = clip;
+        s.volume = level;
+        s.Play();
+        hydraulics[piston] = s;
+    }
+
+    public void PlayHydraulicCloseFor(GameObject piston)
+    {
+        PlaySound(GameStrings.SoundHydroClose);
+        CancelHydraulicSoundFor(piston);
+    }
+
+    public void CancelHydraulicSoundFor(GameObject piston)
+    {
+        if (!hydraulics.Remove(piston, out AudioSource? s)) return;
+        if (s is not null && s.IsAlive)
+        {
+            s.Stop();
+            Destroy(s);
+        }
+    }
 }

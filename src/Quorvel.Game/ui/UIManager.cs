@@ -25,6 +25,10 @@ public sealed class UIManager : Singleton<UIManager>
     public string levelDescriptionTitle = "";
     public string levelDescriptionBudget = "";
     public string levelDescriptionMaterials = "";
+    /// <summary>The building tools on offer, in the order offered.</summary>
+    public readonly List<BrushType> drawingTools = new();
+    /// <summary>How many times the display was put back to building mode.</summary>
+    public int resetToDefaultsCount;
 
     public void DisplayErrorBoxWithText(string text)
     {
@@ -52,7 +56,6 @@ public sealed class UIManager : Singleton<UIManager>
 
     public void ShowInGame() => hiddenForTransition = false;
 
-    public void ResetToDefaults() => hiddenForTransition = false;
 
     public void EnableTutorialMode(bool on) => tutorialMode = on;
 
@@ -63,4 +66,18 @@ public sealed class UIManager : Singleton<UIManager>
     public void SetLevelDescriptionBudget(string text) => levelDescriptionBudget = text;
 
     public void SetLevelDescriptionMaterials(string text) => levelDescriptionMaterials = text;
+    public void ResetDrawingTools() => drawingTools.Clear();
+
+    /// <summary>Offering a tool already on offer changes nothing.</summary>
+    public void AddDrawingTool(BrushType brush)
+    {
+        if (!drawingTools.Contains(brush)) drawingTools.Add(brush);
+    }
+
+    /// <summary>Back to building mode: the interface shown again.</summary>
+    public void ResetToDefaults()
+    {
+        hiddenForTransition = false;
+        resetToDefaultsCount++;
+    }
 }

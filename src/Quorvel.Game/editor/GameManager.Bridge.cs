@@ -1,0 +1,31 @@
+using Quorvel.Engine;
+
+namespace Quorvel.Game;
+
+/// <summary>The game manager's bridge model: the registry and factory, the connection rules and the budget, and the state they read.</summary>
+public partial class GameManager
+{
+    private PieceRegistry? _registry;
+    private ConnectionRules? _connectionRules;
+    private BridgeBudget? _budget;
+
+    /// <summary>Creates, registers, finds and removes every anchor and piece.</summary>
+    public PieceRegistry registry => _registry ??= new PieceRegistry(this);
+    /// <summary>Which pieces may go where.</summary>
+    public ConnectionRules connectionRules => _connectionRules ??= new ConnectionRules(this);
+    /// <summary>Prices, the money check and the material limits.</summary>
+    public BridgeBudget budget => _budget ??= new BridgeBudget(this);
+
+    /// <summary>The budget the level first set; the overdraft is a share of it.</summary>
+    public int baseBudget;
+
+    /// <summary>The sandbox level editor (not its simulation) is showing.</summary>
+    public bool IsSandboxModeActive() => editorActive;
+
+    // The building screen's hooks into the counters and undo.
+    partial void RefreshResourceLimits() => budget.RefreshResourceLimits();
+
+    partial void BeginUndoOperation() => registry.BeginUndoOperation();
+
+    partial void RecordUndo(UndoOperationType kind, AnchorBehaviourScript anchor) => registry.RecordUndo(kind, anchor.gameObject);
+}

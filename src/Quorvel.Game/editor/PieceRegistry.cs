@@ -1,0 +1,512 @@
+using System.Globalization;
+using System.Numerics;
+using Quorvel.Engine;
+
+namespace Quorvel.Game;
+
+/// <summary>
+/// The bridge's registry and factory: every anchor and connecting piece is created, registered, found and removed here,
+/// in the game manager's lists, with its object id. Rebuilding a bridge from records uses the loading mode of
+/// <see cref="CreateConnectingPiece"/> (isLoading true): attached and registered, but silent and unchecked.
+/// </summary>
+public sealed class PieceRegistry
+{
+    private readonly GameManager gm;
+
+    /// <summary>The last piece <see cref="CreateConnectingPiece"/> made.</summary>
+    public GameObject? lastConnectingPiece;
+    /// <summary>When set, new pieces also take the working depth; nothing sets it yet.</summary>
+    public bool depthLayersEnabled;
+
+    /// <summary>Where new anchors stand while building (z, world units).</summary>
+    public const float AnchorDepth = -11f;
+
+    public PieceRegistry(GameManager gm) => this.gm = gm;
+
+    // ---- queries ----
+
+    /// <summary>Anchors first (static ones only when asked), then the pieces; or the pieces first and the anchors last.</summary>
+    public List<GameObject> GetAllPieces(bool includeStatic, bool anchorsFirst)
+    {
+        var list = new List<GameObject>();
+        if (anchorsFirst) AddAnchors(list, includeStatic);
+        list.AddRange(gm.segments);
+        list.AddRange(gm.roads);
+        list.AddRange(gm.pistons);
+        list.AddRange(gm.suspensions);
+        list.AddRange(gm.strongCables);
+        list.AddRange(gm.suspensionSegments);
+        list.AddRange(gm.ropes);
+        if (!anchorsFirst) AddAnchors(list, includeStatic);
+        return list;
+    }
+
+    private void AddAnchors(List<GameObject> list, bool includeStatic)
+    {
+        if (includeStatic) list.AddRange(gm.staticAnchors);
+        list.AddRange(gm.userAnchors);
+    }
+
+    /// <summary>User anchors, then static anchors when asked.</summary>
+    public List<GameObject> GetAllAnchors(bool includeStatic)
+    {
+        var list = new List<GameObject>(gm.userAnchors);
+        if (includeStatic) list.AddRange(gm.staticAnchors);
+        return list;
+    }
+
+    public List<GameObject> GetAllStaticAnchors() => gm.staticAnchors;
+
+    public List<GameObject> GetAllBeams() => gm.segments;
+
+    /// <summary>The pieces that lie on the ground plan: every kind but the suspension itself (its segments count).</summary>
+    public List<GameObject> GetFootprintPieces()
+    {
+        var list = new List<GameObject>();
+        list.AddRange(gm.segments);
+        list.AddRange(gm.roads);
+        list.AddRange(gm.pistons);
+        list.AddRange(gm.ropes);
+        list.AddRange(gm.suspensionSegments);
+        list.AddRange(gm.strongCables);
+        return list;
+    }
+
+    /// <summary>The starting lengths of the footprint pieces added up (world units).</summary>
+    public float GetFootprintForBridge()
+    {
+        float sum = 0f;
+        foreach (GameObject go in GetFootprintPieces())
+            if (Connecting(go) is BaseConnectingPiece cp) sum += cp.GetStartingDistance();
+        return sum;
+    }
+
+    public GameObject? FindPieceById(int id)
+    {
+        foreach (GameObject go in GetAllPieces(true, true))
+            if (Piece(go) is BaseGamePiece p && p.objectID == id) return go;
+        return null;
+    }
+
+    /// <summary>The largest id among all registered anchors and pieces plus 1; 1 for an empty bridge.</summary>
+    public int GetNextObjectId()
+    {
+        int largest = 0;
+        foreach (GameObject go in GetAllPieces(true, true))
+            if (Piece(go) is BaseGamePiece p && p.objectID > largest) largest = p.objectID;
+        return largest + 1;
+    }
+
+    public bool IsRegisteredPiece(GameObject? obj)
+    {
+        if (obj == null) return false;
+        return gm.staticAnchors.Contains(obj!) || gm.userAnchors.Contains(obj!) || gm.segments.Contains(obj!)
+            || gm.roads.Contains(obj!) || gm.pistons.Contains(obj!) || gm.suspensions.Contains(obj!)
+            || gm.suspensionSegments.Contains(obj!) || gm.ropes.Contains(obj!) || gm.strongCables.Contains(obj!);
+    }
+
+    /// <summary>True only with nothing registered at all, so a level with static anchors is never empty.</summary>
+    public bool IsBridgeEmpty() => GetAllPieces(true, true).Count == 0;
+
+    public GameObject? GetLastRoadPiece() => Last(gm.roads);
+
+    public GameObject? GetLastAnchor() => Last(gm.userAnchors);
+
+    public GameObject? GetLastSegmentPiece() => Last(gm.segments);
+
+    public GameObject? GetLastConnectingElement() => lastConnectingPiece;
+
+    public bool ShouldAnchorHaveVisibleHinge(GameObject anchor) => true;
+
+    /// <summary>The first user anchor standing at the point at the precision (e.g. 100: hundredths), else the first static one.</summary>
+    public GameObject? GetAnchorAtPoint(Vector2 point, int precision)
+    {
+        foreach (GameObject go in gm.userAnchors)
+            if (go != null && Utilities.ApproximatelyEquals(go.transform.position.XY(), point, precision)) return go;
+        foreach (GameObject go in gm.staticAnchors)
+            if (go != null && Utilities.ApproximatelyEquals(go.transform.position.XY(), point, precision)) return go;
+        return null;
+    }
+
+    private static GameObject? Last(List<GameObject> list) => list.Count > 0 ? list[^1] : null;
+
+    // ---- creation ----
+
+    /// <summary>A new anchor at (x, y, -11); a static one joins the level's anchors. An id below 1 takes the next free id.</summary>
+    public GameObject? CreateAnchorAtPosition(Vector2 position, bool isStatic, bool recordUndo, int objectId)
+    {
+        GameObject? template = PrefabManager.Instance.anchor;
+        if (template == null) return null;
+        LogInstantiation("anchor", false);
+        GameObject go = EngineObject.Instantiate(template!, new Vector3(position.X, position.Y, AnchorDepth), Quaternion.Identity);
+        LogInstantiation("anchor", true);
+        (isStatic ? gm.staticAnchors : gm.userAnchors).Add(go);
+        AnchorBehaviourScript anchor = go.GetComponent<AnchorBehaviourScript>()!;
+        anchor.origin = position;
+        anchor.depth = gm.workingDepth;
+        anchor.SetKinematic(isStatic);
+        go.name = "Anchor" + (gm.userAnchors.Count + gm.staticAnchors.Count).ToString(CultureInfo.InvariantCulture);
+        anchor.objectID = objectId >= 1 ? objectId : GetNextObjectId();
+        if (recordUndo) RecordUndo(UndoOperationType.Create, go);
+        if (gm.userGroup != null) go.transform.SetParent(gm.userGroup!.transform, true);
+        anchor.hideHingeAlways = false;
+        if (gm.levelParameters != null && gm.levelParameters!.isIntro)
+        {
+            anchor.ghostAnchor = true;
+            anchor.introLevelHack = true;
+        }
+        anchor.SetRightMargin(gm.rightWorldBound - 12);
+        anchor.SetToEditorMode();
+        return go;
+    }
+
+    /// <summary>
+    /// A new piece of the brush between the two anchors, or none when they are the same, one is missing, the pairing
+    /// rule forbids it or the brush makes no piece. While loading nothing is broadcast, no sound plays and the display
+    /// waits for the end of the frame.
+    /// </summary>
+    public GameObject? CreateConnectingPiece(GameObject? anchorA, GameObject? anchorB, BrushType brush, bool recordUndo, int objectId, bool isLoading, bool playSound)
+    {
+        if (anchorA == null || anchorB == null || anchorA == anchorB) return null;
+        if (!gm.connectionRules.CanConnectWithBrush(anchorA!, anchorB!, brush)) return null;
+        GameObject? go = brush switch
+        {
+            BrushType.BrushRoad => InstantiateRoad(anchorA!, anchorB!),
+            BrushType.BrushSegment => InstantiateWoodSegment(),
+            BrushType.BrushSegmentStrong => InstantiateSteelSegment(),
+            BrushType.BrushPiston => InstantiatePiston(),
+            BrushType.BrushRope => InstantiateRope(),
+            BrushType.BrushSuspension => InstantiateSuspension(isLoading, recordUndo),
+            BrushType.BrushSuspensionSegment => InstantiateSuspensionSegment(),
+            BrushType.BrushCableStrong => InstantiateStrongCable(),
+            _ => null,
+        };
+        if (go == null)
+        {
+            if (GameDefinitions.DiagnosticLogging) Debug.LogError("No piece for brush " + brush);
+            return null;
+        }
+        lastConnectingPiece = go;
+        BaseConnectingPiece piece = go!.GetComponent<BaseConnectingPiece>()!;
+        piece.anchorA = anchorA;
+        piece.anchorB = anchorB;
+        piece.objectID = objectId >= 1 ? objectId : GetNextObjectId();
+        // Priced at once, so several pieces made in one frame cannot overdraw the budget before the end-of-frame refresh.
+        gm.budgetSpent += gm.budget.GetCostOfPiece(piece);
+        if (recordUndo) RecordUndo(UndoOperationType.Create, go);
+        AnchorBehaviourScript a = anchorA!.GetComponent<AnchorBehaviourScript>()!;
+        AnchorBehaviourScript b = anchorB!.GetComponent<AnchorBehaviourScript>()!;
+        a.AttachObject(go);
+        b.AttachObject(go);
+        if (!isLoading)
+        {
+            Messenger.Broadcast(GameStrings.AnchorsConnected);
+            gm.budget.RefreshResourceLimits();
+            if (playSound) QVSFXManager.Instance.PlayConnectionSoundForBrush(brush);
+            if (depthLayersEnabled) piece.depth = gm.workingDepth;
+            if (brush != BrushType.BrushSuspensionSegment)
+            {
+                SuspensionBehaviourScript? owner = OwningSuspension(a) ?? OwningSuspension(b);
+                owner?.SetMovingHandleVisible(false);
+            }
+        }
+        if (piece is PistonBehaviourScript piston && gm.IsTutorialActive()) piston.DisableSlider();
+        go.name = TemplateName(brush) + piece.objectID.ToString(CultureInfo.InvariantCulture) + "--"
+            + a.objectID.ToString(CultureInfo.InvariantCulture) + "_" + b.objectID.ToString(CultureInfo.InvariantCulture);
+        piece.SetToEditorMode();
+        gm.StartCoroutine(gm.budget.RefreshResourcesNextFrame());
+        return go;
+    }
+
+    /// <summary>The suspension an anchor was generated for, when it is one of its parts.</summary>
+    private static SuspensionBehaviourScript? OwningSuspension(AnchorBehaviourScript anchor)
+    {
+        if (!anchor.isPartOfSuspension || anchor.parentObject == null) return null;
+        return anchor.parentObject!.GetComponent<SuspensionBehaviourScript>();
+    }
+
+    private static string TemplateName(BrushType brush)
+    {
+        GameObject? t = TemplateFor(brush);
+        return t == null ? "" : t!.name;
+    }
+
+    private static GameObject? TemplateFor(BrushType brush)
+    {
+        PrefabManager pm = PrefabManager.Instance;
+        return brush switch
+        {
+            BrushType.BrushRoad => pm.road,
+            BrushType.BrushSegment => pm.segment,
+            BrushType.BrushSegmentStrong => pm.segmentStrong,
+            BrushType.BrushPiston => pm.piston,
+            BrushType.BrushRope => pm.rope,
+            BrushType.BrushSuspension => pm.suspension,
+            BrushType.BrushSuspensionSegment => pm.suspensionSegment,
+            BrushType.BrushCableStrong => pm.cableStrong,
+            _ => null,
+        };
+    }
+
+    /// <summary>The road sits between its anchors, turned 0..180 degrees whichever way it was drawn.</summary>
+    public GameObject? InstantiateRoad(GameObject anchorA, GameObject anchorB)
+    {
+        GameObject? template = PrefabManager.Instance.road;
+        if (template == null) return null;
+        LogInstantiation("road", false);
+        Vector3 a = anchorA.transform.position, b = anchorB.transform.position;
+        Vector3 mid = a + (b - a) * 0.5f;
+        Vector2 d = new(b.X - a.X, b.Y - a.Y);
+        float angle = Vector2.UnitX.AngleTo(d);
+        if (d.Y < 0f) angle = 180f - angle;
+        GameObject go = EngineObject.Instantiate(template!, mid, Rotation.Euler(0f, 0f, angle));
+        LogInstantiation("road", true);
+        Register(go, gm.roads);
+        return go;
+    }
+
+    public GameObject? InstantiateWoodSegment() => InstantiateAtOrigin(PrefabManager.Instance.segment, gm.segments, "wood");
+
+    public GameObject? InstantiateSteelSegment() => InstantiateAtOrigin(PrefabManager.Instance.segmentStrong, gm.segments, "steel");
+
+    public GameObject? InstantiateRope() => InstantiateAtOrigin(PrefabManager.Instance.rope, gm.ropes, "rope");
+
+    public GameObject? InstantiateStrongCable() => InstantiateAtOrigin(PrefabManager.Instance.cableStrong, gm.strongCables, "cable");
+
+    public GameObject? InstantiateSuspensionSegment() => InstantiateAtOrigin(PrefabManager.Instance.suspensionSegment, gm.suspensionSegments, null);
+
+    /// <summary>A new piston starts at half its length.</summary>
+    public GameObject? InstantiatePiston()
+    {
+        GameObject? go = InstantiateAtOrigin(PrefabManager.Instance.piston, gm.pistons, "piston");
+        go?.GetComponent<PistonBehaviourScript>()?.SetRate(0.5f);
+        return go;
+    }
+
+    public GameObject? InstantiateSuspension(bool isLoading, bool recordUndo)
+    {
+        GameObject? go = InstantiateAtOrigin(PrefabManager.Instance.suspension, gm.suspensions, null);
+        SuspensionBehaviourScript? s = go == null ? null : go!.GetComponent<SuspensionBehaviourScript>();
+        s?.SetCreatingFromUserProgressLoad(isLoading);
+        s?.SetCreateUndo(recordUndo);
+        return go;
+    }
+
+    private GameObject? InstantiateAtOrigin(GameObject? template, List<GameObject> list, string? logName)
+    {
+        if (template == null) return null;
+        if (logName is not null) LogInstantiation(logName, false);
+        GameObject go = EngineObject.Instantiate(template!, Vector3.Zero, Quaternion.Identity);
+        if (logName is not null) LogInstantiation(logName, true);
+        Register(go, list);
+        return go;
+    }
+
+    private void Register(GameObject go, List<GameObject> list)
+    {
+        list.Add(go);
+        if (gm.userGroup != null) go.transform.SetParent(gm.userGroup!.transform, true);
+    }
+
+    /// <summary>The suspension's inner anchors: reused where one already stands, else new user anchors; none is movable.</summary>
+    public List<GameObject> CreateSuspensionAnchors(GameObject suspension, List<Vector2> points, bool recordUndo)
+    {
+        var made = new List<GameObject>();
+        foreach (Vector2 p in points)
+        {
+            GameObject? go = GetAnchorAtPoint(p, 100) ?? CreateAnchorAtPosition(p, false, recordUndo, -1);
+            if (go == null) continue;
+            AnchorBehaviourScript anchor = go!.GetComponent<AnchorBehaviourScript>()!;
+            anchor.parentObject = suspension;
+            anchor.isMovable = false;
+            anchor.massMultiplier = 1f;
+            anchor.isPartOfSuspension = true;
+            made.Add(go);
+        }
+        return made;
+    }
+
+    /// <summary>The chain of segments from the suspension's anchor A through the inner anchors to its anchor B.</summary>
+    public List<GameObject> CreateSuspensionSegments(GameObject suspension, List<GameObject> anchors, bool recordUndo)
+    {
+        var made = new List<GameObject>();
+        SuspensionBehaviourScript s = suspension.GetComponent<SuspensionBehaviourScript>()!;
+        var chain = new List<GameObject?> { s.anchorA };
+        chain.AddRange(anchors);
+        chain.Add(s.anchorB);
+        for (int i = 0; i + 1 < chain.Count; i++)
+        {
+            GameObject? seg = CreateConnectingPiece(chain[i], chain[i + 1], BrushType.BrushSuspensionSegment, recordUndo, -1, false, true);
+            if (seg == null) continue;
+            seg!.GetComponent<BaseGamePiece>()!.parentObject = suspension;
+            made.Add(seg);
+        }
+        if (LevelManager.Instance.CurrentActiveLevel()?.category != LevelCategory.Tutorial) s.SetMovingHandleVisible(true);
+        return made;
+    }
+
+    // ---- static anchors (the sandbox editor) ----
+
+    public void AddStaticAnchor(GameObject anchor)
+    {
+        gm.staticAnchors.Add(anchor);
+        BaseGamePiece? p = anchor.GetComponentInChildren<BaseGamePiece>(true);
+        if (p is not null && p.objectID < 1) p.objectID = GetNextObjectId();
+    }
+
+    public void RemoveStaticAnchor(GameObject anchor)
+    {
+        RemoveBridgeObject(anchor, false, true);
+        gm.staticAnchors.Remove(anchor);
+    }
+
+    // ---- removal ----
+
+    /// <summary>Removes a registered object with what hangs on it; a static anchor only when allowed. Recorded before its attached pieces.</summary>
+    public void RemoveBridgeObject(GameObject? obj, bool recordUndo, bool allowStatic)
+    {
+        if (!IsRegisteredPiece(obj)) return;
+        AnchorBehaviourScript? anchor = obj!.GetComponent<AnchorBehaviourScript>();
+        if (anchor is not null && anchor.isKinematic && !allowStatic) return;
+        if (recordUndo) RecordUndo(UndoOperationType.Delete, obj);
+        if (anchor is not null && anchor.GetAttachedObjects() is List<GameObject> attached)
+            foreach (GameObject piece in attached.ToList()) RemoveBridgeObject(piece, recordUndo, false);
+        BaseConnectingPiece? cp = obj.GetComponent<BaseConnectingPiece>();
+        if (cp is not null)
+        {
+            GameObject? endA = cp.anchorA, endB = cp.anchorB;
+            cp.DetachFromAnchors();
+            foreach (GameObject? end in new[] { endA, endB })
+            {
+                AnchorBehaviourScript? ab = end == null ? null : end!.GetComponent<AnchorBehaviourScript>();
+                if (ab is not null) OwningSuspension(ab)?.RefreshHandleVisibility();
+            }
+        }
+        obj.GetComponent<SuspensionBehaviourScript>()?.RemoveAllChildrenSegmentsAndAnchors();
+        Unregister(obj);
+        EngineObject.Destroy(obj);
+        gm.budgetSpent = gm.budget.CalculateBridgeCost();
+        gm.budget.RefreshBudgetDisplay();
+        gm.budget.RefreshResourceLimits();
+    }
+
+    /// <summary>A negative id, or one not registered, removes nothing.</summary>
+    public void RemoveBridgeObjectByID(int id, bool recordUndo)
+    {
+        if (id < 0) return;
+        GameObject? go = FindPieceById(id);
+        if (go != null) RemoveBridgeObject(go, recordUndo, false);
+    }
+
+    private void Unregister(GameObject go)
+    {
+        gm.userAnchors.Remove(go);
+        gm.segments.Remove(go);
+        gm.roads.Remove(go);
+        gm.pistons.Remove(go);
+        gm.suspensions.Remove(go);
+        gm.suspensionSegments.Remove(go);
+        gm.ropes.Remove(go);
+        gm.strongCables.Remove(go);
+    }
+
+    /// <summary>Clears the player's bridge: static anchors stay registered with nothing attached; undo is forgotten.</summary>
+    public void RemoveAllPieces(bool immediate)
+    {
+        List<GameObject> all = GetAllPieces(false, false);
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            if (all[i] == null) continue;
+            if (immediate) EngineObject.DestroyImmediate(all[i]);
+            else EngineObject.Destroy(all[i]);
+        }
+        gm.segments.Clear();
+        gm.roads.Clear();
+        gm.pistons.Clear();
+        gm.suspensions.Clear();
+        gm.suspensionSegments.Clear();
+        gm.ropes.Clear();
+        gm.strongCables.Clear();
+        gm.userAnchors.Clear();
+        foreach (GameObject go in gm.staticAnchors)
+            if (go != null) go.GetComponent<AnchorBehaviourScript>()?.DetachAllObjects();
+        UndoQueueBehaviourScript.Instance.ClearQueue();
+        gm.budgetSpent = 0;
+    }
+
+    /// <summary>The player's reset: the bridge cleared, a running tutorial restarted, the budget shown as unspent.</summary>
+    public void GUIReset()
+    {
+        RemoveAllPieces(false);
+        TutorialManager? tm = gm.tutorialManager;
+        if (tm != null && (tm!.tutorialActive || tm.constrainsExist) && gm.currentLevelGroup != null)
+        {
+            GameObject? holder = Utilities.FindChildWithTag(gm.currentLevelGroup!, GameStrings.TagTutorialManager);
+            (holder == null ? null : holder!.GetComponent<TutorialManager>())?.ResetTutorial();
+        }
+        gm.budgetSpent = 0;
+        gm.budget.RefreshBudgetDisplay();
+    }
+
+    /// <summary>Removes the player's anchors left with nothing attached.</summary>
+    public void RemoveOrphanAnchors(bool recordUndo)
+    {
+        var orphans = new List<GameObject>();
+        foreach (GameObject go in gm.userAnchors)
+            if (go != null && go.GetComponent<AnchorBehaviourScript>() is AnchorBehaviourScript a && a.isOrphan) orphans.Add(go);
+        foreach (GameObject go in orphans)
+        {
+            if (recordUndo) RecordUndo(UndoOperationType.Delete, go);
+            EngineObject.Destroy(go);
+            gm.userAnchors.Remove(go);
+        }
+    }
+
+    public void OnDeletingSuspenionSegment(GameObject segment) => RemoveBridgeObject(segment, false, false);
+
+    /// <summary>An inner anchor goes with its suspension unless another kind of piece still hangs on it.</summary>
+    public void OnDeletingSuspenionAnchor(GameObject anchor)
+    {
+        AnchorBehaviourScript? a = anchor.GetComponent<AnchorBehaviourScript>();
+        if (a is not null && a.HasOnlySuspensionSegmentsAttached()) RemoveBridgeObject(anchor, false, false);
+    }
+
+    public void ResetAnchorHinges()
+    {
+        foreach (GameObject go in gm.userAnchors)
+            if (go != null && go.GetComponent<AnchorBehaviourScript>() is AnchorBehaviourScript a) a.hideHingeAlways = false;
+    }
+
+    public void SetCanCreateJoints(bool flag) { }
+
+    public void GUISaveSolution() { }
+
+    // ---- undo recording ----
+
+    /// <summary>Opens the player's next undoable action; what could be redone is forgotten.</summary>
+    public void BeginUndoOperation() => UndoQueueBehaviourScript.Instance.StartOperation(true);
+
+    /// <summary>Records the object's save record into the newest undo operation.</summary>
+    public void RecordUndo(UndoOperationType kind, GameObject obj)
+    {
+        ObjSaveDatas? record = GetSaveParametersFor(obj);
+        if (record is null) return;
+        UndoQueueBehaviourScript.Instance.RecordEntry(record, kind);
+    }
+
+    public static ObjSaveDatas? GetSaveParametersFor(GameObject? obj)
+        => obj == null ? null : obj!.GetComponent<BaseGamePiece>()?.GetSaveParameters();
+
+    // ---- helpers ----
+
+    private static BaseGamePiece? Piece(GameObject? go) => go == null ? null : go!.GetComponent<BaseGamePiece>();
+
+    private static BaseConnectingPiece? Connecting(GameObject? go) => go == null ? null : go!.GetComponent<BaseConnectingPiece>();
+
+    /// <summary>Diagnostics of a template's instantiation, only with both debug switches on.</summary>
+    public static void LogInstantiation(string name, bool after)
+    {
+        if (!GameDefinitions.DiagnosticLogging || !SettingsManager.Instance.IsExtraDebugEnabled()) return;
+        Debug.Log(name + " " + (after ? "True" : "False"));
+    }
+}
