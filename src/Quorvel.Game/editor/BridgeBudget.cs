@@ -97,20 +97,9 @@ public sealed class BridgeBudget
         if (brush == BrushType.BrushSuspension && length < ShortestSuspension) return false;
         if (!IsResourceLimited(brush)) return true;
         if (CountPiecesOfKind(brush) < AmountBudgetedForResource(brush)) return true;
-        UIManager.Instance.DisplayNoMorePieces(MaterialName(brush));
+        UIManager.Instance.DisplayNoMorePieces(GameManager.GetLocalizedStringForBrushType(brush));
         return false;
     }
-
-    private static string MaterialName(BrushType brush) => brush switch
-    {
-        BrushType.BrushRoad => LocalizedTerms.TermMRoad,
-        BrushType.BrushSegment => LocalizedTerms.TermMWood,
-        BrushType.BrushSegmentStrong => LocalizedTerms.TermMSteel,
-        BrushType.BrushPiston => LocalizedTerms.TermMHydraulic,
-        BrushType.BrushRope => LocalizedTerms.TermMRope,
-        BrushType.BrushCableStrong => LocalizedTerms.TermMCable,
-        _ => "",
-    };
 
     /// <summary>The level's count for the brush; 0 without level parameters or for a brush without a count.</summary>
     public int AmountBudgetedForResource(BrushType brush)
