@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Game;
 
@@ -20,7 +21,7 @@ public sealed class FakeEvent : EventScript
 /// <summary>A headless level with "Events" and "Layout" roots, a game manager, and a log of the graph's group messages.</summary>
 internal sealed class EventGraphScene : IDisposable
 {
-    public readonly HeadlessHost host = new();
+    public readonly HeadlessHost host;
     public readonly GameObject level;
     public readonly GameObject eventsRoot;
     public readonly GameObject layoutRoot;
@@ -29,8 +30,12 @@ internal sealed class EventGraphScene : IDisposable
     public int wins;
     public int fails;
 
-    public EventGraphScene()
+    public EventGraphScene(float dt = 1f / 60f)
     {
+        host = new HeadlessHost(dt);
+        GameLayers.Define();
+        VehicleTemplates.Register();
+        EventTemplates.Register();
         game = new GameObject("GameManager").AddComponent<GameManager>();
         level = new GameObject("Level") { tag = GameStrings.TagLevel };
         eventsRoot = new GameObject("Events") { tag = GameStrings.TagEvents };
@@ -81,6 +86,37 @@ internal sealed class EventGraphScene : IDisposable
         g.CalculateBranchesAndLeaves();
         Runtime.SetNodeSystem(g);
         return g;
+    }
+
+    /// <summary>A static ground box whose top is at y, from x0 to x1; tagged as the player's road when asked.</summary>
+    public GameObject Ground(float x0, float x1, float y = 0f, bool userRoad = false)
+    {
+        var go = new GameObject("Ground") { tag = userRoad ? GameStrings.TagUserRoad : "Untagged" };
+        go.transform.position = new Vector3((x0 + x1) * 0.5f, y - 0.5f, 0f);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(x1 - x0, 1f);
+        return go;
+    }
+
+    /// <summary>A vehicle event built from the event template, its vehicle from the kind's template, standing at (x, y).</summary>
+    public EventVehicleScript Vehicle(float x, float y = 0f, int targetId = 0, int order = 0, VehicleType kind = VehicleType.CityCar_01)
+    {
+        GameObject go = EngineObject.Instantiate(Resources.Load<GameObject>(EventTemplates.EventCar)!, eventsRoot.transform, false);
+        go.transform.position = new Vector3(x, y, 0f);
+        var e = go.GetComponent<EventVehicleScript>()!;
+        e.vehiclePrefab = PrefabManager.GetCarByType(kind);
+        e.order = order;
+        e.targetId = targetId;
+        return e;
+    }
+
+    /// <summary>A marker from its template (flag or checkpoint) at (x, y) under the layout root.</summary>
+    public ColoredFlagTarget Marker(string template, float x, int targetId, float y = 0f)
+    {
+        GameObject go = EngineObject.Instantiate(Resources.Load<GameObject>(template)!, layoutRoot.transform, false);
+        go.transform.localPosition = new Vector3(x, y, 0f);
+        var m = go.GetComponent<ColoredFlagTarget>()!;
+        m.targetId = targetId;
+        return m;
     }
 
     /// <summary>Collects and prepares the events, then starts the run as the simulation start does.</summary>

@@ -53,7 +53,8 @@ public class ColoredFlagTarget : Behaviour
 
     private static void Paint(MeshFilter? filter, Color color)
     {
-        if (filter?.sharedMesh is { } mesh) VertexHelper.FillWithColor(mesh, color);
+        // Its own copy: the template's mesh is shared by every marker.
+        if (filter?.sharedMesh is not null) VertexHelper.FillWithColor(filter.mesh, color);
     }
 
     public void Show()
