@@ -183,6 +183,18 @@ public partial class GameManager
         previousLevelGroup = null;
     }
 
+    /// <summary>The layout's animators (windmills, gates) run only during a run: of the old level, then of the current one.</summary>
+    public void SetLevelLayoutEnabled(bool enabled)
+    {
+        foreach (GameObject? group in new[] { previousLevelGroup, currentLevelGroup })
+        {
+            GameObject? layout = FindChildByName(GameStrings.TagLayout, group);
+            if (layout == null) continue;
+            foreach (Animator animator in layout!.GetComponentsInChildren<Animator>())
+                animator.enabled = enabled;
+        }
+    }
+
     /// <summary>Leaving a tutorial level counts the tutorial chain as done.</summary>
     public void ExitingWorld()
     {

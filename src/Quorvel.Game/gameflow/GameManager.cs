@@ -199,6 +199,7 @@ public partial class GameManager : Singleton<GameManager>
         GameObject? tagged = GameObject.FindGameObjectWithTag(GameStrings.TagLevel);
         if (tagged != null && tagged != previousLevelGroup) currentLevelGroup = tagged;
         else if (currentLevelGroup == null && GameDefinitions.DiagnosticLogging) Debug.LogError("Couldn't find Level Object in LevelFinishedLoading");
+        if (!keepLayoutEnabled) SetLevelLayoutEnabled(false);
         if (unlimitedBudget) budgetAvailable = 0;
         pickupsCollected = 0;
         drawingLocked = false;
@@ -239,11 +240,8 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>Destroys the run's debris (last first) and ends the run's counters.</summary>
     public void DestroyTransientObjects()
     {
-        for (int i = simulationDebris.Count - 1; i >= 0; i--)
-            if (simulationDebris[i] != null) Destroy(simulationDebris[i]);
-        simulationDebris.Clear();
-        pickupsCollected = 0;
-        isSimulating = false;
+        foreach (TitleLetterAttachToAnchors letter in FindObjectsOfType<TitleLetterAttachToAnchors>()) letter.StopSimulation();
+        ClearRunDebris();
     }
 
     protected override void OnApplicationPause(bool paused)

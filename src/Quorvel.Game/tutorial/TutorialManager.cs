@@ -15,6 +15,8 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     public bool disableRedo;
     public bool disableInteraction;
     public bool disableDrawing;
+    /// <summary>The current step forbids starting a run.</summary>
+    public bool disableSimulation;
 
     /// <summary>The object holding the tutorial's steps; without one the tutorial cannot restart.</summary>
     public GameObject? tutorialContainer;
