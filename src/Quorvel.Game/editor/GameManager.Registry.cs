@@ -119,11 +119,12 @@ public partial class GameManager
         return count < 5 * setting;
     }
 
-    /// <summary>Split-joint choosers show only while the camera is zoomed in (orthographic size below 4).</summary>
+    /// <summary>Split-joint choosers show only while the camera is zoomed in (orthographic size below 4), never in tutorials.</summary>
     public bool ShouldShowSplijtJoinChoosers()
     {
         Camera? cam = Camera.main;
-        return cam is not null && cam.orthographicSize < 4f;
+        return cam is not null && cam.orthographicSize < 4f
+            && LevelManager.Instance.CurrentActiveLevel()?.category != LevelCategory.Tutorial;
     }
 
     public bool IsGridSnapEnabled() => gridSnapEnabled;

@@ -525,11 +525,11 @@ public class BaseConnectingPiece : BaseGamePiece
         }
     }
 
-    /// <summary>Whether another chooser already sits within 0.1 of the point.</summary>
-    protected virtual bool IsChooserSpotTaken(GameObject chooser, Vector2 point)
+    /// <summary>Whether a collider of another chooser lies within 0.1 of the point.</summary>
+    private static bool IsChooserSpotTaken(GameObject chooser, Vector2 point)
     {
-        foreach (JointSplitChooser other in FindObjectsOfType<JointSplitChooser>())
-            if (other.gameObject != chooser && Vector2.Distance(other.transform.position.XY(), point) <= 0.1f) return true;
+        foreach (Collider2D c in Physics2D.OverlapCircleAll(point, 0.1f, LayerMask.GetMask(GameStrings.LayerSplitJointChooser)))
+            if (c.gameObject != chooser) return true;
         return false;
     }
 

@@ -279,7 +279,7 @@ public static class PieceTemplates
         var root = new GameObject("SplitJointChooser") { tag = GameStrings.TagSplitJointChooser };
         root.layer = Math.Max(0, LayerMask.NameToLayer(GameStrings.LayerSplitJointChooser));
         JointSplitChooser c = root.AddComponent<JointSplitChooser>();
-        root.AddComponent<CircleCollider2D>().radius = 0.1f;
+        root.AddComponent<CircleCollider2D>().radius = 0.05f;
         SpriteRenderer mark = AddSprite(Child(root, "Mark"), Color.white, new Vector2(0.16f, 0.16f));
         c.renders = new[] { mark };
         c.splitColors = new[] { new Color(0.95f, 0.6f, 0.15f), new Color(0.2f, 0.6f, 0.95f), new Color(0.35f, 0.4f, 0.5f) };

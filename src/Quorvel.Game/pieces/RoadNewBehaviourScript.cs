@@ -42,14 +42,27 @@ public class RoadNewBehaviourScript : BaseConnectingPiece
     public override void ResetPosition()
     {
         base.ResetPosition();
-        if (anchorA != null && anchorB != null)
-        {
-            Vector2 a = anchorA!.transform.position.XY(), b = anchorB!.transform.position.XY();
-            Vector2 m = a + (b - a) / 2f;
-            transform.position = new Vector3(m.X, m.Y, transform.position.Z);
-            transform.rotation = Rotation.Euler(0f, 0f, RoadAngle(a, b));
-        }
+        PlaceRoad(this);
         AdjustObjectScale();
+    }
+
+    /// <summary>A road sits at the middle of its anchors, turned by <see cref="RoadAngle"/>, keeping its own z.</summary>
+    internal static void PlaceRoad(BaseConnectingPiece road)
+    {
+        if (road.anchorA == null || road.anchorB == null) return;
+        Vector2 a = road.anchorA!.transform.position.XY(), b = road.anchorB!.transform.position.XY();
+        Vector2 m = a + (b - a) / 2f;
+        Transform t = road.transform;
+        t.position = new Vector3(m.X, m.Y, t.position.Z);
+        t.rotation = Rotation.Euler(0f, 0f, RoadAngle(a, b));
+    }
+
+    /// <summary>The hinge points on a road body for ends A and B: its left and right ends, swapped when B lies below A.</summary>
+    internal static (Vector2 a, Vector2 b) HingePoints(float dy)
+    {
+        var left = new Vector2(-0.5f, 0f);
+        var right = new Vector2(0.5f, 0f);
+        return dy < 0f ? (right, left) : (left, right);
     }
 
     /// <summary>The road's break force: its parameter, plus reinforcement, then the tutorials' extra strength.</summary>
@@ -77,10 +90,9 @@ public class RoadNewBehaviourScript : BaseConnectingPiece
         anchorBodyA = MakeAnchorBody("A", simulationAnchorA);
         anchorBodyB = MakeAnchorBody("B", simulationAnchorB);
         float dy = (sAnchorBTr != null && sAnchorATr != null) ? sAnchorBTr!.position.Y - sAnchorATr!.position.Y : 0f;
-        var left = new Vector2(-0.5f, 0f);
-        var right = new Vector2(0.5f, 0f);
-        hingeA = MakeHinge(anchorBodyA, dy < 0f ? right : left);
-        hingeB = MakeHinge(anchorBodyB, dy < 0f ? left : right);
+        (Vector2 atA, Vector2 atB) = HingePoints(dy);
+        hingeA = MakeHinge(this, anchorBodyA.GetComponent<Rigidbody2D>(), atA);
+        hingeB = MakeHinge(this, anchorBodyB.GetComponent<Rigidbody2D>(), atB);
         breakingPoint = BreakPointFor(pm.GetParameterFloat(PhysicsParameter.RoadBreakPoint), gm.RoadReinforceAmount(anchorA, anchorB),
             LevelManager.Instance.CurrentLevelName());
         CreateStressJoint();
@@ -98,10 +110,11 @@ public class RoadNewBehaviourScript : BaseConnectingPiece
         return go;
     }
 
-    private HingeJoint2D MakeHinge(GameObject anchorBody, Vector2 localPoint)
+    /// <summary>A hinge on the road body at a local point, tied to the given body.</summary>
+    internal static HingeJoint2D MakeHinge(BaseConnectingPiece road, Rigidbody2D? to, Vector2 localPoint)
     {
-        HingeJoint2D hinge = gameObject.AddComponent<HingeJoint2D>();
-        hinge.connectedBody = anchorBody.GetComponent<Rigidbody2D>();
+        HingeJoint2D hinge = road.gameObject.AddComponent<HingeJoint2D>();
+        hinge.connectedBody = to;
         hinge.anchor = localPoint;
         return hinge;
     }
@@ -178,15 +191,19 @@ public class RoadNewBehaviourScript : BaseConnectingPiece
         Messenger.Broadcast(GameStrings.JointBroken);
     }
 
-    public override ObjSaveDatas? GetSaveParameters()
+    public override ObjSaveDatas? GetSaveParameters() => RoadRecord(this);
+
+    /// <summary>A road's record: its anchors' ids and, at split anchors, the half it joins.</summary>
+    internal static ObjSaveDatas RoadRecord(BaseConnectingPiece road)
     {
-        int aId = anchorA == null ? 0 : anchorA!.GetComponent<BaseGamePiece>()?.objectID ?? 0;
-        int bId = anchorB == null ? 0 : anchorB!.GetComponent<BaseGamePiece>()?.objectID ?? 0;
-        var record = new ObjSaveDatas(objectID, aId, bId, origin, PieceType.Road);
-        if (anchorA != null && anchorA!.GetComponent<AnchorBehaviourScript>() is { shouldSplitForDrawBridge: true })
-            record.splitAID = GetSplitJointIndexForAnchor(anchorA);
-        if (anchorB != null && anchorB!.GetComponent<AnchorBehaviourScript>() is { shouldSplitForDrawBridge: true })
-            record.splitBID = GetSplitJointIndexForAnchor(anchorB);
+        GameObject? a = road.anchorA, b = road.anchorB;
+        int aId = a == null ? 0 : a!.GetComponent<BaseGamePiece>()?.objectID ?? 0;
+        int bId = b == null ? 0 : b!.GetComponent<BaseGamePiece>()?.objectID ?? 0;
+        var record = new ObjSaveDatas(road.objectID, aId, bId, road.origin, PieceType.Road);
+        if (a != null && a!.GetComponent<AnchorBehaviourScript>() is { shouldSplitForDrawBridge: true })
+            record.splitAID = road.GetSplitJointIndexForAnchor(a);
+        if (b != null && b!.GetComponent<AnchorBehaviourScript>() is { shouldSplitForDrawBridge: true })
+            record.splitBID = road.GetSplitJointIndexForAnchor(b);
         return record;
     }
 

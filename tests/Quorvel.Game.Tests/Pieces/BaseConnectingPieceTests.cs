@@ -159,6 +159,21 @@ public sealed class BaseConnectingPieceTests
     }
 
     [Fact]
+    public void ASecondChooserAtTheSameAnchorStepsPastTheFirst()
+    {
+        using var s = new PieceScene();
+        AnchorBehaviourScript a = s.Anchor(0f, 0f), b = s.Anchor(3f, 0f);
+        RopeBehaviourScript first = s.Rope(a, b);
+        CableStrongBehaviourScript second = s.Cable(a, b);
+        s.host.RunFrame();
+        a.SetShouldSplitForDrawBridge();
+        s.host.RunFrame();
+        Assert.Equal(0.5f, first.splitJointChoosers[0].transform.position.X, 4);
+        // Its first free spot clears the first chooser's collider (radius 0.05) by the 0.1 search radius.
+        Assert.Equal(0.7f, second.splitJointChoosers[0].transform.position.X, 4);
+    }
+
+    [Fact]
     public void LevelEditorShowsTheWireLookAtTheBuildingPlane()
     {
         using var s = new PieceScene();
