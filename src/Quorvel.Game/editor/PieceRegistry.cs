@@ -316,14 +316,21 @@ public sealed class PieceRegistry
         {
             GameObject? go = GetAnchorAtPoint(p, 100) ?? CreateAnchorAtPosition(p, false, recordUndo, -1);
             if (go == null) continue;
-            AnchorBehaviourScript anchor = go!.GetComponent<AnchorBehaviourScript>()!;
-            anchor.parentObject = suspension;
-            anchor.isMovable = false;
-            anchor.massMultiplier = 1f;
-            anchor.isPartOfSuspension = true;
-            made.Add(go);
+            AdoptSuspensionAnchor(suspension, go!);
+            made.Add(go!);
         }
         return made;
+    }
+
+    /// <summary>Makes the anchor one of the suspension's inner anchors: owned by it, not movable, of mass factor 1.</summary>
+    public void AdoptSuspensionAnchor(GameObject suspension, GameObject anchorObject)
+    {
+        AnchorBehaviourScript? anchor = anchorObject.GetComponent<AnchorBehaviourScript>();
+        if (anchor is null) return;
+        anchor.parentObject = suspension;
+        anchor.isMovable = false;
+        anchor.massMultiplier = 1f;
+        anchor.isPartOfSuspension = true;
     }
 
     /// <summary>The chain of segments from the suspension's anchor A through the inner anchors to its anchor B.</summary>
@@ -460,6 +467,35 @@ public sealed class PieceRegistry
             EngineObject.Destroy(go);
             gm.userAnchors.Remove(go);
         }
+    }
+
+    /// <summary>After a load: removes over-extended pieces and roads whose path is now blocked, each once.</summary>
+    public void SanitizeCurrentUserGroup()
+    {
+        Physics2D.SyncTransforms();
+        var marked = new List<GameObject>();
+        foreach (GameObject go in gm.GetAllConnectingObjects())
+        {
+            BaseConnectingPiece? cp = Connecting(go);
+            if (cp is null)
+            {
+                if (GameDefinitions.DiagnosticLogging) Debug.LogError("Couldn't find BaseConnectingPiece component");
+                continue;
+            }
+            if (cp.IsOverExtended())
+            {
+                if (GameDefinitions.DiagnosticLogging)
+                    Debug.Log("OE: " + go.name + " is " + cp.GetLength().ToString(CultureInfo.InvariantCulture) + " (max: " + cp.MaxObjectLength().ToString(CultureInfo.InvariantCulture) + ")");
+                marked.Add(go);
+            }
+            if (cp.objectType == PieceType.Road && cp.anchorA != null && cp.anchorB != null
+                && !gm.connectionRules.IsConnectionPathClear(cp.anchorA!.transform.position.XY(), cp.anchorB!.transform.position.XY(), BrushType.BrushRoad, false))
+            {
+                if (GameDefinitions.DiagnosticLogging) Debug.Log("Removing road overlap on load");
+                marked.Add(go);
+            }
+        }
+        foreach (GameObject go in marked.Distinct()) RemoveBridgeObject(go, false, false);
     }
 
     public void OnDeletingSuspenionSegment(GameObject segment) => RemoveBridgeObject(segment, false, false);

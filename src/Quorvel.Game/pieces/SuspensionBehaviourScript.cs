@@ -32,6 +32,8 @@ public class SuspensionBehaviourScript : BaseConnectingPiece
     /// <summary>Rebuilt from records: no anchors or segments are generated.</summary>
     public bool creatingFromUserProgressLoad;
     public bool recordUndo = true;
+    /// <summary>The sag a rebuilt suspension starts with, recovered from its saved circle centre; none for a new one.</summary>
+    private float? loadedSag;
 
     /// <summary>Sag limits of the handle and its dead band (world units).</summary>
     public const float MaxSag = 2f;
@@ -55,7 +57,7 @@ public class SuspensionBehaviourScript : BaseConnectingPiece
         transform.position = a + (b - a) * 0.5f;
         chordMidpoint = transform.position;
         origin = handleBase = chordMidpoint.XY();
-        sag = 0.1f * Vector3.Distance(a, b);
+        sag = loadedSag ?? 0.1f * Vector3.Distance(a, b);
         if (!creatingFromUserProgressLoad)
         {
             RecomputeArc();
@@ -63,6 +65,8 @@ public class SuspensionBehaviourScript : BaseConnectingPiece
             anchors = registry.CreateSuspensionAnchors(gameObject, GetAnchorCoords(), recordUndo);
             segments = registry.CreateSuspensionSegments(gameObject, anchors, recordUndo);
         }
+        // A rebuilt suspension has its parts from the records (they set the segment count); its arc and circle centre come back as saved.
+        else if (loadedSag.HasValue) RecomputeArc();
         transform.position = new Vector3(handleBase.X, handleBase.Y - sag, 0f);
     }
 
@@ -238,6 +242,9 @@ public class SuspensionBehaviourScript : BaseConnectingPiece
     public void SetCreatingFromUserProgressLoad(bool flag) => creatingFromUserProgressLoad = flag;
 
     public void SetCreateUndo(bool flag) => recordUndo = flag;
+
+    /// <summary>A rebuild starts the suspension at its saved sag rather than a tenth of its span.</summary>
+    public void SetSagForLoad(float value) => loadedSag = value;
 
     public void FlipAnchors() => (anchorA, anchorB) = (anchorB, anchorA);
 }
