@@ -63,11 +63,11 @@ public static class PieceTemplates
         Resources.RegisterTemplate(CableLink, () => BuildLink("CableLink", CableColor, 0.06f));
         Resources.RegisterTemplate(VerletRope, () => BuildVerlet("VerletRope", RopeLink));
         Resources.RegisterTemplate(VerletCable, () => BuildVerlet("VerletCable", CableLink));
-        Resources.RegisterTemplate(SegmentBroken, () => BuildHalf("SegmentBroken", WoodColor * 0.7f, 0.12f));
-        Resources.RegisterTemplate(SegmentStrongBroken, () => BuildHalf("SegmentStrongBroken", SteelColor * 0.7f, 0.14f));
-        Resources.RegisterTemplate(RoadBroken, () => BuildHalf("RoadBroken", RoadColor * 0.8f, 0.2f));
-        Resources.RegisterTemplate(RopeBroken, () => BuildHalf("RopeBroken", RopeColor * 0.7f, 0.05f));
-        Resources.RegisterTemplate(CableStrongBroken, () => BuildHalf("CableStrongBroken", CableColor, 0.06f));
+        Resources.RegisterTemplate(SegmentBroken, () => BuildHalf("SegmentBroken", SegmentBehaviourScript.BrokenColor, 0.12f));
+        Resources.RegisterTemplate(SegmentStrongBroken, () => BuildHalf("SegmentStrongBroken", SegmentStrongerBehaviourScript.BrokenColor, 0.14f));
+        Resources.RegisterTemplate(RoadBroken, () => BuildHalf("RoadBroken", RoadNewBehaviourScript.BrokenColor, 0.2f));
+        Resources.RegisterTemplate(RopeBroken, () => BuildHalf("RopeBroken", VerletDistancePiece.BrokenColor, 0.05f));
+        Resources.RegisterTemplate(CableStrongBroken, () => BuildHalf("CableStrongBroken", VerletDistancePiece.BrokenColor, 0.06f));
         Resources.RegisterTemplate(BrokenParticles, BuildParticles);
         Resources.RegisterTemplate(SplitJointChooser, BuildChooser);
         Resources.RegisterTemplate(StaticRoad, BuildStaticRoad);
@@ -253,8 +253,10 @@ public static class PieceTemplates
         return root;
     }
 
-    private static GameObject BuildHalf(string name, Color color, float thickness)
+    /// <summary>A broken half in its kind's broken colour (opaque; the colour's alpha is the particles').</summary>
+    private static GameObject BuildHalf(string name, Color brokenColor, float thickness)
     {
+        Color color = brokenColor.WithAlpha(1f);
         var root = new GameObject(name);
         root.AddComponent<BrokenPieceScript>();
         GameObject mesh = Child(root, "Mesh");

@@ -207,7 +207,9 @@ public class RoadNewBehaviourScript : BaseConnectingPiece
         return record;
     }
 
-    public override Color GetBrokenColor() => new(30f / 255f, 30f / 255f, 30f / 255f, 1f);
+    public static readonly Color BrokenColor = new(30f / 255f, 30f / 255f, 30f / 255f, 1f);
+
+    public override Color GetBrokenColor() => BrokenColor;
 
     public override void SetMeshVisible(bool show)
     {

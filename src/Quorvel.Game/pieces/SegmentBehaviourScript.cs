@@ -20,5 +20,7 @@ public class SegmentBehaviourScript : BaseDistancePiece
     }
 
     /// <summary>The wood colour (220, 133, 10) at half strength, alpha included.</summary>
-    public override Color GetBrokenColor() => new Color(0.8627451f, 0.52156866f, 0.039215688f, 1f) * 0.5f;
+    public static readonly Color BrokenColor = new Color(0.8627451f, 0.52156866f, 0.039215688f, 1f) * 0.5f;
+
+    public override Color GetBrokenColor() => BrokenColor;
 }

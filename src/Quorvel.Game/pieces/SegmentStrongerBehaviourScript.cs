@@ -19,5 +19,7 @@ public class SegmentStrongerBehaviourScript : BaseDistancePiece
         meshRenderer?.SetPropertyBlock(null);
     }
 
-    public override Color GetBrokenColor() => new(0.39215687f, 0.39215687f, 0.43137255f, 1f);
+    public static readonly Color BrokenColor = new(0.39215687f, 0.39215687f, 0.43137255f, 1f);
+
+    public override Color GetBrokenColor() => BrokenColor;
 }

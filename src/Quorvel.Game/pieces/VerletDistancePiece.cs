@@ -99,7 +99,10 @@ public abstract class VerletDistancePiece : BaseDistancePiece
         broken = true;
     }
 
-    public override Color GetBrokenColor() => new(0.11764706f, 0.11764706f, 0.11764706f, 1f);
+    /// <summary>(30, 30, 30) / 255, for rope and cable alike.</summary>
+    public static readonly Color BrokenColor = new(0.11764706f, 0.11764706f, 0.11764706f, 1f);
+
+    public override Color GetBrokenColor() => BrokenColor;
 
     protected override void OnDestroy()
     {

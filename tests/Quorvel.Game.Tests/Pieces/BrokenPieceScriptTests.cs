@@ -32,6 +32,7 @@ public sealed class BrokenPieceScriptTests
         Assert.Same(a.GetComponent<Rigidbody2D>(), halves[0].GetComponent<HingeJoint2D>()!.connectedBody);
         Assert.Same(b.GetComponent<Rigidbody2D>(), halves[1].GetComponent<HingeJoint2D>()!.connectedBody);
         Assert.All(halves, h => Assert.Same(s.manager.userGroup!.transform, h.transform.parent));
+        Assert.All(halves, h => Assert.Equal(beam.GetBrokenColor().WithAlpha(1f), h.GetComponentInChildren<MeshRenderer>()!.EffectiveColor));
 
         // A puff of particles in the wood's broken colour at the split point.
         ParticleSystem fx = s.manager.simulationDebris.Select(d => d.GetComponent<ParticleSystem>()).OfType<ParticleSystem>().Single();
