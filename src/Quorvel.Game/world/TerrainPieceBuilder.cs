@@ -42,7 +42,27 @@ public static class TerrainPieceBuilder
         if (env >= 0) solid.layer = env;
         solid.AddComponent<PolygonCollider2D>().SetPath(0, outline.ToArray());
         layout.terrainCollider = solid;
+        AddFailCollider(colliders, minX, maxX, outline.Min(p => p.Y));
         return root;
+    }
+
+    /// <summary>Reach of the fail collider beyond each end of the piece, and its depth, world units.</summary>
+    public const float FailReach = 20f;
+    public const float FailDepth = 40f;
+
+    /// <summary>
+    /// A trigger under the piece and the gaps beside it, its top one unit above the ground's bottom: a vehicle that
+    /// falls off the edge meets it and loses the level; one driving on the ground or a bridge never reaches it.
+    /// </summary>
+    private static void AddFailCollider(GameObject parent, float minX, float maxX, float bottom)
+    {
+        var fail = new GameObject("FailCollider");
+        fail.transform.SetParent(parent.transform, false);
+        fail.transform.localPosition = new Vector3((minX + maxX) * 0.5f, bottom + 1f - FailDepth * 0.5f, 0f);
+        var box = fail.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = new Vector2(maxX - minX + 2f * FailReach, FailDepth);
+        fail.AddComponent<LevelFailedColliderScript>();
     }
 
     /// <summary>Front face plus one wall per outline edge; tops are lighter than cliffs. Every face has its own vertices (flat shading).</summary>
