@@ -111,7 +111,7 @@ public partial class GameManager : Singleton<GameManager>
             if (SceneManager.IsRegistered(GameDefinitions.GameScene)) LevelManager.Instance.LoadMainMenu();
             return;
         }
-        PreloadComplete(true);
+        AdoptLevelWhenLoaded();
         Screen.sleepTimeout = -1;
         showStress = SettingsManager.Instance.showStress > 0;
         Messenger.AddListener(GameStrings.LevelFailed, OnLevelFailed);

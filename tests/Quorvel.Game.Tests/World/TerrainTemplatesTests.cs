@@ -83,16 +83,7 @@ public sealed class TerrainTemplatesTests : IDisposable
         Assert.Equal(Polygon2D.SignedArea(outline), frontArea, 3);
     }
 
-    /// <summary>Drops a 1×1 box from 6 units above x and lets it settle.</summary>
-    private Rigidbody2D DropBoxAt(float x)
-    {
-        var box = new GameObject("Box");
-        box.transform.position = new Vector3(x, 6f, 0f);
-        var body = box.AddComponent<Rigidbody2D>();
-        box.AddComponent<BoxCollider2D>().size = Vector2.One;
-        host.RunSeconds(3f);
-        return body;
-    }
+    private Rigidbody2D DropBoxAt(float x) => DroppedBox.At(host, x);
 
     [Theory]
     [InlineData(TerrainLayoutType.Start, 0, -5f, 0.5f)]

@@ -1,0 +1,151 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
+
+namespace Quorvel.Game;
+
+/// <summary>
+/// The code-built templates of levels: the level object, the scenery kinds, the custom shape, the crossing event, and
+/// plain stand-ins for ships and aircraft until their own models are registered.
+/// </summary>
+public static class LevelTemplates
+{
+    private const string F = PrefabManager.AuthoredFolder;
+
+    // The game assembly hands its templates to the bootstrap as it loads, before either host registers anything.
+#pragma warning disable CA2255
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void AddToBootstrap() => GameBootstrap.AddRegistration(Register);
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(F + nameof(PrefabManager.levelObject), BuildLevelObject);
+        Resources.RegisterTemplate(F + nameof(PrefabManager.customShape), BuildCustomShape);
+        RegisterIfAbsent(F + nameof(PrefabManager.eventShip), () => EventObject<EventShip>("EventShip"));
+        Resources.RegisterTemplate(F + nameof(PrefabManager.underwaterRock1), () => Prop("UnderwaterRock1", GameStrings.TagRock, new Vector3(2f, 1.6f, 2f), new Color(0.45f, 0.43f, 0.4f, 1f)));
+        Resources.RegisterTemplate(F + nameof(PrefabManager.underwaterBuilding1), () => Prop("UnderwaterBuilding1", "Untagged", new Vector3(3f, 6f, 3f), new Color(0.7f, 0.65f, 0.55f, 1f)));
+        Resources.RegisterTemplate(F + nameof(PrefabManager.brickPile), () => Prop("BrickPile", "Untagged", new Vector3(2.5f, 1f, 2f), new Color(0.65f, 0.3f, 0.22f, 1f)));
+        Resources.RegisterTemplate(F + nameof(PrefabManager.topArch), () => Prop("TopArch", "Untagged", new Vector3(6f, 1f, 3f), new Color(0.6f, 0.58f, 0.52f, 1f)));
+        Resources.RegisterTemplate(F + nameof(PrefabManager.hotAirBalloon), BuildBalloon);
+        Resources.RegisterTemplate(F + nameof(PrefabManager.ramp), BuildRamp);
+        Resources.RegisterTemplate(F + nameof(PrefabManager.platformBase2), BuildPlatform);
+        foreach (ShipType k in Enum.GetValues<ShipType>().Where(k => k != ShipType.Count))
+            RegisterIfAbsent(PrefabManager.ShipsFolder + k, () => Craft(k.ToString(), new Vector3(6f, 2f, 3f), new Color(0.8f, 0.8f, 0.85f, 1f)));
+        foreach (AirplaneType k in Enum.GetValues<AirplaneType>().Where(k => k != AirplaneType.Count))
+            RegisterIfAbsent(PrefabManager.AirFolder + k, () => Craft(k.ToString(), new Vector3(4f, 1.2f, 3f), new Color(0.85f, 0.3f, 0.25f, 1f)));
+    }
+
+    // Other subsystems register the real models at these paths; a stand-in never replaces one.
+    private static void RegisterIfAbsent(string path, Func<GameObject> build)
+    {
+        if (!Resources.HasTemplate(path)) Resources.RegisterTemplate(path, build);
+    }
+
+    /// <summary>Root tagged "Level" with its configuration (holding the parameters), layout and events roots.</summary>
+    public static GameObject BuildLevelObject()
+    {
+        var root = new GameObject("Level") { tag = GameStrings.TagLevel };
+        var container = root.AddComponent<LevelContainer>();
+        container.eventManager = root.AddComponent<NodeEventManager>();
+        container.configurationContainer = Child(root, "Configuration", "Untagged");
+        GameObject parameters = Child(container.configurationContainer, "LevelParameters", GameStrings.TagLevelParameters);
+        container.levelParameters = parameters.AddComponent<LevelParametersScript>();
+        container.layoutContainer = Child(root, "Layout", GameStrings.TagLayout);
+        container.eventsContainer = Child(root, "Events", GameStrings.TagEvents);
+        return root;
+    }
+
+    private static GameObject Child(GameObject parent, string name, string tag)
+    {
+        var go = new GameObject(name) { tag = tag };
+        go.transform.SetParent(parent.transform, false);
+        return go;
+    }
+
+    private static GameObject EventObject<T>(string name) where T : EventScript, new()
+    {
+        var go = new GameObject(name);
+        go.AddComponent<T>();
+        return go;
+    }
+
+    private static void AddMesh(GameObject go, Mesh mesh)
+    {
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { name = mesh.name };
+    }
+
+    /// <summary>A box-shaped prop standing on its base, unit scale.</summary>
+    private static GameObject Prop(string name, string tag, Vector3 size, Color color)
+    {
+        var root = new GameObject(name) { tag = tag };
+        var body = Child(root, "Mesh", "Untagged");
+        body.transform.localPosition = new Vector3(0f, size.Y * 0.5f, 0f);
+        AddMesh(body, PrimitiveMeshes.Box(size, color));
+        return root;
+    }
+
+    private static GameObject Craft(string kind, Vector3 size, Color color)
+    {
+        var root = new GameObject(kind);
+        AddMesh(root, PrimitiveMeshes.Box(size, color));
+        return root;
+    }
+
+    private static GameObject BuildBalloon()
+    {
+        GameObject root = Prop("HotAirBalloon", GameStrings.TagBalloon, new Vector3(1.2f, 1f, 1.2f), new Color(0.5f, 0.35f, 0.2f, 1f));
+        GameObject envelope = Child(root, "Envelope", "Untagged");
+        envelope.transform.localPosition = new Vector3(0f, 3f, 0f);
+        AddMesh(envelope, PrimitiveMeshes.Box(new Vector3(3f, 3.5f, 3f), new Color(0.9f, 0.35f, 0.3f, 1f)));
+        return root;
+    }
+
+    /// <summary>A wedge rising to the right, 4 long and 1.5 high, that vehicles drive up.</summary>
+    private static GameObject BuildRamp()
+    {
+        var root = new GameObject("Ramp") { tag = GameStrings.TagRamp };
+        Vector2[] outline = { new(-2f, 0f), new(2f, 0f), new(2f, 1.5f) };
+        AddMesh(root, TerrainPieceBuilder.GroundMesh("Ramp", outline, new Color(0.55f, 0.45f, 0.3f, 1f)));
+        int env = LayerMask.NameToLayer(GameStrings.LayerCollidableEnv);
+        if (env >= 0) root.layer = env;
+        root.AddComponent<PolygonCollider2D>().SetPath(0, outline);
+        return root;
+    }
+
+    /// <summary>A post with a 5-wide deck at 2.1 units; stretched vertically it keeps its deck thin.</summary>
+    private static GameObject BuildPlatform()
+    {
+        var root = new GameObject("Platform") { tag = GameStrings.TagPlatform };
+        GameObject post = Child(root, "Post", "Untagged");
+        post.transform.localPosition = new Vector3(0f, 1f, 0f);
+        AddMesh(post, PrimitiveMeshes.Box(new Vector3(1f, 2f, 1f), new Color(0.45f, 0.4f, 0.35f, 1f)));
+        GameObject top = Child(root, "Top", "Untagged");
+        top.transform.localPosition = new Vector3(0f, 2.1f, 0f);
+        AddMesh(top, PrimitiveMeshes.Box(new Vector3(5f, 0.2f, 3f), new Color(0.6f, 0.5f, 0.35f, 1f)));
+        var deck = root.AddComponent<BoxCollider2D>();
+        deck.offset = new Vector2(0f, 2.1f);
+        deck.size = new Vector2(5f, 0.2f);
+        root.AddComponent<PlatformScaler>().topGeometry = top;
+        return root;
+    }
+
+    /// <summary>The shape with its collider and body below it and its face mesh; a hexagon of radius 1 until given points.</summary>
+    private static GameObject BuildCustomShape()
+    {
+        var root = new GameObject("CustomShape");
+        var shape = root.AddComponent<SandboxCustomShape>();
+        GameObject solid = Child(root, "Collider", "Untagged");
+        var body = solid.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        shape.shapeCollider = solid.AddComponent<PolygonCollider2D>();
+        shape.meshObject = Child(root, "Mesh", "Untagged");
+        shape.meshObject.AddComponent<MeshFilter>();
+        shape.meshObject.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { name = "CustomShape" };
+        shape.SetColliderPoints(Enumerable.Range(0, 6).Select(i => new Vector2(MathF.Cos(i * MathF.PI / 3f), MathF.Sin(i * MathF.PI / 3f))).ToArray());
+        shape.SetCollideWithRoad(true);
+        return root;
+    }
+}
