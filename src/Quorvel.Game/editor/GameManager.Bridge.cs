@@ -22,6 +22,9 @@ public partial class GameManager
     /// <summary>The sandbox level editor (not its simulation) is showing.</summary>
     public bool IsSandboxModeActive() => editorActive;
 
+    /// <summary>The registry's way to the selection's hook when the bridge is cleared.</summary>
+    internal void DeselectAllForReset() => DeselectAllObjects();
+
     // The building screen's hooks into the counters and undo.
     partial void RefreshResourceLimits() => budget.RefreshResourceLimits();
 

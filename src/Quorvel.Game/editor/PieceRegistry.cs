@@ -26,26 +26,7 @@ public sealed class PieceRegistry
     // ---- queries ----
 
     /// <summary>Anchors first (static ones only when asked), then the pieces; or the pieces first and the anchors last.</summary>
-    public List<GameObject> GetAllPieces(bool includeStatic, bool anchorsFirst)
-    {
-        var list = new List<GameObject>();
-        if (anchorsFirst) AddAnchors(list, includeStatic);
-        list.AddRange(gm.segments);
-        list.AddRange(gm.roads);
-        list.AddRange(gm.pistons);
-        list.AddRange(gm.suspensions);
-        list.AddRange(gm.strongCables);
-        list.AddRange(gm.suspensionSegments);
-        list.AddRange(gm.ropes);
-        if (!anchorsFirst) AddAnchors(list, includeStatic);
-        return list;
-    }
-
-    private void AddAnchors(List<GameObject> list, bool includeStatic)
-    {
-        if (includeStatic) list.AddRange(gm.staticAnchors);
-        list.AddRange(gm.userAnchors);
-    }
+    public List<GameObject> GetAllPieces(bool includeStatic, bool anchorsFirst) => gm.GetAllPieces(includeStatic, anchorsFirst);
 
     /// <summary>User anchors, then static anchors when asked.</summary>
     public List<GameObject> GetAllAnchors(bool includeStatic)
@@ -420,6 +401,8 @@ public sealed class PieceRegistry
     /// <summary>Clears the player's bridge: static anchors stay registered with nothing attached; undo is forgotten.</summary>
     public void RemoveAllPieces(bool immediate)
     {
+        if (gm.isSimulating) gm.StopSimulation(true, true);
+        gm.DeselectAllForReset();
         List<GameObject> all = GetAllPieces(false, false);
         for (int i = all.Count - 1; i >= 0; i--)
         {
@@ -444,6 +427,7 @@ public sealed class PieceRegistry
     /// <summary>The player's reset: the bridge cleared, a running tutorial restarted, the budget shown as unspent.</summary>
     public void GUIReset()
     {
+        gm.InterruptDrawing();
         RemoveAllPieces(false);
         TutorialManager? tm = gm.tutorialManager;
         if (tm != null && (tm!.tutorialActive || tm.constrainsExist) && gm.currentLevelGroup != null)

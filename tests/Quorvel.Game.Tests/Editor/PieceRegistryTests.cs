@@ -239,4 +239,31 @@ public sealed class PieceRegistryTests : IDisposable
         scene.Registry.RemoveBridgeObjectByID(BridgeScene.Id(road), false);
         Assert.Empty(scene.manager.roads);
     }
+
+    [Fact]
+    public void ResetClearsTheBridgeRestartsTheTutorialAndShowsNothingSpent()
+    {
+        var level = new GameObject("Level");
+        var holder = new GameObject("Tutorial") { tag = GameStrings.TagTutorialManager };
+        holder.transform.SetParent(level.transform, false);
+        TutorialManager tm = holder.AddComponent<TutorialManager>();
+        tm.tutorialActive = true;
+        tm.tutorialContainer = new GameObject("Steps");
+        tm.currentStepIndex = 4;
+        scene.manager.currentLevelGroup = level;
+        scene.manager.tutorialManager = tm;
+        GameObject a = scene.Anchor(0f, 0f), b = scene.Anchor(2f, 0f);
+        scene.Piece(a, b, BrushType.BrushRoad);
+        scene.host.RunFrame();
+        Assert.Equal(400, UIManager.Instance.budgetSpentShown);
+
+        scene.Registry.GUIReset();
+        scene.host.RunFrame();
+
+        Assert.True(scene.Registry.IsBridgeEmpty());
+        Assert.Equal(0, tm.currentStepIndex);
+        Assert.Equal(0, scene.manager.budgetSpent);
+        Assert.Equal(0, UIManager.Instance.budgetSpentShown);
+        Assert.False(a);
+    }
 }
