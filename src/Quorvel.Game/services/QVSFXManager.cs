@@ -34,6 +34,10 @@ public sealed class QVSFXManager : Singleton<QVSFXManager>
 
     public void PlayErrorSound() => PlaySound(GameStrings.SoundError);
 
+    public void PlayCheckpointCollect() => PlaySound(GameStrings.SoundCheckpointCollect);
+
+    public void PlayVehicleCrashRock() => PlaySound(GameStrings.SoundCarHitRock);
+
     /// <summary>The connection sound of the brush's material; silent for a brush without one.</summary>
     public void PlayConnectionSoundForBrush(BrushType brush)
     {

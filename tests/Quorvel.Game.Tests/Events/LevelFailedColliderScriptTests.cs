@@ -133,7 +133,7 @@ public sealed class LevelFailedColliderScriptTests : IDisposable
     [InlineData(false, FailSound.Splash, 0)]
     public void OnlyACrashColliderCollisionPlaysTheCrashSound(bool trigger, FailSound sound, int plays)
     {
-        Resources.Register(EngineSound.SoundFolder + GameStrings.SoundCarHitRock, AudioClip.Create(GameStrings.SoundCarHitRock, new float[100]));
+        Resources.Register(QVSFXManager.SoundFolder + GameStrings.SoundCarHitRock, AudioClip.Create(GameStrings.SoundCarHitRock, new float[100]));
         LevelFailedColliderScript fail = FailBox(-5f, 5f, 0f, trigger, sound);
         scene.Vehicle(0f, y: 1f);
         scene.StartRun();

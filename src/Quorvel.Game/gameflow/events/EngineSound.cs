@@ -6,9 +6,6 @@ namespace Quorvel.Game;
 /// <summary>A vehicle's engine loop: plays while it drives, pitched up with its speed, faded out when it rests or the level fails.</summary>
 public class EngineSound : Behaviour
 {
-    /// <summary>Resource folder of the sound library.</summary>
-    public const string SoundFolder = "Sounds/";
-
     public EngineSoundType engineType = EngineSoundType.Mower;
     public VehicleBaseBehaviourScript? vehicle;
     public List<AudioSource>? audioObjects;
@@ -39,13 +36,13 @@ public class EngineSound : Behaviour
     {
         StopEngine();
         audioObjects = new List<AudioSource>();
-        AudioClip? clip = Resources.Load<AudioClip>(SoundFolder + SoundGroupFor(engineType));
+        AudioClip? clip = Resources.Load<AudioClip>(QVSFXManager.SoundFolder + SoundGroupFor(engineType));
         // An unknown loop leaves the engine silent; the vehicle still drives.
         if (clip == null) return;
         AudioSource source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.clip = clip;
         source.loop = true;
-        source.volume = SettingsManager.Instance.sfxLevel;
+        source.volume = SettingsManager.Instance.sfxLevel * SettingsManager.Instance.masterAudioLevel;
         source.pitch = 1f;
         source.Play();
         audioObjects.Add(source);

@@ -137,7 +137,7 @@ public class EventVehicleScript : EventScript
             v?.ApplyTurboBoost(amount);
         }
         NodeEventManager.Instance.CheckpointFlagHit(marker);
-        PlaySound(GameStrings.SoundCheckpointCollect);
+        QVSFXManager.Instance.PlayCheckpointCollect();
     }
 
     /// <summary>The sensor met this target's flag; answers whether the flag took it (all checkpoints collected).</summary>
@@ -248,13 +248,5 @@ public class EventVehicleScript : EventScript
     {
         Vector3 p = transform.position;
         transform.position = new Vector3(p.X, p.Y, z);
-    }
-
-    private void PlaySound(string name)
-    {
-        float level = SettingsManager.Instance.sfxLevel;
-        if (level <= 0f) return;
-        if (Resources.Load<Quorvel.Engine.Audio.AudioClip>(EngineSound.SoundFolder + name) is { } clip)
-            (GetComponent<Quorvel.Engine.Audio.AudioSource>() ?? gameObject.AddComponent<Quorvel.Engine.Audio.AudioSource>()).PlayOneShot(clip, level);
     }
 }

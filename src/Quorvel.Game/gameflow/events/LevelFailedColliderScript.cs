@@ -1,5 +1,4 @@
 using Quorvel.Engine;
-using Quorvel.Engine.Audio;
 using Quorvel.Engine.Tweening;
 
 namespace Quorvel.Game;
@@ -43,7 +42,7 @@ public class LevelFailedColliderScript : Behaviour
         if (vehicle is null || hasTriggered || vehicle.targetReached) return;
         hasTriggered = true;
         ScheduleFail();
-        if (collision && soundToPlay == FailSound.Crash) PlayCrash();
+        if (collision && soundToPlay == FailSound.Crash) QVSFXManager.Instance.PlayVehicleCrashRock();
     }
 
     public void ScheduleFail()
@@ -66,13 +65,5 @@ public class LevelFailedColliderScript : Behaviour
     {
         if (failSequence is not null && failSequence.IsActive()) failSequence.Kill();
         failSequence = null;
-    }
-
-    private void PlayCrash()
-    {
-        float level = SettingsManager.Instance.sfxLevel;
-        if (level <= 0f) return;
-        if (Resources.Load<AudioClip>(EngineSound.SoundFolder + GameStrings.SoundCarHitRock) is { } clip)
-            (GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>()).PlayOneShot(clip, level);
     }
 }
