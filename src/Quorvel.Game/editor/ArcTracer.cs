@@ -36,7 +36,8 @@ public sealed class ArcTracer : Behaviour
 
     private bool lengthLabelShown;
 
-    protected override void Start()
+    /// <summary>Set up when made (the builder activates it last), so a tracer made mid-frame is ready at once.</summary>
+    protected override void Awake()
     {
         previewNodes = new List<GameObject>();
         if (arcTracerSpline != null) arcTracerSpline.gameObject.SetActive(false);

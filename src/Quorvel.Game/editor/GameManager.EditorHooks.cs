@@ -9,17 +9,10 @@ public partial class GameManager
     /// <summary>Ends paste mode; the clipboard empties unless <paramref name="keepClipboard"/> or a tutorial runs.</summary>
     partial void InterruptPasting(bool keepClipboard);
 
-    /// <summary>Ends a line-tracer stroke in progress.</summary>
-    partial void InterruptTracing();
-
-    /// <summary>Ends a traced stroke at release: accepted when long enough, then the fill panel opens.</summary>
-    partial void FinishLineTrace();
 
     /// <summary>Refreshes the per-material counters on the tool buttons.</summary>
     partial void RefreshResourceLimits();
 
-    /// <summary>Sets the tracer fill slider's range for the current brush.</summary>
-    partial void SetTracerFillRange();
 
     partial void DeselectAllObjects();
 

@@ -9,7 +9,7 @@ namespace Quorvel.Game;
 /// The editor's guide graphics over the bridge: the drag line, the reach circle, the cross-hair, the
 /// auto-triangulation previews and the error marker. It only shows what the editor tells it to.
 /// </summary>
-public sealed class LinesCanvasManager : Singleton<LinesCanvasManager>
+public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
 {
     public const float OverlayDepth = -20f;
     /// <summary>Alpha of the drag line and the reach circle over the material colour.</summary>
@@ -166,10 +166,4 @@ public sealed class LinesCanvasManager : Singleton<LinesCanvasManager>
     public void SetCrossHairVisible(bool visible) => crossHair?.gameObject.SetActive(visible);
 
     public void ErrorLocationShowAt(Vector2 point, bool playSound) => errorLocation?.ShowErrorAtWorldPosition(point, playSound);
-
-    /// <summary>Whether the guide line of the line tracer is showing; without a tracer it never is.</summary>
-    public bool LineTracerIsVisible() => false;
-
-    /// <summary>Stops the tracer following the pointer; nothing to stop without a tracer.</summary>
-    public void LineTracerInterruptFollowing() { }
 }

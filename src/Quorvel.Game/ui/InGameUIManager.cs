@@ -4,7 +4,7 @@ namespace Quorvel.Game;
 /// The in-level display. Until its screens exist it keeps what the game asked it to show, so a headless run can
 /// read the gauge, the result and the panels.
 /// </summary>
-public sealed class InGameUIManager : Singleton<InGameUIManager>
+public sealed partial class InGameUIManager : Singleton<InGameUIManager>
 {
     /// <summary>The live stress gauge's value and the largest it showed since the last reset.</summary>
     public float stressShown;
