@@ -48,6 +48,24 @@ public sealed class LevelParametersScript : Behaviour
         if (isIntro) ParameterManager.Instance.SetGodMode(true);
     }
 
+    /// <summary>Offers the material tools the level allows again (all of them, suspension too, with unlimited materials); withdraws nothing.</summary>
+    public void UpdateEnabledTools()
+    {
+        UIManager ui = UIManager.Instance;
+        if (GameManager.Instance.budget.IsUnlimitedMaterialsEnabled())
+        {
+            foreach (BrushType tool in new[] { BrushType.BrushRoad, BrushType.BrushSegment, BrushType.BrushSegmentStrong, BrushType.BrushPiston, BrushType.BrushRope, BrushType.BrushSuspension, BrushType.BrushCableStrong })
+                ui.AddDrawingTool(tool);
+            return;
+        }
+        if (numRoads > 0) ui.AddDrawingTool(BrushType.BrushRoad);
+        if (numSegments > 0) ui.AddDrawingTool(BrushType.BrushSegment);
+        if (numSegmentsStrong > 0) ui.AddDrawingTool(BrushType.BrushSegmentStrong);
+        if (numPistons > 0) ui.AddDrawingTool(BrushType.BrushPiston);
+        if (numRopes > 0) ui.AddDrawingTool(BrushType.BrushRope);
+        if (numCablesStrong > 0) ui.AddDrawingTool(BrushType.BrushCableStrong);
+    }
+
     public string? GetDescriptionTitle() => levelDescription;
 
     public string? GetDescriptionVehicles() => vehiclesDescription;

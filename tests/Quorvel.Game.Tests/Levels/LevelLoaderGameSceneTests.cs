@@ -78,4 +78,65 @@ public sealed class LevelLoaderGameSceneTests : IDisposable
         Assert.Contains(manager.hiddenDuringSimulation, go => go.name == "Sign");
         Assert.Equal(-0.3f, scene.DropBoxAt(-10f).position.Y, 1); // variant 2 lies 0.8 lower back from its edge
     }
+
+    private GameManager StartLevel(string name)
+    {
+        LevelManager.Instance.LoadLevelByName(name, false);
+        scene.host.RunFrames(2);
+        return GameManager.Instance;
+    }
+
+    [Fact]
+    public void NextLevelDocumentIsBuiltHiddenBesideThePlayedOne()
+    {
+        scene.WriteCampaignDocument("Level_10", LevelLoaderScene.TwoBankLevel());
+        LevelConfig next = LevelLoaderScene.TwoBankLevel(ThemeType.Town, 16f);
+        next.budgetResources = next.budgetResources with { budgetMoney = 3000, budgetRopes = -1 };
+        scene.WriteCampaignDocument("Level_11", next);
+        GameManager manager = StartLevel("Level_10");
+        GameObject played = manager.currentLevelGroup!;
+
+        LevelLoader.Instance.LoadNextLevel();
+        GameObject upcoming = manager.currentLevelGroup!;
+        Assert.NotSame(played, upcoming);
+        Assert.False(upcoming.activeSelf);
+        LevelParametersScript p = upcoming.GetComponentInChildren<LevelParametersScript>(true)!;
+        Assert.Equal((3000, 99), (p.budgetAvailable, p.numRopes));
+    }
+
+    [Fact]
+    public void NextLevelSceneLoadsAdditivelyAndIsHandedOverHidden()
+    {
+        scene.WriteCampaignDocument("Level_11", LevelLoaderScene.TwoBankLevel());
+        scene.WriteSceneDocument("Level_12", SceneLevel);
+        GameManager manager = StartLevel("Level_11");
+        GameObject played = manager.currentLevelGroup!;
+        LevelLoader.Instance.LoadNextLevel();
+        Assert.Same(played, manager.currentLevelGroup);
+        Assert.True(scene.host.RunUntil(() => manager.currentLevelGroup != played, 10));
+        Assert.Equal("Level_12", manager.currentLevelGroup!.scene.name);
+        Assert.False(manager.currentLevelGroup.activeSelf);
+    }
+
+    [Fact]
+    public void MissingLevelsBuildNothing()
+    {
+        GameManager manager = StartLevel("Level_13"); // a document that is not there
+        Assert.Null(manager.currentLevelGroup);
+        manager = StartLevel("Level_12"); // a scene that is not there
+        Assert.Null(manager.currentLevelGroup);
+        Assert.Null(LevelLoader.GetLevelConfigFromLevel(LevelManager.Instance.GetLevelByName("Level_13")!));
+        Assert.Null(LevelLoader.GetLevelConfigFromLevel(LevelManager.Instance.GetLevelByName("Level_12")!));
+    }
+
+    [Fact]
+    public void SandboxFileByFullPathIsBuiltWithTheSandboxTheme()
+    {
+        string path = Path.Combine(scene.host.dataPath, "shared.txt");
+        File.WriteAllText(path, LevelLoaderScene.TwoBankLevel(ThemeType.Vikings).GETJsonRepresentation());
+        LevelManager.Instance.LoadLevelExplicit(new LevelEntry { name = path, fileType = LevelFileType.WorkshopItem });
+        scene.host.RunFrames(2);
+        TerrainComponent start = GameManager.Instance.currentLevelGroup!.GetComponentInChildren<TerrainComponent>()!;
+        Assert.Equal("Layout_PolygonSandbox", start.name.Replace("(Clone)", ""));
+    }
 }

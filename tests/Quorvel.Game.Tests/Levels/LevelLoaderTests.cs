@@ -227,4 +227,33 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Same(graph, level.eventManager!.GetNodeSystem());
         Assert.Null(LevelLoaderScene.Build(new LevelConfig()).eventManager!.GetNodeSystem());
     }
+
+    [Fact]
+    public void SandboxBuildMarksTheLevelAndGivesTheSandboxItsRootsAndMainWater()
+    {
+        SandboxManager sandbox = SandboxManager.Instance;
+        sandbox.loadedFilePath = "/old/path.txt";
+        var config = new LevelConfig();
+        config.AddTerrainLayout("", new Vector2(13.7f, 0f), TerrainLayoutType.End, 0, 4, null);
+        LevelContainer level = LevelLoader.LoadFromLevelConfig(config, false, true).GetComponent<LevelContainer>()!;
+        Assert.True(level.levelParameters!.isSandbox);
+        Assert.Same(level.layoutContainer, sandbox.layoutRoot);
+        Assert.Same(level.eventsContainer, sandbox.eventsRoot);
+        Assert.Equal("", sandbox.loadedFilePath);
+        Assert.Equal(13, sandbox.mainWaterBody!.width);
+        Assert.Same(level.layoutContainer!.transform, sandbox.mainWaterBody.transform.parent);
+        Assert.Empty(Under<PolyWaterShaderController>(level.layoutContainer));
+    }
+
+    [Fact]
+    public void EmptyLevelHasOnlyItsRoots()
+    {
+        LevelLoader.LoadEmptyLevel(false);
+        GameObject level = GameObject.FindWithTag(GameStrings.TagLevel)!;
+        LevelContainer c = level.GetComponent<LevelContainer>()!;
+        Assert.Equal(0, c.layoutContainer!.transform.childCount);
+        Assert.Equal(0, c.eventsContainer!.transform.childCount);
+        Assert.False(c.levelParameters!.isSandbox);
+        Assert.Equal(GameStrings.TagLevelParameters, c.levelParameters.tag);
+    }
 }

@@ -48,4 +48,62 @@ public sealed class LevelParametersScriptTests : IDisposable
             CultureInfo.CurrentCulture = saved;
         }
     }
+
+    private static readonly BrushType[] MaterialTools =
+    {
+        BrushType.BrushRoad, BrushType.BrushSegment, BrushType.BrushSegmentStrong, BrushType.BrushPiston, BrushType.BrushRope, BrushType.BrushCableStrong,
+    };
+
+    private static List<BrushType> Offered() => UIManager.Instance.drawingTools;
+
+    [Theory]
+    [InlineData(true, new[] { BrushType.BrushRoad })]
+    [InlineData(false, new[] { BrushType.BrushRoad, BrushType.BrushMove })]
+    public void SetupOffersTheToolsOfTheCountsAndMoveOutsideTutorials(bool tutorial, BrushType[] expected)
+    {
+        GameManager gm = GameManager.Instance;
+        UIManager.Instance.AddDrawingTool(BrushType.BrushPiston); // left over from an earlier level
+        parameters.numRoads = 3;
+        parameters.isTutorial = tutorial;
+        parameters.budgetAvailable = 4500;
+        parameters.Setup();
+        Assert.Equal(expected, Offered().Where(t => t != BrushType.BrushDelete));
+        Assert.Equal(4500, gm.budgetAvailable);
+    }
+
+    [Fact]
+    public void UnlimitedMaterialsOfferEveryMaterialWhateverTheCounts()
+    {
+        GameManager.Instance.unlimitedMaterials = true;
+        parameters.isTutorial = true;
+        parameters.Setup();
+        Assert.Equal(MaterialTools, Offered());
+        UIManager.Instance.ResetDrawingTools();
+        parameters.UpdateEnabledTools();
+        Assert.Equal(MaterialTools, Offered().Where(t => t != BrushType.BrushSuspension));
+    }
+
+    [Fact]
+    public void UpdateEnabledToolsAddsWithoutWithdrawing()
+    {
+        GameManager gm = GameManager.Instance;
+        gm.budgetAvailable = 777;
+        UIManager.Instance.AddDrawingTool(BrushType.BrushMove);
+        parameters.numRopes = 2;
+        parameters.numSegmentsStrong = 1;
+        parameters.UpdateEnabledTools();
+        Assert.Equal(new[] { BrushType.BrushMove, BrushType.BrushSegmentStrong, BrushType.BrushRope }, Offered());
+        Assert.Equal(777, gm.budgetAvailable);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void OnlyTheTitleLevelSwitchesToUnbreakable(bool intro, bool godMode)
+    {
+        _ = GameManager.Instance;
+        parameters.isIntro = intro;
+        parameters.Setup();
+        Assert.Equal(godMode, ParameterManager.Instance.IsGodMode());
+    }
 }
