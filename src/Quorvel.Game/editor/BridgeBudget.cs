@@ -252,7 +252,7 @@ public sealed class BridgeBudget
         if (!AreWeOverResourced()) yield break;
         gm.unlimitedMaterials = true;
         UIManager.Instance.ResetToDefaults();
-        gm.levelParameters?.Setup();
+        if (gm.levelParameters != null) gm.levelParameters!.Setup();
     }
 
     public void CheckOverResourcedNextFrame() => gm.StartCoroutine(CheckOverResourced());

@@ -110,7 +110,10 @@ public class PistonBehaviourScript : BaseConnectingPiece
     private bool MovingUp => (motionState == PistonMotionState.Compressing && invertCompression)
         || (motionState == PistonMotionState.Expanding && !invertCompression);
 
-    public float GetRate() => pistonSliderComponent is null ? 0.5f : pistonSliderComponent.GetRate();
+    public float GetRate() => Slider?.GetRate() ?? 0.5f;
+
+    /// <summary>The rate component while it exists.</summary>
+    private PistonSliderComponent? Slider => pistonSliderComponent != null ? pistonSliderComponent : null;
 
     /// <summary>3D distance between the simulation anchors (world units).</summary>
     private float CurrentLength()
@@ -386,13 +389,13 @@ public class PistonBehaviourScript : BaseConnectingPiece
 
     private void ShowRateUI()
     {
-        pistonSliderComponent?.SetSpriteVisibility(true);
+        Slider?.SetSpriteVisibility(true);
         if (extenderRender is not null) extenderRender.enabled = true;
     }
 
     private void HideRateUI()
     {
-        pistonSliderComponent?.SetSpriteVisibility(false);
+        Slider?.SetSpriteVisibility(false);
         if (extenderRender is not null) extenderRender.enabled = false;
     }
 
@@ -429,7 +432,7 @@ public class PistonBehaviourScript : BaseConnectingPiece
     private static bool IsSplit(GameObject? anchor)
         => anchor != null && anchor!.GetComponent<AnchorBehaviourScript>() is AnchorBehaviourScript ab && ab.shouldSplitForDrawBridge;
 
-    public void SetRate(float r) => pistonSliderComponent?.SetRate(r);
+    public void SetRate(float r) => Slider?.SetRate(r);
 
     /// <summary>Hides the rate handle (tutorials).</summary>
     public void DisableSlider() => SetActive(pistonSlider, false);
@@ -437,7 +440,7 @@ public class PistonBehaviourScript : BaseConnectingPiece
     public void ResetPositionAndMaintainRate()
     {
         ResetPosition();
-        pistonSliderComponent?.UpdatePositionKeepingRate();
+        Slider?.UpdatePositionKeepingRate();
     }
 
     public void SetExtenderPreviewVisibility(bool show) => SetActive(extenderPreview, show);
@@ -452,7 +455,7 @@ public class PistonBehaviourScript : BaseConnectingPiece
     public void SetHighlightSelected(bool selected)
     {
         SetHighlightVisibility(selected, 0.9f);
-        PistonSliderComponent? c = pistonSliderComponent;
+        PistonSliderComponent? c = Slider;
         if (c?.gearBorderSpr is SpriteRenderer border)
         {
             border.color = selected ? c.borderColorSelected : c.borderColorNormal;
@@ -479,7 +482,7 @@ public class PistonBehaviourScript : BaseConnectingPiece
     private void ShowFilterGear(bool show)
     {
         if (gearHighlightIcon is not null)
-            gearHighlightIcon.color = show && pistonSliderComponent?.gearIconSpr is SpriteRenderer icon ? icon.color : FilterOffColor;
+            gearHighlightIcon.color = show && Slider?.gearIconSpr is SpriteRenderer icon ? icon.color : FilterOffColor;
         if (gearHighlightRotater is not null) gearHighlightRotater.enabled = show;
     }
 

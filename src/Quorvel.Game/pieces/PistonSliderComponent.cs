@@ -93,7 +93,7 @@ public class PistonSliderComponent : Behaviour
         transform.position = new Vector3(target.X, target.Y, transform.position.Z);
         float x = Math.Clamp(transform.localPosition.X, -dragRange, dragRange);
         transform.localPosition = new Vector3(x, 0f, -12f);
-        piston?.SetExtenderLength(x - dragRange * 0.5f);
+        if (piston != null) piston!.SetExtenderLength(x - dragRange * 0.5f);
         return pistonRate;
     }
 }
