@@ -88,8 +88,8 @@ public partial class GameManager
     public static string LevelNameForAnalytics(LevelEntry? entry)
         => "level_" + (entry?.id ?? 0).ToString("000", CultureInfo.InvariantCulture);
 
-    /// <summary>What the bridge costs now: the editor keeps it as the money spent.</summary>
-    private int CurrentBridgeCost() => budgetSpent;
+    /// <summary>What the bridge costs now, priced piece by piece.</summary>
+    private int CurrentBridgeCost() => budget.CalculateBridgeCost();
 
     /// <summary>The budget the level defines; 0 or less means it has none.</summary>
     private int LevelBudget() => levelParameters != null ? levelParameters!.budgetAvailable : 0;

@@ -93,7 +93,7 @@ public partial class GameManager
     /// <summary>The release: every anchor and piece becomes a body, the layout animates and the events begin.</summary>
     public void StartSimulationAfterCameraChange()
     {
-        foreach (GameObject go in GetAllPieces(true, true))
+        foreach (GameObject go in registry.GetAllPieces(true, true))
         {
             if (go == null) continue;
             go.GetComponent<AnchorBehaviourScript>()?.SetRightMargin(rightWorldBound - RightMarginInset);
@@ -109,7 +109,7 @@ public partial class GameManager
     /// <summary>Editor aids off and every piece in its run form, not yet released; the events get ready.</summary>
     public void PreparePiecesForSimulation()
     {
-        foreach (GameObject go in GetAllPieces(true, true))
+        foreach (GameObject go in registry.GetAllPieces(true, true))
         {
             BaseGamePiece? piece = go == null ? null : go.GetComponent<BaseGamePiece>();
             if (piece is null) continue;
@@ -139,7 +139,7 @@ public partial class GameManager
         }
         if (resetPieces) TransitionToEditingCamera(false, StartReleaseDelay);
 
-        List<GameObject> all = GetAllPieces(true, false);
+        List<GameObject> all = registry.GetAllPieces(true, false);
         foreach (GameObject go in all)
             if (go != null) go.GetComponent<BaseGamePiece>()?.StopSimulation();
         // Last first: anchors stand in place again before the pieces between them are put back.

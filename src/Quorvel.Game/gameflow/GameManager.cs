@@ -246,7 +246,9 @@ public partial class GameManager : Singleton<GameManager>
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) UserProgressManager.Instance.SaveUserProgress(true);
+        if (!paused) return;
+        SaveToAutoSaveSlot();
+        UserProgressManager.Instance.SaveUserProgress(true);
     }
 
     /// <summary>Activates every direct child of the object.</summary>

@@ -55,6 +55,7 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
         if (entry.fileType != LevelFileType.WorkshopItem
             && entry.category is not (LevelCategory.Tutorial or LevelCategory.Other or LevelCategory.Sandbox))
         {
+            FindObjectOfType<GameManager>()?.SaveToBudgetSaveSlot();
             UserProgressManager.Instance.SaveUserProgress(false);
         }
         SettingsManager settings = SettingsManager.Instance;

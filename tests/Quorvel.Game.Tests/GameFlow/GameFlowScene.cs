@@ -11,6 +11,7 @@ internal sealed class GameFlowScene : IDisposable
     public readonly HeadlessHost host;
     public readonly Camera camera;
     public readonly GameManager manager;
+    private bool templatesRegistered;
 
     public GameFlowScene(int width = 1280, int height = 720, float dt = 1f / 60f, string? level = "Level_1")
     {
@@ -23,6 +24,28 @@ internal sealed class GameFlowScene : IDisposable
     }
 
     public void Dispose() => host.Dispose();
+
+    /// <summary>
+    /// In place of any bridge there was, one wood beam between two anchors, long enough that the bridge costs exactly <paramref name="cost"/>
+    /// at the wood price (the fraction of the price is dropped).
+    /// </summary>
+    public void BridgeCosting(int cost)
+    {
+        if (!templatesRegistered)
+        {
+            GameLayers.Define();
+            PieceTemplates.Register();
+            templatesRegistered = true;
+        }
+        manager.registry.RemoveAllPieces(true);
+        float length = (cost + 0.5f) / BridgeBudget.PricePerUnit(BrushType.BrushSegment);
+        GameObject a = manager.registry.CreateAnchorAtPosition(Vector2.Zero, false, false, -1)!;
+        GameObject b = manager.registry.CreateAnchorAtPosition(new Vector2(length, 0f), false, false, -1)!;
+        GameObject beam = EngineObject.Instantiate(PrefabManager.Instance.segment!, Vector3.Zero, Quaternion.Identity);
+        BaseConnectingPiece piece = beam.GetComponent<BaseConnectingPiece>()!;
+        (piece.anchorA, piece.anchorB) = (a, b);
+        manager.segments.Add(beam);
+    }
 
     /// <summary>Level parameters on their own object, adopted by the game manager.</summary>
     public LevelParametersScript Parameters()

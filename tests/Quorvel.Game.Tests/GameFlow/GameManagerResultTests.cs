@@ -43,7 +43,7 @@ public sealed class GameManagerResultTests : IDisposable
     public void WinOfACampaignLevelRecordsTheGradeItEarned(int cost, float worstBreak, int budget, CompletionState expected)
     {
         Play("Level_1", budget);
-        s.manager.budgetSpent = cost;
+        s.BridgeCosting(cost);
         s.manager.worstBreak = worstBreak;
 
         s.manager.AllEventsComplete();
@@ -60,7 +60,7 @@ public sealed class GameManagerResultTests : IDisposable
     public void FailedRunThatLaterCompletesRecordsNothing()
     {
         Play("Level_1");
-        s.manager.budgetSpent = 100;
+        s.BridgeCosting(100);
 
         s.manager.OnLevelFailed();
         s.manager.AllEventsComplete();
@@ -78,7 +78,7 @@ public sealed class GameManagerResultTests : IDisposable
     public void UnlimitedModifiersCountTheWinButRecordNothing(bool budget, bool materials)
     {
         Play("Level_1");
-        s.manager.budgetSpent = 100;
+        s.BridgeCosting(100);
         (s.manager.unlimitedBudget, s.manager.unlimitedMaterials) = (budget, materials);
 
         s.manager.AllEventsComplete();
@@ -98,7 +98,7 @@ public sealed class GameManagerResultTests : IDisposable
         tutorialObject.transform.SetParent(s.manager.currentLevelGroup.transform, false);
         TutorialManager tutorial = tutorialObject.AddComponent<TutorialManager>();
         tutorial.tutorialActive = true;
-        s.manager.budgetSpent = 100;
+        s.BridgeCosting(100);
 
         s.manager.AllEventsComplete();
 
@@ -115,7 +115,7 @@ public sealed class GameManagerResultTests : IDisposable
     public void SandboxAndOtherLevelsShowOneStarAndRecordNothing()
     {
         Play(GameDefinitions.SandboxScene);
-        s.manager.budgetSpent = 1;
+        s.BridgeCosting(1);
 
         s.manager.AllEventsComplete();
 
@@ -141,7 +141,7 @@ public sealed class GameManagerResultTests : IDisposable
     public void WinIsReportedAndMovesThePlayersPlaceOn()
     {
         LevelEntry entry = Play("Level_1");
-        s.manager.budgetSpent = 100;
+        s.BridgeCosting(100);
 
         s.manager.AllEventsComplete();
 
@@ -150,6 +150,40 @@ public sealed class GameManagerResultTests : IDisposable
         Assert.Equal(entry.id, SettingsManager.Instance.GetHighestPlayedLevel());
         Assert.Equal(LevelManager.Instance.GetNextLevelName(), SettingsManager.Instance.GetLastPlayedLevel());
         Assert.True(UserProgressManager.Instance.isDirty);
+    }
+
+    [Theory]
+    [InlineData("Level_1", false, true)]
+    [InlineData("Tutorial_02", true, false)]
+    [InlineData(GameDefinitions.SandboxScene, false, false)]
+    public void WinKeepsTheBridgeInTheBudgetSlotOfWorldLevelsOnly(string levelName, bool tutorial, bool written)
+    {
+        Play(levelName, tutorial: tutorial);
+        s.BridgeCosting(100);
+
+        s.manager.AllEventsComplete();
+
+        Assert.Equal(written, UserProgressManager.Instance.HasBudgetAutoSaveFileForLevelName(levelName));
+    }
+
+    [Fact]
+    public void BudgetSlotKeepsTheCheapestWinningBridge()
+    {
+        Play("Level_1");
+        string path = UserProgressManager.GetBudgetAutoSaveSlotForLevelName("Level_1");
+        int Stored() => BridgeCost.CalculateBudgetFromJSON(UserProgressManager.Instance.GetJSONStringForProgressFile(path));
+
+        s.BridgeCosting(100);
+        s.manager.AllEventsComplete();
+        Assert.Equal(100, Stored());
+
+        s.BridgeCosting(150);
+        s.manager.AllEventsComplete();
+        Assert.Equal(100, Stored());
+
+        s.BridgeCosting(50);
+        s.manager.AllEventsComplete();
+        Assert.Equal(50, Stored());
     }
 
     [Theory]
