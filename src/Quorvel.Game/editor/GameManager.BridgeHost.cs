@@ -89,11 +89,7 @@ public partial class GameManager : IBridgeEditorHost
         return records;
     }
 
-    public void GUIReset()
-    {
-        InterruptDrawing();
-        registry.GUIReset();
-    }
+    public void GUIReset() => registry.GUIReset();
 
     public void StopDisplayForLoading() => StopSimulationIfNeeded();
 

@@ -35,6 +35,31 @@ public partial class GameManager
         return list;
     }
 
+    /// <summary>
+    /// The registered anchors and pieces: anchors first (static ones only when asked), then segments, roads, pistons,
+    /// suspensions, strong cables, suspension segments and ropes; or the pieces first and the anchors last.
+    /// </summary>
+    public List<GameObject> GetAllPieces(bool includeStatic, bool anchorsFirst)
+    {
+        var list = new List<GameObject>();
+        if (anchorsFirst) AddAnchors(list, includeStatic);
+        list.AddRange(segments);
+        list.AddRange(roads);
+        list.AddRange(pistons);
+        list.AddRange(suspensions);
+        list.AddRange(strongCables);
+        list.AddRange(suspensionSegments);
+        list.AddRange(ropes);
+        if (!anchorsFirst) AddAnchors(list, includeStatic);
+        return list;
+    }
+
+    private void AddAnchors(List<GameObject> list, bool includeStatic)
+    {
+        if (includeStatic) list.AddRange(staticAnchors);
+        list.AddRange(userAnchors);
+    }
+
     /// <summary>Half the horizontal span of the static anchors; -999 without any.</summary>
     public float FindApproximateCenterOfBridge()
     {
