@@ -37,7 +37,10 @@ internal sealed class GameFlowScene : IDisposable
             PieceTemplates.Register();
             templatesRegistered = true;
         }
-        manager.registry.RemoveAllPieces(true);
+        // Cleared by hand: the registry's clear would also stop the run.
+        foreach (GameObject old in manager.GetAllPieces(false, false)) EngineObject.DestroyImmediate(old);
+        manager.userAnchors.Clear();
+        manager.segments.Clear();
         float length = (cost + 0.5f) / BridgeBudget.PricePerUnit(BrushType.BrushSegment);
         GameObject a = manager.registry.CreateAnchorAtPosition(Vector2.Zero, false, false, -1)!;
         GameObject b = manager.registry.CreateAnchorAtPosition(new Vector2(length, 0f), false, false, -1)!;
