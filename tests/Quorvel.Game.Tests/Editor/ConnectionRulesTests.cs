@@ -157,4 +157,24 @@ public sealed class ConnectionRulesTests : IDisposable
 
         Assert.Equal(extra, scene.manager.RoadReinforceAmount(b, a));
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 5)]
+    [InlineData(2, 10)]
+    public void RopeDynamicsSettingCapsTheVerletRopes(int setting, int verlet)
+    {
+        SettingsManager.Instance.ropeDynamics = setting;
+        for (int i = 0; i < 11; i++)
+        {
+            GameObject a = scene.Anchor(3f * i, 0f), b = scene.Anchor(3f * i + 2f, 0f);
+            scene.Piece(a, b, i % 2 == 0 ? BrushType.BrushRope : BrushType.BrushCableStrong);
+        }
+
+        scene.host.RunFrame();
+
+        int drawn = scene.manager.ropes.Concat(scene.manager.strongCables).Count(go => BridgeScene.Of<VerletDistancePiece>(go).IsUsingVerlet());
+        Assert.Equal(verlet, drawn);
+        Assert.False(scene.manager.CanUseVerlet());
+    }
 }
