@@ -149,6 +149,11 @@ public static class PieceTemplates
         Material hingeReachable = Flat("AnchorHingeReachable", new Color(0.6f, 1f, 0.6f));
 
         GameObject editor = Child(root, "Editor");
+        // The editor picks anchors by this trigger; it leaves the world with the editor marks during a run.
+        editor.layer = root.layer;
+        CircleCollider2D pick = editor.AddComponent<CircleCollider2D>();
+        pick.radius = AnchorBehaviourScript.ColliderRadius;
+        pick.isTrigger = true;
         AddMesh(editor, Disc(0.16f, 12, new Color(1f, 1f, 1f, 0.35f)), Flat("AnchorEditor", Color.white)).sortingOrder = -1;
 
         GameObject hinge = Child(root, "Hinge");

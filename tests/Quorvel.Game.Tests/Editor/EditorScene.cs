@@ -42,11 +42,5 @@ internal sealed class EditorScene : IDisposable
         return new Vector2(640f + (x - c.X) * k, 360f + (y - c.Y) * k);
     }
 
-    /// <summary>An anchor placed as the factory places one, with its pick collider.</summary>
-    public AnchorBehaviourScript Anchor(float x, float y, bool isStatic = false)
-    {
-        AnchorBehaviourScript a = pieces.Anchor(x, y, isStatic);
-        if (a.GetComponent<CircleCollider2D>() is null) a.gameObject.AddComponent<CircleCollider2D>().radius = AnchorBehaviourScript.ColliderRadius;
-        return a;
-    }
+    public AnchorBehaviourScript Anchor(float x, float y, bool isStatic = false) => pieces.Anchor(x, y, isStatic);
 }
