@@ -62,7 +62,7 @@ public partial class GameManager
         float size = mainCamera.orthographicSize;
         float delta = axis * orthoZoomSpeed * SettingsManager.Instance.mouseWheelSpeed * 6f * size * 0.25f;
         ZoomBy(delta, pointer, shift: !isSimulating);
-        if (!sandboxModeActive) OnZoomChanged(false);
+        if (!editorActive) OnZoomChanged(false);
     }
 
     /// <summary>Size − delta, clamped; when the new size is within bounds the point under <paramref name="screenPoint"/> stays put.</summary>

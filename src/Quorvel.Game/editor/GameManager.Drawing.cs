@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quorvel.Engine;
 
@@ -48,5 +49,282 @@ public partial class GameManager
     {
         drawingInterrupted = true;
         InterruptDrawing();
+    }
+
+    private static bool AutoDrawOn => SettingsManager.Instance.IsAutoDrawEnabled();
+    private static bool AutoTriangulateOn => SettingsManager.Instance.IsAutoTriangulateEnabled();
+    private static bool IsBracing(BrushType b) => b is BrushType.BrushSegment or BrushType.BrushSegmentStrong;
+
+    /// <summary>Drag start from an anchor: highlight, reach circle, snap cursor.</summary>
+    public void StartDrawing(GameObject anchor, Vector2 screenPoint)
+    {
+        DeselectAllObjects();
+        isDrawing = true;
+        brushMaxLength = BaseConnectingPiece.MaxObjectLengthForBrushType(brushType);
+        anchor.GetComponent<AnchorBehaviourScript>()?.SetHighlightVisible(true);
+        ShowReachCircle(anchor.transform.position.XY(), 2f * brushMaxLength);
+        if (gridCursor != null)
+        {
+            Vector2 s = GetSnappedPosition(screenPoint, false);
+            gridCursor!.transform.position = new Vector3(s.X, s.Y, 0f);
+            gridCursor.SetActive(true);
+        }
+    }
+
+    /// <summary>Each frame the finger moves while drawing: the clamped line, its measure, reach preview and auto-draw.</summary>
+    public void DragUpdate(Vector2 screenPoint)
+    {
+        if (dragAnchor == null) return;
+        Vector2 d = dragAnchor!.transform.position.XY();
+        Vector2 s0 = GetSnappedPosition(screenPoint, false);
+        float raw = Vector2.Distance(s0, d);
+        Vector2 s = brushType == BrushType.BrushRoad ? SnapToGrid(SnapDragAngle(d, s0), false) : s0;
+        Vector2 p = ClampDrawPointToMaxLength(s, d, brushMaxLength, false);
+
+        LinesCanvasManager lines = Lines;
+        lines.SetDragLineVisible(true);
+        lines.SetDragLinePoints(d, p);
+        if (gridCursor != null) gridCursor!.transform.position = new Vector3(p.X, p.Y, 0f);
+        lines.SetCrossHairVisible(true);
+        lines.SetCrossHairCenter(p);
+        lines.AuxSetVisibile(false, -1);
+
+        if (!TutorialOn) PreviewReach(p);
+
+        liveMeasureText = MeasureText(p - d, raw, BridgeBudget.PricePerUnit(brushType));
+        liveMeasureShown = true;
+
+        float r = DefaultPickRadius();
+        Vector2 h = ClampDrawPointToMaxLength(GetPosition(screenPoint), d, brushMaxLength, true);
+        if (TutorialOn)
+        {
+            GameObject? v = FindClosestAnchor(p, r);
+            if (v != null && v != dragAnchor) AutoTriangulate(AutoDrawStep(v, p, h, screenPoint), brushType);
+        }
+        else if (AutoDrawOn)
+        {
+            GameObject? v = FindClosestAnchor(p, r);
+            if (v != null && v != dragAnchor) AutoDrawStep(v, p, h, screenPoint);
+            else if (raw > BaseConnectingPiece.MaxObjectLengthForBrushType(brushType))
+                AutoTriangulate(AutoDrawStep(FindClosestAnchor(p, r), p, h, screenPoint), brushType);
+        }
+        EdgePanCamera();
+    }
+
+    /// <summary>Outlines the anchors a piece from <paramref name="p"/> could reach and previews the bracing lines.</summary>
+    private void PreviewReach(Vector2 p)
+    {
+        int k = 0;
+        bool bracing = AutoTriangulateOn && IsBracing(brushType);
+        foreach (AnchorBehaviourScript a in EditorAnchors())
+        {
+            if (a.gameObject == dragAnchor) continue;
+            Vector2 ap = a.transform.position.XY();
+            if (Vector2.Distance(ap, p) <= brushMaxLength)
+            {
+                if (bracing && connectionRules.IsLineBlocked(ap, p)) continue;
+                a.SetOutlineReachable();
+                Lines.AuxSetDragLinePoints(k++, p, ap);
+            }
+            else a.SetOutlineNormal();
+        }
+    }
+
+    /// <summary>"$cost   length m   angle°", with the unclamped length in brackets when the line was cut short.</summary>
+    public static string MeasureText(Vector2 line, float raw, int costPerUnit)
+    {
+        CultureInfo inv = CultureInfo.InvariantCulture;
+        float len = line.Length();
+        string text = "$" + ((int)(len * costPerUnit)).ToString(inv) + "   " + len.ToString("0.00", inv) + "m   " + DragAngle(line).ToString("0.00", inv) + "°";
+        if (Math.Round(raw * 100.0, MidpointRounding.ToEven) > Math.Round(len * 100.0, MidpointRounding.ToEven))
+            text += "   " + raw.ToString("(0.00", inv) + "m)";
+        return text;
+    }
+
+    /// <summary>The line's slope in degrees, whichever way it was drawn: right 0, up 90, down-right −45.</summary>
+    public static float DragAngle(Vector2 line)
+    {
+        if (line == Vector2.Zero) return 0f;
+        Vector2 u = Vector2.Normalize(line);
+        float o = MathF.Atan2(u.X, u.Y) * 180f / MathF.PI;
+        if (o < 0f) o += 360f;
+        float t = 90f - o;
+        if (t >= -270f && t <= -90f) t += 180f;
+        return t;
+    }
+
+    /// <summary>The release: a tap ends the drawing; on empty space a new anchor; on an anchor a piece or a jump. True when it ended the frame.</summary>
+    private bool ReleaseCommit(GameObject? target, Vector2 p, Vector2 hint, Vector2 screenPoint)
+    {
+        if (dragAnchor == null) return false;
+        BrushType b = brushType;
+        float m = BaseConnectingPiece.MaxObjectLengthForBrushType(b);
+        Vector2 d = dragAnchor!.transform.position.XY();
+        float dist = Vector2.Distance(p, d);
+
+        if (target == dragAnchor)
+        {
+            EndFrameAt(screenPoint);
+            return true;
+        }
+        bool justCreated = false;
+        if (target == null)
+        {
+            if (lastConnectTime > 0f && Time.realtimeSinceStartup - lastConnectTime < connectCooldown)
+            {
+                EndFrameAt(screenPoint);
+                return true;
+            }
+            target = PlaceAnchorAtLineEnd(d, p, dist, m, b);
+            justCreated = target != null;
+        }
+        if (target != null && target != dragAnchor)
+        {
+            if (connectionRules.CanConnectWithBrush(dragAnchor!, target!, b))
+            {
+                bool made = TryConnect(target!, b, m, justCreated);
+                if (made && IsBracing(b) && justCreated && AutoTriangulateOn) AutoTriangulate(target, brushType);
+            }
+            else JumpTo(target!);
+        }
+        InterruptDrawing();
+        return false;
+    }
+
+    /// <summary>A new player anchor where the line ends, when money, reach, the spot and the path allow; none otherwise.</summary>
+    private GameObject? PlaceAnchorAtLineEnd(Vector2 d, Vector2 p, float dist, float m, BrushType b)
+    {
+        if (!budget.CanAffordPiece(b, dist) || !IsRoundedLessOrEqual(dist, m, 100))
+        {
+            PlayErrorSound();
+            return null;
+        }
+        // Off the grid new anchors still land on tenths.
+        Vector2 n = Utilities.ApproximateV2(p, gridSnapEnabled ? 100 : 10);
+        if (Vector2.Distance(n, d) > m) n = d + Vector2.Normalize(n - d) * m;
+        if (!IsPositionFreeForAnchor(n, null, true) || !connectionRules.IsConnectionPathClear(d, n, b, true))
+        {
+            PlayErrorSound();
+            return null;
+        }
+        if (!IsRoundedLessOrEqual(Vector2.Distance(n, d), m, 100))
+        {
+            UIManager.Instance.DisplayErrorBoxWithText(LocalizedTerms.TermTooFar);
+            return null;
+        }
+        BeginUndoOperation();
+        return registry.CreateAnchorAtPosition(n, false, true, -1);
+    }
+
+    /// <summary>The piece to the target when affordable, clear and within reach; "too_far" beyond it.</summary>
+    private bool TryConnect(GameObject target, BrushType b, float m, bool justCreated)
+    {
+        Vector2 d = dragAnchor!.transform.position.XY();
+        Vector2 tp = target.transform.position.XY();
+        float w = Vector2.Distance(tp, d);
+        if (!IsRoundedLessOrEqual(w, m, 100))
+        {
+            UIManager.Instance.DisplayErrorBoxWithText(LocalizedTerms.TermTooFar);
+            return false;
+        }
+        if (!budget.CanAffordPiece(b, w) || !connectionRules.IsConnectionPathClear(d, tp, b, true)) return false;
+        bool made = ConnectDrawnPiece(target, b, justCreated);
+        lastConnectTime = Time.realtimeSinceStartup;
+        return made;
+    }
+
+    private void JumpTo(GameObject target)
+    {
+        dragAnchor?.GetComponent<AnchorBehaviourScript>()?.SetHighlightVisible(false);
+        dragAnchor = target;
+        target.GetComponent<AnchorBehaviourScript>()?.SetHighlightVisible(true);
+    }
+
+    private void EndFrameAt(Vector2 screenPoint)
+    {
+        InterruptDrawing();
+        grabPoint = GetPosition(screenPoint);
+        inputFrameEnded = true;
+    }
+
+    /// <summary>Makes the piece from the drag anchor to the target; drawing then continues from the target.</summary>
+    public bool ConnectDrawnPiece(GameObject target, BrushType brush, bool anchorJustCreated)
+    {
+        if (!anchorJustCreated) BeginUndoOperation();
+        GameObject? piece = registry.CreateConnectingPiece(dragAnchor, target, brush, true, -1, false, true);
+        if (dragAnchor != null)
+        {
+            JumpTo(target);
+            MoveReachCircle(target.transform.position.XY());
+        }
+        return piece != null;
+    }
+
+    /// <summary>One auto-draw step towards <paramref name="target"/> (none: a new anchor at P); the anchor drawing goes on from, or none.</summary>
+    public GameObject? AutoDrawStep(GameObject? target, Vector2 p, Vector2 hint, Vector2 screenPoint)
+    {
+        if (dragAnchor == null) return null;
+        BrushType b = brushType;
+        float m = BaseConnectingPiece.MaxObjectLengthForBrushType(b);
+        Vector2 d = dragAnchor!.transform.position.XY();
+        if (target == dragAnchor)
+        {
+            InterruptDrawing();
+            grabPoint = GetPosition(screenPoint);
+            return null;
+        }
+        bool justCreated = false;
+        if (target == null)
+        {
+            target = PlaceAnchorAtLineEnd(d, p, Vector2.Distance(p, d), m, b);
+            if (target == null) return null;
+            justCreated = true;
+        }
+        if (!connectionRules.CanConnectWithBrush(dragAnchor!, target!, b))
+        {
+            JumpTo(target!);
+            MoveReachCircle(target!.transform.position.XY());
+            return target;
+        }
+        TryConnect(target!, b, m, justCreated);
+        return target;
+    }
+
+    /// <summary>Braces a new wood or steel anchor to every anchor within reach with a clear, unblocked line.</summary>
+    public void AutoTriangulate(GameObject? anchor, BrushType brush)
+    {
+        if (anchor == null || !IsBracing(brush) || !AutoTriangulateOn) return;
+        Vector2 n = anchor!.transform.position.XY();
+        float m = BaseConnectingPiece.MaxObjectLengthForBrushType(brush);
+        foreach (AnchorBehaviourScript a in EditorAnchors())
+        {
+            if (a.gameObject == dragAnchor || a.gameObject == anchor) continue;
+            if (a.ghostAnchor) return;
+            Vector2 ap = a.transform.position.XY();
+            float len = Vector2.Distance(ap, n);
+            if (len > brushMaxLength || !budget.CanAffordPiece(brush, len) || !connectionRules.IsConnectionPathClear(n, ap, brush, false)
+                || !IsRoundedLessOrEqual(len, m, 100) || connectionRules.IsLineBlocked(n, ap)) continue;
+            registry.CreateConnectingPiece(anchor, a.gameObject, brush, true, -1, false, true);
+        }
+    }
+
+    /// <summary>Line tracer brush: the stroke starts from the anchor under the finger.</summary>
+    private void StartTrace(Vector2 w)
+    {
+        GameObject? a = FindClosestAnchor(w, DefaultPickRadius());
+        if (a == null) return;
+        isTracing = true;
+        LineTracerDrawFrom(a!.transform.position.XY());
+    }
+
+    private void TracePreview(Vector2 screenPoint)
+    {
+        Vector2 s = GetSnappedPosition(screenPoint, false);
+        GameObject? a = FindClosestAnchor(GetPosition(screenPoint), DefaultPickRadius());
+        if (a != null) s = a!.transform.position.XY();
+        LineTracerDrawTo(s);
+        Lines.SetCrossHairVisible(true);
+        Lines.SetCrossHairCenter(s);
+        EdgePanCamera();
     }
 }

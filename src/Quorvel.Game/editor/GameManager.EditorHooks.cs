@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quorvel.Game;
 
 /// <summary>
@@ -22,10 +24,21 @@ public partial class GameManager
     /// <summary>Records the anchor's state before a move or split into the newest undo operation.</summary>
     partial void RecordUndo(UndoOperationType kind, AnchorBehaviourScript anchor);
 
-    partial void PlayEditorSound(string soundName);
+    /// <summary>The paste pivot of the clipboard's preview.</summary>
+    partial void ClipboardContainerPosition(ref Vector2 position);
 
-    public void PlayErrorSound() => PlayEditorSound(GameStrings.SoundError);
+    /// <summary>Starts and extends the line tracer's stroke.</summary>
+    partial void LineTracerDrawFrom(Vector2 point);
+    partial void LineTracerDrawTo(Vector2 point);
+
+    partial void GUIUndo();
+    partial void GUIRedo();
+
+    /// <summary>Shows a one-time notice of the display.</summary>
+    partial void ShowNotification(UserNotification notice);
+
+    public void PlayErrorSound() => QVSFXManager.Instance.PlaySound(GameStrings.SoundError);
 
     /// <summary>A tutorial is running: its flags count only then.</summary>
-    private static bool TutorialOn => TutorialManager.GetInstance() is { tutorialActive: true };
+    private bool TutorialOn => IsTutorialActive();
 }

@@ -48,6 +48,8 @@ public partial class GameManager
         foreach (AnchorBehaviourScript a in EditorAnchors()) a.SetOutlineNormal();
     }
 
+    partial void SetSplitJointChoosersVisible(bool visible) => ShowSplitJointChoosers(visible);
+
     /// <summary>Shows or hides the split-joint choosers and numbers of every anchor.</summary>
     public void ShowSplitJointChoosers(bool show)
     {

@@ -12,27 +12,27 @@ namespace Quorvel.Game.Tests.Editor;
 /// </summary>
 internal sealed class EditorScene : IDisposable
 {
-    public readonly Pieces.PieceScene pieces;
+    public readonly BridgeScene bridge;
     public readonly HeadlessHost host;
     public readonly Camera camera;
     public readonly GameManager manager;
 
     public EditorScene(float size = 5f)
     {
-        pieces = new Pieces.PieceScene();
-        host = pieces.host;
-        manager = pieces.manager;
+        bridge = new BridgeScene();
+        host = bridge.host;
+        manager = bridge.manager;
         camera = Camera.main!;
         camera.orthographicSize = size;
         camera.transform.position = new Vector3(0f, 0f, -30f);
         manager.mainCamera = camera;
         manager.cameraTransform = camera.transform;
-        manager.sandboxModeActive = false;
+        manager.editorActive = false;
         manager.leftWorldBound = -20;
         manager.rightWorldBound = 20;
     }
 
-    public void Dispose() => pieces.Dispose();
+    public void Dispose() => bridge.Dispose();
 
     /// <summary>The screen pixel over a building-plane point.</summary>
     public Vector2 Screen(float x, float y)
@@ -42,5 +42,5 @@ internal sealed class EditorScene : IDisposable
         return new Vector2(640f + (x - c.X) * k, 360f + (y - c.Y) * k);
     }
 
-    public AnchorBehaviourScript Anchor(float x, float y, bool isStatic = false) => pieces.Anchor(x, y, isStatic);
+    public AnchorBehaviourScript Anchor(float x, float y, bool isStatic = false) => bridge.Anchor(x, y, isStatic).GetComponent<AnchorBehaviourScript>()!;
 }

@@ -41,7 +41,8 @@ public sealed class GameManagerGridTests : IDisposable
     [Fact]
     public void InATutorialTheToggleChangesNothing()
     {
-        TutorialManager.Instance.tutorialActive = true;
+        gm.tutorialManager = TutorialManager.Instance;
+        gm.tutorialManager.tutorialActive = true;
         gm.gridSnapEnabled = true;
         gm.SetGridAlpha(true);
         Assert.True(gm.ToggleGrid());

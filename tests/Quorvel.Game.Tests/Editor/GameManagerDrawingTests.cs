@@ -1,0 +1,142 @@
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Game;
+
+namespace Quorvel.Game.Tests.Editor;
+
+public sealed class GameManagerDrawingTests : IDisposable
+{
+    private readonly EditorScene scene = new();
+    private GameManager gm => scene.manager;
+
+    public GameManagerDrawingTests()
+    {
+        scene.bridge.Level(budget: 0);
+        scene.host.RunFrame();
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    private void Drag(float fromX, float fromY, float toX, float toY)
+    {
+        Vector2 from = scene.Screen(fromX, fromY), to = scene.Screen(toX, toY);
+        scene.host.input.MoveMouse(from).MouseDown(0);
+        scene.host.RunFrame();
+        for (int i = 1; i <= 4; i++)
+        {
+            scene.host.input.MoveMouse(Vector2.Lerp(from, to, i / 4f));
+            scene.host.RunFrame();
+        }
+    }
+
+    private void Release()
+    {
+        scene.host.input.MouseUp(0);
+        scene.host.RunFrame();
+        scene.host.RunSeconds(0.5f);
+    }
+
+    // Wood reaches 2.03: off the grid the line stops on that circle and the new anchor on the tenth inside it;
+    // on the grid both stop at the last grid point inside it.
+    [Theory]
+    [InlineData(false, 2.03f, 2f, "$365   2.03m   0.00°   (3.00m)")]
+    [InlineData(true, 2f, 2f, "$360   2.00m   0.00°   (3.00m)")]
+    public void AWoodDragIsClampedAndMeasured(bool grid, float end, float anchorX, string measure)
+    {
+        SettingsManager.Instance.SetAutoDrawEnabled(false);
+        gm.gridSnapEnabled = grid;
+        gm.GUIBrushSegment();
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.host.RunFrame();
+
+        Drag(0f, 0f, 3f, 0f);
+        Assert.Equal(measure, gm.liveMeasureText);
+        Assert.Equal(end, LinesCanvasManager.Instance.dragLine!.drawnPoints[1].X, 4);
+        Release();
+
+        GameObject anchor = Assert.Single(gm.userAnchors);
+        Assert.Equal(anchorX, anchor.transform.position.X, 4);
+        Assert.Single(gm.segments);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(-1f, 0f, 0f)]
+    [InlineData(0f, 1f, 90f)]
+    [InlineData(0f, -1f, 90f)]
+    [InlineData(1f, -1f, -45f)]
+    [InlineData(-1f, -1f, 45f)]
+    [InlineData(-1f, 1f, -45f)]
+    public void DragAngleIsTheSlopeWhicheverWayTheLineRuns(float x, float y, float angle)
+    {
+        Assert.Equal(angle, GameManager.DragAngle(new Vector2(x, y)), 3);
+    }
+
+    [Fact]
+    public void MeasureLeavesOutTheRawLengthWhenNothingWasCut()
+    {
+        Assert.Equal("$300   1.50m   90.00°", GameManager.MeasureText(new Vector2(0f, 1.5f), 1.5f, 200));
+    }
+
+    [Fact]
+    public void WithTheGridOffANewAnchorLandsOnTenths()
+    {
+        SettingsManager.Instance.SetAutoDrawEnabled(false);
+        gm.gridSnapEnabled = false;
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.host.RunFrame();
+
+        Drag(0f, 0f, 1.23f, 0.47f);
+        Release();
+
+        Vector2 p = Assert.Single(gm.userAnchors).transform.position.XY();
+        Assert.Equal(1.2f, p.X, 4);
+        Assert.Equal(0.5f, p.Y, 4);
+    }
+
+    [Fact]
+    public void ReleasingOnAnAnchorTheBrushMayNotJoinMovesTheDrawingStartInstead()
+    {
+        AnchorBehaviourScript a = scene.Anchor(0f, 0f, isStatic: true);
+        AnchorBehaviourScript b = scene.Anchor(1.5f, 0f, isStatic: true);
+        scene.bridge.Piece(a.gameObject, b.gameObject, BrushType.BrushRoad);
+        scene.host.RunFrame();
+
+        Drag(0f, 0f, 1.5f, 0f);
+        Release();
+
+        Assert.Single(gm.roads);
+        Assert.Same(b.gameObject, gm.lastDragAnchor);
+    }
+
+    [Fact]
+    public void ASteelAnchorIsBracedToEveryAnchorWithinReach()
+    {
+        SettingsManager.Instance.SetAutoDrawEnabled(false);
+        gm.GUIBrushSegmentStrong();
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.Anchor(3f, 0f, isStatic: true);
+        scene.Anchor(1.5f, -2f, isStatic: true);
+        scene.Anchor(9f, 0f, isStatic: true);
+        scene.host.RunFrame();
+
+        Drag(0f, 0f, 1.5f, 1.5f);
+        Release();
+
+        Assert.Single(gm.userAnchors);
+        Assert.Equal(3, gm.segments.Count);
+    }
+
+    [Fact]
+    public void AReleaseSoonAfterAnAutoDrawConnectionAddsNoAnchor()
+    {
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.host.RunFrame();
+        // One step past the road's reach lays the first piece; the release follows at once.
+        Drag(0f, 0f, 2.6f, 0f);
+        int anchors = gm.userAnchors.Count;
+        Release();
+
+        Assert.Equal(anchors, gm.userAnchors.Count);
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Game;
+
+namespace Quorvel.Game.Tests.Editor;
+
+/// <summary>The building screen driven by scripted mouse input through the engine's frames.</summary>
+public sealed class GameManagerInputTests : IDisposable
+{
+    private readonly EditorScene scene = new();
+    private readonly List<string> broadcasts = new();
+    private GameManager gm => scene.manager;
+
+    public GameManagerInputTests()
+    {
+        scene.bridge.Level(budget: 10000);
+        Messenger.AddListener(GameStrings.AnchorsConnected, () => broadcasts.Add(GameStrings.AnchorsConnected));
+        scene.host.RunFrame();
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    private void Press(float x, float y)
+    {
+        scene.host.input.MoveMouse(scene.Screen(x, y)).MouseDown(0);
+        scene.host.RunFrame();
+    }
+
+    /// <summary>Moves the held pointer to the point in even steps, one frame each.</summary>
+    private void DragTo(float x, float y, int steps = 4)
+    {
+        Vector2 from = Input.mousePosition.XY();
+        Vector2 to = scene.Screen(x, y);
+        for (int i = 1; i <= steps; i++)
+        {
+            scene.host.input.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
+            scene.host.RunFrame();
+        }
+    }
+
+    private void Release()
+    {
+        scene.host.input.MouseUp(0);
+        scene.host.RunFrame();
+        // Past the double-click time, so the next press is a fresh tap.
+        scene.host.RunSeconds(0.5f);
+    }
+
+    [Fact]
+    public void DragFromAStaticAnchorLaysARoadToANewAnchor()
+    {
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.host.RunFrame();
+
+        Press(0f, 0f);
+        Assert.True(gm.IsDrawing());
+        DragTo(2f, 0f);
+        Assert.True(LinesCanvasManager.Instance.dragLine!.isVisible);
+        Release();
+
+        Assert.Single(gm.roads);
+        GameObject end = Assert.Single(gm.userAnchors);
+        Assert.Equal(new Vector2(2f, 0f), end.transform.position.XY());
+        Assert.Equal(BridgeBudget.PricePerUnit(BrushType.BrushRoad) * 2, gm.budgetSpent);
+        Assert.Contains(GameStrings.AnchorsConnected, broadcasts);
+        Assert.False(gm.IsDrawing());
+        Assert.False(LinesCanvasManager.Instance.dragLine!.isVisible);
+        Assert.Single(UndoQueueBehaviourScript.Instance.undoOperations);
+    }
+
+    [Fact]
+    public void ReleaseNearAnAnchorBeyondReachSaysTooFarAndMakesNothing()
+    {
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.Anchor(2.3f, 0f, isStatic: true);
+        scene.host.RunFrame();
+
+        Press(0f, 0f);
+        DragTo(2.3f, 0f);
+        Release();
+
+        Assert.Empty(gm.roads);
+        Assert.Empty(gm.userAnchors);
+        Assert.Equal(LocalizedTerms.TermTooFar, UIManager.Instance.errorText);
+        Assert.Empty(broadcasts);
+    }
+
+    [Fact]
+    public void ATapOnAnAnchorStartsAndEndsADrawingWithoutAPiece()
+    {
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.host.RunFrame();
+
+        Press(0f, 0f);
+        Assert.True(gm.IsDrawing());
+        Assert.True(LinesCanvasManager.Instance.circleDistanceLine!.gameObject.activeSelf);
+        Release();
+
+        Assert.False(gm.IsDrawing());
+        Assert.Null(gm.dragAnchor);
+        Assert.Empty(gm.roads);
+        Assert.Empty(gm.userAnchors);
+        Assert.False(LinesCanvasManager.Instance.circleDistanceLine!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void TheRightButtonStopsADrawingMidDrag()
+    {
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.host.RunFrame();
+        Press(0f, 0f);
+        DragTo(1f, 0f);
+        scene.host.input.MouseDown(1);
+        scene.host.RunFrame();
+        scene.host.input.MouseUp(1);
+        Release();
+
+        Assert.Empty(gm.roads);
+        Assert.Empty(gm.userAnchors);
+    }
+
+    [Fact]
+    public void AutoDrawLaysAChainAlongALongRoadDrag()
+    {
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.host.RunFrame();
+        Press(0f, 0f);
+        DragTo(5f, 0f, steps: 20);
+        Release();
+
+        Assert.Equal(2, gm.roads.Count);
+        Assert.Equal(new[] { 2f, 4f }, gm.userAnchors.Select(a => a.transform.position.X).ToArray());
+    }
+
+    [Fact]
+    public void DraggingEmptySpacePansTheCameraAndKeepsTheGrabbedPoint()
+    {
+        Press(1f, 1f);
+        DragTo(3f, 1f);
+        Release();
+
+        Assert.Equal(-2f, scene.camera.transform.position.X, 3);
+        Assert.Empty(gm.userAnchors);
+    }
+
+    [Fact]
+    public void TheWheelZoomsEvenWhileTheBuildingInputRests()
+    {
+        gm.editorActive = true;
+        scene.host.input.MoveMouse(scene.Screen(0f, 0f)).Scroll(5f);
+        gm.orthoZoomSpeed = 0.5f;
+        scene.host.RunFrame();
+        Assert.True(scene.camera.orthographicSize < 5f);
+    }
+
+    [Fact]
+    public void InterruptDrawingMessageEndsTheDrag()
+    {
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.host.RunFrame();
+        Press(0f, 0f);
+        Messenger.Broadcast(GameStrings.InterruptDrawing);
+        Assert.False(gm.IsDrawing());
+        Assert.True(gm.drawingInterrupted);
+        DragTo(2f, 0f);
+        Release();
+        Assert.Empty(gm.roads);
+        Assert.Equal(0f, scene.camera.transform.position.X);
+    }
+}
