@@ -43,4 +43,38 @@ internal sealed class EditorScene : IDisposable
     }
 
     public AnchorBehaviourScript Anchor(float x, float y, bool isStatic = false) => bridge.Anchor(x, y, isStatic).GetComponent<AnchorBehaviourScript>()!;
+
+    /// <summary>Left button down over the plane point, one frame.</summary>
+    public void Press(float x, float y)
+    {
+        host.input.MoveMouse(Screen(x, y)).MouseDown(0);
+        host.RunFrame();
+    }
+
+    /// <summary>Carries the held pointer to the plane point (as seen when the drag starts) in even steps, a frame each.</summary>
+    public void DragTo(float x, float y, int steps = 4)
+    {
+        Vector2 from = Input.mousePosition.XY();
+        Vector2 to = Screen(x, y);
+        for (int i = 1; i <= steps; i++)
+        {
+            host.input.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
+            host.RunFrame();
+        }
+    }
+
+    /// <summary>Lets go, then waits past the double-click time so the next press is a fresh tap.</summary>
+    public void Release()
+    {
+        host.input.MouseUp(0);
+        host.RunFrame();
+        host.RunSeconds(0.5f);
+    }
+
+    public void Drag(float fromX, float fromY, float toX, float toY, int steps = 4)
+    {
+        Press(fromX, fromY);
+        DragTo(toX, toY, steps);
+        Release();
+    }
 }

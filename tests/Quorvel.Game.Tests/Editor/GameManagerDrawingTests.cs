@@ -17,25 +17,6 @@ public sealed class GameManagerDrawingTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private void Drag(float fromX, float fromY, float toX, float toY)
-    {
-        Vector2 from = scene.Screen(fromX, fromY), to = scene.Screen(toX, toY);
-        scene.host.input.MoveMouse(from).MouseDown(0);
-        scene.host.RunFrame();
-        for (int i = 1; i <= 4; i++)
-        {
-            scene.host.input.MoveMouse(Vector2.Lerp(from, to, i / 4f));
-            scene.host.RunFrame();
-        }
-    }
-
-    private void Release()
-    {
-        scene.host.input.MouseUp(0);
-        scene.host.RunFrame();
-        scene.host.RunSeconds(0.5f);
-    }
-
     // Wood reaches 2.03: off the grid the line stops on that circle and the new anchor on the tenth inside it;
     // on the grid both stop at the last grid point inside it.
     [Theory]
@@ -49,10 +30,11 @@ public sealed class GameManagerDrawingTests : IDisposable
         scene.Anchor(0f, 0f, isStatic: true);
         scene.host.RunFrame();
 
-        Drag(0f, 0f, 3f, 0f);
+        scene.Press(0f, 0f);
+        scene.DragTo(3f, 0f);
         Assert.Equal(measure, gm.liveMeasureText);
         Assert.Equal(end, LinesCanvasManager.Instance.dragLine!.drawnPoints[1].X, 4);
-        Release();
+        scene.Release();
 
         GameObject anchor = Assert.Single(gm.userAnchors);
         Assert.Equal(anchorX, anchor.transform.position.X, 4);
@@ -86,8 +68,7 @@ public sealed class GameManagerDrawingTests : IDisposable
         scene.Anchor(0f, 0f, isStatic: true);
         scene.host.RunFrame();
 
-        Drag(0f, 0f, 1.23f, 0.47f);
-        Release();
+        scene.Drag(0f, 0f, 1.23f, 0.47f);
 
         Vector2 p = Assert.Single(gm.userAnchors).transform.position.XY();
         Assert.Equal(1.2f, p.X, 4);
@@ -102,8 +83,7 @@ public sealed class GameManagerDrawingTests : IDisposable
         scene.bridge.Piece(a.gameObject, b.gameObject, BrushType.BrushRoad);
         scene.host.RunFrame();
 
-        Drag(0f, 0f, 1.5f, 0f);
-        Release();
+        scene.Drag(0f, 0f, 1.5f, 0f);
 
         Assert.Single(gm.roads);
         Assert.Same(b.gameObject, gm.lastDragAnchor);
@@ -120,8 +100,7 @@ public sealed class GameManagerDrawingTests : IDisposable
         scene.Anchor(9f, 0f, isStatic: true);
         scene.host.RunFrame();
 
-        Drag(0f, 0f, 1.5f, 1.5f);
-        Release();
+        scene.Drag(0f, 0f, 1.5f, 1.5f);
 
         Assert.Single(gm.userAnchors);
         Assert.Equal(3, gm.segments.Count);
@@ -133,9 +112,10 @@ public sealed class GameManagerDrawingTests : IDisposable
         scene.Anchor(0f, 0f, isStatic: true);
         scene.host.RunFrame();
         // One step past the road's reach lays the first piece; the release follows at once.
-        Drag(0f, 0f, 2.6f, 0f);
+        scene.Press(0f, 0f);
+        scene.DragTo(2.6f, 0f);
         int anchors = gm.userAnchors.Count;
-        Release();
+        scene.Release();
 
         Assert.Equal(anchors, gm.userAnchors.Count);
     }

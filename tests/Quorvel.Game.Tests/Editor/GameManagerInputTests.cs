@@ -20,43 +20,17 @@ public sealed class GameManagerInputTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private void Press(float x, float y)
-    {
-        scene.host.input.MoveMouse(scene.Screen(x, y)).MouseDown(0);
-        scene.host.RunFrame();
-    }
-
-    /// <summary>Moves the held pointer to the point in even steps, one frame each.</summary>
-    private void DragTo(float x, float y, int steps = 4)
-    {
-        Vector2 from = Input.mousePosition.XY();
-        Vector2 to = scene.Screen(x, y);
-        for (int i = 1; i <= steps; i++)
-        {
-            scene.host.input.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
-            scene.host.RunFrame();
-        }
-    }
-
-    private void Release()
-    {
-        scene.host.input.MouseUp(0);
-        scene.host.RunFrame();
-        // Past the double-click time, so the next press is a fresh tap.
-        scene.host.RunSeconds(0.5f);
-    }
-
     [Fact]
     public void DragFromAStaticAnchorLaysARoadToANewAnchor()
     {
         scene.Anchor(0f, 0f, isStatic: true);
         scene.host.RunFrame();
 
-        Press(0f, 0f);
+        scene.Press(0f, 0f);
         Assert.True(gm.IsDrawing());
-        DragTo(2f, 0f);
+        scene.DragTo(2f, 0f);
         Assert.True(LinesCanvasManager.Instance.dragLine!.isVisible);
-        Release();
+        scene.Release();
 
         Assert.Single(gm.roads);
         GameObject end = Assert.Single(gm.userAnchors);
@@ -75,9 +49,9 @@ public sealed class GameManagerInputTests : IDisposable
         scene.Anchor(2.3f, 0f, isStatic: true);
         scene.host.RunFrame();
 
-        Press(0f, 0f);
-        DragTo(2.3f, 0f);
-        Release();
+        scene.Press(0f, 0f);
+        scene.DragTo(2.3f, 0f);
+        scene.Release();
 
         Assert.Empty(gm.roads);
         Assert.Empty(gm.userAnchors);
@@ -91,10 +65,10 @@ public sealed class GameManagerInputTests : IDisposable
         scene.Anchor(0f, 0f, isStatic: true);
         scene.host.RunFrame();
 
-        Press(0f, 0f);
+        scene.Press(0f, 0f);
         Assert.True(gm.IsDrawing());
         Assert.True(LinesCanvasManager.Instance.circleDistanceLine!.gameObject.activeSelf);
-        Release();
+        scene.Release();
 
         Assert.False(gm.IsDrawing());
         Assert.Null(gm.dragAnchor);
@@ -108,12 +82,12 @@ public sealed class GameManagerInputTests : IDisposable
     {
         scene.Anchor(0f, 0f, isStatic: true);
         scene.host.RunFrame();
-        Press(0f, 0f);
-        DragTo(1f, 0f);
+        scene.Press(0f, 0f);
+        scene.DragTo(1f, 0f);
         scene.host.input.MouseDown(1);
         scene.host.RunFrame();
         scene.host.input.MouseUp(1);
-        Release();
+        scene.Release();
 
         Assert.Empty(gm.roads);
         Assert.Empty(gm.userAnchors);
@@ -124,9 +98,9 @@ public sealed class GameManagerInputTests : IDisposable
     {
         scene.Anchor(0f, 0f, isStatic: true);
         scene.host.RunFrame();
-        Press(0f, 0f);
-        DragTo(5f, 0f, steps: 20);
-        Release();
+        scene.Press(0f, 0f);
+        scene.DragTo(5f, 0f, steps: 20);
+        scene.Release();
 
         Assert.Equal(2, gm.roads.Count);
         Assert.Equal(new[] { 2f, 4f }, gm.userAnchors.Select(a => a.transform.position.X).ToArray());
@@ -135,9 +109,9 @@ public sealed class GameManagerInputTests : IDisposable
     [Fact]
     public void DraggingEmptySpacePansTheCameraAndKeepsTheGrabbedPoint()
     {
-        Press(1f, 1f);
-        DragTo(3f, 1f);
-        Release();
+        scene.Press(1f, 1f);
+        scene.DragTo(3f, 1f);
+        scene.Release();
 
         Assert.Equal(-2f, scene.camera.transform.position.X, 3);
         Assert.Empty(gm.userAnchors);
@@ -158,12 +132,12 @@ public sealed class GameManagerInputTests : IDisposable
     {
         scene.Anchor(0f, 0f, isStatic: true);
         scene.host.RunFrame();
-        Press(0f, 0f);
+        scene.Press(0f, 0f);
         Messenger.Broadcast(GameStrings.InterruptDrawing);
         Assert.False(gm.IsDrawing());
         Assert.True(gm.drawingInterrupted);
-        DragTo(2f, 0f);
-        Release();
+        scene.DragTo(2f, 0f);
+        scene.Release();
         Assert.Empty(gm.roads);
         Assert.Equal(0f, scene.camera.transform.position.X);
     }

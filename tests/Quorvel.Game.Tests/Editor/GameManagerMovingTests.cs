@@ -17,20 +17,6 @@ public sealed class GameManagerMovingTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private void Drag(float fromX, float fromY, float toX, float toY, int steps = 4)
-    {
-        Vector2 from = scene.Screen(fromX, fromY), to = scene.Screen(toX, toY);
-        scene.host.input.MoveMouse(from).MouseDown(0);
-        scene.host.RunFrame();
-        for (int i = 1; i <= steps; i++)
-        {
-            scene.host.input.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
-            scene.host.RunFrame();
-        }
-        scene.host.input.MouseUp(0);
-        scene.host.RunFrame();
-    }
-
     [Fact]
     public void AMovedAnchorKeepsItsGrabOffsetOnTheGridAndIsOneUndoStep()
     {
@@ -40,7 +26,7 @@ public sealed class GameManagerMovingTests : IDisposable
         scene.host.RunFrame();
 
         // Grabbed 0.05 left of its centre and carried 0.3 up: the anchor lands on the grid point 0.25 up.
-        Drag(1.45f, 0f, 1.45f, 0.3f, steps: 6);
+        scene.Drag(1.45f, 0f, 1.45f, 0.3f, steps: 6);
 
         Assert.Equal(new Vector2(1.5f, 0.25f), free.GetPosition2());
         Assert.Single(UndoQueueBehaviourScript.Instance.undoOperations);
@@ -55,7 +41,7 @@ public sealed class GameManagerMovingTests : IDisposable
         AnchorBehaviourScript level = scene.Anchor(1f, 0f, isStatic: true);
         scene.host.RunFrame();
 
-        Drag(1f, 0f, 2f, 0f);
+        scene.Drag(1f, 0f, 2f, 0f);
 
         Assert.Equal(new Vector2(1f, 0f), level.GetPosition2());
         Assert.Equal(-1f, scene.camera.transform.position.X, 3);
