@@ -99,14 +99,14 @@ public partial class GameManager
         if (TutorialOn)
         {
             GameObject? v = FindClosestAnchor(p, r);
-            if (v != null && v != dragAnchor) AutoTriangulate(AutoDrawStep(v, p, h, screenPoint), brushType);
+            if (v != null && v != dragAnchor) BraceIfAny(AutoDrawStep(v, p, h, screenPoint), brushType);
         }
         else if (AutoDrawOn)
         {
             GameObject? v = FindClosestAnchor(p, r);
             if (v != null && v != dragAnchor) AutoDrawStep(v, p, h, screenPoint);
             else if (raw > BaseConnectingPiece.MaxObjectLengthForBrushType(brushType))
-                AutoTriangulate(AutoDrawStep(FindClosestAnchor(p, r), p, h, screenPoint), brushType);
+                BraceIfAny(AutoDrawStep(FindClosestAnchor(p, r), p, h, screenPoint), brushType);
         }
         EdgePanCamera();
     }
@@ -161,6 +161,8 @@ public partial class GameManager
         float m = BaseConnectingPiece.MaxObjectLengthForBrushType(b);
         Vector2 d = dragAnchor!.transform.position.XY();
         float dist = Vector2.Distance(p, d);
+        // A release near the traced guide line puts the new anchor on it.
+        Vector2? onTrace = Lines.LineTracerIsVisible() && Lines.LineTracerClosestPointOnLineTo(hint, 0.25f, m, d, out Vector2 l) ? l : null;
 
         if (target == dragAnchor)
         {
@@ -175,7 +177,7 @@ public partial class GameManager
                 EndFrameAt(screenPoint);
                 return true;
             }
-            target = PlaceAnchorAtLineEnd(d, p, dist, m, b);
+            target = PlaceAnchorAtLineEnd(d, p, dist, m, b, onTrace);
             justCreated = target != null;
         }
         if (target != null && target != dragAnchor)
@@ -183,7 +185,7 @@ public partial class GameManager
             if (connectionRules.CanConnectWithBrush(dragAnchor!, target!, b))
             {
                 bool made = TryConnect(target!, b, m, justCreated);
-                if (made && IsBracing(b) && justCreated && AutoTriangulateOn) AutoTriangulate(target, brushType);
+                if (made && IsBracing(b) && justCreated && AutoTriangulateOn) AutoTriangulate(target!, brushType);
             }
             else JumpTo(target!);
         }
@@ -192,7 +194,7 @@ public partial class GameManager
     }
 
     /// <summary>A new player anchor where the line ends, when money, reach, the spot and the path allow; none otherwise.</summary>
-    private GameObject? PlaceAnchorAtLineEnd(Vector2 d, Vector2 p, float dist, float m, BrushType b)
+    private GameObject? PlaceAnchorAtLineEnd(Vector2 d, Vector2 p, float dist, float m, BrushType b, Vector2? onTrace = null)
     {
         if (!budget.CanAffordPiece(b, dist) || !IsRoundedLessOrEqual(dist, m, 100))
         {
@@ -200,8 +202,8 @@ public partial class GameManager
             return null;
         }
         // Off the grid new anchors still land on tenths.
-        Vector2 n = Utilities.ApproximateV2(p, gridSnapEnabled ? 100 : 10);
-        if (Vector2.Distance(n, d) > m) n = d + Vector2.Normalize(n - d) * m;
+        Vector2 n = onTrace ?? Utilities.ApproximateV2(p, gridSnapEnabled ? 100 : 10);
+        if (onTrace is null && Vector2.Distance(n, d) > m) n = d + Vector2.Normalize(n - d) * m;
         if (!IsPositionFreeForAnchor(n, null, true) || !connectionRules.IsConnectionPathClear(d, n, b, true))
         {
             PlayErrorSound();
@@ -291,7 +293,7 @@ public partial class GameManager
     }
 
     /// <summary>Braces a new wood or steel anchor to every anchor within reach with a clear, unblocked line.</summary>
-    public void AutoTriangulate(GameObject? anchor, BrushType brush)
+    partial void AutoTriangulate(GameObject anchor, BrushType brush)
     {
         if (anchor == null || !IsBracing(brush) || !AutoTriangulateOn) return;
         Vector2 n = anchor!.transform.position.XY();
@@ -308,13 +310,19 @@ public partial class GameManager
         }
     }
 
+    private void BraceIfAny(GameObject? anchor, BrushType brush)
+    {
+        if (anchor != null) AutoTriangulate(anchor!, brush);
+    }
+
     /// <summary>Line tracer brush: the stroke starts from the anchor under the finger.</summary>
     private void StartTrace(Vector2 w)
     {
         GameObject? a = FindClosestAnchor(w, DefaultPickRadius());
         if (a == null) return;
         isTracing = true;
-        LineTracerDrawFrom(a!.transform.position.XY());
+        if (levelParameters != null && levelParameters!.isTutorial) Lines.LineTracerSetShape(2);
+        Lines.LineTracerStartDrawingFrom(a!.transform.position.XY());
     }
 
     private void TracePreview(Vector2 screenPoint)
@@ -322,7 +330,11 @@ public partial class GameManager
         Vector2 s = GetSnappedPosition(screenPoint, false);
         GameObject? a = FindClosestAnchor(GetPosition(screenPoint), DefaultPickRadius());
         if (a != null) s = a!.transform.position.XY();
-        LineTracerDrawTo(s);
+        Lines.LineTracerContinueDrawingTo(s);
+        Vector2 line = s - Lines.LineTracerGetFrom();
+        CultureInfo inv = CultureInfo.InvariantCulture;
+        liveMeasureText = line.Length().ToString("0.00", inv) + "m   " + DragAngle(line).ToString("0.00", inv) + "°";
+        liveMeasureShown = true;
         Lines.SetCrossHairVisible(true);
         Lines.SetCrossHairCenter(s);
         EdgePanCamera();

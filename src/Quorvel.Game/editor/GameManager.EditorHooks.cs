@@ -27,9 +27,6 @@ public partial class GameManager
     /// <summary>The paste pivot of the clipboard's preview.</summary>
     partial void ClipboardContainerPosition(ref Vector2 position);
 
-    /// <summary>Starts and extends the line tracer's stroke.</summary>
-    partial void LineTracerDrawFrom(Vector2 point);
-    partial void LineTracerDrawTo(Vector2 point);
 
     partial void GUIUndo();
     partial void GUIRedo();

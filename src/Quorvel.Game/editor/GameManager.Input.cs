@@ -31,8 +31,6 @@ public partial class GameManager
     public Vector2 pasteGrabOffset;
     /// <summary>The clipboard's paste preview follows the pointer.</summary>
     public bool isPasting;
-    /// <summary>The line-tracer fill is laying pieces; the building input waits.</summary>
-    public bool lineTracerFillRunning;
     /// <summary>An interface panel covers the building screen.</summary>
     public bool interfacePanelShowing;
 
@@ -304,6 +302,8 @@ public partial class GameManager
 
         if (isTracing)
         {
+            GameObject? end = FindClosestAnchor(w, r);
+            if (end != null) Lines.LineTracerContinueDrawingTo(end!.transform.position.XY());
             FinishLineTrace();
         }
         else if (dragAnchor != null)
