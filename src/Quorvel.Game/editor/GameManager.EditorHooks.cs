@@ -34,7 +34,9 @@ public partial class GameManager
     /// <summary>Shows a one-time notice of the display.</summary>
     partial void ShowNotification(UserNotification notice);
 
-    public void PlayErrorSound() => QVSFXManager.Instance.PlaySound(GameStrings.SoundError);
+    private static void PlayEditorSound(string soundName) => QVSFXManager.Instance.PlaySound(soundName);
+
+    public void PlayErrorSound() => PlayEditorSound(GameStrings.SoundError);
 
     /// <summary>A tutorial is running: its flags count only then.</summary>
     private bool TutorialOn => IsTutorialActive();
