@@ -31,6 +31,7 @@ public static class GameBootstrap
         RegisteredScenes.Clear();
         GameLayers.Define();
         WaterTemplates.Register();
+        ShipTemplates.Register();
         foreach (Action a in registrations) a();
     }
 }

@@ -37,5 +37,8 @@ public static class GameLayers
             if (taken == layer) continue;
             LayerMask.SetLayerName(layer, name);
         }
+        // In 3D a vehicle's parts meet only the volume ships break the bridge in, never each other or other volumes.
+        int vehicles = LayerMask.NameToLayer(GameStrings.LayerVehicles), shipVolume = LayerMask.NameToLayer(GameStrings.LayerBridgePieceShipCollider);
+        for (int l = 0; l < 32; l++) Physics.IgnoreLayerCollision(vehicles, l, l != shipVolume);
     }
 }

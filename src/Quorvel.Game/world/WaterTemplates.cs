@@ -85,14 +85,17 @@ public static class WaterTemplates
         return go;
     }
 
-    /// <summary>One unit wide with its origin at the left edge, so scaling x stretches it rightwards.</summary>
+    /// <summary>
+    /// One unit wide with its origin at the left edge, so scaling x stretches it rightwards. It is a thin slab
+    /// in the bridge plane: a ship part meets it as it passes the bridge, not while still far behind it.
+    /// </summary>
     private static GameObject BuildShipCollider()
     {
         var go = new GameObject("ShipCollider") { layer = LayerMask.NameToLayer(GameStrings.LayerBridgePieceShipCollider) };
         BoxCollider box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.center = new Vector3(0.5f, 0f, 0f);
-        box.size = new Vector3(1f, 2f, 30f);
+        box.size = new Vector3(1f, 2f, 1f);
         return go;
     }
 
