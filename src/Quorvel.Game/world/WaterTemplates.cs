@@ -87,15 +87,16 @@ public static class WaterTemplates
 
     /// <summary>
     /// One unit wide with its origin at the left edge, so scaling x stretches it rightwards. It is a thin slab
-    /// in the bridge plane: a ship part meets it as it passes the bridge, not while still far behind it.
+    /// in the bridge plane, from just below the water up past any mast or aircraft: a vehicle part meets it as
+    /// it passes the bridge, not while still far behind it.
     /// </summary>
     private static GameObject BuildShipCollider()
     {
         var go = new GameObject("ShipCollider") { layer = LayerMask.NameToLayer(GameStrings.LayerBridgePieceShipCollider) };
         BoxCollider box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.center = new Vector3(0.5f, 0f, 0f);
-        box.size = new Vector3(1f, 2f, 1f);
+        box.center = new Vector3(0.5f, 19.5f, 0f);
+        box.size = new Vector3(1f, 41f, 1f);
         return go;
     }
 

@@ -71,7 +71,7 @@ public class ShipBehaviour : Behaviour
     protected override void Start()
     {
         meshRenderers = GetComponentsInChildren<MeshRenderer>();
-        GameManager? game = GameManager.GetInstance();
+        GameManager? game = GameManager.GetInstance() ?? FindObjectOfType<GameManager>();
         Transform? end = game?.stencilBufferQuadEnd, start = game?.stencilBufferQuadStart;
         // Without the two quads there is no plane to clip against; the vehicle draws whole.
         if (end == null || start == null || meshRenderers.Length == 0) return;

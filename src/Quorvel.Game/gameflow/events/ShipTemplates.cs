@@ -157,6 +157,8 @@ public static class ShipTemplates
         ShipCollider3D breaker = part.AddComponent<ShipCollider3D>();
         var o = new GameObject("Outline");
         o.transform.SetParent(part.transform, false);
+        // A kinematic body keeps the outline awake, so it also meets bridge pieces that have settled asleep.
+        o.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         PolygonCollider2D poly = o.AddComponent<PolygonCollider2D>();
         poly.isTrigger = true;
         poly.SetPath(0, outline);
