@@ -48,11 +48,7 @@ public class EventShip : EventScript
         PrepareEvent();
     }
 
-    public override string GetDisplayString()
-    {
-        ShipBehaviour? ship = shipPrefab == null ? null : shipPrefab!.GetComponentInChildren<ShipBehaviour>(true);
-        return ship?.displayName ?? "INTERSECTOR";
-    }
+    public override string GetDisplayString() => ShipBehaviour.DisplayNameOf(shipPrefab);
 
     public override void PrepareEvent()
     {

@@ -62,6 +62,13 @@ public class ShipBehaviour : Behaviour
 
     public bool IsSimulating() => isSimulating;
 
+    /// <summary>The name event lists show for a vehicle template: its first behaviour's, inactive parts included.</summary>
+    public static string DisplayNameOf(GameObject? template)
+    {
+        ShipBehaviour? ship = template == null ? null : template!.GetComponentInChildren<ShipBehaviour>(true);
+        return ship?.displayName ?? "INTERSECTOR";
+    }
+
     public void SetActivatedCollider(ShipCollider3D part)
     {
         if (activatedCollider != null) activatedCollider!.DisableCollider2D();
