@@ -8,15 +8,10 @@ namespace Quorvel.Game;
 /// </summary>
 public partial class GameManager
 {
-    /// <summary>Ends paste mode; the clipboard empties unless <paramref name="keepClipboard"/> or a tutorial runs.</summary>
-    partial void InterruptPasting(bool keepClipboard);
-
 
     /// <summary>Refreshes the per-material counters on the tool buttons.</summary>
     partial void RefreshResourceLimits();
 
-
-    partial void DeselectAllObjects();
 
     /// <summary>Opens a new undo operation for one player action.</summary>
     partial void BeginUndoOperation();
@@ -27,9 +22,6 @@ public partial class GameManager
     /// <summary>The paste pivot of the clipboard's preview.</summary>
     partial void ClipboardContainerPosition(ref Vector2 position);
 
-
-    partial void GUIUndo();
-    partial void GUIRedo();
 
     /// <summary>Shows a one-time notice of the display.</summary>
     partial void ShowNotification(UserNotification notice);

@@ -357,6 +357,7 @@ public sealed class PieceRegistry
         AnchorBehaviourScript? anchor = obj!.GetComponent<AnchorBehaviourScript>();
         if (anchor is not null && anchor.isKinematic && !allowStatic) return;
         if (recordUndo) RecordUndo(UndoOperationType.Delete, obj);
+        if (recordUndo && obj.GetComponent<SuspensionBehaviourScript>() is SuspensionBehaviourScript hung) RecordSuspensionParts(hung);
         if (anchor is not null && anchor.GetAttachedObjects() is List<GameObject> attached)
             foreach (GameObject piece in attached.ToList()) RemoveBridgeObject(piece, recordUndo, false);
         BaseConnectingPiece? cp = obj.GetComponent<BaseConnectingPiece>();
@@ -376,6 +377,19 @@ public sealed class PieceRegistry
         gm.budgetSpent = gm.budget.CalculateBridgeCost();
         gm.budget.RefreshBudgetDisplay();
         gm.budget.RefreshResourceLimits();
+    }
+
+    /// <summary>
+    /// The generated parts a suspension takes with it: the inner anchors that carry nothing else, then its segments,
+    /// so undo can bring the suspension back whole.
+    /// </summary>
+    private void RecordSuspensionParts(SuspensionBehaviourScript suspension)
+    {
+        foreach (GameObject a in suspension.GetAnchors())
+            if (a != null && a.GetComponent<AnchorBehaviourScript>() is { } anchor && anchor.HasOnlySuspensionSegmentsAttached())
+                RecordUndo(UndoOperationType.Delete, a);
+        foreach (GameObject s in suspension.GetSegments())
+            if (s != null) RecordUndo(UndoOperationType.Delete, s);
     }
 
     /// <summary>A negative id, or one not registered, removes nothing.</summary>
@@ -447,7 +461,7 @@ public sealed class PieceRegistry
             if (go != null && go.GetComponent<AnchorBehaviourScript>() is AnchorBehaviourScript a && a.isOrphan) orphans.Add(go);
         foreach (GameObject go in orphans)
         {
-            if (recordUndo) RecordUndo(UndoOperationType.Delete, go);
+            if (recordUndo && GetSaveParametersFor(go) is ObjSaveDatas record) UndoQueueBehaviourScript.Instance.RecordSweptAnchor(record);
             EngineObject.Destroy(go);
             gm.userAnchors.Remove(go);
         }

@@ -1,3 +1,5 @@
+using Quorvel.Engine;
+
 namespace Quorvel.Game;
 
 /// <summary>The undo and redo stacks of the building screen, newest last, without a size limit.</summary>
@@ -20,8 +22,30 @@ public sealed class UndoQueueBehaviourScript : Singleton<UndoQueueBehaviourScrip
         if (undoOperations.Count == 0) StartOperation(true);
         UndoOperation newest = undoOperations[^1];
         newest.type = kind;
-        newest.entries.Add(new UndoEntry(record));
+        newest.entries.Add(new UndoEntry(record, kind));
         Changed();
+    }
+
+    /// <summary>
+    /// Records an anchor that the orphan sweep removes. Into an operation opened this frame only (a sweep outside a
+    /// player's action records nothing); an anchor that operation created loses its creation entry instead, so an
+    /// action never both makes and deletes the same anchor.
+    /// </summary>
+    public void RecordSweptAnchor(ObjSaveDatas record)
+    {
+        if (undoOperations.Count == 0) return;
+        UndoOperation newest = undoOperations[^1];
+        if (newest.openedFrame != Time.frameCount) return;
+        int created = newest.entries.FindIndex(e => e.kind == UndoOperationType.Create && e.record.objType == PieceType.Anchor
+            && e.record.objID == record.objID);
+        if (created >= 0)
+        {
+            newest.entries.RemoveAt(created);
+            if (newest.entries.Count > 0) newest.type = newest.entries[^1].kind;
+            Changed();
+            return;
+        }
+        RecordEntry(record, UndoOperationType.Delete);
     }
 
     public void CreatedBridgeObject(ObjSaveDatas record) => RecordEntry(record, UndoOperationType.Create);
@@ -32,7 +56,7 @@ public sealed class UndoQueueBehaviourScript : Singleton<UndoQueueBehaviourScrip
     public void CreateRedoMovedBridgeObject(ObjSaveDatas record)
     {
         var op = new UndoOperation { type = UndoOperationType.Move };
-        op.entries.Add(new UndoEntry(record));
+        op.entries.Add(new UndoEntry(record, UndoOperationType.Move));
         redoOperations.Add(op);
         Changed();
     }
@@ -90,5 +114,6 @@ public sealed class UndoQueueBehaviourScript : Singleton<UndoQueueBehaviourScrip
     {
         undoCount = undoOperations.Count;
         redoCount = redoOperations.Count;
+        UIManager.Instance.UpdateUndoRedoState();
     }
 }

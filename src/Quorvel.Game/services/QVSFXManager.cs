@@ -38,6 +38,15 @@ public sealed class QVSFXManager : Singleton<QVSFXManager>
 
     public void PlayVehicleCrashRock() => PlaySound(GameStrings.SoundCarHitRock);
 
+    public void PlayUndoSound() => PlaySound(GameStrings.SoundUndo);
+
+    public void PlayRedoSound() => PlaySound(GameStrings.SoundRedo);
+
+    /// <summary>Deleting the selection sounds like a redo.</summary>
+    public void PlayDeleteSound() => PlaySound(GameStrings.SoundRedo);
+
+    public void PlayMaterialSelectSound() => PlaySound(GameStrings.SoundButtonPress);
+
     /// <summary>The connection sound of the brush's material; silent for a brush without one.</summary>
     public void PlayConnectionSoundForBrush(BrushType brush)
     {

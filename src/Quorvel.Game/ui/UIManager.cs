@@ -52,6 +52,28 @@ public sealed class UIManager : Singleton<UIManager>
 
     public void ResetToRoad() => resetToRoadCount++;
 
+    /// <summary>The undo and redo buttons: enabled while anything is left to undo or redo.</summary>
+    public bool undoEnabled, redoEnabled;
+    /// <summary>The selection panel is showing; its copy and cut buttons are enabled.</summary>
+    public bool selectionPanelShown, selectionCopyEnabled;
+    /// <summary>The clipboard panel (paste, flips, rotation) is showing.</summary>
+    public bool clipboardPanelShown;
+
+    public void UpdateUndoRedoState()
+    {
+        UndoQueueBehaviourScript queue = UndoQueueBehaviourScript.Instance;
+        undoEnabled = queue.AnythingLeftToUndo();
+        redoEnabled = queue.AnythingLeftToRedo();
+    }
+
+    public void ShowSelectionPanel(bool shown, bool copyEnabled)
+    {
+        selectionPanelShown = shown;
+        selectionCopyEnabled = copyEnabled;
+    }
+
+    public void ShowClipboardPanel(bool shown) => clipboardPanelShown = shown;
+
     public void HideAllForTransition(bool animated) => hiddenForTransition = true;
 
     public void ShowInGame() => hiddenForTransition = false;
