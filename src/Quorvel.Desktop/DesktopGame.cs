@@ -70,6 +70,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         DemoScene.Register();
         UISampleScene.Register();
+        BuildingSampleScene.Register();
         GameBootstrap.Register();
         string scene = options.scene ?? (GameBootstrap.StartScene.Length > 0 ? GameBootstrap.StartScene : DemoScene.Name);
         if (!SceneManager.IsRegistered(scene))
@@ -127,6 +128,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         feed.mouseButtons[2] = inside && ms.MiddleButton == ButtonState.Pressed;
         feed.mouseButtons[3] = inside && ms.XButton1 == ButtonState.Pressed;
         feed.mouseButtons[4] = inside && ms.XButton2 == ButtonState.Pressed;
+        if (options.drag is ScriptedDrag drag)
+        {
+            (feed.mousePosition, feed.mouseButtons[0]) = drag.At(framesRun);
+        }
         int wheel = ms.ScrollWheelValue;
         feed.scroll += new System.Numerics.Vector2(0f, (wheel - lastScroll) / 120f);
         lastScroll = wheel;

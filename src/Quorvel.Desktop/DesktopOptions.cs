@@ -11,6 +11,8 @@ public sealed class DesktopOptions
     public string? dataDir;
     public int width = 1280;
     public int height = 720;
+    /// <summary>A scripted left-button drag between two screen points (pixels from the bottom left), for pictures.</summary>
+    public ScriptedDrag? drag;
     public readonly Dictionary<string, string> extra = new(StringComparer.Ordinal);
 
     public static DesktopOptions Parse(string[] args)
@@ -37,6 +39,12 @@ public sealed class DesktopOptions
                         throw new ArgumentException("--size takes WIDTHxHEIGHT, e.g. 1280x720");
                     break;
                 }
+                case "--drag":
+                    o.drag = ScriptedDrag.Parse(Next(), o.drag?.release ?? false);
+                    break;
+                case "--drag-release":
+                    o.drag = o.drag is null ? new ScriptedDrag(default, default, true) : o.drag with { release = true };
+                    break;
                 case "--help":
                 case "-h":
                     throw new ArgumentException(Usage);
@@ -52,5 +60,5 @@ public sealed class DesktopOptions
     }
 
     public const string Usage =
-        "Usage: Quorvel [--scene NAME] [--data-dir DIR] [--size WxH] [--frames N] [--screenshot FILE.png]";
+        "Usage: Quorvel [--scene NAME] [--data-dir DIR] [--size WxH] [--frames N] [--screenshot FILE.png] [--drag X0,Y0,X1,Y1 [--drag-release]]";
 }

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Quorvel.Desktop;
+
+namespace Quorvel.Game.Tests.Desktop;
+
+public sealed class ScriptedDragTests
+{
+    [Fact]
+    public void TheDragPressesCarriesAndHoldsUnlessReleased()
+    {
+        DesktopOptions o = DesktopOptions.Parse(new[] { "--drag", "10,20,110,220" });
+        ScriptedDrag drag = o.drag!;
+
+        Assert.Equal((new Vector2(10f, 20f), false), drag.At(0));
+        Assert.Equal((new Vector2(10f, 20f), true), drag.At(ScriptedDrag.PressFrame));
+        Assert.Equal((new Vector2(60f, 120f), true), drag.At(ScriptedDrag.PressFrame + ScriptedDrag.MoveFrames / 2));
+        Assert.Equal((new Vector2(110f, 220f), true), drag.At(500));
+
+        ScriptedDrag released = DesktopOptions.Parse(new[] { "--drag-release", "--drag", "10,20,110,220" }).drag!;
+        Assert.False(released.At(500).pressed);
+        Assert.True(released.At(ScriptedDrag.PressFrame + ScriptedDrag.MoveFrames + ScriptedDrag.HoldFrames).pressed);
+    }
+
+    [Theory]
+    [InlineData("1,2,3")]
+    [InlineData("1,2,x,4")]
+    public void AMalformedDragIsRefused(string value)
+    {
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(new[] { "--drag", value }));
+    }
+}
