@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Game;
 
@@ -141,4 +142,35 @@ public partial class GameManager
     }
 
     partial void OnEditingViewReached() => OnZoomChanged(true);
+
+    /// <summary>Shows the pieces of one depth layer normally and fades every other.</summary>
+    public void SetWorkingDepth(int depth)
+    {
+        workingDepth = depth;
+        PrefabManager templates = PrefabManager.Instance;
+        foreach (GameObject go in registry.GetAllPieces(true, true))
+        {
+            if (go == null || go.GetComponent<BaseGamePiece>() is not { } piece) continue;
+            bool current = piece.depth == depth;
+            if (piece is AnchorBehaviourScript anchor)
+            {
+                anchor.ShowEditorUI(current);
+                continue;
+            }
+            if (piece is not BaseConnectingPiece cp) continue;
+            Material? look = current ? templates.defaultMaterial : templates.defaultTransparentMaterial;
+            foreach (Renderer r in cp.meshRenderers)
+            {
+                if (r is null) continue;
+                var mats = new Material?[r.sharedMaterials.Length];
+                Array.Fill(mats, look);
+                r.sharedMaterials = mats;
+            }
+        }
+    }
+
+    /// <summary>Layers lie 2 apart in depth.</summary>
+    public void IncreaseWorkingDepth() => SetWorkingDepth(workingDepth + 2);
+
+    public void DecreaseWorkingDepth() => SetWorkingDepth(workingDepth - 2);
 }

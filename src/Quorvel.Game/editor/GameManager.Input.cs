@@ -270,7 +270,13 @@ public partial class GameManager
             {
                 EdgePanCamera();
             }
-            else if (touchHeld && touchedPistonSlider == null && touchedSuspensionHandle == null
+            else if (touchHeld && touchedSuspensionHandle != null)
+            {
+                Vector2 s = GetSnappedPosition(p, false);
+                touchedSuspensionHandle!.GetComponent<SuspensionMoveHandleComponent>()?.MoveHandleVerticallyBy(-(s.Y - grabPoint.Y));
+                grabPoint = s;
+            }
+            else if (touchHeld && touchedPistonSlider == null
                 && !drawingInterrupted && !isDrawing && !isTracing && !selectBoxActive && dragAnchor == null && !CameraLocked)
             {
                 OneFingerPan(p);

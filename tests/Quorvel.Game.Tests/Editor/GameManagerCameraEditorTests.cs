@@ -103,4 +103,29 @@ public sealed class GameManagerCameraEditorTests : IDisposable
         gm.RotateCameraAroundBridge(0f, 80f);
         Assert.InRange(cam.eulerAngles.X, 0f, 40.01f);
     }
+
+    [Fact]
+    public void OnlyTheWorkingDepthLayerIsShownNormally()
+    {
+        PrefabManager templates = PrefabManager.Instance;
+        templates.defaultMaterial = new Quorvel.Engine.Rendering.Material("Lit") { name = "solid" };
+        templates.defaultTransparentMaterial = new Quorvel.Engine.Rendering.Material("Lit") { name = "faded" };
+        AnchorBehaviourScript a = scene.Anchor(0f, 0f, isStatic: true);
+        AnchorBehaviourScript b = scene.Anchor(1.5f, 0f, isStatic: true);
+        BaseConnectingPiece road = scene.bridge.Piece(a.gameObject, b.gameObject, BrushType.BrushRoad)!.GetComponent<BaseConnectingPiece>()!;
+        b.depth = 2;
+        scene.host.RunFrame();
+
+        gm.IncreaseWorkingDepth();
+
+        Assert.Equal(2, gm.workingDepth);
+        Assert.True(b.editorObject!.activeSelf);
+        Assert.False(a.editorObject!.activeSelf);
+        Assert.NotEmpty(road.meshRenderers);
+        Assert.All(road.meshRenderers, r => Assert.Equal("faded", r.sharedMaterial!.name));
+
+        gm.DecreaseWorkingDepth();
+        Assert.True(a.editorObject!.activeSelf);
+        Assert.All(road.meshRenderers, r => Assert.Equal("solid", r.sharedMaterial!.name));
+    }
 }

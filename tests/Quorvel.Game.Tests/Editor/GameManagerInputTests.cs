@@ -141,4 +141,77 @@ public sealed class GameManagerInputTests : IDisposable
         Assert.Empty(gm.roads);
         Assert.Equal(0f, scene.camera.transform.position.X);
     }
+
+    private void Click(float x, float y)
+    {
+        scene.host.input.MoveMouse(scene.Screen(x, y)).MouseDown(0);
+        scene.host.RunFrame();
+        scene.host.input.MouseUp(0);
+        scene.host.RunFrame();
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void ADoubleClickOnAnAnchorSplitsItOnlyWhereHydraulicsExist(int pistons, bool splits)
+    {
+        gm.levelParameters!.numPistons = pistons;
+        AnchorBehaviourScript a = scene.Anchor(0f, 0f, isStatic: true);
+        scene.host.RunFrame();
+
+        Click(0f, 0f);
+        Click(0f, 0f);
+
+        Assert.Equal(splits, a.shouldSplitForDrawBridge);
+        Assert.False(gm.IsDrawing());
+        Assert.Empty(gm.roads);
+    }
+
+    [Fact]
+    public void AMiddleButtonDragPansTheBuildingView()
+    {
+        scene.host.input.MoveMouse(scene.Screen(0f, 0f)).MouseDown(2);
+        scene.host.RunFrame();
+        scene.host.input.MoveMouse(scene.Screen(1f, 0.5f));
+        scene.host.RunFrame();
+        scene.host.input.MouseUp(2);
+        scene.host.RunFrame();
+
+        Assert.Equal(-1f, scene.camera.transform.position.X, 3);
+        Assert.Equal(-0.5f, scene.camera.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void TheTitleLevelIgnoresPressesButStillZooms()
+    {
+        gm.levelParameters!.isIntro = true;
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.host.RunFrame();
+
+        scene.Press(0f, 0f);
+        Assert.False(gm.IsDrawing());
+        scene.host.input.Scroll(3f);
+        gm.orthoZoomSpeed = 0.5f;
+        scene.host.RunFrame();
+        Assert.True(scene.camera.orthographicSize < 5f);
+    }
+
+    [Fact]
+    public void TwoFingersInterruptADrawingAndPinchZooms()
+    {
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.host.RunFrame();
+        gm.orthoZoomSpeed = 1f;
+        scene.host.input.TouchDown(0, scene.Screen(0f, 0f));
+        scene.host.RunFrame();
+        Assert.True(gm.IsDrawing());
+
+        scene.host.input.TouchDown(1, new Vector2(900f, 360f));
+        scene.host.RunFrame();
+        Assert.False(gm.IsDrawing());
+
+        scene.host.input.TouchDown(1, new Vector2(1000f, 360f));
+        scene.host.RunFrame();
+        Assert.True(scene.camera.orthographicSize < 5f);
+    }
 }
