@@ -172,6 +172,7 @@ public partial class GameManager
         bool justCreated = false;
         if (target == null)
         {
+            // 0 means no connection in this touch; without that test every release in the first 0.5 s after start-up would be swallowed.
             if (lastConnectTime > 0f && Time.realtimeSinceStartup - lastConnectTime < connectCooldown)
             {
                 EndFrameAt(screenPoint);
