@@ -11,6 +11,14 @@ public static class WaterTemplates
     public const string ShipColliderPath = PrefabManager.AuthoredFolder + "shipCollider";
     public const string SplashPath = PrefabManager.AuthoredFolder + "splashFX";
 
+    /// <summary>
+    /// Height of the water's surface in a level, world units: below the banks' tops at y 0 and above the ground's
+    /// bottom at -5, so the gap reads as water and a bridge at the banks' height is clear of it.
+    /// </summary>
+    public const float SurfaceY = -3f;
+    /// <summary>From the piece's lowest row to its surface, world units.</summary>
+    public const float PieceHeight = 4f;
+
     public static void Register()
     {
         Resources.RegisterTemplate(WaterPiecePath, BuildWaterPiece);
@@ -70,6 +78,8 @@ public static class WaterTemplates
     private static GameObject BuildWaterPiece()
     {
         var go = new GameObject("Water") { layer = LayerMask.NameToLayer(GameStrings.LayerWater) };
+        // Levels place their water at the template's own height.
+        go.transform.position = new Vector3(0f, SurfaceY - PieceHeight, 0f);
         go.AddComponent<MeshFilter>().sharedMesh = BuildWaterPieceMesh();
         go.AddComponent<MeshRenderer>().sharedMaterial = CreateWaterMaterial();
         go.AddComponent<PolyWaterShaderController>();

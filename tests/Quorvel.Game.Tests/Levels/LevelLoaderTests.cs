@@ -33,6 +33,22 @@ public sealed class LevelLoaderTests : IDisposable
     }
 
     [Fact]
+    public void WaterLiesInTheGapBelowTheBanksAndLeavesTheBridgePlaneClear()
+    {
+        LevelContainer level = LevelLoaderScene.Build(LevelLoaderScene.TwoBankLevel(ThemeType.City, 8f));
+        scene.host.RunFrames(2);
+        PolyWaterShaderController water = Under<PolyWaterShaderController>(level.layoutContainer).Single();
+        float surface = water.transform.position.Y + water.currentMesh!.bounds.max.Y;
+        // Under the banks' tops at y 0, over the ground's bottom at -5.
+        Assert.InRange(surface, -4.5f, -1f);
+        // Nothing that fails a vehicle reaches the deck of a bridge between the banks, from its start to its end.
+        int everything = ~0;
+        for (float x = -1f; x <= 9f; x += 0.25f)
+            foreach (Collider2D c in Physics2D.OverlapAreaAll(new Vector2(x, -0.5f), new Vector2(x + 0.25f, 2f), everything))
+                Assert.Null(c.GetComponentInParent<LevelFailedColliderScript>());
+    }
+
+    [Fact]
     public void TerrainPiecesStandWhereTheDocumentSaysUnderTheLayout()
     {
         LevelConfig config = LevelLoaderScene.TwoBankLevel(ThemeType.Pirates);
