@@ -7,7 +7,7 @@ namespace Quorvel.Tools;
 /// <summary>Command-line helpers that run the game headless.</summary>
 public static class Program
 {
-    private const string Usage = "usage: quorvel-tools scenes | run-scene NAME [--frames N] [--data-dir DIR]";
+    private const string Usage = "usage: quorvel-tools scenes | run-scene NAME [--frames N] [--data-dir DIR] | write-levels [--content DIR]";
 
     public static int Main(string[] args)
     {
@@ -31,6 +31,9 @@ public static class Program
                 Console.WriteLine($"Ran {frames} frames of {args[1]}; {host.runtime.Exceptions.Count} exceptions");
                 return host.runtime.Exceptions.Count == 0 ? 0 : 1;
             }
+            case "write-levels":
+                LevelWriter.Write(Option(args, "--content") ?? "content", CampaignLevels.All(), LevelManager.Instance, Console.Out);
+                return 0;
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Quorvel.Game;
+
+namespace Quorvel.Tools;
+
+/// <summary>One campaign level as authored: its level document, its budget and counts, and the bridge that wins it.</summary>
+public sealed class LevelDesign
+{
+    public readonly string name;
+    public readonly LevelConfig config;
+    public readonly SolutionPlan solution = new();
+    public string description = "";
+
+    public LevelDesign(string name, ThemeType theme, int budget)
+    {
+        this.name = name;
+        config = new LevelConfig { levelName = name, themeType = theme, nodeSystemData = new NodeSystem() };
+        config.budgetResources = new BudgetResources
+        {
+            budgetMoney = budget, budgetRoads = 0, budgetSegments = 0, budgetSegmentsStrong = 0, budgetPistons = 0, budgetRopes = 0, budgetCables = 0,
+        };
+    }
+
+    /// <summary>The left bank with its edge at x 0 and the right bank with its edge at x = gap, both tops at y.</summary>
+    public LevelDesign Banks(float gap, float leftY = 0f, float rightY = 0f, int leftVariant = 0, int rightVariant = 0)
+    {
+        config.AddTerrainLayout("", new Vector2(0f, leftY), TerrainLayoutType.Start, leftVariant, 4, null);
+        config.AddTerrainLayout("", new Vector2(gap, rightY), TerrainLayoutType.End, rightVariant, 4, null);
+        return this;
+    }
+
+    /// <summary>A pillar between the banks, centred on x, its top at y.</summary>
+    public LevelDesign Pillar(float x, float y, int width)
+    {
+        config.AddTerrainLayout("", new Vector2(x, y), TerrainLayoutType.Middle, 0, width, null);
+        return this;
+    }
+
+    public LevelDesign Anchor(int id, float x, float y)
+    {
+        config.AddAnchorAtPosition(new Vector2(x, y), id);
+        return this;
+    }
+
+    /// <summary>A vehicle standing at x on ground at y, driving for the flag of its group's target.</summary>
+    public LevelDesign Vehicle(VehicleType kind, float x, float y, int group, int target, float delay = 0f)
+    {
+        config.AddVehicleEvent(kind, new Vector2(x, y), group, target, 1f, false, 0f, 1f, delay, false);
+        return this;
+    }
+
+    public LevelDesign Flag(int id, float x, float y)
+    {
+        config.AddTargetFlag(new Vector2(x, y), id);
+        return this;
+    }
+
+    /// <summary>Event groups 0..last, each waiting for the one before it.</summary>
+    public LevelDesign Groups(int last)
+    {
+        NodeSystem graph = config.nodeSystemData!;
+        for (int i = 0; i <= last; i++) graph.CreateNewGroup(i);
+        for (int i = 0; i < last; i++) graph.CreateNewConnection(i, i + 1);
+        return this;
+    }
+
+    public LevelDesign Scenery(SceneryType kind, float x, float y, float scale = 1f)
+    {
+        config.AddScenery(kind, new Vector2(x, y), new Vector2(scale, scale));
+        return this;
+    }
+
+    public LevelDesign Materials(int roads, int wood, int steel = 0, int ropes = 0, int cables = 0, int pistons = 0)
+    {
+        config.budgetResources = config.budgetResources with
+        {
+            budgetRoads = roads, budgetSegments = wood, budgetSegmentsStrong = steel, budgetRopes = ropes, budgetCables = cables, budgetPistons = pistons,
+        };
+        return this;
+    }
+
+    public LevelDesign Describe(string text)
+    {
+        description = text;
+        return this;
+    }
+
+    /// <summary>The level's fixed anchor by id, for the solution.</summary>
+    public int LevelAnchor(int id)
+    {
+        AnchorData a = config.anchorDatas!.First(d => d.id == id);
+        return solution.Level(id, a.position);
+    }
+}

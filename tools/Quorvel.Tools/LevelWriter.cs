@@ -1,0 +1,64 @@
+using System.Globalization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Quorvel.Game;
+
+namespace Quorvel.Tools;
+
+/// <summary>
+/// Writes the campaign levels into a content folder: a level the catalogue keeps as a scene becomes a scene document
+/// (the level document plus its parameters), any other a level document; every level gets its solution's save string.
+/// </summary>
+public static class LevelWriter
+{
+    public static void Write(string contentDir, IEnumerable<LevelDesign> designs, LevelManager catalogue, TextWriter log)
+    {
+        string scenes = Path.Combine(contentDir, LevelSceneDocument.SceneFolder);
+        string documents = Path.Combine(contentDir, "Resources", GameStrings.FolderLevelsCampaign);
+        string solutions = Path.Combine(contentDir, "Resources", "Solutions");
+        foreach (string dir in new[] { scenes, documents, solutions }) Directory.CreateDirectory(dir);
+
+        foreach (LevelDesign d in designs)
+        {
+            LevelEntry entry = catalogue.GetLevelByName(d.name) ?? throw new InvalidOperationException(d.name + " is not in the catalogue");
+            string file;
+            if (entry.fileType == LevelFileType.Scene)
+            {
+                file = Path.Combine(scenes, d.name + ".json");
+                File.WriteAllText(file, SceneDocument(d) + "\n");
+            }
+            else
+            {
+                file = Path.Combine(documents, d.name + ".json");
+                File.WriteAllText(file, d.config.GETJsonRepresentation() + "\n");
+            }
+            File.WriteAllText(Path.Combine(solutions, d.name + "_solution.txt"), d.solution.SaveString(d.name));
+            log.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{d.name}: {Path.GetFileName(Path.GetDirectoryName(file))}/{Path.GetFileName(file)}, solution costs {d.solution.Cost()} of {d.config.budgetResources.budgetMoney}"));
+        }
+    }
+
+    /// <summary>A scene document: the level document, and the budget and counts a scene carries in its parameters.</summary>
+    public static string SceneDocument(LevelDesign d)
+    {
+        BudgetResources b = d.config.budgetResources;
+        var parameters = new JObject
+        {
+            ["levelDescription"] = d.description,
+            ["budgetAvailable"] = b.budgetMoney,
+            ["numRoads"] = b.budgetRoads,
+            ["numSegments"] = b.budgetSegments,
+            ["numSegmentsStrong"] = b.budgetSegmentsStrong,
+            ["numPistons"] = b.budgetPistons,
+            ["numRopes"] = b.budgetRopes,
+            ["numCablesStrong"] = b.budgetCables,
+            ["hydraulicControllerEnabled"] = d.config.hydraulicControl,
+        };
+        var root = new JObject
+        {
+            ["level"] = JObject.Parse(d.config.GETJsonRepresentation()),
+            ["parameters"] = parameters,
+        };
+        return root.ToString(Formatting.None);
+    }
+}
