@@ -142,6 +142,7 @@ public partial class GameManager : Singleton<GameManager>
     public void SetupLoadedLevel(bool completeSetUp)
     {
         upcomingLevelPending = false;
+        ApplyRequestedModifiers();
         // Without a level, or with a group lacking its parameters, there is nothing to set up.
         List<GameObject> parameterObjects = CollectChildrenWithTag(GameStrings.TagLevelParameters, currentLevelGroup, true);
         LevelParametersScript? parameters = parameterObjects.Count > 0 ? parameterObjects[0].GetComponent<LevelParametersScript>() : null;
@@ -151,6 +152,7 @@ public partial class GameManager : Singleton<GameManager>
             return;
         }
         levelParameters = parameters;
+        parameters.Setup();
         InGameUIManager display = InGameUIManager.Instance;
         display.LineTracerEnableTool(!parameters.isTutorial);
         display.SetHydraulicToolEnabled(parameters.hydraulicControllerEnabled);
@@ -164,6 +166,7 @@ public partial class GameManager : Singleton<GameManager>
         }
         if (!completeSetUp)
         {
+            if (currentLevelGroup != null) NodeEventManager.Instance.PrepareEventQueue(currentLevelGroup!);
             HideConstructionGrid();
             return;
         }
@@ -172,17 +175,24 @@ public partial class GameManager : Singleton<GameManager>
         LevelFinishedLoading(parameters.isIntro);
         if (!IsTutorialActive() && !parameters.isIntro)
         {
+            if (currentLevelGroup != null) NodeEventManager.Instance.FindEvents(currentLevelGroup!);
             LevelEntry? entry = LevelManager.Instance.CurrentActiveLevel();
             string credit = entry?.fileType == LevelFileType.WorkshopItem ? entry.workshopDescription ?? "" : "";
             display.ShowLevelDescription(credit, isSimulating, true);
             UIManager.Instance.HideAllForTransition(false);
         }
+        BridgeLoads.LoadAutoSaveIfAny(this, false);
+        RefreshPieceVisuals();
         FrameCameraForLevel();
         if (parameters.isIntro)
         {
             SetSceneryContrast(false);
             TransitionToSimulationCamera(0f);
+            if (currentLevelGroup != null) NodeEventManager.Instance.GenerateNodeSystemIfAbsent(currentLevelGroup!);
+            NodeEventManager.Instance.PrepareForSimulation();
             UIManager.Instance.HideAllForTransition(false);
+            PreparePiecesForSimulation();
+            StartCoroutine(IntroAutoPlay());
         }
         else
         {
@@ -200,12 +210,20 @@ public partial class GameManager : Singleton<GameManager>
         if (tagged != null && tagged != previousLevelGroup) currentLevelGroup = tagged;
         else if (currentLevelGroup == null && GameDefinitions.DiagnosticLogging) Debug.LogError("Couldn't find Level Object in LevelFinishedLoading");
         if (!keepLayoutEnabled) SetLevelLayoutEnabled(false);
-        if (unlimitedBudget) budgetAvailable = 0;
+        if (unlimitedBudget)
+        {
+            budgetAvailable = 0;
+            budget.RefreshBudgetDisplay();
+        }
+        if (currentLevelGroup != null) NodeEventManager.Instance.GenerateNodeSystemIfAbsent(currentLevelGroup!);
+        RegisterLevelAnchors();
         pickupsCollected = 0;
         drawingLocked = false;
+        if (currentLevelGroup != null) NodeEventManager.Instance.PrepareEventQueue(currentLevelGroup!);
         budgetSpent = 0;
         brushType = BrushType.BrushRoad;
         userGroup = new GameObject("User");
+        budget.RefreshBudgetDisplay();
 
         List<GameObject> tutorials = CollectChildrenWithTag(GameStrings.TagTutorialManager, currentLevelGroup, true);
         tutorialManager = tutorials.Count > 0 ? tutorials[0].GetComponent<TutorialManager>() : null;
@@ -225,6 +243,51 @@ public partial class GameManager : Singleton<GameManager>
         Messenger.Broadcast(GameStrings.PerformUnlockables);
     }
 
+    /// <summary>The modifiers the player asked for hold only where the level allows them; without a request they stay.</summary>
+    private void ApplyRequestedModifiers()
+    {
+        LevelManager catalogue = LevelManager.Instance;
+        if (catalogue.unlimitedBudget)
+        {
+            unlimitedBudget = catalogue.IsUnlimitedBudgetAllowOnCurrentLevel();
+            if (unlimitedBudget)
+            {
+                budgetAvailable = 0;
+                budget.RefreshBudgetDisplay();
+            }
+        }
+        if (catalogue.unlimitedMaterials) unlimitedMaterials = catalogue.IsUnlimitedMaterialsAllowOnCurrentLevel();
+    }
+
+    /// <summary>The level's own anchors: fixed ones (not movable, or kinematic) are static, the rest the player may move.</summary>
+    private void RegisterLevelAnchors()
+    {
+        foreach (GameObject go in CollectChildrenWithTag(GameStrings.TagAnchor, currentLevelGroup, true))
+        {
+            AnchorBehaviourScript? anchor = go.GetComponent<AnchorBehaviourScript>();
+            if (anchor is null) continue;
+            Vector3 p = go.transform.position;
+            anchor.origin = new Vector2(p.X, p.Y);
+            if (anchor.objectID < 0) anchor.objectID = registry.GetNextObjectId();
+            anchor.depth = (int)p.Z;
+            List<GameObject> list = !anchor.isMovable || anchor.isKinematic ? staticAnchors : userAnchors;
+            if (!list.Contains(go)) list.Add(go);
+        }
+    }
+
+    /// <summary>Every piece back in its editor form with its aids, unless the level editor is showing.</summary>
+    public void RefreshPieceVisuals()
+    {
+        if (editorActive) return;
+        foreach (GameObject go in GetAllPieces(true, true))
+        {
+            BaseGamePiece? piece = go == null ? null : go.GetComponent<BaseGamePiece>();
+            if (piece is null) continue;
+            piece.ShowEditorUI(true);
+            piece.SetToEditorMode();
+        }
+    }
+
     public IEnumerator BroadcastPrepareForConstructionNextFrame()
     {
         yield return new WaitForEndOfFrame();
@@ -235,6 +298,8 @@ public partial class GameManager : Singleton<GameManager>
     public void ClearAllLevelForLoading(bool immediately)
     {
         if (isSimulating) DestroyTransientObjects();
+        registry.RemoveAllPieces(immediately);
+        staticAnchors.Clear();
     }
 
     /// <summary>Destroys the run's debris (last first) and ends the run's counters.</summary>

@@ -57,6 +57,12 @@ public class BaseDistancePiece : BaseConnectingPiece
         {
             transform.position = new Vector3(m.X, m.Y, transform.position.Z);
             transform.rotation = Rotation.Euler(0f, 0f, angle);
+            // A follow move queued by the run's last frame would otherwise pull the body back on the next physics step.
+            if (rb2D is not null && rb2D.IsAlive)
+            {
+                rb2D.MovePosition(m);
+                rb2D.MoveRotation(angle);
+            }
         }
         if (m.Y < FallenDepth) SetMeshVisible(false);
     }
