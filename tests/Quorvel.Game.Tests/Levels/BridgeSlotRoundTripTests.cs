@@ -30,7 +30,7 @@ public sealed class BridgeSlotRoundTripTests : IDisposable
         BridgeScene.Of<SuspensionBehaviourScript>(susp).MoveHandleVerticallyBy(0.75f);
         GameObject c = scene.Anchor(1.5f, -1f), d = scene.Anchor(4.5f, -1f);
         GameObject piston = scene.Piece(c, d, BrushType.BrushPiston)!;
-        scene.manager.SetPistonRate(piston, 1.5f);
+        ((IBridgeRebuildTarget)scene.manager).SetPistonRate(piston, 1.5f);
         scene.Piece(c, a, BrushType.BrushSegment);
         scene.host.RunFrames(2);
 
