@@ -268,6 +268,7 @@ public partial class GameManager
         {
             if (isPasting)
             {
+                if (clipboard.SetContainerPosition(GetSnappedPosition(p, false) - pasteGrabOffset)) UpdatePastePreview(true);
                 EdgePanCamera();
             }
             else if (touchHeld && touchedSuspensionHandle != null)
@@ -341,6 +342,12 @@ public partial class GameManager
         touchedSuspensionHandle = null;
         if (selectBoxActive)
         {
+            if (!Flag(t => t.disableSelect))
+            {
+                // A tap selects what lies under a small square.
+                Vector2 corner = Vector2.Distance(pointerDownPosition, w) < 0.1f ? w + new Vector2(0.1f, 0.1f) : w;
+                SelectInRectangle(pointerDownPosition, corner, TutorialOn);
+            }
             isDrawing = false;
             registry.RemoveOrphanAnchors(true);
             Messenger.Broadcast(GameStrings.CheckTutorialStepSelectArea);
