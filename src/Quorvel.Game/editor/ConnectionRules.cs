@@ -92,8 +92,8 @@ public sealed class ConnectionRules
     /// <summary>The anchors standing at the two points (to hundredths) are joined by a piece.</summary>
     public bool ArePointsConnected(Vector2 pointA, Vector2 pointB)
     {
-        GameObject? a = gm.registry.GetAnchorAtPoint(pointA, 100);
-        GameObject? b = gm.registry.GetAnchorAtPoint(pointB, 100);
+        GameObject? a = gm.GetAnchorAtPoint(pointA, 100);
+        GameObject? b = gm.GetAnchorAtPoint(pointB, 100);
         if (a == null || b == null) return false;
         return AlreadyConnected(a, b);
     }

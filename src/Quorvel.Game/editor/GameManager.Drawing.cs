@@ -323,7 +323,7 @@ public partial class GameManager
         if (a == null) return;
         isTracing = true;
         if (levelParameters != null && levelParameters!.isTutorial) Lines.LineTracerSetShape(2);
-        Lines.LineTracerStartDrawingFrom(a!.transform.position.XY());
+        Lines.LineTracerDrawFrom(a!.transform.position.XY());
     }
 
     private void TracePreview(Vector2 screenPoint)
@@ -331,7 +331,7 @@ public partial class GameManager
         Vector2 s = GetSnappedPosition(screenPoint, false);
         GameObject? a = FindClosestAnchor(GetPosition(screenPoint), DefaultPickRadius());
         if (a != null) s = a!.transform.position.XY();
-        Lines.LineTracerContinueDrawingTo(s);
+        Lines.LineTracerDrawTo(s);
         Vector2 line = s - Lines.LineTracerGetFrom();
         CultureInfo inv = CultureInfo.InvariantCulture;
         liveMeasureText = line.Length().ToString("0.00", inv) + "m   " + DragAngle(line).ToString("0.00", inv) + "°";

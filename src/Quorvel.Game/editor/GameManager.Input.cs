@@ -310,7 +310,7 @@ public partial class GameManager
         if (isTracing)
         {
             GameObject? end = FindClosestAnchor(w, r);
-            if (end != null) Lines.LineTracerContinueDrawingTo(end!.transform.position.XY());
+            if (end != null) Lines.LineTracerDrawTo(end!.transform.position.XY());
             FinishLineTrace();
         }
         else if (dragAnchor != null)

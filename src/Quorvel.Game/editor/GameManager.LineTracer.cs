@@ -95,8 +95,8 @@ public partial class GameManager
         {
             registry.BeginUndoOperation();
             Vector2 first = fillNodes[0].transform.position.XY();
-            GameObject? start = registry.GetAnchorAtPoint(first, 100);
-            endAnchor = registry.GetAnchorAtPoint(fillNodes[^1].transform.position.XY(), 100);
+            GameObject? start = GetAnchorAtPoint(first, 100);
+            endAnchor = GetAnchorAtPoint(fillNodes[^1].transform.position.XY(), 100);
             if (start == null) start = registry.CreateAnchorAtPosition(first, false, true, -1);
             currentAnchor = start;
             for (nodeIndex = 1; nodeIndex < fillNodes.Count - 1; nodeIndex++)

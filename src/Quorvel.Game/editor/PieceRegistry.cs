@@ -99,16 +99,6 @@ public sealed class PieceRegistry
 
     public bool ShouldAnchorHaveVisibleHinge(GameObject anchor) => true;
 
-    /// <summary>The first user anchor standing at the point at the precision (e.g. 100: hundredths), else the first static one.</summary>
-    public GameObject? GetAnchorAtPoint(Vector2 point, int precision)
-    {
-        foreach (GameObject go in gm.userAnchors)
-            if (go != null && Utilities.ApproximatelyEquals(go.transform.position.XY(), point, precision)) return go;
-        foreach (GameObject go in gm.staticAnchors)
-            if (go != null && Utilities.ApproximatelyEquals(go.transform.position.XY(), point, precision)) return go;
-        return null;
-    }
-
     private static GameObject? Last(List<GameObject> list) => list.Count > 0 ? list[^1] : null;
 
     // ---- creation ----
@@ -295,7 +285,7 @@ public sealed class PieceRegistry
         var made = new List<GameObject>();
         foreach (Vector2 p in points)
         {
-            GameObject? go = GetAnchorAtPoint(p, 100) ?? CreateAnchorAtPosition(p, false, recordUndo, -1);
+            GameObject? go = gm.GetAnchorAtPoint(p, 100) ?? CreateAnchorAtPosition(p, false, recordUndo, -1);
             if (go == null) continue;
             AdoptSuspensionAnchor(suspension, go!);
             made.Add(go!);

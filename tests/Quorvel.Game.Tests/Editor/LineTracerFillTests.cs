@@ -27,9 +27,9 @@ public sealed class LineTracerFillTests : IDisposable
         Manager.brushType = BrushType.BrushLineTracer;
         LinesCanvasManager lines = LinesCanvasManager.Instance;
         lines.LineTracerSetShapeSilent(0);
-        lines.LineTracerStartDrawingFrom(from);
-        lines.LineTracerContinueDrawingTo(to);
-        lines.LineTracerContinueDrawingTo(to);
+        lines.LineTracerDrawFrom(from);
+        lines.LineTracerDrawTo(to);
+        lines.LineTracerDrawTo(to);
         Manager.isTracing = true;
         Manager.FinishLineTrace();
     }
