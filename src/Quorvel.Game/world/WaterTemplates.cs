@@ -84,14 +84,6 @@ public static class WaterTemplates
         go.AddComponent<MeshRenderer>().sharedMaterial = CreateWaterMaterial();
         go.AddComponent<PolyWaterShaderController>();
         go.AddComponent<PolyWaterManager>();
-        // A vehicle that reaches the water loses the level; the trigger fills the piece up to just under its surface.
-        var fail = new GameObject("FailCollider");
-        fail.transform.SetParent(go.transform, false);
-        var box = fail.AddComponent<BoxCollider2D>();
-        box.isTrigger = true;
-        box.size = new Vector2(2f, 3.8f);
-        box.offset = new Vector2(1f, 1.9f);
-        fail.AddComponent<LevelFailedColliderScript>().soundToPlay = FailSound.Splash;
         return go;
     }
 
