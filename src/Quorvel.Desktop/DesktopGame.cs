@@ -70,6 +70,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         DemoScene.Register();
         UISampleScene.Register();
+        ShipCrossingScene.Register();
         BuildingSampleScene.Register();
         GameBootstrap.Register();
         string scene = options.scene ?? (GameBootstrap.StartScene.Length > 0 ? GameBootstrap.StartScene : DemoScene.Name);
