@@ -10,7 +10,7 @@ public static class CampaignLevels
 {
     public static IReadOnlyList<LevelDesign> All() => new[]
     {
-        Level1(), Level2(), Level3(),
+        Level1(), Level2(), Level3(), Level4(), Level5(), Level6(), Level7(), Level8(),
     };
 
     /// <summary>Lets the generator's budget lie a round amount above what the solution costs.</summary>
@@ -56,6 +56,91 @@ public static class CampaignLevels
         s.Wood(d.LevelAnchor(3), deck[1]);
         s.Wood(d.LevelAnchor(4), deck[3]);
         return Finish(d, 1000, 2, 6);
+    }
+
+    // A pillar in the middle halves the span.
+    private static LevelDesign Level4()
+    {
+        const float gap = 10f;
+        var d = new LevelDesign("Level_4", ThemeType.City, 0)
+            .Banks(gap).Pillar(gap / 2f, 0f, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f, 0f)
+            .Anchor(4, 0f, -1.5f).Anchor(5, gap, -1.5f)
+            .Vehicle(VehicleType.CityCar_01, -6f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
+            .Describe("Rest the bridge on the pillar.");
+        SolutionPlan s = d.solution;
+        List<int> left = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(3), 3, 1f, PieceType.Segment, below: true);
+        List<int> right = s.TrussDeck(d.LevelAnchor(3), d.LevelAnchor(2), 3, 1f, PieceType.Segment, below: true);
+        s.Wood(d.LevelAnchor(4), left[1]);
+        s.Wood(d.LevelAnchor(5), right[2]);
+        return Finish(d, 1000, 2, 6);
+    }
+
+    // Two cars, the second waiting for the first; it stops short of the first one's flag.
+    private static LevelDesign Level5()
+    {
+        const float gap = 10f;
+        var d = new LevelDesign("Level_5", ThemeType.City, 0)
+            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -2f).Anchor(4, gap, -2f)
+            .Vehicle(VehicleType.CityCar_01, -4f, 0f, 0, 0).Vehicle(VehicleType.Beetle, -8f, 0f, 1, 1)
+            .Flag(0, gap + 9f, 0f).Flag(1, gap + 4f, 0f).Groups(1)
+            .Describe("One car after the other.");
+        SolutionPlan s = d.solution;
+        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 5, 1.2f, PieceType.Segment, below: true);
+        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
+        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
+        return Finish(d, 1200, 2, 6);
+    }
+
+    // A low pillar, raised ground behind the left bank and a pickup.
+    private static LevelDesign Level6()
+    {
+        const float gap = 12f;
+        var d = new LevelDesign("Level_6", ThemeType.City, 0)
+            .Banks(gap, leftVariant: 1, rightVariant: 2).Pillar(gap / 2f, -1.5f, 2)
+            .Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f, -1.5f).Anchor(4, 0f, -1.5f).Anchor(5, gap, -1.5f)
+            .Vehicle(VehicleType.PickupCar, -4f, 0f, 0, 0).Flag(0, gap + 3f, 0f).Groups(0)
+            .Describe("The pillar stands low: build up to the road.");
+        SolutionPlan s = d.solution;
+        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, 1f, PieceType.Segment, below: true);
+        int pillar = d.LevelAnchor(3);
+        s.Wood(pillar, deck[3]);
+        s.Wood(pillar, deck[2]);
+        s.Wood(pillar, deck[4]);
+        s.Wood(d.LevelAnchor(4), deck[1]);
+        s.Wood(d.LevelAnchor(5), deck[5]);
+        return Finish(d, 1200, 2, 6);
+    }
+
+    // The first truck: wood alone will not hold it.
+    private static LevelDesign Level7()
+    {
+        const float gap = 12f;
+        var d = new LevelDesign("Level_7", ThemeType.City, 0)
+            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -2f).Anchor(4, gap, -2f)
+            .Vehicle(VehicleType.Truck, -6f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
+            .Describe("A truck: time for steel.");
+        SolutionPlan s = d.solution;
+        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, 1.5f, PieceType.SegmentStrong, below: true);
+        s.Steel(d.LevelAnchor(3), deck[1]);
+        s.Steel(d.LevelAnchor(4), deck[5]);
+        return Finish(d, 2000, 2, 6);
+    }
+
+    // Sixteen units with a pillar, and a school bus.
+    private static LevelDesign Level8()
+    {
+        const float gap = 16f;
+        var d = new LevelDesign("Level_8", ThemeType.City, 0)
+            .Banks(gap).Pillar(gap / 2f, 0f, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f, 0f)
+            .Anchor(4, 0f, -2f).Anchor(5, gap, -2f)
+            .Vehicle(VehicleType.SchoolBus, -6f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
+            .Describe("A long crossing for a long bus.");
+        SolutionPlan s = d.solution;
+        List<int> left = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(3), 4, 1.5f, PieceType.SegmentStrong, below: true);
+        List<int> right = s.TrussDeck(d.LevelAnchor(3), d.LevelAnchor(2), 4, 1.5f, PieceType.SegmentStrong, below: true);
+        s.Steel(d.LevelAnchor(4), left[1]);
+        s.Steel(d.LevelAnchor(5), right[3]);
+        return Finish(d, 2000, 2, 6);
     }
 
     /// <summary>Budget and counts from the solution with some room to spare.</summary>

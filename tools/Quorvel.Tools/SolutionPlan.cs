@@ -51,7 +51,10 @@ public sealed class SolutionPlan
         pieces.Add(new ObjSaveDatas(nextId++, a, b, mid, kind));
     }
 
-    /// <summary>A deck of roads from anchor a to anchor b in equal panels, with a Warren truss of the given kind over it.</summary>
+    /// <summary>The truss joints of the last deck built, from the first panel to the last.</summary>
+    public List<int> LastChord { get; } = new();
+
+    /// <summary>A deck of roads from anchor a to anchor b in equal panels, with a Warren truss of the given kind over (or under) it.</summary>
     public List<int> TrussDeck(int a, int b, int panels, float height, PieceType truss, bool below = false)
     {
         Vector2 pa = positions[a], pb = positions[b];
@@ -65,10 +68,12 @@ public sealed class SolutionPlan
         for (int i = 0; i < panels; i++) Road(deck[i], deck[i + 1]);
         float dy = below ? -height : height;
         int previousTop = -1;
+        LastChord.Clear();
         for (int i = 0; i < panels; i++)
         {
             Vector2 p = Vector2.Lerp(positions[deck[i]], positions[deck[i + 1]], 0.5f);
             int top = Joint(p.X, p.Y + dy);
+            LastChord.Add(top);
             Piece(truss, deck[i], top);
             Piece(truss, top, deck[i + 1]);
             if (previousTop >= 0) Piece(truss, previousTop, top);
