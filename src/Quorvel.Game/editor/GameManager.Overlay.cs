@@ -50,14 +50,22 @@ public partial class GameManager
 
     partial void SetSplitJointChoosersVisible(bool visible) => ShowSplitJointChoosers(visible);
 
-    /// <summary>Shows or hides the split-joint choosers and numbers of every anchor.</summary>
+    /// <summary>Shows or hides every piece's split-joint choosers and the numbers of the split anchors.</summary>
     public void ShowSplitJointChoosers(bool show)
     {
         splitJointChoosersShown = show;
-        foreach (AnchorBehaviourScript a in EditorAnchors())
-        {
-            a.RefreshSplitChoosers();
-            a.SetSplitNumbersVisible(show);
-        }
+        foreach (AnchorBehaviourScript a in EditorAnchors()) a.SetSplitNumbersVisible(show && a.shouldSplitForDrawBridge);
+        foreach (GameObject go in GetAllConnectingObjects())
+            if (go != null) go.GetComponent<BaseConnectingPiece>()?.SetVisibilityForSplitJointChoosers(show);
+        zoomedInForSplits = show;
+    }
+
+    /// <summary>After the sandbox loads a bridge: every chooser shown once so each piece can place its choosers, then hidden again.</summary>
+    public void CorrectlyPlaceSplitJointsAfterLoad()
+    {
+        ShowSplitJointChoosers(true);
+        foreach (GameObject go in registry.GetAllPieces(true, true))
+            if (go != null) go.GetComponent<BaseConnectingPiece>()?.UpdateSplitChooserPositions(false);
+        ShowSplitJointChoosers(false);
     }
 }

@@ -287,8 +287,15 @@ public static class PieceTemplates
         root.layer = Math.Max(0, LayerMask.NameToLayer(GameStrings.LayerSplitJointChooser));
         JointSplitChooser c = root.AddComponent<JointSplitChooser>();
         root.AddComponent<CircleCollider2D>().radius = 0.05f;
-        SpriteRenderer mark = AddSprite(Child(root, "Mark"), Color.white, new Vector2(0.16f, 0.16f));
-        c.renders = new[] { mark };
+        // The sprites are sized in the chooser's stretch units (4.75 and 5 wide at rest) on children scaled down to world size.
+        GameObject markObject = Child(root, "Mark");
+        markObject.transform.localScale = new Vector3(0.04f, 0.04f, 1f);
+        SpriteRenderer mark = AddSprite(markObject, Color.white, new Vector2(4.75f, 4f));
+        GameObject frameObject = Child(root, "Frame");
+        frameObject.transform.localScale = new Vector3(0.04f, 0.04f, 1f);
+        frameObject.transform.localPosition = new Vector3(0f, 0f, 0.01f);
+        SpriteRenderer frame = AddSprite(frameObject, new Color(0.1f, 0.1f, 0.1f, 0.8f), new Vector2(5f, 4.5f));
+        c.renders = new[] { mark, frame };
         c.splitColors = new[] { new Color(0.95f, 0.6f, 0.15f), new Color(0.2f, 0.6f, 0.95f), new Color(0.35f, 0.4f, 0.5f) };
         return root;
     }
