@@ -1,0 +1,95 @@
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Game;
+
+namespace Quorvel.Game.Tests.Content;
+
+/// <summary>Every shipped level, started through the catalogue into the game scene headless.</summary>
+public sealed class ShippedLevelsTests : IDisposable
+{
+    private readonly ShippedLevelScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    public static TheoryData<string> Levels() => ShippedContent.Levels();
+
+    public static TheoryData<string> LevelsWithSolutions() => ShippedContent.LevelsWithSolutions();
+
+    [Fact]
+    public void TheFirstWorldShipsItsLevelsInCatalogueOrderWithASolutionEach()
+    {
+        var shipped = ShippedContent.LevelNames().ToHashSet();
+        LevelEntry[] world = LevelManager.Instance.GetLevelsOfCategory(LevelCategory.City).ToArray();
+        // The first levels of the world are all there, with no hole before the last one shipped.
+        int count = world.TakeWhile(e => shipped.Contains(e.name!)).Count();
+        Assert.True(count >= 3, $"only {count} of the first world's levels ship");
+        Assert.All(shipped, name => Assert.Contains(world.Take(count), e => e.name == name));
+        Assert.All(world.Take(count), e => Assert.True(ShippedContent.HasSolution(e.name!), e.name + " has no solution"));
+    }
+
+    private static int Ground => LayerMask.GetMask(GameStrings.LayerCollidableEnv);
+
+    /// <summary>The top of the ground under a point, from 2 units above it; none over a gap.</summary>
+    private static float? GroundBelow(Vector2 p)
+    {
+        RaycastHit2D hit = Physics2D.Raycast(p + new Vector2(0f, 2f), -Vector2.UnitY, 4f, Ground);
+        return hit ? hit.point.Y : null;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void LevelLoadsAndStandsOnItsTerrain(string level)
+    {
+        GameManager gm = scene.Start(level);
+        LevelConfig config = LevelSceneDocumentOrConfig(level);
+
+        Assert.True(gm.currentLevelGroup!.activeInHierarchy);
+        Assert.True(gm.levelParameters!.budgetAvailable > 0, "a campaign level has a budget");
+        Assert.True(gm.levelParameters.numRoads > 0, "roads are on offer");
+        // Every level anchor is registered for the bridge and sits on its ground (at the edge or down a cliff).
+        Assert.Equal(config.anchorDatas!.Count, gm.staticAnchors.Count);
+        foreach (AnchorData a in config.anchorDatas)
+            Assert.True(Physics2D.OverlapCircle(a.position, 0.3f, Ground) != null, $"anchor {a.id} at {a.position} is off the ground");
+        // Vehicles wait and flags stand on the ground, not over a gap.
+        foreach (VehicleEventData v in config.vehicleEventDatas!)
+            Assert.Equal(v.position.Y, GroundBelow(v.position) ?? float.NaN, 1);
+        foreach (TargetFlag f in config.targetFlags!)
+            Assert.Equal(f.position.Y, GroundBelow(f.position) ?? float.NaN, 1);
+        Assert.Equal(config.targetFlags!.Count, gm.currentLevelGroup.GetComponentsInChildren<ColoredFlagTarget>().Length);
+        Assert.Empty(scene.host.runtime.Exceptions);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsWithSolutions))]
+    public void ItsOwnSolutionWinsTheLevel(string level)
+    {
+        GameManager gm = scene.Start(level);
+        scene.LoadSolution();
+        Assert.NotEmpty(gm.roads);
+        int budget = gm.levelParameters!.budgetAvailable;
+
+        gm.StartSimulation();
+        bool decided = scene.host.RunUntil(() => gm.levelOutcome != LevelOutcome.Unknown, 60 * 60);
+
+        Assert.True(decided, level + " was neither won nor failed in a minute");
+        Assert.Equal(LevelOutcome.Win, gm.levelOutcome);
+        Assert.Equal(1, scene.wins);
+        // The win stands: nothing falls into the gap afterwards.
+        scene.host.RunSeconds(2f);
+        Assert.Equal(0, scene.fails);
+        Assert.True(gm.budget.CalculateBridgeCost() <= budget, $"the solution costs {gm.budget.CalculateBridgeCost()} of {budget}");
+        Assert.True(LevelManager.Instance.HasLevelBeenCompleted(level, CompletionState.UnderBudget));
+    }
+
+    /// <summary>The level document a shipped level is built from.</summary>
+    private static LevelConfig LevelSceneDocumentOrConfig(string level)
+    {
+        string scenePath = Path.Combine(ShippedContent.ContentDir, LevelSceneDocument.SceneFolder, level + ".json");
+        if (File.Exists(scenePath))
+        {
+            var root = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(scenePath));
+            return LevelConfig.LoadLevelConfigFromJSON(root["level"]!.ToString())!;
+        }
+        return LevelLoader.GetLevelConfigFromLevel(LevelManager.Instance.GetLevelByName(level)!)!;
+    }
+}
