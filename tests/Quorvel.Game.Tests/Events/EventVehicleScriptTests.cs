@@ -218,4 +218,33 @@ public sealed class EventVehicleScriptTests : IDisposable
         e.vehiclePrefab = null;
         Assert.Equal("VEHICLE", e.GetDisplayString());
     }
+
+    [Theory]
+    [InlineData(-90f, 270f)]
+    [InlineData(30f, 30f)]
+    [InlineData(450f, 90f)]
+    public void RotationReadsBackBetweenZeroAndThreeSixty(float set, float read)
+    {
+        EventVehicleScript e = scene.Vehicle(0f);
+
+        e.SetRotation(set);
+
+        Assert.Equal(read, e.GetRotation(), 2);
+    }
+
+    [Fact]
+    public void BuildingViewMovesTheEventInFrontAfterTheCameraReturns()
+    {
+        GameDefinitions.lastCameraTransitionDuration = 1f;
+        EventVehicleScript e = scene.Vehicle(3f, y: 1f);
+        scene.StartRun();
+
+        scene.StopRun();
+        Assert.Equal(0f, e.transform.position.Z);
+        scene.host.RunSeconds(0.85f);
+
+        Assert.Equal(new Vector3(3f, 1f, -10f), e.transform.position);
+        e.PrepareForSimulationMode();
+        Assert.Equal(0f, e.transform.position.Z);
+    }
 }
