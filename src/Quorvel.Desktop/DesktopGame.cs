@@ -51,6 +51,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public string? ScreenshotWritten { get; private set; }
 
+    /// <summary>The named start was impossible (an unknown scene); the program exits with a failure code.</summary>
+    public bool StartFailed { get; private set; }
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -77,6 +80,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"Unknown scene '{scene}'");
+            StartFailed = true;
             Exit();
             return;
         }

@@ -17,6 +17,7 @@ public static class Program
         }
         using var game = new DesktopGame(options);
         game.Run();
+        if (game.StartFailed) return 2;
         if (options.screenshot is not null && game.ScreenshotWritten is null)
         {
             Console.Error.WriteLine("No screenshot was written");

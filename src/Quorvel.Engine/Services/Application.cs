@@ -41,6 +41,10 @@ public static class Application
             string lang = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
                 : Environment.GetEnvironmentVariable("LANG") ?? "";
             string code = lang.Length >= 2 ? lang[..2].ToLowerInvariant() : "en";
+            // Taiwan, Hong Kong and Macau, and any script tag Hant, write the traditional characters.
+            if (code == "zh" && (lang.Contains("TW", StringComparison.OrdinalIgnoreCase) || lang.Contains("HK", StringComparison.OrdinalIgnoreCase)
+                                 || lang.Contains("MO", StringComparison.OrdinalIgnoreCase) || lang.Contains("Hant", StringComparison.OrdinalIgnoreCase)))
+                return "ChineseTraditional";
             return LanguageNames.TryGetValue(code, out string? name) ? name : "English";
         }
     }

@@ -56,11 +56,23 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Removes leftover temporary files of interrupted writes in a folder.</summary>
-    public static void RemoveLeftovers(string folder)
+    /// <summary>Removes the leftover temporary file of an interrupted write of one file.</summary>
+    public static void RemoveLeftover(string path) => TryDelete(path + TempSuffix);
+
+    /// <summary>Removes leftover temporary files of interrupted writes in a folder of our own (and, when asked, below it).
+    /// A folder that cannot be read is skipped.</summary>
+    public static void RemoveLeftovers(string folder, bool recursive)
     {
         if (!Directory.Exists(folder)) return;
-        foreach (string f in Directory.EnumerateFiles(folder, "*" + TempSuffix, SearchOption.AllDirectories)) TryDelete(f);
+        try
+        {
+            var options = new EnumerationOptions { RecurseSubdirectories = recursive, IgnoreInaccessible = true };
+            foreach (string f in Directory.EnumerateFiles(folder, "*" + TempSuffix, options)) TryDelete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Could not tidy {folder}: {e.Message}");
+        }
     }
 
     private static void TryDelete(string path)

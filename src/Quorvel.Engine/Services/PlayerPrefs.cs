@@ -12,6 +12,8 @@ public static class PlayerPrefs
     private static readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private static bool loaded;
     private static string? loadedFrom;
+    /// <summary>A damaged store that could not be moved aside is never written over.</summary>
+    private static bool saveBlocked;
 
     private static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -22,6 +24,7 @@ public static class PlayerPrefs
         values.Clear();
         loaded = true;
         loadedFrom = path;
+        saveBlocked = false;
         if (!File.Exists(path)) return;
         try
         {
@@ -46,8 +49,23 @@ public static class PlayerPrefs
             // A damaged store is kept aside for inspection and the game starts with defaults.
             values.Clear();
             string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(path, aside, true); } catch (IOException) { }
-            Debug.LogWarning($"Preference store was damaged ({e.Message}); kept as {Path.GetFileName(aside)}");
+            try
+            {
+                File.Move(path, aside, true);
+                Debug.LogWarning($"Preference store was damaged ({e.Message}); kept as {Path.GetFileName(aside)}");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                saveBlocked = true;
+                Debug.LogError($"Preference store was damaged ({e.Message}) and could not be kept aside; settings will not be saved this session");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable store is left alone: defaults for this session, and nothing written over it.
+            values.Clear();
+            saveBlocked = true;
+            Debug.LogError($"Preference store could not be read ({e.Message}); settings will not be saved this session");
         }
     }
 
@@ -104,6 +122,7 @@ public static class PlayerPrefs
     public static void Save()
     {
         EnsureLoaded();
+        if (saveBlocked) return;
         var root = new JObject();
         foreach (var (key, v) in values)
         {
@@ -127,6 +146,7 @@ public static class PlayerPrefs
     internal static void Reset()
     {
         values.Clear();
+        saveBlocked = false;
         loaded = false;
         loadedFrom = null;
     }

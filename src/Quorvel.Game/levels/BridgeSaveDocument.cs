@@ -66,7 +66,8 @@ public static class BridgeSaveDocument
 
     static ObjSaveDatas ReadPiece(SaveJsonNode piece)
     {
-        var r = new ObjSaveDatas();
+        // A record that names no parent has none.
+        var r = new ObjSaveDatas { parentID = -1 };
         float x = 0, y = 0;
         foreach (var (key, value) in piece.Members)
         {

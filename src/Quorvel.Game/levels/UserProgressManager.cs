@@ -33,7 +33,12 @@ public sealed partial class UserProgressManager : Singleton<UserProgressManager>
     protected override void Start()
     {
         // Writes go through "<file>.tmp" and a move; a leftover means an interrupted write whose target is intact.
-        AtomicFile.RemoveLeftovers(Application.persistentDataPath);
+        // Only our own files and folders are tidied: the data folder may be shared with other programs.
+        string data = Application.persistentDataPath;
+        AtomicFile.RemoveLeftover(ProgressFilePath);
+        AtomicFile.RemoveLeftover(Path.Combine(data, PlayerPrefs.FileName));
+        AtomicFile.RemoveLeftovers(Path.Combine(data, SAVEFILESROOT.TrimEnd('/')), true);
+        AtomicFile.RemoveLeftovers(Path.Combine(data, LevelLoader.sandboxLayoutFolder), true);
         ReadProgress();
         loadState = ProgressLoadState.WaitingForSaves;
     }
@@ -102,8 +107,11 @@ public sealed partial class UserProgressManager : Singleton<UserProgressManager>
         }
     }
 
+    /// <summary>Set when a damaged progress file could not be moved aside: it is then never written over this session.</summary>
+    public bool progressWritesBlocked;
+
     // A damaged progress file is never overwritten by the fresh container: it is moved aside and always logged.
-    static void SetDamagedFileAside(string path, string reason)
+    void SetDamagedFileAside(string path, string reason)
     {
         string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         try
@@ -113,7 +121,8 @@ public sealed partial class UserProgressManager : Singleton<UserProgressManager>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError("Progress file was damaged (" + reason + ") and could not be kept aside: " + e.Message);
+            progressWritesBlocked = true;
+            Debug.LogError("Progress file was damaged (" + reason + ") and could not be kept aside: " + e.Message + "; progress will not be saved this session");
         }
     }
 
@@ -151,7 +160,7 @@ public sealed partial class UserProgressManager : Singleton<UserProgressManager>
     public bool WriteProgressFile()
     {
         isDirty = false;
-        if (userProgress == null)
+        if (userProgress == null || progressWritesBlocked)
             return false;
         string saveString = GetCompressedBase64String(userProgress.GETJsonRepresentation());
         Diagnostic("Saving progress locally");

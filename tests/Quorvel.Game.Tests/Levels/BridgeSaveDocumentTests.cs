@@ -45,7 +45,7 @@ public class BridgeSaveDocumentTests
         Assert.Contains("\"isSplitDrawBridge\":1,\"pistonRate\":0,\"parentID\":9,\"splAID\":0,\"splBID\":1,\"isKinematic\":true}", json);
 
         var read = Read(json);
-        Assert.Equal((0, -1, -1, false, false), (read[0].parentID, read[0].splitAID, read[0].splitBID, read[0].isKinematic, read[0].inverse));
+        Assert.Equal((-1, -1, -1, false, false), (read[0].parentID, read[0].splitAID, read[0].splitBID, read[0].isKinematic, read[0].inverse));
         Assert.Equal(new Vector2(0.1f, 1E-05f), read[0].vOrigin);
         Assert.Equal((9, 0, 1, true, true), (read[1].parentID, read[1].splitAID, read[1].splitBID, read[1].isKinematic, read[1].isSplitDrawBridge));
         Assert.Equal(0.75f, read[2].pistonRate);

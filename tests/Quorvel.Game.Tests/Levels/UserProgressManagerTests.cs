@@ -182,8 +182,13 @@ public sealed class UserProgressManagerTests : IDisposable
         Directory.CreateDirectory(Path.Combine(dataDir, "campaignfiles", "Level_1"));
         File.WriteAllText(Path.Combine(dataDir, "GameProgress.bytes.tmp"), "half");
         File.WriteAllText(Path.Combine(dataDir, "campaignfiles", "Level_1", "0.tmp"), "half");
+        // Another program's temporary files in a shared data folder are none of ours.
+        Directory.CreateDirectory(Path.Combine(dataDir, "other"));
+        File.WriteAllText(Path.Combine(dataDir, "other", "work.tmp"), "theirs");
+        File.WriteAllText(Path.Combine(dataDir, "notes.tmp"), "theirs");
         Started();
-        Assert.Empty(Directory.GetFiles(dataDir, "*.tmp", SearchOption.AllDirectories));
+        Assert.Equal(new[] { "notes.tmp", "work.tmp" },
+            Directory.GetFiles(dataDir, "*.tmp", SearchOption.AllDirectories).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal));
     }
 
     [Fact]

@@ -35,4 +35,14 @@ public sealed class DesktopSmokeTests
         Assert.True(stats.distinctColours > 20, $"picture looks blank: {stats.distinctColours} colours");
         Directory.Delete(dir, true);
     }
+
+    [Fact]
+    public void AnUnknownSceneIsAFailure()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
+        string dir = Path.Combine(Path.GetTempPath(), "qv-bad-" + Guid.NewGuid().ToString("N"));
+        var (code, output) = RunGame("--scene", "NoSuchScene", "--frames", "5", "--size", "320x240", "--data-dir", dir);
+        Assert.Equal(2, code);
+        Assert.Contains("Unknown scene 'NoSuchScene'", output);
+    }
 }
