@@ -76,6 +76,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         ShipCrossingScene.Register();
         BuildingSampleScene.Register();
         GameBootstrap.Register();
+        if (options.level is not null)
+        {
+            // A catalogue level is played in the game scene, the way the level map starts one.
+            LevelEntry? entry = LevelManager.Instance.GetLevelByName(options.level);
+            if (entry is null)
+            {
+                Console.Error.WriteLine($"Unknown level '{options.level}'");
+                Exit();
+                return;
+            }
+            LevelManager.Instance.LoadLevelByName(options.level, false);
+            return;
+        }
         string scene = options.scene ?? (GameBootstrap.StartScene.Length > 0 ? GameBootstrap.StartScene : DemoScene.Name);
         if (!SceneManager.IsRegistered(scene))
         {

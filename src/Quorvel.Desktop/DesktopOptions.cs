@@ -8,6 +8,8 @@ public sealed class DesktopOptions
     public int? frames;
     public string? screenshot;
     public string? scene;
+    /// <summary>A catalogue level to open in the game scene, e.g. Level_1.</summary>
+    public string? level;
     public string? dataDir;
     public int width = 1280;
     public int height = 720;
@@ -30,6 +32,7 @@ public sealed class DesktopOptions
                     break;
                 case "--screenshot": o.screenshot = Next(); break;
                 case "--scene": o.scene = Next(); break;
+                case "--level": o.level = Next(); break;
                 case "--data-dir": o.dataDir = Next(); break;
                 case "--size":
                 {
@@ -60,5 +63,5 @@ public sealed class DesktopOptions
     }
 
     public const string Usage =
-        "Usage: Quorvel [--scene NAME] [--data-dir DIR] [--size WxH] [--frames N] [--screenshot FILE.png] [--drag X0,Y0,X1,Y1 [--drag-release]]";
+        "Usage: Quorvel [--scene NAME | --level LEVEL] [--data-dir DIR] [--size WxH] [--frames N] [--screenshot FILE.png] [--drag X0,Y0,X1,Y1 [--drag-release]]";
 }

@@ -32,6 +32,7 @@ public static class GameBootstrap
         GameLayers.Define();
         WaterTemplates.Register();
         ShipTemplates.Register();
+        GameScene.Register();
         foreach (Action a in registrations) a();
     }
 }

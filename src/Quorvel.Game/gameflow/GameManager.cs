@@ -94,6 +94,7 @@ public partial class GameManager : Singleton<GameManager>
             return;
         }
         BuildLevel(entry);
+        ApplyLevelCategory(entry.category);
         if (LevelManager.Instance.IsGodModeEnabled()) ParameterManager.Instance.SetGodMode(true);
         TrackingManager.Instance.LogEvent(EventScene, "level", entry.id);
         TrackingManager.Instance.LogEvent(EventLevel, ParameterLevelName, LevelNameForAnalytics(entry));
