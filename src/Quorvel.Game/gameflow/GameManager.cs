@@ -106,10 +106,10 @@ public partial class GameManager : Singleton<GameManager>
     protected override void Start()
     {
         // A game scene opened with no level to play has nothing to set up: back to the title level.
-        // (A manager made outside the game's scenes, by tools or tests, has no menu to return to.)
+        // (A manager made in another scene, by samples, tools or tests, has no menu to return to.)
         if (LevelManager.Instance.CurrentActiveLevel() is null)
         {
-            if (SceneManager.IsRegistered(GameDefinitions.GameScene)) LevelManager.Instance.LoadMainMenu();
+            if (gameObject.scene.name == GameDefinitions.GameScene) LevelManager.Instance.LoadMainMenu();
             return;
         }
         AdoptLevelWhenLoaded();

@@ -28,4 +28,21 @@ public sealed class GameSceneTests
         Assert.Equal(ViewMode.Editing, gm.viewMode);
         Assert.True(gm.CanStartSimulation());
     }
+
+    [Fact]
+    public void GameSceneWithoutALevelReturnsToTheTitleLevelAndAManagerElsewhereStays()
+    {
+        using var scene = new LevelLoaderScene();
+        GameBootstrap.Register();
+        LevelManager.Instance.currentActiveLevel = null;
+
+        // Outside the game scene (a sample or a tool) the manager just waits.
+        new GameObject("GameManager").AddComponent<GameManager>();
+        scene.host.RunFrame();
+        Assert.Null(LevelManager.Instance.CurrentActiveLevel());
+
+        SceneManager.LoadScene(GameDefinitions.GameScene);
+        scene.host.RunFrames(2);
+        Assert.Equal(GameDefinitions.TitleScene, LevelManager.Instance.CurrentActiveLevel()?.name);
+    }
 }
