@@ -92,17 +92,20 @@ public sealed class GameManagerSetupTests
     {
         using var host = new HeadlessHost();
         int loads = 0;
-        SceneManager.Register(GameDefinitions.GameScene, _ => loads++);
+        // The first load brings a game manager with nothing to play; the one it asks for is the title level's.
+        SceneManager.Register(GameDefinitions.GameScene, _ =>
+        {
+            if (++loads == 1) new GameObject("GameManager").AddComponent<GameManager>();
+        });
         LevelManager.Instance.currentActiveLevel = null;
-        GameFlowScene.BuiltLevel();
         List<string> heard = Record();
-        new GameObject("GameManager").AddComponent<GameManager>();
 
-        host.RunFrames(2);
+        SceneManager.LoadScene(GameDefinitions.GameScene);
+        host.RunFrames(3);
 
         Assert.Empty(heard);
         Assert.Equal(GameDefinitions.TitleScene, LevelManager.Instance.CurrentActiveLevel()?.name);
-        Assert.Equal(1, loads);
+        Assert.Equal(2, loads);
     }
 
     [Fact]
