@@ -222,6 +222,7 @@ public partial class GameManager
         {
             if (brushType == BrushType.BrushMove || moveModifierHeld) StartAnchorMove(w);
             else if (brushType == BrushType.BrushLineTracer) StartTrace(w);
+            else if (brushType == BrushType.BrushHydraulicController) HydraulicControllerTap(w);
             else if (brushType == BrushType.BrushSelect)
             {
                 selectBoxActive = true;

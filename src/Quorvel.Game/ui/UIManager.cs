@@ -1,3 +1,5 @@
+using Quorvel.Engine;
+
 namespace Quorvel.Game;
 
 /// <summary>
@@ -73,6 +75,29 @@ public sealed class UIManager : Singleton<UIManager>
     }
 
     public void ShowClipboardPanel(bool shown) => clipboardPanelShown = shown;
+
+    private GameObject? hydraulicsNodeEditor;
+    /// <summary>The hydraulics-controller panel's operations (select all and none) are showing.</summary>
+    public bool hydraulicOperationsPanelShown;
+    /// <summary>The node editor was last sized for the level screen.</summary>
+    public bool nodeEditorSizedForCampaign;
+
+    /// <summary>The hydraulics-controller panel's node editor, its canvas a child.</summary>
+    public GameObject GetHydraulicsControllerNodeEditor()
+    {
+        if (hydraulicsNodeEditor == null)
+        {
+            hydraulicsNodeEditor = new GameObject("HydraulicsControllerNodeEditor");
+            var canvas = new GameObject("NodeEditorCanvas");
+            canvas.transform.SetParent(hydraulicsNodeEditor!.transform, false);
+            canvas.AddComponent<NodeEditorCanvas>();
+        }
+        return hydraulicsNodeEditor!;
+    }
+
+    public void ResizeNodeEditorContainerCampaign(GameObject editor, bool campaign) => nodeEditorSizedForCampaign = campaign;
+
+    public void SetHydraulicContrllerOperationsPanelVisible(bool visible) => hydraulicOperationsPanelShown = visible;
 
     public void HideAllForTransition(bool animated) => hiddenForTransition = true;
 
