@@ -61,9 +61,6 @@ public sealed class LevelDocumentScenarioTests : IDisposable
             new(12, 4, 2, new Vector2(3.75f, 0f), PieceType.Road),
         };
         if (withMiddleRoad) records.Add(new ObjSaveDatas(11, 3, 4, new Vector2(2.25f, 0f), PieceType.Road));
-        // The level's fixed anchors join the bridge as the editor holds them.
-        foreach (AnchorBehaviourScript a in Game.currentLevelGroup!.GetComponentsInChildren<AnchorBehaviourScript>())
-            if (!Game.staticAnchors.Contains(a.gameObject)) Game.staticAnchors.Add(a.gameObject);
         BridgeRebuilder.BuildBridgeFromSaveData(Game, records);
         scene.host.RunFrame();
     }
