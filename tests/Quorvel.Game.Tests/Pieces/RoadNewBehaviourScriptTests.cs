@@ -45,11 +45,16 @@ public sealed class RoadNewBehaviourScriptTests
         {
             s.StartRun();
             s.HangLoad(middle, 300f);
+            var probe = new GameObject("Probe").AddComponent<FirstBreakProbe>();
+            probe.roads = new[] { left, right };
+            probe.manager = s.manager;
             Assert.True(s.host.RunUntil(() => left.IsBroken() || right.IsBroken(), 120));
             RoadNewBehaviourScript broken = left.IsBroken() ? left : right;
-            // No earlier step passed 900, or it would have broken then: the break value is the largest force seen.
-            Assert.True(broken.maxStressSeen > 900f);
-            Assert.True(s.manager.worstBreak >= broken.maxStressSeen);
+            // Every earlier step stayed at or under 900; the step that broke it reports that step's force.
+            Assert.True(probe.firstBreakForce > 900f);
+            Assert.All(probe.earlierForces, f => Assert.True(f <= 900f, $"an earlier step read {f}"));
+            Assert.Equal(probe.firstBreakForce, probe.worstBreakAtFirstBreak);
+            Assert.True(s.manager.worstBreak >= probe.firstBreakForce);
             Assert.Null(broken.stressJoint);
             Assert.Null(broken.hingeA);
             Assert.Equal(1f, s.manager.stepMaxStress);
@@ -169,6 +174,30 @@ public sealed class RoadNewBehaviourScriptTests
             Assert.True(Vector3.Distance(before with { Z = 0f }, left.transform.position with { Z = 0f }) < 1e-4f);
             Assert.All(left.visibleMeshRenderers, r => Assert.True(r.enabled));
             Assert.Empty(s.manager.simulationDebris);
+        }
+    }
+
+    /// <summary>Runs after the pieces each physics step and keeps what the roads read until the first one breaks.</summary>
+    [ExecutionOrder(10000)]
+    private sealed class FirstBreakProbe : Behaviour
+    {
+        public RoadNewBehaviourScript[] roads = Array.Empty<RoadNewBehaviourScript>();
+        public GameManager? manager;
+        public readonly List<float> earlierForces = new();
+        public float firstBreakForce = -1f;
+        public float worstBreakAtFirstBreak = -1f;
+
+        protected override void FixedUpdate()
+        {
+            if (firstBreakForce >= 0f || manager == null) return;
+            RoadNewBehaviourScript? broken = roads.FirstOrDefault(r => r.IsBroken());
+            if (broken is null)
+            {
+                earlierForces.AddRange(roads.Select(r => r.maxStressSeen));
+                return;
+            }
+            firstBreakForce = broken.maxStressSeen;
+            worstBreakAtFirstBreak = manager.worstBreak;
         }
     }
 }
