@@ -4,13 +4,14 @@ namespace Quorvel.Tools;
 
 /// <summary>
 /// The first world's campaign levels, in catalogue order, each with the bridge that wins it. Banks have their edges at
-/// x 0 and x = gap; the car waits 6 units back on the left bank and its flag stands 5 units onto the right bank.
+/// x 0 and x = gap; vehicles wait a few units back on the left bank, inside the building view, and their flags stand on
+/// the right bank.
 /// </summary>
 public static class CampaignLevels
 {
     public static IReadOnlyList<LevelDesign> All() => new[]
     {
-        Level1(), Level2(), Level3(), Level4(), Level5(), Level6(), Level7(), Level8(),
+        Level1(), Level2(), Level3(), Level4(), Level5(), Level6(), Level7(), Level8(), Level9(),
     };
 
     /// <summary>Lets the generator's budget lie a round amount above what the solution costs.</summary>
@@ -22,7 +23,7 @@ public static class CampaignLevels
         const float gap = 4f;
         var d = new LevelDesign("Level_1", ThemeType.City, 0)
             .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f)
-            .Vehicle(VehicleType.CityCar_01, -6f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
+            .Vehicle(VehicleType.CityCar_01, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("A short gap to get going.");
         d.solution.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 2, 1f, PieceType.Segment, below: true);
         return Finish(d, 600, 2, 4);
@@ -34,7 +35,7 @@ public static class CampaignLevels
         const float gap = 6f;
         var d = new LevelDesign("Level_2", ThemeType.City, 0)
             .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -1.5f).Anchor(4, gap, -1.5f)
-            .Vehicle(VehicleType.CityCar_02, -6f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
+            .Vehicle(VehicleType.CityCar_02, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("Support the road from below.");
         SolutionPlan s = d.solution;
         List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 3, 1f, PieceType.Segment, below: true);
@@ -49,7 +50,7 @@ public static class CampaignLevels
         const float gap = 8f;
         var d = new LevelDesign("Level_3", ThemeType.City, 0)
             .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -1.5f).Anchor(4, gap, -1.5f)
-            .Vehicle(VehicleType.Van, -6f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
+            .Vehicle(VehicleType.Van, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("A van needs a stiffer bridge.");
         SolutionPlan s = d.solution;
         List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 4, 1.2f, PieceType.Segment, below: true);
@@ -65,7 +66,7 @@ public static class CampaignLevels
         var d = new LevelDesign("Level_4", ThemeType.City, 0)
             .Banks(gap).Pillar(gap / 2f, 0f, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f, 0f)
             .Anchor(4, 0f, -1.5f).Anchor(5, gap, -1.5f)
-            .Vehicle(VehicleType.CityCar_01, -6f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
+            .Vehicle(VehicleType.CityCar_01, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("Rest the bridge on the pillar.");
         SolutionPlan s = d.solution;
         List<int> left = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(3), 3, 1f, PieceType.Segment, below: true);
@@ -81,7 +82,7 @@ public static class CampaignLevels
         const float gap = 10f;
         var d = new LevelDesign("Level_5", ThemeType.City, 0)
             .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -2f).Anchor(4, gap, -2f)
-            .Vehicle(VehicleType.CityCar_01, -4f, 0f, 0, 0).Vehicle(VehicleType.Beetle, -8f, 0f, 1, 1)
+            .Vehicle(VehicleType.CityCar_01, -2.5f, 0f, 0, 0).Vehicle(VehicleType.Beetle, -5.5f, 0f, 1, 1)
             .Flag(0, gap + 9f, 0f).Flag(1, gap + 4f, 0f).Groups(1)
             .Describe("One car after the other.");
         SolutionPlan s = d.solution;
@@ -117,7 +118,7 @@ public static class CampaignLevels
         const float gap = 12f;
         var d = new LevelDesign("Level_7", ThemeType.City, 0)
             .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -2f).Anchor(4, gap, -2f)
-            .Vehicle(VehicleType.Truck, -6f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
+            .Vehicle(VehicleType.Truck, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("A truck: time for steel.");
         SolutionPlan s = d.solution;
         List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, 1.5f, PieceType.SegmentStrong, below: true);
@@ -133,7 +134,7 @@ public static class CampaignLevels
         var d = new LevelDesign("Level_8", ThemeType.City, 0)
             .Banks(gap).Pillar(gap / 2f, 0f, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f, 0f)
             .Anchor(4, 0f, -2f).Anchor(5, gap, -2f)
-            .Vehicle(VehicleType.SchoolBus, -6f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
+            .Vehicle(VehicleType.SchoolBus, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("A long crossing for a long bus.");
         SolutionPlan s = d.solution;
         List<int> left = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(3), 4, 1.5f, PieceType.SegmentStrong, below: true);
@@ -141,6 +142,18 @@ public static class CampaignLevels
         s.Steel(d.LevelAnchor(4), left[1]);
         s.Steel(d.LevelAnchor(5), right[3]);
         return Finish(d, 2000, 2, 6);
+    }
+
+    // A tug passes under first: nothing may hang below the road, so the truss goes over it.
+    private static LevelDesign Level9()
+    {
+        const float gap = 8f;
+        var d = new LevelDesign("Level_9", ThemeType.City, 0)
+            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f)
+            .Ship(ShipType.TugBoatSmall, gap / 2f, 0).Vehicle(VehicleType.CityCar_02, -4f, 0f, 1, 0).Flag(0, gap + 5f, 0f).Groups(1)
+            .Describe("Leave room for the tug.");
+        d.solution.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 4, 1.6f, PieceType.Segment);
+        return Finish(d, 1000, 2, 6);
     }
 
     /// <summary>Budget and counts from the solution with some room to spare.</summary>

@@ -49,6 +49,13 @@ public sealed class LevelDesign
         return this;
     }
 
+    /// <summary>A ship crossing at x with its waterline on the level's water.</summary>
+    public LevelDesign Ship(ShipType kind, float x, int group, float delay = 0f)
+    {
+        config.AddShipEvent(kind, new Vector2(x, WaterTemplates.SurfaceY), group, delay);
+        return this;
+    }
+
     public LevelDesign Flag(int id, float x, float y)
     {
         config.AddTargetFlag(new Vector2(x, y), id);
