@@ -1,12 +1,11 @@
 using Quorvel.Engine;
-using Quorvel.Engine.Rendering;
 using Quorvel.Game;
 
 namespace Quorvel.Game.Tests.Content;
 
 /// <summary>
-/// The game as a player starts it, headless: every registration the game makes, the shipped content folder, and a game
-/// scene of a camera and the game manager; a level is started through the catalogue.
+/// The game as a player starts it, headless: every registration the game makes (its game scene included) and the
+/// shipped content folder; a level is started through the catalogue.
 /// </summary>
 internal sealed class ShippedLevelScene : IDisposable
 {
@@ -18,13 +17,7 @@ internal sealed class ShippedLevelScene : IDisposable
     {
         Application.contentPath = ShippedContent.ContentDir;
         GameBootstrap.Register();
-        if (!SceneManager.IsRegistered(GameDefinitions.GameScene))
-            SceneManager.Register(GameDefinitions.GameScene, _ =>
-            {
-                var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-                cam.AddComponent<Camera>().orthographic = true;
-                new GameObject("GameManager").AddComponent<GameManager>();
-            });
+        Assert.True(SceneManager.IsRegistered(GameDefinitions.GameScene));
     }
 
     public void Dispose()
