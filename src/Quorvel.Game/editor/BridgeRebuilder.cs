@@ -77,6 +77,15 @@ public static class BridgeRebuilder
             return anchor;
         }
 
+        /// <summary>Counts an anchor that still stands as one of the suspension's inner anchors, as if rebuilt here.</summary>
+        public void AddInnerAnchor(int suspensionId, GameObject anchor)
+        {
+            if (!innerAnchors.TryGetValue(suspensionId, out var list))
+                innerAnchors[suspensionId] = list = new List<GameObject>();
+            if (!list.Contains(anchor))
+                list.Add(anchor);
+        }
+
         /// <summary>The two anchors a piece record names, or null when either is missing.</summary>
         public (GameObject A, GameObject B)? AnchorsOf(ObjSaveDatas r) =>
             target.FindPieceById(r.anchorAID) is { } a && target.FindPieceById(r.anchorBID) is { } b ? (a, b) : null;

@@ -229,6 +229,8 @@ public partial class GameManager
             item.pastedObject = anchor;
             innerGhosts.Add(item);
         }
+        // A suspension runs from its left anchor; after a horizontal flip the copied ends have changed sides.
+        if (a!.transform.position.X > b!.transform.position.X) (a, b) = (b, a);
         var hung = new ObjSaveDatas(PastedSuspensionKey, Id(a!), Id(b!), clipboard.MapCopiedPoint(r.vOrigin), PieceType.Suspension);
         GameObject? suspension = pass.Piece(hung);
         if (suspension == null) return false;

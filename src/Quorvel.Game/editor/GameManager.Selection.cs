@@ -150,13 +150,10 @@ public partial class GameManager
             foreach (GameObject go in selectedObjects)
                 PieceOf(go)?.SetHighlightVisibility(false, SelectedHighlight);
             BeginUndoOperation();
-            foreach (GameObject go in selectedObjects.ToList())
-            {
-                BaseGamePiece? piece = PieceOf(go);
-                if (piece is null || !piece.CanBeDeleted()) continue;
-                if (piece is AnchorBehaviourScript { isKinematic: true }) continue;
-                registry.RemoveBridgeObject(go, true, false);
-            }
+            // Asked before anything goes: an inner anchor that outlives its suspension is not deleted with it.
+            var deletable = selectedObjects.Where(go => PieceOf(go) is { } piece && piece.CanBeDeleted()
+                && piece is not AnchorBehaviourScript { isKinematic: true }).ToList();
+            foreach (GameObject go in deletable) registry.RemoveBridgeObject(go, true, false);
             selectedObjects.Clear();
             QVSFXManager.Instance.PlayDeleteSound();
         }

@@ -150,11 +150,35 @@ public partial class GameManager
         var pass = new BridgeRebuilder.RebuildPass(new RegistryRebuildTarget(this, recordUndo));
         foreach (UndoEntry e in entries)
             if (e.record.objType == PieceType.Anchor) pass.Anchor(e.record);
+        AdoptKeptInnerAnchors(pass, entries);
         foreach (UndoEntry e in entries)
         {
             if (e.record.objType == PieceType.Anchor) continue;
             GameObject? piece = pass.Piece(e.record);
             if (piece != null && piece.GetComponent<SuspensionBehaviourScript>() is SuspensionBehaviourScript s) s.SetMovingHandleVisible(true);
+        }
+    }
+
+    /// <summary>
+    /// Inner anchors that outlived their suspension (other pieces hung on them) are not in the records; the suspension's
+    /// segment records name them, and the suspension takes them back.
+    /// </summary>
+    private void AdoptKeptInnerAnchors(BridgeRebuilder.RebuildPass pass, List<UndoEntry> entries)
+    {
+        var rebuilt = entries.Where(e => e.record.objType == PieceType.Anchor).Select(e => e.record.objID).ToHashSet();
+        foreach (UndoEntry s in entries)
+        {
+            if (s.record.objType != PieceType.Suspension) continue;
+            foreach (UndoEntry seg in entries)
+            {
+                if (seg.record.objType != PieceType.SuspensionSegment || seg.record.parentID != s.record.objID) continue;
+                foreach (int id in new[] { seg.record.anchorAID, seg.record.anchorBID })
+                {
+                    if (id == s.record.anchorAID || id == s.record.anchorBID || rebuilt.Contains(id)) continue;
+                    if (registry.FindPieceById(id) is { } anchor && anchor.GetComponent<AnchorBehaviourScript>() is not null)
+                        pass.AddInnerAnchor(s.record.objID, anchor);
+                }
+            }
         }
     }
 

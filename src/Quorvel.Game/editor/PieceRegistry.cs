@@ -492,7 +492,17 @@ public sealed class PieceRegistry
     public void OnDeletingSuspenionAnchor(GameObject anchor)
     {
         AnchorBehaviourScript? a = anchor.GetComponent<AnchorBehaviourScript>();
-        if (a is not null && a.HasOnlySuspensionSegmentsAttached()) RemoveBridgeObject(anchor, false, false);
+        if (a is null) return;
+        if (a.HasOnlySuspensionSegmentsAttached())
+        {
+            RemoveBridgeObject(anchor, false, false);
+            return;
+        }
+        // Kept for the pieces still hanging on it, it is the player's own anchor from now on: movable and deletable.
+        a.parentObject = null;
+        a.parentId = -1;
+        a.isPartOfSuspension = false;
+        a.isMovable = true;
     }
 
     public void ResetAnchorHinges()

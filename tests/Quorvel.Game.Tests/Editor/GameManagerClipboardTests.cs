@@ -190,6 +190,34 @@ public sealed class GameManagerClipboardTests : IDisposable
         Assert.True(BridgeScene.Of<AnchorBehaviourScript>(copy.GetAnchors()[1]).IsPartOfSuspensionBridge());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APastedSuspensionKeepsItsArcFlippedOrNot(bool flip)
+    {
+        GameObject l = scene.Anchor(0f, 0f, isStatic: true), r = scene.Anchor(8f, 1f, isStatic: true);
+        GameObject hung = scene.Registry.CreateConnectingPiece(l, r, BrushType.BrushSuspension, false, -1, false, false)!;
+        scene.host.RunFrame();
+        SuspensionBehaviourScript s = BridgeScene.Of<SuspensionBehaviourScript>(hung);
+        s.MoveHandleVerticallyBy(0.8f);
+        Copy(hung);
+        if (flip) Gm.ClipboardFlipHorizontal();
+        Cb.SetContainerPosition(Cb.copiedPivot + new Vector2(20f, 0f));
+        Vector2 Mapped(Vector2 p) => Cb.MapCopiedPoint(p);
+
+        Gm.CreateFromClipboard();
+        scene.host.RunFrame();
+
+        SuspensionBehaviourScript copy = BridgeScene.Of<SuspensionBehaviourScript>(Gm.suspensions.Single(x => x != hung));
+        Assert.Equal(Math.Abs(s.sag), Math.Abs(copy.sag), 3);
+        Vector2 centre = Mapped(s.origin);
+        Assert.True(Vector2.Distance(centre, copy.origin) < 0.01f, $"centre {copy.origin} instead of {centre}");
+        var expected = s.GetAnchors().Select(x => Mapped(x.transform.position.XY())).OrderBy(p => p.X).ToList();
+        var actual = copy.GetAnchors().Select(x => x.transform.position.XY()).OrderBy(p => p.X).ToList();
+        Assert.Equal(expected.Count, actual.Count);
+        Assert.All(expected.Zip(actual), pair => Assert.True(Vector2.Distance(pair.First, pair.Second) < 0.001f));
+    }
+
     [Fact]
     public void SnappingLandsTheClosestBadGhostOnItsAnchor()
     {

@@ -209,6 +209,36 @@ public sealed class GameManagerUndoTests : IDisposable
         Assert.Equal(segments, Gm.suspensionSegments.Count);
     }
 
+    [Fact]
+    public void AnInnerAnchorKeptByAHungStrutBecomesPlainAndRejoinsItsSuspensionOnUndo()
+    {
+        GameObject a = scene.Anchor(0f, 0f, isStatic: true), b = scene.Anchor(8f, 0f, isStatic: true);
+        GameObject hung = RecordedPiece(a, b, BrushType.BrushSuspension);
+        scene.host.RunFrame();
+        SuspensionBehaviourScript s = BridgeScene.Of<SuspensionBehaviourScript>(hung);
+        GameObject kept = s.GetAnchors()[1];
+        Vector2 p = kept.transform.position.XY();
+        GameObject drop = scene.Piece(kept, scene.Anchor(p.X, p.Y - 1.5f), BrushType.BrushSegment)!;
+        int anchors = s.GetAnchors().Count, segments = s.GetSegments().Count;
+        Gm.SelectWithAttached(hung);
+
+        Gm.DeleteSelectedObjects();
+        AnchorBehaviourScript plain = BridgeScene.Of<AnchorBehaviourScript>(kept);
+        Assert.Contains(kept, Gm.userAnchors);
+        Assert.False(plain.IsPartOfSuspensionBridge());
+        Assert.True(plain.CanBeDeleted() && plain.CanBeMoved());
+
+        Gm.GUIUndo();
+        scene.host.RunFrame();
+
+        SuspensionBehaviourScript back = BridgeScene.Of<SuspensionBehaviourScript>(Gm.suspensions.Single());
+        Assert.Equal(anchors, back.GetAnchors().Count);
+        Assert.Contains(kept, back.GetAnchors());
+        Assert.True(plain.IsPartOfSuspensionBridge());
+        Assert.Equal(segments, back.GetSegments().Count);
+        Assert.Contains(drop, plain.GetAttachedObjects()!);
+    }
+
     public static IEnumerable<object[]> Guards()
     {
         yield return new object[] { "simulating", (Action<GameManager>)(g => g.isSimulating = true) };
