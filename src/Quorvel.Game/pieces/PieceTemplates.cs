@@ -286,7 +286,10 @@ public static class PieceTemplates
         var root = new GameObject("SplitJointChooser") { tag = GameStrings.TagSplitJointChooser };
         root.layer = Math.Max(0, LayerMask.NameToLayer(GameStrings.LayerSplitJointChooser));
         JointSplitChooser c = root.AddComponent<JointSplitChooser>();
-        root.AddComponent<CircleCollider2D>().radius = 0.05f;
+        // A pick target for the editor only: a solid circle here would pin the deck where it meets a split anchor.
+        CircleCollider2D pick = root.AddComponent<CircleCollider2D>();
+        pick.radius = 0.05f;
+        pick.isTrigger = true;
         // The sprites are sized in the chooser's stretch units (4.75 and 5 wide at rest) on children scaled down to world size.
         GameObject markObject = Child(root, "Mark");
         markObject.transform.localScale = new Vector3(0.04f, 0.04f, 1f);

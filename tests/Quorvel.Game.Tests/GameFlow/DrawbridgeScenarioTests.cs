@@ -98,4 +98,34 @@ public sealed class DrawbridgeScenarioTests : IDisposable
         Assert.True(tug.GetShipObject()!.transform.position.Z < -8f);
         Assert.All(pistons, p => Assert.Equal(PistonMotionState.Off, p.motionState));
     }
+
+    [Fact]
+    public void BridgeOpensOnItsPhaseLetsTheTugThroughAndClosesAgain()
+    {
+        Event<EventActivatePistons>("Open", 0);
+        EventShip tug = Event<EventShip>("Tug", 1);
+        Event<EventActivatePistons>("Close", 2);
+        Chain(0, 1, 2);
+        Start();
+
+        // Both leaves lift together and the opening phase ends by its pistons, not by its time limit.
+        Assert.True(scene.host.RunUntil(() => log.Contains("done Open"), 400));
+        Assert.Contains("end 0", log);
+        Assert.True(middle.transform.position.Y > 4.5f);
+        GameObject half = middle.splitAnchorForDrawBridge!;
+        Assert.True(half.transform.position.X - middle.transform.position.X > 1.5f);
+
+        Assert.True(scene.host.RunUntil(() => log.Contains("end 1"), 1500));
+        Assert.True(tug.GetShipObject()!.transform.position.Z < -8f);
+        Assert.True(scene.host.RunUntil(() => log.Contains("done Close"), 400));
+        scene.host.RunSeconds(1f);
+
+        Assert.All(deck, r => Assert.False(r.IsBroken()));
+        Assert.All(pistons, p => Assert.False(p.IsBroken()));
+        Assert.All(pistons, p => Assert.Equal(PistonMotionState.Off, p.motionState));
+        // The deck is down and its halves are hinged together again.
+        Assert.InRange(middle.transform.position.Y, 1.6f, 2.3f);
+        Assert.True(Vector3.Distance(middle.transform.position, half.transform.position) < 0.1f);
+        Assert.Contains(new[] { middle, half.GetComponent<AnchorBehaviourScript>()! }, a => a.splitHinge is not null && a.splitHinge.IsAlive);
+    }
 }

@@ -159,6 +159,31 @@ public sealed class BaseConnectingPieceTests
     }
 
     [Fact]
+    public void ChooserIsFoundByTheEditorButNeverHoldsThePieceInTheRun()
+    {
+        using var s = new PieceScene(1f / 50f);
+        AnchorBehaviourScript bank = s.Anchor(0f, 0f, isStatic: true), tip = s.Anchor(2f, 0f);
+        RoadNewBehaviourScript road = s.Road(bank, tip);
+        s.host.RunFrame();
+        bank.SetShouldSplitForDrawBridge();
+        s.host.RunFrame();
+        Vector2 at = road.splitJointChoosers[0].transform.position.XY();
+        Assert.Contains(Physics2D.OverlapPointAll(at, LayerMask.GetMask(GameStrings.LayerSplitJointChooser)), c => c.gameObject == road.splitJointChoosers[0]);
+
+        s.StartRun();
+        // A lift at the tip, like a piston's: 40 N against the 2 kg road's own weight.
+        Rigidbody2D lifted = tip.GetComponent<Rigidbody2D>()!;
+        for (int i = 0; i < 50; i++)
+        {
+            lifted.AddForce(new Vector2(0f, 40f));
+            s.host.RunFrame();
+        }
+
+        // The leaf turns up about its bank through the spot its chooser marks.
+        Assert.True(tip.transform.position.Y > 1f, "tip at " + tip.transform.position);
+    }
+
+    [Fact]
     public void ASecondChooserAtTheSameAnchorStepsPastTheFirst()
     {
         using var s = new PieceScene();
