@@ -27,11 +27,8 @@ public sealed partial class UserProgressManager : Singleton<UserProgressManager>
     {
         DontDestroyOnLoad(gameObject);
         loadedSaveDatas = new List<ObjSaveDatas>();
-        loadState = ProgressLoadState.WaitingForSaves;
-    }
-
-    protected override void Start()
-    {
+        // Read at creation, so a manager first made at the moment of a win records it into the stored progress
+        // instead of reading the file over it a frame later.
         // Writes go through "<file>.tmp" and a move; a leftover means an interrupted write whose target is intact.
         // Only our own files and folders are tidied: the data folder may be shared with other programs.
         string data = Application.persistentDataPath;

@@ -46,6 +46,23 @@ public sealed class UserProgressManagerTests : IDisposable
     private static string StoredJson(string path) => UserProgressManager.GetJSONFromSaveFileString(File.ReadAllText(path));
 
     [Fact]
+    public void AManagerFirstMadeAtAWinKeepsTheStoredProgressAndTheWin()
+    {
+        Started().SetLevelCompleted("Level_1", CompletionState.Normal);
+        host.RunFrame();
+        Restart();
+
+        // Nothing asked for the manager before the win: it is made by the call that records it.
+        UserProgressManager.Instance.SetLevelCompleted("Level_2", CompletionState.UnderBudget);
+        host.RunFrames(2);
+        Restart();
+
+        var progress = Started().userProgress!;
+        Assert.True(progress.HasLevelBeenCompleted("Level_1", CompletionState.Normal));
+        Assert.True(progress.HasLevelBeenCompletedUnderBudget("Level_2"));
+    }
+
+    [Fact]
     public void FirstLaunchMigratesNothingAndWritesNoFile()
     {
         var manager = UserProgressManager.Instance;
