@@ -74,6 +74,32 @@ public sealed class LineTracerFillTests : IDisposable
     }
 
     [Fact]
+    public void OneUndoTakesTheWholeFillAwayAndNothingIsUndoneWhileItRuns()
+    {
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.Anchor(6f, 0f, isStatic: true);
+        GameObject a = scene.Anchor(3f, 3f, isStatic: true), b = scene.Anchor(4.5f, 3f, isStatic: true);
+        scene.Registry.BeginUndoOperation();
+        scene.Registry.CreateConnectingPiece(a, b, BrushType.BrushRoad, true, -1, false, false);
+        Trace(new Vector2(0f, 0f), new Vector2(6f, 0f), BrushType.BrushSegment);
+        InGameUIManager.Instance.LineTracerSetFillValue(2f);
+
+        Manager.LineTracerFill();
+        scene.host.RunFrame();
+        Assert.True(Manager.lineTracerFillRunning);
+        Manager.GUIUndo(); // refused: the earlier road stays
+        Assert.Single(Manager.roads);
+
+        scene.host.RunUntil(() => !Manager.lineTracerFillRunning, 100);
+        Assert.Equal(3, Manager.segments.Count);
+        Manager.GUIUndo();
+        scene.host.RunFrames(2);
+        Assert.Empty(Manager.segments);
+        Assert.Empty(Manager.userAnchors);
+        Assert.Single(Manager.roads);
+    }
+
+    [Fact]
     public void AnEndOnEmptyGroundGetsAnAnchorAndAnEndOnAnAnchorReusesIt()
     {
         GameObject start = scene.Anchor(0f, 0f, isStatic: true);
