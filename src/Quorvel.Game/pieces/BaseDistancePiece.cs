@@ -26,6 +26,8 @@ public class BaseDistancePiece : BaseConnectingPiece
         ConnectingPieceStart();
         PlaceBodyBetweenAnchors(false);
         StretchMeshToAnchors();
+        // The template's box is one unit long: a new piece would otherwise be hit only at its middle until its first reset.
+        FitColliderToMesh();
         origin = transform.position.XY();
     }
 

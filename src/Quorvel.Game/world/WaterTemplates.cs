@@ -97,8 +97,10 @@ public static class WaterTemplates
         var go = new GameObject("ShipCollider") { layer = LayerMask.NameToLayer(GameStrings.LayerBridgePieceShipCollider) };
         BoxCollider box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.center = new Vector3(0.5f, 19.5f, 0f);
-        box.size = new Vector3(1f, 41f, 1f);
+        // From a unit below the water's surface, so hulls on the water meet it, up to 40 above the banks.
+        const float bottom = SurfaceY - 1f, top = 40f;
+        box.center = new Vector3(0.5f, (bottom + top) * 0.5f, 0f);
+        box.size = new Vector3(1f, top - bottom, 1f);
         return go;
     }
 
