@@ -27,6 +27,13 @@ public static class TerrainPieceBuilder
         ground.AddComponent<MeshFilter>().sharedMesh = GroundMesh(name, outline, baseColor);
         ground.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { name = "Terrain" };
 
+        // Seen straight on, only the front face shows: a grass band along every top edge keeps the ground reading as ground.
+        // It is its own object, so fitting the ground's bottom row leaves it alone.
+        var grass = new GameObject("Grass");
+        grass.transform.SetParent(root.transform, false);
+        grass.AddComponent<MeshFilter>().sharedMesh = GrassMesh(name, outline, baseColor);
+        grass.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { name = "Grass" };
+
         if (withTunnel) AddTunnelPortal(root, baseColor);
 
         float minX = outline.Min(p => p.X), maxX = outline.Max(p => p.X);
@@ -113,6 +120,45 @@ public static class TerrainPieceBuilder
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
         return mesh;
+    }
+
+    /// <summary>Height of the grass band drawn along top edges, world units.</summary>
+    public const float GrassDepth = 0.35f;
+
+    /// <summary>A band below every edge whose outside faces up, just in front of the ground's front face.</summary>
+    public static Mesh GrassMesh(string name, IReadOnlyList<Vector2> outline, Color baseColor)
+    {
+        var verts = new List<Vector3>();
+        var colors = new List<Color>();
+        var tris = new List<int>();
+        Color top = Color.Lerp(baseColor, new Color(0.55f, 0.75f, 0.35f, 1f), 0.45f);
+        bool ccw = Polygon2D.SignedArea(outline) >= 0f;
+        for (int i = 0; i < outline.Count; i++)
+        {
+            Vector2 a = outline[i], b = outline[(i + 1) % outline.Count];
+            if (!ccw) (a, b) = (b, a);
+            Vector2 d = b - a;
+            if (d.LengthSquared() < 1e-8f || Vector2.Normalize(new Vector2(d.Y, -d.X)).Y <= 0.3f) continue;
+            AddFrontQuad(verts, colors, tris, a, b, b - new Vector2(0f, GrassDepth), a - new Vector2(0f, GrassDepth), top);
+        }
+        var mesh = new Mesh { name = name + " grass", vertices = verts.ToArray(), colors = colors.ToArray() };
+        mesh.triangles = tris.ToArray();
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    /// <summary>A quad just in front of the front face (drawing only; the collider keeps the outline).</summary>
+    private static void AddFrontQuad(List<Vector3> verts, List<Color> colors, List<int> tris, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
+    {
+        const float z = FrontZ - 0.02f;
+        int k = verts.Count;
+        verts.Add(new Vector3(a, z));
+        verts.Add(new Vector3(b, z));
+        verts.Add(new Vector3(c, z));
+        verts.Add(new Vector3(d, z));
+        for (int j = 0; j < 4; j++) colors.Add(color);
+        tris.AddRange(new[] { k, k + 2, k + 1, k, k + 3, k + 2 });
     }
 
     /// <summary>A trigger box from the ground line down one unit; its y-scale is set to the ground's depth.</summary>
