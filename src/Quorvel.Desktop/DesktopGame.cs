@@ -76,17 +76,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         ShipCrossingScene.Register();
         BuildingSampleScene.Register();
         GameBootstrap.Register();
-        if (options.level is not null)
+        // With nothing named the player carries on with the campaign: the first level not yet completed.
+        string? level = options.level;
+        if (level is null && options.scene is null && GameBootstrap.StartScene.Length == 0)
+            level = LevelManager.Instance.FirstUnfinishedCampaignLevel()?.name;
+        if (level is not null)
         {
             // A catalogue level is played in the game scene, the way the level map starts one.
-            LevelEntry? entry = LevelManager.Instance.GetLevelByName(options.level);
+            LevelEntry? entry = LevelManager.Instance.GetLevelByName(level);
             if (entry is null)
             {
-                Console.Error.WriteLine($"Unknown level '{options.level}'");
+                Console.Error.WriteLine($"Unknown level '{level}'");
                 Exit();
                 return;
             }
-            LevelManager.Instance.LoadLevelByName(options.level, false);
+            LevelManager.Instance.LoadLevelByName(level, false);
             return;
         }
         string scene = options.scene ?? (GameBootstrap.StartScene.Length > 0 ? GameBootstrap.StartScene : DemoScene.Name);

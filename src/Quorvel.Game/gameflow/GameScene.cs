@@ -1,10 +1,11 @@
 using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.UI;
 
 namespace Quorvel.Game;
 
-/// <summary>The game scene every level is played in, built in code: camera, themed world, the game manager and the player's pieces.</summary>
+/// <summary>The game scene every level is played in, built in code: camera, themed world, the display, the game manager and the player's pieces.</summary>
 public static class GameScene
 {
     public static void Register() => GameBootstrap.RegisterScene(GameDefinitions.GameScene, Build);
@@ -32,6 +33,12 @@ public static class GameScene
         camGo.transform.position = new Vector3(0f, 0f, -30f);
 
         WorldPresentation.Parts world = WorldPresentation.Create();
+
+        // The display comes before the game manager: the level set-up offers its tools and budget through it.
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var uiGo = new GameObject("InGameUI");
+        uiGo.AddComponent<InGameUIManager>().BuildHud();
+        uiGo.AddComponent<UIManager>();
 
         // Built inactive so the scene's references are in place before its creation builds the level.
         var gmGo = new GameObject("GameManager");

@@ -321,6 +321,27 @@ public sealed class LevelManager : Singleton<LevelManager>
         LoadMainMenu();
     }
 
+    /// <summary>Whether the level's content is there to load: a scene the engine can build, or a readable level document.</summary>
+    public static bool HasContent(LevelEntry entry) => entry.fileType switch
+    {
+        LevelFileType.Scene => entry.name is not null && SceneManager.IsRegistered(entry.name),
+        LevelFileType.JSON => LevelLoader.GetLevelConfigFromLevel(entry) is not null,
+        _ => false,
+    };
+
+    /// <summary>The first campaign level with content that is not yet completed; the last one with content once all are; none without content.</summary>
+    public LevelEntry? FirstUnfinishedCampaignLevel()
+    {
+        LevelEntry? lastWithContent = null;
+        foreach (LevelEntry e in GetCampaignLevels())
+        {
+            if (!HasContent(e)) continue;
+            if (!HasLevelBeenCompleted(e.name, CompletionState.Normal)) return e;
+            lastWithContent = e;
+        }
+        return lastWithContent;
+    }
+
     // ---- Modifier gates ----
 
     public bool IsUnlimitedBudgetAllowOnCurrentLevel() => CurrentWorldReached(CompletionState.Normal);

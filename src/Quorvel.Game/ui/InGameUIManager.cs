@@ -1,8 +1,11 @@
+using Quorvel.Engine;
+
 namespace Quorvel.Game;
 
 /// <summary>
-/// The in-level display. Until its screens exist it keeps what the game asked it to show, so a headless run can
-/// read the gauge, the result and the panels.
+/// The in-level display: the top bar, the build bar and the level end panels of the game scene, and its keys.
+/// It also keeps what the game asked it to show, so a headless run can read the gauge, the result and the panels;
+/// one made outside the game scene has no widgets and only keeps those records.
 /// </summary>
 public sealed partial class InGameUIManager : Singleton<InGameUIManager>
 {
@@ -24,6 +27,7 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
     {
         stressShown = value;
         if (value > highestStressShown) highestStressShown = value;
+        if (value > highestStress) highestStress = value;
     }
 
     public void LineTracerEnableTool(bool on) => lineTracerToolEnabled = on;
@@ -40,6 +44,14 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
     {
         levelDescriptionShown = true;
         levelDescriptionCredit = credit ?? "";
+        // No description popup yet: the bars come back as if it were closed at once.
+        if (HasWidgets) StartCoroutine(ShowInGameNextFrame());
+    }
+
+    private System.Collections.IEnumerator ShowInGameNextFrame()
+    {
+        yield return null;
+        ShowInGame();
     }
 
     /// <summary>Shows the result panel of a won run with its stars, keeps the bridge and moves the player's place on.</summary>
@@ -49,6 +61,7 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
         levelCompleteState = state;
         levelCompleteRecordsAllowed = recordsAllowed;
         levelCompleteCount++;
+        OpenLevelCompletePanel(state);
         LevelManager catalogue = LevelManager.Instance;
         LevelEntry? entry = catalogue.CurrentActiveLevel();
         if (entry is null) return;

@@ -3,11 +3,16 @@ using Quorvel.Engine;
 namespace Quorvel.Game;
 
 /// <summary>
-/// The display facade through which game logic reaches the in-level display. Until that display exists it keeps what it
-/// was last asked to show, so the editor's figures and messages can be read headless.
+/// The display facade through which game logic reaches the in-level display: it forwards to the scene's display and
+/// keeps what it was last asked to show, so the editor's figures and messages can be read headless.
 /// </summary>
 public sealed class UIManager : Singleton<UIManager>
 {
+    /// <summary>The scene's display, found when the facade is made; none outside the game scene.</summary>
+    public InGameUIManager? inGameUI;
+
+    protected override void Awake() => inGameUI = FindObjectOfType<InGameUIManager>();
+
     /// <summary>The spent money on show.</summary>
     public int budgetSpentShown;
     /// <summary>The available budget on show.</summary>
@@ -38,21 +43,45 @@ public sealed class UIManager : Singleton<UIManager>
         errorCount++;
     }
 
-    public void UpdateBudgetSpent(int amount) => budgetSpentShown = amount;
+    public void UpdateBudgetSpent(int amount)
+    {
+        budgetSpentShown = amount;
+        if (inGameUI != null) inGameUI.UpdateBudgetSpent(amount);
+    }
 
-    public void SetBudget(int amount) => budgetShown = amount;
+    public void SetBudget(int amount)
+    {
+        budgetShown = amount;
+        if (inGameUI != null) inGameUI.SetBudget(amount);
+    }
 
-    public void FirstSetBudget(int amount) => budgetShown = amount;
+    public void FirstSetBudget(int amount)
+    {
+        budgetShown = amount;
+        if (inGameUI != null) inGameUI.FirstSetBudget(amount);
+    }
 
     public void DisplayNoMoreMoney() => DisplayErrorBoxWithText(LocalizedTerms.TermOutOfMoney);
 
     public void DisplayNoMorePieces(string material) => DisplayErrorBoxWithText(LocalizedTerms.TermCanNotCreateAnymore + ": " + material);
 
-    public void ShowResourceLimit(BrushType brush, int used, int limit) => resourceLimits[brush] = (used, limit);
+    public void ShowResourceLimit(BrushType brush, int used, int limit)
+    {
+        resourceLimits[brush] = (used, limit);
+        if (inGameUI != null) inGameUI.ShowResourceLimit(brush, used, limit);
+    }
 
-    public void HideResourceLimit(BrushType brush) => resourceLimits.Remove(brush);
+    public void HideResourceLimit(BrushType brush)
+    {
+        resourceLimits.Remove(brush);
+        if (inGameUI != null) inGameUI.HideResourceLimit(brush);
+    }
 
-    public void ResetToRoad() => resetToRoadCount++;
+    public void ResetToRoad()
+    {
+        resetToRoadCount++;
+        if (inGameUI != null) inGameUI.SelectRoad();
+    }
 
     /// <summary>The undo and redo buttons: enabled while anything is left to undo or redo.</summary>
     public bool undoEnabled, redoEnabled;
@@ -66,6 +95,7 @@ public sealed class UIManager : Singleton<UIManager>
         UndoQueueBehaviourScript queue = UndoQueueBehaviourScript.Instance;
         undoEnabled = queue.AnythingLeftToUndo();
         redoEnabled = queue.AnythingLeftToRedo();
+        if (inGameUI != null) inGameUI.UpdateUndoRedoState();
     }
 
     public void ShowSelectionPanel(bool shown, bool copyEnabled)
@@ -99,26 +129,47 @@ public sealed class UIManager : Singleton<UIManager>
 
     public void SetHydraulicContrllerOperationsPanelVisible(bool visible) => hydraulicOperationsPanelShown = visible;
 
-    public void HideAllForTransition(bool animated) => hiddenForTransition = true;
+    public void HideAllForTransition(bool animated)
+    {
+        hiddenForTransition = true;
+        if (inGameUI != null) inGameUI.HideAllForTransition(animated);
+    }
 
-    public void ShowInGame() => hiddenForTransition = false;
+    public void ShowInGame()
+    {
+        hiddenForTransition = false;
+        if (inGameUI != null) inGameUI.ShowInGame();
+    }
 
 
-    public void EnableTutorialMode(bool on) => tutorialMode = on;
+    public void EnableTutorialMode(bool on)
+    {
+        tutorialMode = on;
+        if (inGameUI != null) inGameUI.EnableTutorialMode(on);
+    }
 
-    public void SetLevelTitleString(string text) => levelTitle = text;
+    public void SetLevelTitleString(string text)
+    {
+        levelTitle = text;
+        if (inGameUI != null) inGameUI.SetLevelTitleString(text);
+    }
 
     public void SetLevelDescriptionTitle(string text) => levelDescriptionTitle = text;
 
     public void SetLevelDescriptionBudget(string text) => levelDescriptionBudget = text;
 
     public void SetLevelDescriptionMaterials(string text) => levelDescriptionMaterials = text;
-    public void ResetDrawingTools() => drawingTools.Clear();
+    public void ResetDrawingTools()
+    {
+        drawingTools.Clear();
+        if (inGameUI != null) inGameUI.ResetDrawingTools();
+    }
 
     /// <summary>Offering a tool already on offer changes nothing.</summary>
     public void AddDrawingTool(BrushType brush)
     {
         if (!drawingTools.Contains(brush)) drawingTools.Add(brush);
+        if (inGameUI != null) inGameUI.AddDrawingTool(brush);
     }
 
     /// <summary>Back to building mode: the interface shown again.</summary>
@@ -126,5 +177,8 @@ public sealed class UIManager : Singleton<UIManager>
     {
         hiddenForTransition = false;
         resetToDefaultsCount++;
+        if (inGameUI == null) return;
+        inGameUI.ResetToDefaults();
+        inGameUI.ShowInGame();
     }
 }

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.UI;
+
+namespace Quorvel.Game;
+
+/// <summary>Builders for the code-made display: rounded panels, labels and captioned buttons placed by anchor.</summary>
+public static class HudWidgets
+{
+    public static readonly Color PanelColor = new(0.09f, 0.11f, 0.15f, 0.82f);
+    public static readonly Color ButtonColor = new(0.2f, 0.24f, 0.31f, 1f);
+    public static readonly Color SelectedColor = new(0.95f, 0.68f, 0.18f, 1f);
+    public static readonly Color StartColor = new(0.2f, 0.62f, 0.34f, 1f);
+    public static readonly Color StopColor = new(0.78f, 0.24f, 0.22f, 1f);
+    public static readonly Color TextColor = new(0.96f, 0.97f, 0.98f, 1f);
+
+    private static Sprite? rounded;
+    // Textures belong to one engine; a fresh engine (a new test host) makes its own.
+    private static EngineRuntime? roundedIn;
+
+    /// <summary>A white 16-pixel square with 6-pixel rounded corners, nine-sliced so corners stay round at any size.</summary>
+    public static Sprite Rounded
+    {
+        get
+        {
+            if (rounded is not null && ReferenceEquals(roundedIn, EngineRuntime.Current)) return rounded;
+            const int n = 16;
+            const float radius = 6f;
+            var tex = new Texture2D(n, n);
+            for (int y = 0; y < n; y++)
+                for (int x = 0; x < n; x++)
+                {
+                    float cx = Math.Clamp(x + 0.5f, radius, n - radius), cy = Math.Clamp(y + 0.5f, radius, n - radius);
+                    float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                    tex.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(radius - d + 0.5f, 0f, 1f)));
+                }
+            tex.Apply();
+            roundedIn = EngineRuntime.Current;
+            rounded = Sprite.Create(tex, new Rect(0f, 0f, n, n), new Vector2(0.5f, 0.5f), 100f, new Vector4(radius, radius, radius, radius));
+            return rounded;
+        }
+    }
+
+    /// <summary>An empty rectangle; anchor and pivot are the same corner or edge point of parent and child.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        RectTransform rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.pivot = anchor;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return rt;
+    }
+
+    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        Image img = Rect(parent, name, anchor, position, size).gameObject.AddComponent<Image>();
+        img.color = color;
+        img.sprite = Rounded;
+        img.type = Image.Type.Sliced;
+        return img;
+    }
+
+    /// <summary>A label filling its parent, or placed like <see cref="Rect"/> when a size is given.</summary>
+    public static Text Label(Transform parent, string name, string text, int size, TextAnchor align, Vector2 anchor = default, Vector2 position = default, Vector2? box = null)
+    {
+        RectTransform rt = Rect(parent, name, anchor, position, box ?? Vector2.Zero);
+        if (box is null)
+        {
+            rt.anchorMin = Vector2.Zero;
+            rt.anchorMax = Vector2.One;
+            rt.pivot = new Vector2(0.5f, 0.5f);
+            rt.sizeDelta = Vector2.Zero;
+            rt.anchoredPosition = Vector2.Zero;
+        }
+        Text t = rt.gameObject.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.alignment = align;
+        t.color = TextColor;
+        t.raycastTarget = false;
+        return t;
+    }
+
+    /// <summary>A rounded button with a centred caption; a click leaves nothing selected so the building input stays free.</summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action onClick, int fontSize = 18)
+    {
+        Image bg = Panel(parent, name, anchor, position, size, color);
+        Button b = bg.gameObject.AddComponent<Button>();
+        // A tool the level does not offer stands back clearly.
+        ColorBlock tints = b.colors;
+        tints.disabledColor = new Color(0.55f, 0.55f, 0.55f, 0.45f);
+        b.colors = tints;
+        Label(bg.transform, "Text", caption, fontSize, TextAnchor.MiddleCenter);
+        b.onClick.AddListener(() =>
+        {
+            onClick();
+            EventSystem.current?.SetSelectedGameObject(null);
+        });
+        return b;
+    }
+
+    /// <summary>The caption of a button made by <see cref="Button"/>.</summary>
+    public static Text? Caption(Button? button) => button == null ? null : button.transform.Find("Text")?.GetComponent<Text>();
+
+    public static void SetShown(Component? widget, bool shown)
+    {
+        if (widget != null && widget.gameObject.activeSelf != shown) widget.gameObject.SetActive(shown);
+    }
+
+    public static bool IsShown(Component? widget) => widget != null && widget.gameObject.activeInHierarchy;
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Engine.UI;
+
+namespace Quorvel.Game;
+
+/// <summary>The display's widgets, built in code for the game scene: top bar, build bar and the level end panels.</summary>
+public sealed partial class InGameUIManager
+{
+    // Canvas units: the display is laid out for a 720-unit-high screen and scaled to the real one.
+    private const float ReferenceHeight = 720f;
+    private const float TopBarHeight = 56f;
+    private const float BuildBarHeight = 76f;
+    private static readonly Vector2 ToolButtonSize = new(108f, 60f);
+
+    public Canvas? uiCanvas;
+    public CanvasScaler? uiScaler;
+    public RectTransform? topBar, bottomBar;
+    public Button? buildRoad, buildIron, buildSteel, buildPiston, buildCable, buildCableStrong;
+    public Button? toolUndo, toolRedo, toolMove;
+    public Button? buttonStart, buttonStop, buttonPause, buttonSpeed;
+    public Button? optionGrid, optionWeight;
+    public Text? balanceLabel, budgetLabel, levelTitleLabel;
+    public Color greenTextColor = new(0.55f, 0.9f, 0.5f, 1f);
+    public Color redTextColor = new(1f, 0.4f, 0.35f, 1f);
+    public Image? levelCompletePanel, levelFailedPanel;
+    public Text? levelCompleteResult, levelCompleteStars;
+    public Button? nextLevelButton, tryAgainNormal, levelFailedRetryButton;
+    /// <summary>The three star marks of the level-complete panel, lit by the completion state.</summary>
+    public readonly Image?[] starMarks = new Image?[3];
+
+    /// <summary>The widgets exist; a display made outside the game scene has none and only records.</summary>
+    public bool HasWidgets => uiCanvas != null;
+
+    /// <summary>Builds the display's canvas under this object; the game scene calls it once when it is made.</summary>
+    public void BuildHud()
+    {
+        if (HasWidgets) return;
+        var canvasGo = new GameObject("InGameCanvas");
+        canvasGo.transform.SetParent(transform, false);
+        uiCanvas = canvasGo.AddComponent<Canvas>();
+        uiCanvas.sortingOrder = 10;
+        uiScaler = canvasGo.AddComponent<CanvasScaler>();
+        FitToScreen();
+        Transform root = canvasGo.transform;
+
+        BuildTopBar(root);
+        BuildBuildBar(root);
+        BuildLevelEndPanels(root);
+        lastMaterialButton = buildRoad;
+    }
+
+    private void FitToScreen()
+    {
+        if (uiScaler == null) return;
+        float scale = Math.Max(0.5f, Screen.height / ReferenceHeight);
+        if (MathF.Abs(uiScaler.scaleFactor - scale) > 1e-4f) uiScaler.scaleFactor = scale;
+    }
+
+    private void BuildTopBar(Transform root)
+    {
+        topBar = HudWidgets.Rect(root, "TopBar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, TopBarHeight));
+        topBar.anchorMin = new Vector2(0f, 1f);
+        topBar.anchorMax = new Vector2(1f, 1f);
+        topBar.sizeDelta = new Vector2(0f, TopBarHeight);
+        Image strip = topBar.gameObject.AddComponent<Image>();
+        strip.color = HudWidgets.PanelColor;
+        Transform bar = topBar;
+        var left = new Vector2(0f, 0.5f);
+        var right = new Vector2(1f, 0.5f);
+        var buttonSize = new Vector2(96f, 40f);
+
+        levelTitleLabel = HudWidgets.Label(bar, "LevelTitle", "", 20, TextAnchor.MiddleLeft, left, new Vector2(14f, 0f), new Vector2(200f, 40f));
+        budgetLabel = HudWidgets.Label(bar, "BudgetLabel", "", 20, TextAnchor.MiddleLeft, left, new Vector2(220f, 0f), new Vector2(200f, 40f));
+        balanceLabel = HudWidgets.Label(bar, "BalanceLabel", "", 20, TextAnchor.MiddleLeft, left, new Vector2(420f, 0f), new Vector2(120f, 40f));
+        balanceLabel.color = greenTextColor;
+
+        toolUndo = HudWidgets.Button(bar, "Undo", LocalizedTerms.TermUndo, left, new Vector2(550f, 0f), buttonSize, HudWidgets.ButtonColor, UndoPressed);
+        toolRedo = HudWidgets.Button(bar, "Redo", LocalizedTerms.TermRedo, left, new Vector2(652f, 0f), buttonSize, HudWidgets.ButtonColor, RedoPressed);
+        optionGrid = HudWidgets.Button(bar, "Grid", LocalizedTerms.TermBtGrid, left, new Vector2(770f, 0f), buttonSize, HudWidgets.ButtonColor, ToggleGrid);
+        optionWeight = HudWidgets.Button(bar, "Stress", LocalizedTerms.TermBtStressVisibility, left, new Vector2(872f, 0f), new Vector2(120f, 40f), HudWidgets.ButtonColor, ToggleStress, 16);
+
+        buttonStart = HudWidgets.Button(bar, "Start", LocalizedTerms.TermStartSimulation, right, new Vector2(-12f, 0f), new Vector2(190f, 44f), HudWidgets.StartColor, StartPressed, 20);
+        buttonStop = HudWidgets.Button(bar, "Stop", LocalizedTerms.TermStopSimulation, right, new Vector2(-12f, 0f), new Vector2(190f, 44f), HudWidgets.StopColor, StopPressed, 20);
+        buttonPause = HudWidgets.Button(bar, "Pause", LocalizedTerms.TermPause, right, new Vector2(-212f, 0f), buttonSize, HudWidgets.ButtonColor, TogglePause);
+        buttonSpeed = HudWidgets.Button(bar, "Speed", SpeedCaption(), right, new Vector2(-318f, 0f), new Vector2(80f, 40f), HudWidgets.ButtonColor, ToggleSpeeds);
+        HudWidgets.SetShown(buttonStop, false);
+        HudWidgets.SetShown(buttonPause, false);
+        HudWidgets.SetShown(buttonSpeed, false);
+    }
+
+    private void BuildBuildBar(Transform root)
+    {
+        (BrushType brush, string term, Action select)[] tools =
+        {
+            (BrushType.BrushRoad, LocalizedTerms.TermMRoad, SelectRoad),
+            (BrushType.BrushSegment, LocalizedTerms.TermMWood, SelectSegment),
+            (BrushType.BrushSegmentStrong, LocalizedTerms.TermMSteel, SelectSegmentStrong),
+            (BrushType.BrushPiston, LocalizedTerms.TermMHydraulic, SelectPiston),
+            (BrushType.BrushRope, LocalizedTerms.TermMRope, SelectRope),
+            (BrushType.BrushCableStrong, LocalizedTerms.TermMCable, SelectCableStrong),
+            (BrushType.BrushMove, LocalizedTerms.TermBtMoveJoint, SelectMoveTool),
+        };
+        float gap = 8f;
+        float width = tools.Length * (ToolButtonSize.X + gap) + gap;
+        bottomBar = HudWidgets.Panel(root, "BuildBar", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(width, BuildBarHeight), HudWidgets.PanelColor).rectTransform;
+        BridgePreviewMaker colours = BridgePreviewMaker.Instance;
+        for (int i = 0; i < tools.Length; i++)
+        {
+            (BrushType brush, string term, Action select) = tools[i];
+            bool material = i < 6;
+            string caption = material ? (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "  " + term : term;
+            Button b = HudWidgets.Button(bottomBar, brush.ToString(), caption, new Vector2(0f, 0.5f), new Vector2(gap + i * (ToolButtonSize.X + gap), 0f),
+                ToolButtonSize, HudWidgets.ButtonColor, () => { select(); PlayMaterialSelectSFX(); }, 16);
+            if (material)
+            {
+                // A strip of the material's own colour along the top edge, as its drag line is drawn.
+                Image swatch = HudWidgets.Panel(b.transform, "Swatch", new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(ToolButtonSize.X - 16f, 6f), colours.GetPreviewColor(brush, 1f));
+                swatch.raycastTarget = false;
+                Text badge = HudWidgets.Label(b.transform, "Badge", "", 14, TextAnchor.LowerRight, new Vector2(1f, 0f), new Vector2(-6f, 3f), new Vector2(40f, 18f));
+                badge.gameObject.SetActive(false);
+                b.interactable = false;
+            }
+            switch (brush)
+            {
+                case BrushType.BrushRoad: buildRoad = b; break;
+                case BrushType.BrushSegment: buildIron = b; break;
+                case BrushType.BrushSegmentStrong: buildSteel = b; break;
+                case BrushType.BrushPiston: buildPiston = b; break;
+                case BrushType.BrushRope: buildCable = b; break;
+                case BrushType.BrushCableStrong: buildCableStrong = b; break;
+                default: toolMove = b; break;
+            }
+        }
+    }
+
+    private void BuildLevelEndPanels(Transform root)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var size = new Vector2(440f, 250f);
+        // Above the middle: the bridge stays in view under the result.
+        levelCompletePanel = HudWidgets.Panel(root, "LevelCompletePanel", centre, new Vector2(0f, 110f), size, HudWidgets.PanelColor);
+        Transform complete = levelCompletePanel.transform;
+        HudWidgets.Label(complete, "Title", LocalizedTerms.TermLevelCompleted, 28, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(400f, 40f));
+        for (int i = 0; i < starMarks.Length; i++)
+            starMarks[i] = HudWidgets.Panel(complete, "Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 1f),
+                new Vector2((i - 1) * 48f, -62f), new Vector2(36f, 36f), HudWidgets.ButtonColor);
+        levelCompleteStars = HudWidgets.Label(complete, "StarsText", "", 20, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -106f), new Vector2(400f, 28f));
+        levelCompleteResult = HudWidgets.Label(complete, "Result", "", 18, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -136f), new Vector2(400f, 26f));
+        tryAgainNormal = HudWidgets.Button(complete, "Retry", LocalizedTerms.TermTryAgain, new Vector2(0.5f, 0f), new Vector2(-100f, 18f), new Vector2(170f, 48f), HudWidgets.ButtonColor, ReplayLevelPressed, 20);
+        nextLevelButton = HudWidgets.Button(complete, "NextLevel", LocalizedTerms.TermNextLevel, new Vector2(0.5f, 0f), new Vector2(100f, 18f), new Vector2(170f, 48f), HudWidgets.StartColor, NextLevelPressed, 20);
+        levelCompletePanel.gameObject.SetActive(false);
+
+        levelFailedPanel = HudWidgets.Panel(root, "LevelFailedPanel", centre, new Vector2(0f, 110f), new Vector2(360f, 160f), HudWidgets.PanelColor);
+        HudWidgets.Label(levelFailedPanel.transform, "Title", LocalizedTerms.TermLevelFailed, 28, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(320f, 40f));
+        levelFailedRetryButton = HudWidgets.Button(levelFailedPanel.transform, "Retry", LocalizedTerms.TermTryAgain, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(180f, 48f), HudWidgets.StartColor, RetryLevelPressed, 20);
+        levelFailedPanel.gameObject.SetActive(false);
+    }
+
+    /// <summary>The button of a building tool; none for brushes the bar does not offer.</summary>
+    public Button? BrushButton(BrushType brush) => brush switch
+    {
+        BrushType.BrushRoad => buildRoad,
+        BrushType.BrushSegment => buildIron,
+        BrushType.BrushSegmentStrong => buildSteel,
+        BrushType.BrushPiston => buildPiston,
+        BrushType.BrushRope => buildCable,
+        BrushType.BrushCableStrong => buildCableStrong,
+        BrushType.BrushMove => toolMove,
+        _ => null,
+    };
+
+    private IEnumerable<Button?> MaterialButtons() => new[] { buildRoad, buildIron, buildSteel, buildPiston, buildCable, buildCableStrong };
+
+    private static void SetHighlighted(Button? button, bool on)
+    {
+        if (button == null || button.targetGraphic == null) return;
+        button.targetGraphic.color = on ? HudWidgets.SelectedColor : HudWidgets.ButtonColor;
+        Text? caption = HudWidgets.Caption(button);
+        if (caption != null) caption.color = on ? new Color(0.1f, 0.1f, 0.12f, 1f) : HudWidgets.TextColor;
+    }
+
+    private static void SetCaption(Button? button, string text)
+    {
+        Text? caption = HudWidgets.Caption(button);
+        if (caption != null) caption.text = text;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Globalization;
+using Quorvel.Engine;
+
+namespace Quorvel.Game;
+
+/// <summary>The level-complete and level-failed panels with their retry and next-level buttons.</summary>
+public sealed partial class InGameUIManager
+{
+    /// <summary>The pending opening of the level-complete panel; a stop in the meantime cancels it.</summary>
+    public Coroutine? levelCompleteRoutine;
+    public bool levelFailedShown;
+    /// <summary>No next level to go to: the next button leaves the player where they are.</summary>
+    public bool moreLevelsComingShown;
+
+    private static readonly Color StarLit = new(0.98f, 0.78f, 0.2f, 1f);
+
+    /// <summary>Stars and text of the completion state (1 completed, 2 under budget, 3 under budget with nothing broken).</summary>
+    public void ShowStarsCount(int state)
+    {
+        for (int i = 0; i < starMarks.Length; i++)
+            if (starMarks[i] != null) starMarks[i]!.color = i < state ? StarLit : HudWidgets.ButtonColor;
+        if (levelCompleteStars != null)
+            levelCompleteStars.text = state switch
+            {
+                1 => LocalizedTerms.TermOverBudget,
+                2 => LocalizedTerms.TermUnderBudget,
+                _ => LocalizedTerms.TermUnderBudgetNoBreak,
+            };
+    }
+
+    private void OpenLevelCompletePanel(int state)
+    {
+        if (!HasWidgets) return;
+        ShowStarsCount(state);
+        LevelEntry? entry = LevelManager.Instance.CurrentActiveLevel();
+        bool retryOnly = entry is null || entry.category == LevelCategory.Sandbox || entry.fileType == LevelFileType.WorkshopItem;
+        HudWidgets.SetShown(nextLevelButton, !retryOnly);
+        moreLevelsComingShown = false;
+        if (levelCompleteRoutine is not null) StopCoroutine(levelCompleteRoutine);
+        levelCompleteRoutine = StartCoroutine(LevelCompleteRoutine());
+    }
+
+    /// <summary>The result text at once; the panel half a second of real time later, whatever the simulation speed.</summary>
+    private IEnumerator LevelCompleteRoutine()
+    {
+        if (levelCompleteResult != null)
+            levelCompleteResult.text = LocalizedTerms.TermUiMaxStress + " " + (highestStress * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+        float wait = Time.timeScale * 0.5f;
+        if (wait > 0f) yield return new WaitForSeconds(wait);
+        else yield return null;
+        HudWidgets.SetShown(levelCompletePanel, true);
+        levelCompleteRoutine = null;
+    }
+
+    /// <summary>A vehicle failed: the failed panel opens while a run is on.</summary>
+    public void ShowLevelFailed()
+    {
+        GameManager? gm = Manager;
+        if (gm is null || !gm.IsSimulating()) return;
+        levelFailedShown = true;
+        HudWidgets.SetShown(levelFailedPanel, true);
+    }
+
+    public void HideLevelWinFailPanels()
+    {
+        levelFailedShown = false;
+        HudWidgets.SetShown(levelFailedPanel, false);
+        HudWidgets.SetShown(levelCompletePanel, false);
+    }
+
+    /// <summary>The failed panel's retry: back to building with the bridge as it was built.</summary>
+    public void RetryLevelPressed()
+    {
+        StopPressed();
+        HudWidgets.SetShown(levelFailedPanel, false);
+    }
+
+    /// <summary>The complete panel's retry: back to building to try for more stars.</summary>
+    public void ReplayLevelPressed()
+    {
+        GameManager? gm = Manager;
+        if (gm is not null && !gm.IsCameraAnimating()) gm.DestroyUpcomingLevelGroup();
+        StopPressed();
+        HudWidgets.SetShown(levelCompletePanel, false);
+    }
+
+    /// <summary>Keeps the bridge and opens the catalogue's next level; without one the player stays on this level.</summary>
+    public void NextLevelPressed()
+    {
+        Manager?.SaveToAutoSaveSlot();
+        LevelManager catalogue = LevelManager.Instance;
+        LevelEntry? next = catalogue.GetNextLevel();
+        if (next?.name is null || !LevelManager.HasContent(next))
+        {
+            ToggleMoreLevelsComingSoon(true);
+            return;
+        }
+        HudWidgets.SetShown(levelCompletePanel, false);
+        catalogue.LoadLevelByName(next.name, true);
+    }
+
+    public void ToggleMoreLevelsComingSoon(bool on)
+    {
+        moreLevelsComingShown = on;
+        HudWidgets.SetShown(nextLevelButton, !on);
+    }
+}
