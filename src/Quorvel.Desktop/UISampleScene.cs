@@ -26,7 +26,7 @@ public static class UISampleScene
         new GameObject("EventSystem").AddComponent<EventSystem>();
         Canvas canvas = new GameObject("Sample Canvas").AddComponent<Canvas>();
         canvas.gameObject.AddComponent<CanvasScaler>().scaleFactor = 1f;
-        Sprite rounded = RoundedSprite();
+        Sprite rounded = Quorvel.Game.HudWidgets.Rounded;
 
         Image window = Box(canvas.transform, "Window", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 520f), new Color(0.94f, 0.95f, 0.97f), rounded);
         Label(window.transform, "Title", "<color=#2B6CB0>Quorvel</color> interface sample", 28, new Vector2(0f, 225f), new Vector2(640f, 40f), TextAnchor.MiddleCenter);
@@ -174,23 +174,5 @@ public static class UISampleScene
         // Start part-way down so the cut at the view's edges shows.
         LayoutRebuilder.ForceRebuildLayoutImmediate(content);
         content.anchoredPosition = new Vector2(0f, 70f);
-    }
-
-    // A white 16-pixel square with 6-pixel rounded corners, drawn nine-sliced so corners stay round at any size.
-    private static Sprite RoundedSprite()
-    {
-        const int n = 16;
-        const float radius = 6f;
-        var tex = new Texture2D(n, n);
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float cx = Math.Clamp(x + 0.5f, radius, n - radius), cy = Math.Clamp(y + 0.5f, radius, n - radius);
-                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-                float a = Math.Clamp(radius - d + 0.5f, 0f, 1f);
-                tex.SetPixel(x, y, new Color(1f, 1f, 1f, a));
-            }
-        tex.Apply();
-        return Sprite.Create(tex, new Rect(0f, 0f, n, n), new Vector2(0.5f, 0.5f), 100f, new Vector4(radius, radius, radius, radius));
     }
 }
