@@ -68,22 +68,22 @@ public sealed partial class InGameUIManager
         Transform bar = topBar;
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        var buttonSize = new Vector2(96f, 40f);
+        var buttonSize = new Vector2(86f, 40f);
 
         levelTitleLabel = HudWidgets.Label(bar, "LevelTitle", "", 20, TextAnchor.MiddleLeft, left, new Vector2(14f, 0f), new Vector2(200f, 40f));
-        budgetLabel = HudWidgets.Label(bar, "BudgetLabel", "", 20, TextAnchor.MiddleLeft, left, new Vector2(220f, 0f), new Vector2(200f, 40f));
-        balanceLabel = HudWidgets.Label(bar, "BalanceLabel", "", 20, TextAnchor.MiddleLeft, left, new Vector2(420f, 0f), new Vector2(120f, 40f));
+        budgetLabel = HudWidgets.Label(bar, "BudgetLabel", "", 20, TextAnchor.MiddleLeft, left, new Vector2(210f, 0f), new Vector2(170f, 40f));
+        balanceLabel = HudWidgets.Label(bar, "BalanceLabel", "", 20, TextAnchor.MiddleLeft, left, new Vector2(380f, 0f), new Vector2(100f, 40f));
         balanceLabel.color = greenTextColor;
 
-        toolUndo = HudWidgets.Button(bar, "Undo", LocalizedTerms.TermUndo, left, new Vector2(550f, 0f), buttonSize, HudWidgets.ButtonColor, UndoPressed);
-        toolRedo = HudWidgets.Button(bar, "Redo", LocalizedTerms.TermRedo, left, new Vector2(652f, 0f), buttonSize, HudWidgets.ButtonColor, RedoPressed);
-        optionGrid = HudWidgets.Button(bar, "Grid", LocalizedTerms.TermBtGrid, left, new Vector2(770f, 0f), buttonSize, HudWidgets.ButtonColor, ToggleGrid);
-        optionWeight = HudWidgets.Button(bar, "Stress", LocalizedTerms.TermBtStressVisibility, left, new Vector2(872f, 0f), new Vector2(120f, 40f), HudWidgets.ButtonColor, ToggleStress, 16);
+        toolUndo = HudWidgets.Button(bar, "Undo", LocalizedTerms.TermUndo, left, new Vector2(490f, 0f), buttonSize, HudWidgets.ButtonColor, UndoPressed);
+        toolRedo = HudWidgets.Button(bar, "Redo", LocalizedTerms.TermRedo, left, new Vector2(582f, 0f), buttonSize, HudWidgets.ButtonColor, RedoPressed);
+        optionGrid = HudWidgets.Button(bar, "Grid", LocalizedTerms.TermBtGrid, left, new Vector2(690f, 0f), buttonSize, HudWidgets.ButtonColor, ToggleGrid);
+        optionWeight = HudWidgets.Button(bar, "Stress", LocalizedTerms.TermBtStressVisibility, left, new Vector2(782f, 0f), new Vector2(104f, 40f), HudWidgets.ButtonColor, ToggleStress, 15);
 
         buttonStart = HudWidgets.Button(bar, "Start", LocalizedTerms.TermStartSimulation, right, new Vector2(-12f, 0f), new Vector2(190f, 44f), HudWidgets.StartColor, StartPressed, 20);
         buttonStop = HudWidgets.Button(bar, "Stop", LocalizedTerms.TermStopSimulation, right, new Vector2(-12f, 0f), new Vector2(190f, 44f), HudWidgets.StopColor, StopPressed, 20);
-        buttonPause = HudWidgets.Button(bar, "Pause", LocalizedTerms.TermPause, right, new Vector2(-212f, 0f), buttonSize, HudWidgets.ButtonColor, TogglePause);
-        buttonSpeed = HudWidgets.Button(bar, "Speed", SpeedCaption(), right, new Vector2(-318f, 0f), new Vector2(80f, 40f), HudWidgets.ButtonColor, ToggleSpeeds);
+        buttonPause = HudWidgets.Button(bar, "Pause", LocalizedTerms.TermPause, right, new Vector2(-210f, 0f), buttonSize, HudWidgets.ButtonColor, TogglePause);
+        buttonSpeed = HudWidgets.Button(bar, "Speed", SpeedCaption(), right, new Vector2(-304f, 0f), new Vector2(70f, 40f), HudWidgets.ButtonColor, ToggleSpeeds);
         HudWidgets.SetShown(buttonStop, false);
         HudWidgets.SetShown(buttonPause, false);
         HudWidgets.SetShown(buttonSpeed, false);
