@@ -157,7 +157,7 @@ public static class CampaignLevels
     }
 
     /// <summary>Budget and counts from the solution with some room to spare.</summary>
-    private static LevelDesign Finish(LevelDesign d, int moneySlack, int roadSlack, int pieceSlack)
+    internal static LevelDesign Finish(LevelDesign d, int moneySlack, int roadSlack, int pieceSlack)
     {
         SolutionPlan s = d.solution;
         d.config.budgetResources = d.config.budgetResources with { budgetMoney = Budget(s.Cost(), moneySlack) };

@@ -10,6 +10,11 @@ public sealed class LevelDesign
     public readonly LevelConfig config;
     public readonly SolutionPlan solution = new();
     public string description = "";
+    /// <summary>The title level: it builds its own solution and plays it behind the main menu.</summary>
+    public bool isIntro;
+    /// <summary>The title level's simulation view (world units) and orthographic size; none when zero.</summary>
+    public Vector3 playModeCamera;
+    public float playModeCameraSize;
 
     public LevelDesign(string name, ThemeType theme, int budget)
     {
@@ -89,6 +94,15 @@ public sealed class LevelDesign
     public LevelDesign Describe(string text)
     {
         description = text;
+        return this;
+    }
+
+    /// <summary>Marks the level as the title level, seen from the given view (framed for 16:9).</summary>
+    public LevelDesign Intro(Vector3 camera, float size)
+    {
+        isIntro = true;
+        playModeCamera = camera;
+        playModeCameraSize = size;
         return this;
     }
 

@@ -54,6 +54,12 @@ public static class LevelWriter
             ["numCablesStrong"] = b.budgetCables,
             ["hydraulicControllerEnabled"] = d.config.hydraulicControl,
         };
+        if (d.isIntro)
+        {
+            parameters["isIntro"] = true;
+            parameters["playModeCamera"] = new JObject { ["x"] = d.playModeCamera.X, ["y"] = d.playModeCamera.Y, ["z"] = d.playModeCamera.Z };
+            parameters["playModeCameraSize"] = d.playModeCameraSize;
+        }
         var root = new JObject
         {
             ["level"] = JObject.Parse(d.config.GETJsonRepresentation()),

@@ -8,7 +8,7 @@ internal static class ShippedContent
 {
     public static string ContentDir => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Every shipped level by name: scene documents and campaign level documents.</summary>
+    /// <summary>Every shipped level a player builds by name: scene documents and campaign level documents, the title level aside.</summary>
     public static IEnumerable<string> LevelNames()
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
@@ -16,6 +16,7 @@ internal static class ShippedContent
             if (Directory.Exists(dir))
                 foreach (string f in Directory.GetFiles(dir, "*.json"))
                     names.Add(Path.GetFileNameWithoutExtension(f));
+        names.Remove(GameDefinitions.TitleScene);
         return names;
     }
 
