@@ -211,4 +211,19 @@ public sealed class InGameUIManagerTests : IDisposable
         Assert.Equal(pieces, gm.roads.Count);
         Assert.Equal("Level_1", LevelManager.Instance.CurrentLevelName());
     }
+
+    [Fact]
+    public void ARunWithoutABridgeFailsAndItsRetryGoesBackToBuilding()
+    {
+        GameManager gm = scene.Start("Level_1");
+        Click(Display.buttonStart!);
+        Assert.True(scene.host.RunUntil(() => HudWidgets.IsShown(Display.levelFailedPanel), 60 * 60), "no failed panel");
+        Assert.True(Display.IsSomePanelShowing());
+
+        Click(Display.levelFailedRetryButton!);
+
+        Assert.False(gm.IsSimulating());
+        Assert.False(HudWidgets.IsShown(Display.levelFailedPanel));
+        Assert.True(HudWidgets.IsShown(Display.buttonStart));
+    }
 }
