@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvel.Game;
 
 namespace Quorvel.Tools;
@@ -12,6 +13,7 @@ public static class CampaignLevels
     public static IReadOnlyList<LevelDesign> All() => new[]
     {
         Level1(), Level2(), Level3(), Level4(), Level5(), Level6(), Level7(), Level8(), Level9(),
+        Level10(), Level11(), Level12(), Level13(), Level14(), Level15(), Level16(),
     };
 
     /// <summary>Lets the generator's budget lie a round amount above what the solution costs.</summary>
@@ -156,13 +158,164 @@ public static class CampaignLevels
         return Finish(d, 1000, 2, 6);
     }
 
+    // Fourteen units without a pillar: a steel truss under the road, braced down both cliffs.
+    private static LevelDesign Level10()
+    {
+        const float gap = 14f;
+        var d = new LevelDesign("Level_10", ThemeType.City, 0)
+            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -2f).Anchor(4, gap, -2f)
+            .Vehicle(VehicleType.Van, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
+            .Describe("A long way with nothing in between.");
+        SolutionPlan s = d.solution;
+        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 7, 1.5f, PieceType.SegmentStrong, below: true);
+        s.Steel(d.LevelAnchor(3), deck[1]);
+        s.Steel(d.LevelAnchor(4), deck[6]);
+        return Finish(d, 2000, 2, 6);
+    }
+
+    // A concrete mixer over a pillar: each half its own steel truss.
+    private static LevelDesign Level11()
+    {
+        const float gap = 14f;
+        var d = new LevelDesign("Level_11", ThemeType.City, 0)
+            .Banks(gap).Pillar(gap / 2f, 0f, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f, 0f)
+            .Anchor(4, 0f, -2f).Anchor(5, gap, -2f)
+            .Vehicle(VehicleType.ConcreteMixerTruck, -5f, 0f, 0, 0).Flag(0, gap + 6f, 0f).Groups(0)
+            .Describe("The heaviest load yet.");
+        SolutionPlan s = d.solution;
+        List<int> left = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(3), 4, 1.5f, PieceType.SegmentStrong, below: true);
+        List<int> right = s.TrussDeck(d.LevelAnchor(3), d.LevelAnchor(2), 4, 1.5f, PieceType.SegmentStrong, below: true);
+        s.Steel(d.LevelAnchor(4), left[1]);
+        s.Steel(d.LevelAnchor(5), right[3]);
+        return Finish(d, 2500, 2, 6);
+    }
+
+    // Ten units hung from two steel towers on the banks: a deep-sagging main cable and hangers down to the road.
+    private static LevelDesign Level12()
+    {
+        const float gap = 10f, towerTop = 3.5f, sagLow = 1.2f;
+        const int panels = 5;
+        var d = new LevelDesign("Level_12", ThemeType.City, 0)
+            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, -2f, 0f).Anchor(4, gap + 2f, 0f)
+            .Vehicle(VehicleType.Van, -5f, 0f, 0, 0).Flag(0, gap + 6f, 0f).Groups(0)
+            .Describe("Hang the road from towers.");
+        SolutionPlan s = d.solution;
+        int bankL = d.LevelAnchor(1), bankR = d.LevelAnchor(2);
+        List<int> deck = s.Deck(bankL, bankR, panels);
+        int topL = s.Joint(0f, towerTop), topR = s.Joint(gap, towerTop);
+        s.Steel(bankL, topL);
+        s.Steel(d.LevelAnchor(3), topL);
+        s.Steel(bankR, topR);
+        s.Steel(d.LevelAnchor(4), topR);
+        // The main cable follows a parabola from tower top to tower top, lowest over the middle.
+        int previous = topL;
+        for (int i = 1; i < panels; i++)
+        {
+            float x = gap * i / panels, t = (x - gap / 2f) / (gap / 2f);
+            int c = s.Joint(x, sagLow + (towerTop - sagLow) * t * t);
+            s.Cable(previous, c);
+            s.Rope(c, deck[i]);
+            previous = c;
+        }
+        s.Cable(previous, topR);
+        return Finish(d, 2500, 2, 6);
+    }
+
+    // A full-size tug: its funnel reaches almost to the road, so the steel truss stands over the deck.
+    private static LevelDesign Level13()
+    {
+        const float gap = 10f;
+        var d = new LevelDesign("Level_13", ThemeType.City, 0)
+            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f)
+            .Ship(ShipType.TugBoat, gap / 2f, 0).Vehicle(VehicleType.Van, -4f, 0f, 1, 0).Flag(0, gap + 5f, 0f).Groups(1)
+            .Describe("A bigger tug, a heavier van.");
+        d.solution.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 5, 1.6f, PieceType.SegmentStrong);
+        return Finish(d, 1500, 2, 6);
+    }
+
+    /// <summary>Angle the drawbridge leaves open to, degrees.</summary>
+    private const float LeafOpening = 60f;
+
+    // A yacht's mast stands far above the road: two leaves meet at a split joint and pistons from the cliffs lift them
+    // open, the yacht sails through, the leaves come down and the car crosses.
+    private static LevelDesign Level14()
+    {
+        const float gap = 6f, half = gap / 2f, ram = 2f;
+        var d = new LevelDesign("Level_14", ThemeType.City, 0)
+            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -ram).Anchor(4, gap, -ram)
+            .PistonPhase(0).Ship(ShipType.Yacht, half, 1).PistonPhase(2).Vehicle(VehicleType.CityCar_01, -4f, 0f, 3, 0)
+            .Flag(0, gap + 5f, 0f).Groups(3)
+            .Describe("Open the bridge for the yacht.");
+        SolutionPlan s = d.solution;
+        int middle = s.Joint(half, 0f, split: true);
+        foreach ((int bank, int cliff, float side) in new[] { (d.LevelAnchor(1), d.LevelAnchor(3), 1f), (d.LevelAnchor(2), d.LevelAnchor(4), -1f) })
+        {
+            Vector2 hinge = s.At(bank);
+            int mid = s.Joint(hinge.X + side * half / 2f, 0f);
+            int keel = s.Joint(hinge.X + side * half / 2f, -0.8f);
+            s.Road(bank, mid);
+            s.Road(mid, middle);
+            s.Wood(bank, keel);
+            s.Wood(keel, middle);
+            s.Wood(mid, keel);
+            // The ram pushes the leaf's middle joint round the hinge to the opening angle.
+            Vector2 from = s.At(cliff), at = s.At(mid) - hinge;
+            float a = LeafOpening * MathF.PI / 180f;
+            Vector2 open = hinge + new Vector2(at.X * MathF.Cos(a), MathF.Abs(at.X) * MathF.Sin(a));
+            s.Piston(cliff, mid, Vector2.Distance(from, open) / Vector2.Distance(from, s.At(mid)));
+        }
+        return Finish(d, 1500, 2, 6);
+    }
+
+    // Eighteen units over two pillars for a truck: three steel spans.
+    private static LevelDesign Level15()
+    {
+        const float gap = 18f, third = gap / 3f;
+        var d = new LevelDesign("Level_15", ThemeType.City, 0)
+            .Banks(gap).Pillar(third, 0f, 2).Pillar(2f * third, 0f, 2)
+            .Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, third, 0f).Anchor(4, 2f * third, 0f)
+            .Anchor(5, 0f, -2f).Anchor(6, gap, -2f)
+            .Vehicle(VehicleType.Truck, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
+            .Describe("Three spans, one truck.");
+        SolutionPlan s = d.solution;
+        int[] stops = { d.LevelAnchor(1), d.LevelAnchor(3), d.LevelAnchor(4), d.LevelAnchor(2) };
+        List<int> first = new(), last = new();
+        for (int i = 0; i < 3; i++)
+        {
+            List<int> span = s.TrussDeck(stops[i], stops[i + 1], 4, 1.5f, PieceType.SegmentStrong, below: true);
+            if (i == 0) first = span;
+            if (i == 2) last = span;
+        }
+        s.Steel(d.LevelAnchor(5), first[1]);
+        s.Steel(d.LevelAnchor(6), last[3]);
+        return Finish(d, 2500, 2, 6);
+    }
+
+    // The town's first crossing: a wagon, then a van behind it, over a braced wood truss.
+    private static LevelDesign Level16()
+    {
+        const float gap = 10f;
+        var d = new LevelDesign("Level_16", ThemeType.Town, 0)
+            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -2f).Anchor(4, gap, -2f)
+            .Vehicle(VehicleType.StationWagon, -2.5f, 0f, 0, 0).Vehicle(VehicleType.Van, -6f, 0f, 1, 1)
+            .Flag(0, gap + 9f, 0f).Flag(1, gap + 4f, 0f).Groups(1)
+            .Describe("Welcome to town.");
+        SolutionPlan s = d.solution;
+        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 5, 1.3f, PieceType.Segment, below: true);
+        s.Wood(d.LevelAnchor(3), deck[1]);
+        s.Wood(d.LevelAnchor(4), deck[4]);
+        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
+        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
+        return Finish(d, 1200, 2, 6);
+    }
+
     /// <summary>Budget and counts from the solution with some room to spare.</summary>
     internal static LevelDesign Finish(LevelDesign d, int moneySlack, int roadSlack, int pieceSlack)
     {
         SolutionPlan s = d.solution;
         d.config.budgetResources = d.config.budgetResources with { budgetMoney = Budget(s.Cost(), moneySlack) };
-        int steel = s.Count(PieceType.SegmentStrong), ropes = s.Count(PieceType.Rope);
-        return d.Materials(s.Count(PieceType.Road) + roadSlack, s.Count(PieceType.Segment) + pieceSlack,
-            steel > 0 ? steel + pieceSlack : 0, ropes > 0 ? ropes + pieceSlack : 0);
+        int Offer(PieceType kind, int slack) => s.Count(kind) > 0 ? s.Count(kind) + slack : 0;
+        return d.Materials(s.Count(PieceType.Road) + roadSlack, s.Count(PieceType.Segment) + pieceSlack, Offer(PieceType.SegmentStrong, pieceSlack),
+            Offer(PieceType.Rope, pieceSlack), Offer(PieceType.CableStrong, pieceSlack), Offer(PieceType.Piston, 0));
     }
 }

@@ -61,6 +61,13 @@ public sealed class LevelDesign
         return this;
     }
 
+    /// <summary>A hydraulic phase: every piston runs its stroke once when the group's turn comes.</summary>
+    public LevelDesign PistonPhase(int group, float delay = 0f)
+    {
+        config.AddPistonEvent(group, delay);
+        return this;
+    }
+
     public LevelDesign Flag(int id, float x, float y)
     {
         config.AddTargetFlag(new Vector2(x, y), id);

@@ -28,11 +28,11 @@ public sealed class SolutionPlan
         return id;
     }
 
-    /// <summary>A new joint at a point, world units.</summary>
-    public int Joint(float x, float y)
+    /// <summary>A new joint at a point, world units; a split joint parts in two for a drawbridge's leaves.</summary>
+    public int Joint(float x, float y, bool split = false)
     {
         int id = nextId++;
-        anchors.Add(new ObjSaveDatas(id, -1, -1, new Vector2(x, y), PieceType.Anchor));
+        anchors.Add(new ObjSaveDatas(id, -1, -1, new Vector2(x, y), PieceType.Anchor) { isSplitDrawBridge = split });
         positions[id] = new Vector2(x, y);
         return id;
     }
@@ -45,17 +45,27 @@ public sealed class SolutionPlan
 
     public void Rope(int a, int b) => Piece(PieceType.Rope, a, b);
 
-    private void Piece(PieceType kind, int a, int b)
+    public void Cable(int a, int b) => Piece(PieceType.CableStrong, a, b);
+
+    /// <summary>A piston whose hydraulic phase takes it to rate × its built length.</summary>
+    public void Piston(int a, int b, float rate) => Piece(PieceType.Piston, a, b).pistonRate = rate;
+
+    /// <summary>Where a joint stands, world units.</summary>
+    public Vector2 At(int id) => positions[id];
+
+    private ObjSaveDatas Piece(PieceType kind, int a, int b)
     {
         Vector2 mid = (positions[a] + positions[b]) * 0.5f;
-        pieces.Add(new ObjSaveDatas(nextId++, a, b, mid, kind));
+        var record = new ObjSaveDatas(nextId++, a, b, mid, kind);
+        pieces.Add(record);
+        return record;
     }
 
     /// <summary>The truss joints of the last deck built, from the first panel to the last.</summary>
     public List<int> LastChord { get; } = new();
 
-    /// <summary>A deck of roads from anchor a to anchor b in equal panels, with a Warren truss of the given kind over (or under) it.</summary>
-    public List<int> TrussDeck(int a, int b, int panels, float height, PieceType truss, bool below = false)
+    /// <summary>A deck of roads from anchor a to anchor b in equal panels; its joints from a to b.</summary>
+    public List<int> Deck(int a, int b, int panels)
     {
         Vector2 pa = positions[a], pb = positions[b];
         var deck = new List<int> { a };
@@ -66,6 +76,13 @@ public sealed class SolutionPlan
         }
         deck.Add(b);
         for (int i = 0; i < panels; i++) Road(deck[i], deck[i + 1]);
+        return deck;
+    }
+
+    /// <summary>A deck of roads from anchor a to anchor b in equal panels, with a Warren truss of the given kind over (or under) it.</summary>
+    public List<int> TrussDeck(int a, int b, int panels, float height, PieceType truss, bool below = false)
+    {
+        List<int> deck = Deck(a, b, panels);
         float dy = below ? -height : height;
         int previousTop = -1;
         LastChord.Clear();

@@ -16,15 +16,27 @@ public sealed class ShippedLevelsTests : IDisposable
     public static TheoryData<string> LevelsWithSolutions() => ShippedContent.LevelsWithSolutions();
 
     [Fact]
-    public void TheFirstWorldShipsItsLevelsInCatalogueOrderWithASolutionEach()
+    public void TheCampaignShipsItsLevelsInCatalogueOrderWithASolutionEach()
     {
         var shipped = ShippedContent.LevelNames().ToHashSet();
-        LevelEntry[] world = LevelManager.Instance.GetLevelsOfCategory(LevelCategory.City).ToArray();
-        // The first levels of the world are all there, with no hole before the last one shipped.
-        int count = world.TakeWhile(e => shipped.Contains(e.name!)).Count();
-        Assert.True(count >= 3, $"only {count} of the first world's levels ship");
-        Assert.All(shipped, name => Assert.Contains(world.Take(count), e => e.name == name));
-        Assert.All(world.Take(count), e => Assert.True(ShippedContent.HasSolution(e.name!), e.name + " has no solution"));
+        LevelEntry[] campaign = LevelManager.Instance.GetCampaignLevels();
+        // The first levels of the campaign are all there, across worlds, with no hole before the last one shipped.
+        int count = campaign.TakeWhile(e => shipped.Contains(e.name!)).Count();
+        Assert.True(count >= 16, $"only {count} of the campaign's levels ship");
+        Assert.All(shipped, name => Assert.Contains(campaign.Take(count), e => e.name == name));
+        Assert.All(campaign.Take(count), e => Assert.True(ShippedContent.HasSolution(e.name!), e.name + " has no solution"));
+    }
+
+    /// <summary>Each shipped level sits in the folder its catalogue file type reads from.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void LevelShipsAsTheFileTypeTheCatalogueGivesIt(string level)
+    {
+        LevelEntry entry = LevelManager.Instance.GetLevelByName(level)!;
+        string folder = entry.fileType == LevelFileType.Scene
+            ? Path.Combine(ShippedContent.ContentDir, LevelSceneDocument.SceneFolder)
+            : Path.Combine(ShippedContent.ContentDir, "Resources", GameStrings.FolderLevelsCampaign);
+        Assert.True(File.Exists(Path.Combine(folder, level + ".json")), $"{level} ({entry.fileType}) is not in {folder}");
     }
 
     private static int Ground => LayerMask.GetMask(GameStrings.LayerCollidableEnv);
