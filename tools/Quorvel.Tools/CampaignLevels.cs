@@ -197,7 +197,7 @@ public static class CampaignLevels
         const int panels = 5;
         var d = new LevelDesign("Level_12", ThemeType.City, 0)
             .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, -2f, 0f).Anchor(4, gap + 2f, 0f)
-            .Vehicle(VehicleType.Van, -5f, 0f, 0, 0).Flag(0, gap + 6f, 0f).Groups(0)
+            .Vehicle(VehicleType.Van, -5f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("Hang the road from towers.");
         SolutionPlan s = d.solution;
         int bankL = d.LevelAnchor(1), bankR = d.LevelAnchor(2);
