@@ -26,17 +26,14 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
     public void SetHighestStress(float value)
     {
         stressShown = value;
+        if (liveStressIndicator != null) liveStressIndicator.SetStressPercentage(value);
         if (value > highestStressShown) highestStressShown = value;
         if (value > highestStress) highestStress = value;
     }
 
-    public void LineTracerEnableTool(bool on) => lineTracerToolEnabled = on;
-
     public void SetHydraulicToolEnabled(bool on) => hydraulicToolEnabled = on;
 
     public bool IsHydraulicControllerAvailable() => hydraulicToolEnabled;
-
-    public void ShowLineTracerPanel(bool show, bool withShapes) => lineTracerPanelShown = show;
 
     public void ShowSandboxSwitchButton(bool show) => sandboxSwitchButtonShown = show;
 

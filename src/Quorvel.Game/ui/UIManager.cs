@@ -102,9 +102,16 @@ public sealed class UIManager : Singleton<UIManager>
     {
         selectionPanelShown = shown;
         selectionCopyEnabled = copyEnabled;
+        if (inGameUI == null) return;
+        inGameUI.ToggleSelectionPanel(shown);
+        if (shown) inGameUI.ToggleSelectionCopyCut(copyEnabled);
     }
 
-    public void ShowClipboardPanel(bool shown) => clipboardPanelShown = shown;
+    public void ShowClipboardPanel(bool shown)
+    {
+        clipboardPanelShown = shown;
+        if (inGameUI != null) inGameUI.ToggleClipboardPanel(shown);
+    }
 
     private GameObject? hydraulicsNodeEditor;
     /// <summary>The hydraulics-controller panel's operations (select all and none) are showing.</summary>

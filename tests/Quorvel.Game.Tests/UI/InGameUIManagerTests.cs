@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
 using Quorvel.Engine.UI;
 using Quorvel.Game;
 using Quorvel.Game.Tests.Content;
@@ -225,5 +226,200 @@ public sealed class InGameUIManagerTests : IDisposable
         Assert.False(gm.IsSimulating());
         Assert.False(HudWidgets.IsShown(Display.levelFailedPanel));
         Assert.True(HudWidgets.IsShown(Display.buttonStart));
+    }
+
+    private Vector2 ScreenOf(GameObject go)
+    {
+        Vector3 p = Camera.main!.WorldToScreenPoint(go.transform.position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Left button down at one screen point, carried to another in steps, then let go.</summary>
+    private void DragScreen(Vector2 from, Vector2 to, int steps = 6)
+    {
+        scene.host.input.MoveMouse(from);
+        scene.host.RunFrame();
+        scene.host.input.MouseDown();
+        scene.host.RunFrame();
+        for (int i = 1; i <= steps; i++)
+        {
+            scene.host.input.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
+            scene.host.RunFrame();
+        }
+        scene.host.input.MouseUp();
+        scene.host.RunFrames(2);
+        scene.host.RunSeconds(0.5f);
+    }
+
+    /// <summary>The two nearest static anchors on the same level, left to right.</summary>
+    private static (GameObject a, GameObject b) NeighbourAnchors(GameManager gm)
+    {
+        var anchors = gm.staticAnchors.Where(a => a != null).OrderBy(a => a.transform.position.X).ToList();
+        (GameObject a, GameObject b) best = (anchors[0], anchors[1]);
+        float bestGap = float.MaxValue;
+        for (int i = 0; i < anchors.Count; i++)
+            for (int j = 0; j < anchors.Count; j++)
+            {
+                Vector3 d = anchors[j].transform.position - anchors[i].transform.position;
+                if (d.X < 3f || MathF.Abs(d.Y) > 0.01f || d.X >= bestGap) continue;
+                bestGap = d.X;
+                best = (anchors[i], anchors[j]);
+            }
+        return best;
+    }
+
+    [Fact]
+    public void ATraceBetweenTwoAnchorsOpensTheTracerPanelAndItsFillLaysPiecesAsOneStep()
+    {
+        GameManager gm = scene.Start("Level_2");
+        InGameUIManager d = Display;
+        SettingsManager.Instance.sagTensionPreset = 0;
+        Click(d.toolLineTracer!);
+        Assert.Equal(BrushType.BrushLineTracer, gm.GetBrushType());
+        Assert.False(HudWidgets.IsShown(d.bezierToolsRoot));
+
+        (GameObject a, GameObject b) = NeighbourAnchors(gm);
+        DragScreen(ScreenOf(a), ScreenOf(b));
+
+        Assert.True(d.lineTracerPanelShown);
+        Assert.True(HudWidgets.IsShown(d.bezierToolsRoot));
+        Assert.True(d.lineTracerFill!.interactable && d.lineTracerClear!.interactable && d.lineTracerFlip!.interactable);
+        Assert.False(d.lineTracerTangents!.interactable, "a flat trace has no tangents to lock");
+        Assert.False(HudWidgets.IsShown(d.toolMove) || HudWidgets.IsShown(d.toolLineTracer), "the tracer row replaces the tools");
+
+        Click(d.lineTracerShapes!);
+        Assert.Equal(2, SettingsManager.Instance.sagTensionPreset);
+        Assert.True(d.lineTracerTangents.interactable);
+        Click(d.lineTracerShapes!);
+        Assert.Equal(0, SettingsManager.Instance.sagTensionPreset);
+
+        Click(d.lineTracerFill);
+        Assert.True(HudWidgets.IsShown(d.tracerFillPanel));
+        Assert.Empty(gm.roads);
+        int undoSteps = UndoQueueBehaviourScript.Instance.undoOperations.Count;
+        Click(d.tracerFillConfirm!);
+        Assert.True(scene.host.RunUntil(() => !gm.lineTracerFillRunning, 600), "the fill did not end");
+        scene.host.RunFrames(2);
+
+        Assert.True(gm.roads.Count >= 2, "the fill laid " + gm.roads.Count + " roads");
+        Assert.Equal(undoSteps + 1, UndoQueueBehaviourScript.Instance.undoOperations.Count);
+        Assert.False(d.lineTracerPanelShown);
+        Assert.False(HudWidgets.IsShown(d.bezierToolsRoot) || HudWidgets.IsShown(d.tracerFillPanel));
+        Assert.True(HudWidgets.IsShown(d.toolLineTracer));
+        Assert.Equal(BrushType.BrushRoad, gm.GetBrushType());
+        Assert.Empty(scene.host.runtime.Exceptions);
+    }
+
+    [Fact]
+    public void TheTracerClearButtonDropsTheTraceAndGoesBackToTheLastMaterial()
+    {
+        GameManager gm = scene.Start("Level_2");
+        InGameUIManager d = Display;
+        Click(d.buildIron!);
+        Click(d.toolLineTracer!);
+        (GameObject a, GameObject b) = NeighbourAnchors(gm);
+        DragScreen(ScreenOf(a), ScreenOf(b));
+        Assert.True(d.lineTracerPanelShown);
+
+        Click(d.lineTracerClear!);
+
+        Assert.False(d.lineTracerPanelShown);
+        Assert.False(LinesCanvasManager.Instance.LineTracerIsVisible());
+        Assert.Equal(BrushType.BrushSegment, gm.GetBrushType());
+        Assert.Empty(gm.segments);
+    }
+
+    [Fact]
+    public void ASelectionOpensItsPanelInPlaceOfTheMaterialsAndItsDeleteIsUndoable()
+    {
+        GameManager gm = scene.Start("Level_1");
+        InGameUIManager d = Display;
+        scene.LoadSolution();
+        int pieces = gm.roads.Count + gm.segments.Count;
+        Assert.True(pieces > 0);
+        Assert.False(HudWidgets.IsShown(d.selectionPanel));
+
+        Click(d.toolSelect!);
+        Assert.Equal(BrushType.BrushSelect, gm.GetBrushType());
+        // A box round the whole bridge.
+        var xs = gm.userAnchors.Concat(gm.staticAnchors).Select(ScreenOf).ToList();
+        DragScreen(new Vector2(xs.Min(p => p.X) - 20f, xs.Max(p => p.Y) + 20f), new Vector2(xs.Max(p => p.X) + 20f, xs.Min(p => p.Y) - 20f));
+
+        Assert.True(gm.SelectedObjectsCount() > 0);
+        Assert.True(HudWidgets.IsShown(d.selectionPanel));
+        Assert.False(HudWidgets.IsShown(d.materialsBar));
+        Assert.True(d.selectCopy!.interactable && d.selectDelete!.interactable);
+
+        Click(d.selectDelete);
+
+        Assert.Equal(0, gm.roads.Count + gm.segments.Count);
+        Assert.Equal(0, gm.SelectedObjectsCount());
+        Assert.False(HudWidgets.IsShown(d.selectionPanel));
+        Assert.True(HudWidgets.IsShown(d.materialsBar));
+        Assert.True(d.toolUndo!.interactable);
+
+        Click(d.toolUndo);
+        scene.host.RunFrames(3);
+        Assert.Equal(pieces, gm.roads.Count + gm.segments.Count);
+        Assert.Empty(scene.host.runtime.Exceptions);
+    }
+
+    [Fact]
+    public void CopyingASelectionShowsTheClipboardPanelUntilItIsClosed()
+    {
+        GameManager gm = scene.Start("Level_1");
+        InGameUIManager d = Display;
+        scene.LoadSolution();
+        foreach (GameObject road in gm.roads) gm.SelectWithAttached(road);
+        Assert.True(HudWidgets.IsShown(d.selectionPanel));
+
+        Tap(KeyCode.C);
+
+        Assert.True(gm.IsPasting());
+        Assert.True(HudWidgets.IsShown(d.clipboardPanel));
+        Assert.False(HudWidgets.IsShown(d.selectionPanel) || HudWidgets.IsShown(d.materialsBar),
+            "closing the selection does not bring the materials back over the clipboard");
+
+        Click(d.clipboardClose!);
+
+        Assert.False(gm.IsPasting());
+        Assert.False(HudWidgets.IsShown(d.clipboardPanel));
+        Assert.True(HudWidgets.IsShown(d.materialsBar));
+    }
+
+    [Fact]
+    public void TheStressGaugeShowsTheRunsStressAndFadesAtTheStop()
+    {
+        GameManager gm = scene.Start("Level_1");
+        InGameUIManager d = Display;
+        LiveStressIndicator gauge = d.liveStressIndicator!;
+        scene.LoadSolution();
+        Assert.False(gauge.IsShowing);
+
+        Click(d.buttonStart!);
+        scene.host.RunSeconds(2f);
+
+        Assert.True(d.stressShown > 0f);
+        Assert.Equal(1f, gauge.group!.alpha);
+        Assert.Equal(LiveStressIndicator.ShownSize, gauge.container!.sizeDelta);
+        Assert.Equal((d.stressShown * 100f).ToString("0.0", CultureInfo.CurrentCulture) + "%", gauge.text!.GetComponent<Text>()!.text);
+        Assert.Equal(d.stressShown, gauge.fillBar!.transform.localScale.Y, 5);
+
+        Click(d.buttonStop!);
+        scene.host.RunSeconds(0.5f);
+        Assert.False(gauge.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.8f, 0.16f, 0.16f)]
+    [InlineData(0.5f, 0.768f, 0.8f, 0.16f)]
+    [InlineData(0.25f, 0.432f, 0.8f, 0.16f)]
+    [InlineData(0f, 0.16f, 0.8f, 0.224f)]
+    public void TheGaugeGoesFromGreenToRedWithTheStress(float stress, float r, float g, float b)
+    {
+        Color c = LiveStressIndicator.HSVToRGB((1f - stress) * 0.35f, 0.8f, 0.8f);
+        Assert.Equal(r, c.r, 3);
+        Assert.Equal(g, c.g, 3);
+        Assert.Equal(b, c.b, 3);
     }
 }

@@ -43,16 +43,36 @@ public sealed partial class InGameUIManager
     /// <summary>The move tool, or back to the last material when it is already chosen.</summary>
     public void SelectMoveTool()
     {
+        if (!SelectTool(BrushType.BrushMove, toolMove, gm => gm.GUIBrushMove())) return;
+        SelectionClose();
+    }
+
+    /// <summary>The select tool (or back to the last material); a selection already made stays.</summary>
+    public void SelectSelectionTool() => SelectTool(BrushType.BrushSelect, toolSelect, gm => gm.GUIBrushSelect());
+
+    /// <summary>The line tracer (or back to the last material); the material it fills with stays marked.</summary>
+    public void SelectLineTracer()
+    {
+        if (!SelectTool(BrushType.BrushLineTracer, toolLineTracer, gm => gm.GUIBrushLineTracer())) return;
+        if (lastMaterialButton != null && lastMaterialButton.targetGraphic != null)
+            lastMaterialButton.targetGraphic.color = Color.Lerp(HudWidgets.ButtonColor, HudWidgets.SelectedColor, 0.4f);
+        SelectionClose();
+    }
+
+    /// <summary>Picks a tool unless it is already the brush, in which case the last material comes back; true when picked.</summary>
+    private bool SelectTool(BrushType brush, Button? button, Action<GameManager> pick)
+    {
         GameManager? gm = Manager;
-        if (gm is not null && gm.GetBrushType() == BrushType.BrushMove)
+        if (gm is not null && gm.GetBrushType() == brush)
         {
             SelectLastMaterial();
-            return;
+            return false;
         }
-        gm?.GUIBrushMove();
-        ButtonPressed(null, BrushType.BrushMove);
+        if (gm is not null) pick(gm);
+        ButtonPressed(null, brush);
         ClearToolHighlights();
-        SetHighlighted(toolMove, true);
+        SetHighlighted(button, true);
+        return true;
     }
 
     public void SelectLastMaterial()
@@ -67,12 +87,18 @@ public sealed partial class InGameUIManager
     }
 
     /// <summary>The common follow-up of every brush choice: tells the listeners (tutorial steps) which brush was picked.</summary>
-    public void ButtonPressed(GameObject? button, BrushType brush) => Messenger.Broadcast(GameStrings.BrushSelected, brush);
+    public void ButtonPressed(GameObject? button, BrushType brush)
+    {
+        LineTracerShowHandles(brush == BrushType.BrushLineTracer);
+        Messenger.Broadcast(GameStrings.BrushSelected, brush);
+    }
 
     private void ClearToolHighlights()
     {
         foreach (Button? b in MaterialButtons()) SetHighlighted(b, false);
         SetHighlighted(toolMove, false);
+        SetHighlighted(toolSelect, false);
+        SetHighlighted(toolLineTracer, false);
     }
 
     public void PlayMaterialSelectSFX() => QVSFXManager.Instance.PlayMaterialSelectSound();
@@ -144,10 +170,6 @@ public sealed partial class InGameUIManager
 
     // ---- Undo, grid and stress ----
 
-    private void UndoPressed() => Manager?.GUIUndo();
-
-    private void RedoPressed() => Manager?.GUIRedo();
-
     public void ToggleGrid()
     {
         GameManager? gm = Manager;
@@ -180,6 +202,7 @@ public sealed partial class InGameUIManager
         ShowSandboxSwitchButton(false);
         HudWidgets.SetShown(bottomBar, false);
         highestStress = 0f;
+        if (liveStressIndicator != null) liveStressIndicator.AnimateIn();
         startPressedCount++;
     }
 
@@ -193,6 +216,7 @@ public sealed partial class InGameUIManager
         HudWidgets.SetShown(bottomBar, true);
         GameManager? gm = Manager;
         if (gm is null || StartStopRefused(gm)) return;
+        if (liveStressIndicator != null) liveStressIndicator.AnimateOut();
         SetHighlighted(buttonPause, false);
         HudWidgets.SetShown(buttonStart, true);
         HudWidgets.SetShown(buttonStop, false);
@@ -217,6 +241,7 @@ public sealed partial class InGameUIManager
     public void ToggleStartStopGUI()
     {
         bool startShown = HudWidgets.IsShown(buttonStart);
+        if (!startShown && liveStressIndicator != null) liveStressIndicator.AnimateOut();
         HudWidgets.SetShown(buttonStart, !startShown);
         HudWidgets.SetShown(buttonStop, startShown);
         HudWidgets.SetShown(buttonPause, startShown);

@@ -17,13 +17,16 @@ public sealed partial class InGameUIManager
     public CanvasScaler? uiScaler;
     public RectTransform? topBar, bottomBar;
     public Button? buildRoad, buildIron, buildSteel, buildPiston, buildCable, buildCableStrong;
-    public Button? toolUndo, toolRedo, toolMove;
+    public Button? toolUndo, toolRedo, toolMove, toolSelect, toolLineTracer;
+    /// <summary>The six material buttons; the selection and clipboard panels take their place.</summary>
+    public RectTransform? materialsBar;
     public Button? buttonStart, buttonStop, buttonPause, buttonSpeed;
     public Button? optionGrid, optionWeight;
     public Text? balanceLabel, budgetLabel, levelTitleLabel;
     public Color greenTextColor = new(0.55f, 0.9f, 0.5f, 1f);
     public Color redTextColor = new(1f, 0.4f, 0.35f, 1f);
     public Image? levelCompletePanel, levelFailedPanel;
+    public LiveStressIndicator? liveStressIndicator;
     public Text? levelCompleteResult, levelCompleteStars;
     public Button? nextLevelButton, tryAgainNormal, levelFailedRetryButton;
     /// <summary>The three star marks of the level-complete panel, lit by the completion state.</summary>
@@ -47,6 +50,7 @@ public sealed partial class InGameUIManager
         BuildTopBar(root);
         BuildBuildBar(root);
         BuildLevelEndPanels(root);
+        BuildStressGauge(root);
         lastMaterialButton = buildRoad;
     }
 
@@ -75,8 +79,8 @@ public sealed partial class InGameUIManager
         balanceLabel = HudWidgets.Label(bar, "BalanceLabel", "", 20, TextAnchor.MiddleLeft, left, new Vector2(380f, 0f), new Vector2(100f, 40f));
         balanceLabel.color = greenTextColor;
 
-        toolUndo = HudWidgets.Button(bar, "Undo", LocalizedTerms.TermUndo, left, new Vector2(490f, 0f), buttonSize, HudWidgets.ButtonColor, UndoPressed);
-        toolRedo = HudWidgets.Button(bar, "Redo", LocalizedTerms.TermRedo, left, new Vector2(582f, 0f), buttonSize, HudWidgets.ButtonColor, RedoPressed);
+        toolUndo = HudWidgets.Button(bar, "Undo", LocalizedTerms.TermUndo, left, new Vector2(490f, 0f), buttonSize, HudWidgets.ButtonColor, ToolUndo);
+        toolRedo = HudWidgets.Button(bar, "Redo", LocalizedTerms.TermRedo, left, new Vector2(582f, 0f), buttonSize, HudWidgets.ButtonColor, ToolRedo);
         optionGrid = HudWidgets.Button(bar, "Grid", LocalizedTerms.TermBtGrid, left, new Vector2(690f, 0f), buttonSize, HudWidgets.ButtonColor, ToggleGrid);
         optionWeight = HudWidgets.Button(bar, "Stress", LocalizedTerms.TermBtStressVisibility, left, new Vector2(782f, 0f), new Vector2(104f, 40f), HudWidgets.ButtonColor, ToggleStress, 15);
 
@@ -100,17 +104,20 @@ public sealed partial class InGameUIManager
             (BrushType.BrushRope, LocalizedTerms.TermMRope, SelectRope),
             (BrushType.BrushCableStrong, LocalizedTerms.TermMCable, SelectCableStrong),
             (BrushType.BrushMove, LocalizedTerms.TermBtMoveJoint, SelectMoveTool),
+            (BrushType.BrushSelect, LocalizedTerms.TermBtSelectionTool, SelectSelectionTool),
+            (BrushType.BrushLineTracer, LocalizedTerms.TermBtTracingTool, SelectLineTracer),
         };
         float gap = 8f;
         float width = tools.Length * (ToolButtonSize.X + gap) + gap;
         bottomBar = HudWidgets.Panel(root, "BuildBar", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(width, BuildBarHeight), HudWidgets.PanelColor).rectTransform;
+        materialsBar = HudWidgets.Rect(bottomBar, "MaterialsBar", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(6 * (ToolButtonSize.X + gap) + gap, BuildBarHeight));
         BridgePreviewMaker colours = BridgePreviewMaker.Instance;
         for (int i = 0; i < tools.Length; i++)
         {
             (BrushType brush, string term, Action select) = tools[i];
             bool material = i < 6;
             string caption = material ? (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "  " + term : term;
-            Button b = HudWidgets.Button(bottomBar, brush.ToString(), caption, new Vector2(0f, 0.5f), new Vector2(gap + i * (ToolButtonSize.X + gap), 0f),
+            Button b = HudWidgets.Button(material ? materialsBar : bottomBar, brush.ToString(), caption, new Vector2(0f, 0.5f), new Vector2(gap + i * (ToolButtonSize.X + gap), 0f),
                 ToolButtonSize, HudWidgets.ButtonColor, () => { select(); PlayMaterialSelectSFX(); }, 16);
             if (material)
             {
@@ -129,9 +136,37 @@ public sealed partial class InGameUIManager
                 case BrushType.BrushPiston: buildPiston = b; break;
                 case BrushType.BrushRope: buildCable = b; break;
                 case BrushType.BrushCableStrong: buildCableStrong = b; break;
+                case BrushType.BrushSelect: toolSelect = b; break;
+                case BrushType.BrushLineTracer: toolLineTracer = b; break;
                 default: toolMove = b; break;
             }
         }
+        BuildSelectionPanels(bottomBar, materialsBar.sizeDelta);
+        BuildTracerPanels(bottomBar);
+    }
+
+    /// <summary>The run's stress gauge under the top bar's right end: a label over a bar that rises from the bottom.</summary>
+    private void BuildStressGauge(Transform root)
+    {
+        var corner = new Vector2(1f, 1f);
+        RectTransform holder = HudWidgets.Rect(root, "LiveStressIndicator", corner, new Vector2(-12f, -TopBarHeight - 8f), LiveStressIndicator.ShownSize);
+        CanvasGroup group = holder.gameObject.AddComponent<CanvasGroup>();
+        Image container = HudWidgets.Panel(holder, "Container", corner, Vector2.Zero, LiveStressIndicator.HiddenSize, HudWidgets.PanelColor);
+        container.raycastTarget = false;
+        HudWidgets.Label(container.transform, "Title", LocalizedTerms.TermMaxJointStress, 15, TextAnchor.UpperLeft, new Vector2(0f, 1f), new Vector2(10f, -8f), new Vector2(150f, 22f));
+        Text value = HudWidgets.Label(container.transform, "Text", "0.0%", 26, TextAnchor.MiddleLeft, new Vector2(0f, 0f), new Vector2(10f, 10f), new Vector2(130f, 40f));
+        Image track = HudWidgets.Panel(container.transform, "Track", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(22f, 66f), HudWidgets.ButtonColor);
+        track.raycastTarget = false;
+        RectTransform bar = HudWidgets.Rect(track.transform, "FillBar", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(22f, 66f));
+        Image fill = bar.gameObject.AddComponent<Image>();
+        fill.raycastTarget = false;
+        liveStressIndicator = holder.gameObject.AddComponent<LiveStressIndicator>();
+        liveStressIndicator.container = container.rectTransform;
+        liveStressIndicator.fillBar = bar.gameObject;
+        liveStressIndicator.text = value.gameObject;
+        liveStressIndicator.group = group;
+        group.alpha = 0f;
+        liveStressIndicator.SetStressPercentage(0f);
     }
 
     private void BuildLevelEndPanels(Transform root)
@@ -167,6 +202,8 @@ public sealed partial class InGameUIManager
         BrushType.BrushRope => buildCable,
         BrushType.BrushCableStrong => buildCableStrong,
         BrushType.BrushMove => toolMove,
+        BrushType.BrushSelect => toolSelect,
+        BrushType.BrushLineTracer => toolLineTracer,
         _ => null,
     };
 

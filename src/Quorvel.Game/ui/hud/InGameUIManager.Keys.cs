@@ -35,6 +35,10 @@ public sealed partial class InGameUIManager
         Time.timeScale = 1f;
         SelectRoad();
         UpdateUndoRedoState();
+        SetInteractable(selectClose, true);
+        SetInteractable(clipboardClose, true);
+        SetInteractable(clipboardFlipH, true);
+        SetInteractable(clipboardFlipV, true);
     }
 
     public void UpdateUndoRedoState()
@@ -49,6 +53,7 @@ public sealed partial class InGameUIManager
     {
         HudWidgets.SetShown(topBar, false);
         HudWidgets.SetShown(bottomBar, false);
+        if (liveStressIndicator != null) liveStressIndicator.AnimateOut();
     }
 
     public void ShowInGame()
@@ -92,6 +97,7 @@ public sealed partial class InGameUIManager
             else if (gm.isPasting) gm.InterruptPasting(false);
         }
         MaterialKeys(gm);
+        SelectionKeys(gm);
         if (!Input.GetKey(KeyCode.Tab))
         {
             SettingsManager settings = SettingsManager.Instance;

@@ -32,6 +32,7 @@ public sealed partial class InGameUIManager
     private void OpenLevelCompletePanel(int state)
     {
         if (!HasWidgets) return;
+        if (liveStressIndicator != null) liveStressIndicator.AnimateOut();
         ShowStarsCount(state);
         LevelEntry? entry = LevelManager.Instance.CurrentActiveLevel();
         bool retryOnly = entry is null || entry.category == LevelCategory.Sandbox || entry.fileType == LevelFileType.WorkshopItem;

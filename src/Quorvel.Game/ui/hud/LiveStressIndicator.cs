@@ -1,0 +1,113 @@
+using System.Globalization;
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Engine.UI;
+
+namespace Quorvel.Game;
+
+/// <summary>The run's stress gauge: a percentage, a bar as high as the stress and coloured green to red; it grows and fades in
+/// at a start and out at a stop.</summary>
+public sealed class LiveStressIndicator : Behaviour
+{
+    public static readonly Vector2 ShownSize = new(200f, 95f);
+    public static readonly Vector2 HiddenSize = new(180f, 85f);
+    public const float AnimationSeconds = 0.3f;
+
+    public RectTransform? container;
+    public GameObject? fillBar;
+    public GameObject? text;
+    public CanvasGroup? group;
+
+    private Vector2 fromSize = HiddenSize, toSize = HiddenSize;
+    private float fromAlpha, toAlpha, elapsed = AnimationSeconds;
+
+    protected override void Start()
+    {
+        // Hidden from the first frame: small and clear.
+        Animate(HiddenSize, 0f, 0f);
+    }
+
+    public void SetStressPercentage(float fraction)
+    {
+        if (text != null && text.GetComponent<Text>() is Text t)
+            t.text = (fraction * 100f).ToString("0.0", CultureInfo.CurrentCulture) + "%";
+        if (fillBar == null) return;
+        fillBar.transform.localScale = new Vector3(1f, fraction, 1f);
+        if (fillBar.GetComponent<Image>() is Image bar) bar.color = HSVToRGB((1f - fraction) * 0.35f, 0.8f, 0.8f);
+    }
+
+    public void AnimateIn() => Animate(ShownSize, 1f, AnimationSeconds);
+
+    public void AnimateOut() => Animate(HiddenSize, 0f, AnimationSeconds);
+
+    /// <summary>The gauge can be read: fully or partly faded in.</summary>
+    public bool IsShowing => group != null && group.alpha > 0f;
+
+    private void Animate(Vector2 size, float alpha, float seconds)
+    {
+        fromSize = container != null ? container.sizeDelta : size;
+        fromAlpha = group != null ? group.alpha : alpha;
+        toSize = size;
+        toAlpha = alpha;
+        elapsed = 0f;
+        duration = seconds;
+        if (seconds <= 0f) Apply(1f);
+    }
+
+    private float duration = AnimationSeconds;
+
+    protected override void Update()
+    {
+        if (elapsed >= duration) return;
+        elapsed += Time.deltaTime;
+        Apply(duration <= 0f ? 1f : Math.Clamp(elapsed / duration, 0f, 1f));
+    }
+
+    private void Apply(float k)
+    {
+        if (k >= 1f) elapsed = duration;
+        if (container != null) container.sizeDelta = Vector2.Lerp(fromSize, toSize, k);
+        if (group != null) group.alpha = fromAlpha + (toAlpha - fromAlpha) * k;
+    }
+
+    /// <summary>Hue in turns (0..1), saturation and value to an opaque colour, each channel clamped to 0..1.</summary>
+    public static Color HSVToRGB(float h, float s, float v)
+    {
+        if (s == 0f) return new Color(v, v, v, 1f);
+        if (v == 0f) return new Color(0f, 0f, 0f, 1f);
+        float hh = h * 6f;
+        int i = (int)MathF.Floor(hh);
+        float f = hh - i;
+        float p = v * (1f - s), q = v * (1f - s * f), t = v * (1f - s * (1f - f));
+        (float r, float g, float b) = i switch
+        {
+            0 or 6 => (v, t, p),
+            1 => (q, v, p),
+            2 => (p, v, t),
+            3 => (p, q, v),
+            4 => (t, p, v),
+            5 or -1 => (v, p, q),
+            _ => (0f, 0f, 0f),
+        };
+        return new Color(Math.Clamp(r, 0f, 1f), Math.Clamp(g, 0f, 1f), Math.Clamp(b, 0f, 1f), 1f);
+    }
+
+    /// <summary>Hue in degrees; sectors past the fifth take the last one's mix; no clamping.</summary>
+    public static Color ColorFromHSV(float h, float s, float v, float a)
+    {
+        if (s == 0f) return new Color(v, v, v, a);
+        float sector = h / 60f;
+        int i = (int)sector;
+        float f = sector - i;
+        float p = v * (1f - s), q = v * (1f - s * f), t = v * (1f - s * (1f - f));
+        return i switch
+        {
+            0 => new Color(v, t, p, a),
+            1 => new Color(q, v, p, a),
+            2 => new Color(p, v, t, a),
+            3 => new Color(p, q, v, a),
+            4 => new Color(t, p, v, a),
+            _ => new Color(v, p, q, a),
+        };
+    }
+}
