@@ -71,7 +71,7 @@ public sealed class ErrorLocation : Behaviour
         AddRing(seq, node3, 2f * RingStagger, d);
         ringSequence = seq;
 
-        if (playSound) (GameManager.GetInstance() ?? FindObjectOfType<GameManager>())?.PlayErrorSound();
+        if (playSound) GameManager.FindExisting()?.PlayErrorSound();
     }
 
     private static void AddRing(Sequence seq, Line? ring, float start, float d)

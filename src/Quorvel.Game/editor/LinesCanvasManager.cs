@@ -80,7 +80,7 @@ public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
 
     private static Color32 PreviewColor()
     {
-        GameManager? gm = GameManager.GetInstance() ?? FindObjectOfType<GameManager>();
+        GameManager? gm = GameManager.FindExisting();
         BrushType brush = gm?.brushType ?? BrushType.BrushRoad;
         return BridgePreviewMaker.Instance.GetPreviewColor(brush, PreviewAlpha);
     }

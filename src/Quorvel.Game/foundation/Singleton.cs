@@ -35,4 +35,7 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
         if (stored == null || !EngineRuntime.HasCurrent || !ReferenceEquals(storedIn, EngineRuntime.Current)) return null;
         return stored;
     }
+
+    /// <summary>The stored instance, else the first active T in the loaded scenes, or null; never creates.</summary>
+    public static T? FindExisting() => GetInstance() ?? FindObjectOfType<T>();
 }

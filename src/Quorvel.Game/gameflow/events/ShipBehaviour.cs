@@ -78,7 +78,7 @@ public class ShipBehaviour : Behaviour
     protected override void Start()
     {
         meshRenderers = GetComponentsInChildren<MeshRenderer>();
-        GameManager? game = GameManager.GetInstance() ?? FindObjectOfType<GameManager>();
+        GameManager? game = GameManager.FindExisting();
         Transform? end = game?.stencilBufferQuadEnd, start = game?.stencilBufferQuadStart;
         // Without the two quads there is no plane to clip against; the vehicle draws whole.
         if (end == null || start == null || meshRenderers.Length == 0) return;
