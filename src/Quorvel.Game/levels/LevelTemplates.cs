@@ -6,8 +6,8 @@ using Quorvel.Engine.Rendering;
 namespace Quorvel.Game;
 
 /// <summary>
-/// The code-built templates of levels: the level object, the scenery kinds, the custom shape, the crossing event, and
-/// plain stand-ins for ships and aircraft until their own models are registered.
+/// The code-built templates of levels: the level object, the scenery kinds and the custom shape. The crossing event and
+/// the ships and aircraft come from <see cref="ShipTemplates"/>.
 /// </summary>
 public static class LevelTemplates
 {
@@ -23,7 +23,6 @@ public static class LevelTemplates
     {
         Resources.RegisterTemplate(F + nameof(PrefabManager.levelObject), BuildLevelObject);
         Resources.RegisterTemplate(F + nameof(PrefabManager.customShape), BuildCustomShape);
-        RegisterIfAbsent(F + nameof(PrefabManager.eventShip), () => EventObject<EventShip>("EventShip"));
         Resources.RegisterTemplate(F + nameof(PrefabManager.underwaterRock1), () => Prop("UnderwaterRock1", GameStrings.TagRock, new Vector3(2f, 1.6f, 2f), new Color(0.45f, 0.43f, 0.4f, 1f)));
         Resources.RegisterTemplate(F + nameof(PrefabManager.underwaterBuilding1), () => Prop("UnderwaterBuilding1", "Untagged", new Vector3(3f, 6f, 3f), new Color(0.7f, 0.65f, 0.55f, 1f)));
         Resources.RegisterTemplate(F + nameof(PrefabManager.brickPile), () => Prop("BrickPile", "Untagged", new Vector3(2.5f, 1f, 2f), new Color(0.65f, 0.3f, 0.22f, 1f)));
@@ -31,16 +30,6 @@ public static class LevelTemplates
         Resources.RegisterTemplate(F + nameof(PrefabManager.hotAirBalloon), BuildBalloon);
         Resources.RegisterTemplate(F + nameof(PrefabManager.ramp), BuildRamp);
         Resources.RegisterTemplate(F + nameof(PrefabManager.platformBase2), BuildPlatform);
-        foreach (ShipType k in Enum.GetValues<ShipType>().Where(k => k != ShipType.Count))
-            RegisterIfAbsent(PrefabManager.ShipsFolder + k, () => Craft(k.ToString(), new Vector3(6f, 2f, 3f), new Color(0.8f, 0.8f, 0.85f, 1f)));
-        foreach (AirplaneType k in Enum.GetValues<AirplaneType>().Where(k => k != AirplaneType.Count))
-            RegisterIfAbsent(PrefabManager.AirFolder + k, () => Craft(k.ToString(), new Vector3(4f, 1.2f, 3f), new Color(0.85f, 0.3f, 0.25f, 1f)));
-    }
-
-    // Other subsystems register the real models at these paths; a stand-in never replaces one.
-    private static void RegisterIfAbsent(string path, Func<GameObject> build)
-    {
-        if (!Resources.HasTemplate(path)) Resources.RegisterTemplate(path, build);
     }
 
     /// <summary>Root tagged "Level" with its configuration (holding the parameters), layout and events roots.</summary>
@@ -64,13 +53,6 @@ public static class LevelTemplates
         return go;
     }
 
-    private static GameObject EventObject<T>(string name) where T : EventScript, new()
-    {
-        var go = new GameObject(name);
-        go.AddComponent<T>();
-        return go;
-    }
-
     private static void AddMesh(GameObject go, Mesh mesh)
     {
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
@@ -84,13 +66,6 @@ public static class LevelTemplates
         var body = Child(root, "Mesh", "Untagged");
         body.transform.localPosition = new Vector3(0f, size.Y * 0.5f, 0f);
         AddMesh(body, PrimitiveMeshes.Box(size, color));
-        return root;
-    }
-
-    private static GameObject Craft(string kind, Vector3 size, Color color)
-    {
-        var root = new GameObject(kind);
-        AddMesh(root, PrimitiveMeshes.Box(size, color));
         return root;
     }
 

@@ -6,7 +6,8 @@ namespace Quorvel.Game.Tests.Levels;
 
 /// <summary>
 /// A headless host with the level, terrain, piece and water templates registered, plus plain event and marker templates
-/// (just the components the loader writes), and a content folder of its own for level documents and scene documents.
+/// (just the components the loader writes), plain ships and aircraft (bare objects named by kind), and a content folder
+/// of its own for level documents and scene documents.
 /// </summary>
 internal sealed class LevelLoaderScene : IDisposable
 {
@@ -26,6 +27,11 @@ internal sealed class LevelLoaderScene : IDisposable
         PieceTemplates.Register();
         WaterTemplates.Register();
         LevelSceneDocument.Register();
+        Template(nameof(PrefabManager.eventShip), go => go.AddComponent<EventShip>());
+        foreach (ShipType k in Enum.GetValues<ShipType>().Where(k => k != ShipType.Count))
+            Resources.RegisterTemplate(PrefabManager.ShipsFolder + k, () => new GameObject(k.ToString()));
+        foreach (AirplaneType k in Enum.GetValues<AirplaneType>().Where(k => k != AirplaneType.Count))
+            Resources.RegisterTemplate(PrefabManager.AirFolder + k, () => new GameObject(k.ToString()));
         if (withEventTemplates)
         {
             Template(nameof(PrefabManager.eventCar), go => go.AddComponent<EventVehicleScript>());
