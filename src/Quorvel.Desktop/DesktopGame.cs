@@ -150,6 +150,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         feed.mouseButtons[2] = inside && ms.MiddleButton == ButtonState.Pressed;
         feed.mouseButtons[3] = inside && ms.XButton1 == ButtonState.Pressed;
         feed.mouseButtons[4] = inside && ms.XButton2 == ButtonState.Pressed;
+        if (options.tap is (string tapKey, int tapFrame) && framesRun == tapFrame
+            && Enum.TryParse(tapKey, true, out KeyCode tapped)) feed.keysHeld.Add(tapped);
         if (options.drag is ScriptedDrag drag)
         {
             (feed.mousePosition, feed.mouseButtons[0]) = drag.At(framesRun);

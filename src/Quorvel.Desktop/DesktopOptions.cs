@@ -15,6 +15,8 @@ public sealed class DesktopOptions
     public int height = 720;
     /// <summary>A scripted left-button drag between two screen points (pixels from the bottom left), for pictures.</summary>
     public ScriptedDrag? drag;
+    /// <summary>A key tapped (held for one frame) at a frame, e.g. a tool's key before a scripted drag.</summary>
+    public (string key, int frame)? tap;
     public readonly Dictionary<string, string> extra = new(StringComparer.Ordinal);
 
     public static DesktopOptions Parse(string[] args)
@@ -45,6 +47,16 @@ public sealed class DesktopOptions
                 case "--drag":
                     o.drag = ScriptedDrag.Parse(Next(), o.drag?.release ?? false);
                     break;
+                case "--key":
+                {
+                    string[] kf = Next().Split(',');
+                    int frame = 3;
+                    if (kf.Length > 2 || kf[0].Length == 0
+                        || (kf.Length == 2 && (!int.TryParse(kf[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out frame) || frame < 0)))
+                        throw new ArgumentException("--key takes NAME or NAME,FRAME, e.g. Alpha7,3");
+                    o.tap = (kf[0], frame);
+                    break;
+                }
                 case "--drag-release":
                     o.drag = o.drag is null ? new ScriptedDrag(default, default, true) : o.drag with { release = true };
                     break;
@@ -63,5 +75,5 @@ public sealed class DesktopOptions
     }
 
     public const string Usage =
-        "Usage: Quorvel [--scene NAME | --level LEVEL] [--data-dir DIR] [--size WxH] [--frames N] [--screenshot FILE.png] [--drag X0,Y0,X1,Y1 [--drag-release]]";
+        "Usage: Quorvel [--scene NAME | --level LEVEL] [--data-dir DIR] [--size WxH] [--frames N] [--screenshot FILE.png] [--key NAME[,FRAME]] [--drag X0,Y0,X1,Y1 [--drag-release]]";
 }

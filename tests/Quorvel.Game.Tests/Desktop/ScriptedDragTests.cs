@@ -28,4 +28,17 @@ public sealed class ScriptedDragTests
     {
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(new[] { "--drag", value }));
     }
+
+    [Theory]
+    [InlineData("Alpha7", "Alpha7", 3)]
+    [InlineData("Alpha7,12", "Alpha7", 12)]
+    public void AKeyTapIsReadWithItsFrame(string value, string key, int frame)
+        => Assert.Equal((key, frame), DesktopOptions.Parse(new[] { "--key", value }).tap);
+
+    [Theory]
+    [InlineData("Alpha7,x")]
+    [InlineData("Alpha7,-1")]
+    [InlineData(",3")]
+    public void AMalformedKeyTapIsRefused(string value)
+        => Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(new[] { "--key", value }));
 }

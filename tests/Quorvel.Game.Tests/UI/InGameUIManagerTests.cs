@@ -100,7 +100,8 @@ public sealed class InGameUIManagerTests : IDisposable
     [InlineData(KeyCode.Alpha2, BrushType.BrushSegment)]
     [InlineData(KeyCode.Keypad2, BrushType.BrushSegment)]
     [InlineData(KeyCode.Alpha3, BrushType.BrushRoad)] // steel is not offered on this level
-    [InlineData(KeyCode.Alpha7, BrushType.BrushRoad)]
+    [InlineData(KeyCode.Alpha7, BrushType.BrushLineTracer)]
+    [InlineData(KeyCode.Alpha9, BrushType.BrushRoad)]
     public void NumberKeysPickTheOfferedMaterials(KeyCode key, BrushType expected)
     {
         GameManager gm = scene.Start("Level_1");

@@ -131,6 +131,17 @@ public sealed partial class InGameUIManager
             }
             return;
         }
+        // 7 picks the line tracer, 8 fills the trace on show.
+        if (Input.GetKeyDown(KeyCode.Alpha7) || Input.GetKeyDown(KeyCode.Keypad7))
+        {
+            if (toolLineTracer != null && toolLineTracer.interactable)
+            {
+                SelectLineTracer();
+                PlayMaterialSelectSFX();
+            }
+        }
+        else if ((Input.GetKeyDown(KeyCode.Alpha8) || Input.GetKeyDown(KeyCode.Keypad8)) && lineTracerFill != null && lineTracerFill.interactable)
+            LineTracerFill();
     }
 
     /// <summary>The name of the material last picked by its key.</summary>
