@@ -33,17 +33,19 @@ public sealed class SceneRenderer
         GraphicsDevice gd = ctx.device;
         Camera[] cameras = Camera.allCameras;
         gd.Clear(cameras.Length > 0 && cameras[0].clearColor ? DesktopDrawContext.ToXna(cameras[0].backgroundColor) : XColor.Black);
+        // One scene walk a frame: nothing moves between the cameras' passes.
+        Renderer[] renderers = EngineObject.FindObjectsOfType<Renderer>();
         foreach (Camera cam in cameras)
         {
             if (cam.targetTexture is not null) continue;
-            DrawCamera(cam);
+            DrawCamera(cam, renderers);
         }
         gd.Viewport = new Viewport(0, 0, gd.PresentationParameters.BackBufferWidth, gd.PresentationParameters.BackBufferHeight);
         DrawLabels(cameras);
         foreach (IDesktopLayer layer in layers.OrderBy(l => l.Order)) layer.DrawOverlay(ctx);
     }
 
-    private void DrawCamera(Camera cam)
+    private void DrawCamera(Camera cam, Renderer[] renderers)
     {
         GraphicsDevice gd = ctx.device;
         int bw = gd.PresentationParameters.BackBufferWidth, bh = gd.PresentationParameters.BackBufferHeight;
@@ -62,7 +64,7 @@ public sealed class SceneRenderer
         Vector3 camPos = cam.transform.position;
         Vector3 camFwd = cam.transform.forward;
         drawList.Clear();
-        foreach (Renderer rend in EngineObject.FindObjectsOfType<Renderer>())
+        foreach (Renderer rend in renderers)
         {
             if (!rend.enabled || (cam.cullingMask & (1 << rend.gameObject.layer)) == 0) continue;
             float depth = Vector3.Dot(rend.transform.position - camPos, camFwd);
