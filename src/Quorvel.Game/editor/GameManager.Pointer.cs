@@ -10,7 +10,6 @@ public partial class GameManager
     public const float PickRadiusPixels = 40f;
     /// <summary>Radius (world units) of the spot a new anchor needs clear.</summary>
     public const float AnchorClearRadius = 0.12f;
-    private const float PistonPickRadius = 0.2f;
     private const float DragAngleStep = 15f;
 
     /// <summary>The building-plane point under a screen point; (0, 0) without a main camera.</summary>
