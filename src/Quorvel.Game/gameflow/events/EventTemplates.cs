@@ -103,9 +103,5 @@ public static class EventTemplates
         return go;
     }
 
-    internal static void AddMesh(GameObject go, Mesh mesh)
-    {
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Lit") { name = go.name, color = Color.white };
-    }
+    internal static void AddMesh(GameObject go, Mesh mesh) => PieceTemplates.AddMesh(go, mesh, PieceTemplates.Flat(go.name, Color.white));
 }

@@ -194,8 +194,7 @@ public static class ShipTemplates
     private static void AddMesh(GameObject go, Mesh mesh, string name)
     {
         mesh.name = name;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Lit") { name = name, color = Color.white };
+        PieceTemplates.AddMesh(go, mesh, PieceTemplates.Flat(name, Color.white));
     }
 
     private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
