@@ -34,6 +34,9 @@ public sealed class ArcTracerTests : IDisposable
         Trace(new Vector2(0, 0), new Vector2(10, 0), 2);
         Close(new Vector2(2.5f, -1.5f), tracer.handleA!.GetHandlePosition());
         Close(new Vector2(-2.5f, -1.5f), tracer.handleB!.GetHandlePosition());
+        // Both tangents point at the apex 0.3 of the chord below its middle, at tension 0.5.
+        Close(new Vector2(5f, -3f), new Vector2(0, 0) + tracer.handleA.GetHandlePosition() / 0.5f);
+        Close(new Vector2(5f, -3f), new Vector2(10, 0) + tracer.handleB.GetHandlePosition() / 0.5f);
 
         Trace(new Vector2(10, 0), new Vector2(0, 0), 2);
         Assert.True(tracer.handleA!.GetHandlePosition().Y < 0f);
@@ -42,12 +45,15 @@ public sealed class ArcTracerTests : IDisposable
 
     [Theory]
     [InlineData(0, 0f, 0f)]
-    [InlineData(1, 0.2f, 0.35f)]
-    [InlineData(2, 0.3f, 0.5f)]
-    [InlineData(3, 0.4f, 0.6f)]
-    [InlineData(5, 0.3f, 0.5f)]
-    public void ShapePresets(int shape, float sag, float tension)
-        => Assert.Equal((sag, tension), ArcTracer.ShapeSettings(shape));
+    [InlineData(1, 5f * 0.35f, -2f * 0.35f)]
+    [InlineData(3, 5f * 0.6f, -4f * 0.6f)]
+    [InlineData(5, 5f * 0.5f, -3f * 0.5f)]
+    public void EachShapeSetsItsTangentsAndAnUnknownShapeActsAsTheCurve(int shape, float tx, float ty)
+    {
+        Trace(new Vector2(0, 0), new Vector2(10, 0), shape);
+        Close(new Vector2(tx, ty), tracer.handleA!.GetHandlePosition());
+        Close(new Vector2(-tx, ty), tracer.handleB!.GetHandlePosition());
+    }
 
     [Theory]
     [InlineData(1.99f, false)]
