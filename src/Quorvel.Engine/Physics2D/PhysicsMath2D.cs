@@ -33,6 +33,13 @@ internal static class PhysicsMath2D
         return a;
     }
 
+    /// <summary>The unit vector at an angle in degrees counter-clockwise from +x: a joint's line or suspension axis.</summary>
+    public static XVector2 AxisAt(float degrees)
+    {
+        float r = degrees * Deg2Rad;
+        return new XVector2(MathF.Cos(r), MathF.Sin(r));
+    }
+
     public static Vector2 Rotate(Vector2 v, float angle)
     {
         float c = MathF.Cos(angle), s = MathF.Sin(angle);

@@ -75,9 +75,7 @@ public sealed class SliderJoint2D : AnchoredJoint2D
         ResolveAnchors(a, b, out var la, out var lb, out Vector2 wa, out Vector2 wb);
         if (_autoConfigureAngle && Vector2.DistanceSquared(wa, wb) > 1e-10f)
             _angle = MathF.Atan2(wb.Y - wa.Y, wb.X - wa.X) * Rad2Deg;
-        float r = _angle * Deg2Rad;
-        var axis = new Microsoft.Xna.Framework.Vector2(MathF.Cos(r), MathF.Sin(r));
-        var p = new PrismaticJoint(a, b, la, lb, a.GetLocalVector(axis), false);
+        var p = new PrismaticJoint(a, b, la, lb, a.GetLocalVector(AxisAt(_angle)), false);
         return p;
     }
 

@@ -48,9 +48,7 @@ public sealed class WheelJoint2D : AnchoredJoint2D
     internal override Joint CreateJoint(Body a, Body b)
     {
         ResolveAnchors(a, b, out var la, out var lb, out _, out _);
-        float r = _suspension.angle * Deg2Rad;
-        var axis = new Microsoft.Xna.Framework.Vector2(MathF.Cos(r), MathF.Sin(r));
-        var w = new WheelJoint(a, b, b.GetWorldPoint(lb), axis, true)
+        var w = new WheelJoint(a, b, b.GetWorldPoint(lb), AxisAt(_suspension.angle), true)
         {
             LocalAnchorA = la,
             LocalAnchorB = lb,
