@@ -33,6 +33,7 @@ public static class GameBootstrap
         WaterTemplates.Register();
         ShipTemplates.Register();
         GameScene.Register();
+        LevelSelectScene.Register();
         foreach (Action a in registrations) a();
     }
 }

@@ -164,12 +164,21 @@ public sealed class LevelManager : Singleton<LevelManager>
     private static string WorldLine(LevelCategory category) => category switch
     {
         LevelCategory.Tutorial => "Tutorial\n",
-        LevelCategory.City => LocalizedTerms.TermTVintageCity + "\n",
-        LevelCategory.Town => LocalizedTerms.TermTSmallTown + "\n",
-        LevelCategory.Pirates => LocalizedTerms.TermTCaribbeanCity + "\n",
-        LevelCategory.BattleRoyale => LocalizedTerms.TermTContainerPort + "\n",
-        LevelCategory.Vikings => LocalizedTerms.TermTVikingLands + "\n",
-        LevelCategory.Samurai => LocalizedTerms.TermTAgeOfJapan + "\n",
+        LevelCategory.Adventure or LevelCategory.SciFi => "",
+        _ => IsWorld(category) ? WorldTitle(category) + "\n" : "",
+    };
+
+    /// <summary>The world's title; empty for a category that is no world.</summary>
+    public static string WorldTitle(LevelCategory category) => category switch
+    {
+        LevelCategory.City => LocalizedTerms.TermTVintageCity,
+        LevelCategory.Town => LocalizedTerms.TermTSmallTown,
+        LevelCategory.Pirates => LocalizedTerms.TermTCaribbeanCity,
+        LevelCategory.BattleRoyale => LocalizedTerms.TermTContainerPort,
+        LevelCategory.Vikings => LocalizedTerms.TermTVikingLands,
+        LevelCategory.Samurai => LocalizedTerms.TermTAgeOfJapan,
+        LevelCategory.Adventure => LocalizedTerms.TermTJungleCity,
+        LevelCategory.SciFi => LocalizedTerms.TermTCyberpunkCity,
         _ => "",
     };
 
@@ -246,11 +255,12 @@ public sealed class LevelManager : Singleton<LevelManager>
     {
         int stars = 0;
         foreach (LevelEntry e in levels)
-            if (IsWorld(e.category)) stars += StarsOf(e.name);
+            if (IsWorld(e.category)) stars += StarsForLevel(e.name);
         return stars;
     }
 
-    private int StarsOf(string? name)
+    /// <summary>The level's stars: 3, 2 or 1 by the best state reached, 0 when it was never won.</summary>
+    public int StarsForLevel(string? name)
     {
         if (HasLevelBeenCompleted(name, CompletionState.UnderBudgetNoBreak)) return 3;
         if (HasLevelBeenCompleted(name, CompletionState.UnderBudget)) return 2;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Quorvel.Engine;
+using Quorvel.Engine.UI;
 using Quorvel.Game;
 
 namespace Quorvel.Game.Tests.Content;
@@ -44,6 +46,20 @@ internal sealed class ShippedLevelScene : IDisposable
     public void LoadSolution()
     {
         BridgeLoads.GUILoadSolution(Manager);
+        host.RunFrames(2);
+    }
+
+    /// <summary>Presses and releases the left button over the middle of a widget.</summary>
+    public void Click(Component widget)
+    {
+        var corners = new Vector3[4];
+        widget.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        var centre = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        host.input.MoveMouse(centre);
+        host.RunFrame();
+        host.input.MouseDown();
+        host.RunFrame();
+        host.input.MouseUp();
         host.RunFrames(2);
     }
 }

@@ -17,19 +17,7 @@ public sealed class InGameUIManagerTests : IDisposable
 
     private static InGameUIManager Display => InGameUIManager.Instance;
 
-    /// <summary>Presses and releases the left button over the middle of a widget.</summary>
-    private void Click(Component widget)
-    {
-        var corners = new Vector3[4];
-        widget.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        var centre = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
-        scene.host.input.MoveMouse(centre);
-        scene.host.RunFrame();
-        scene.host.input.MouseDown();
-        scene.host.RunFrame();
-        scene.host.input.MouseUp();
-        scene.host.RunFrames(2);
-    }
+    private void Click(Component widget) => scene.Click(widget);
 
     private void Tap(KeyCode key)
     {

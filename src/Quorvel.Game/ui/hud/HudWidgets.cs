@@ -14,6 +14,7 @@ public static class HudWidgets
     public static readonly Color StartColor = new(0.2f, 0.62f, 0.34f, 1f);
     public static readonly Color StopColor = new(0.78f, 0.24f, 0.22f, 1f);
     public static readonly Color TextColor = new(0.96f, 0.97f, 0.98f, 1f);
+    public static readonly Color StarLit = new(0.98f, 0.78f, 0.2f, 1f);
 
     private static Sprite? rounded;
     // Textures belong to one engine; a fresh engine (a new test host) makes its own.
@@ -105,6 +106,14 @@ public static class HudWidgets
 
     /// <summary>The caption of a button made by <see cref="Button"/>.</summary>
     public static Text? Caption(Button? button) => button == null ? null : button.transform.Find("Text")?.GetComponent<Text>();
+
+    /// <summary>Screens are laid out for a 720-unit-high canvas and scaled to the real height (never below half size).</summary>
+    public static void FitToScreen(CanvasScaler? scaler)
+    {
+        if (scaler == null) return;
+        float scale = Math.Max(0.5f, Screen.height / 720f);
+        if (MathF.Abs(scaler.scaleFactor - scale) > 1e-4f) scaler.scaleFactor = scale;
+    }
 
     public static void SetShown(Component? widget, bool shown)
     {

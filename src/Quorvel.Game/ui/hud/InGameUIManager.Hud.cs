@@ -7,8 +7,6 @@ namespace Quorvel.Game;
 /// <summary>The display's widgets, built in code for the game scene: top bar, build bar and the level end panels.</summary>
 public sealed partial class InGameUIManager
 {
-    // Canvas units: the display is laid out for a 720-unit-high screen and scaled to the real one.
-    private const float ReferenceHeight = 720f;
     private const float TopBarHeight = 56f;
     private const float BuildBarHeight = 76f;
     private static readonly Vector2 ToolButtonSize = new(108f, 60f);
@@ -22,6 +20,8 @@ public sealed partial class InGameUIManager
     public RectTransform? materialsBar;
     public Button? buttonStart, buttonStop, buttonPause, buttonSpeed;
     public Button? optionGrid, optionWeight;
+    /// <summary>Opens the level-select screen; it stands where Pause does, so it shows only while building.</summary>
+    public Button? levelsButton;
     public Text? balanceLabel, budgetLabel, levelTitleLabel;
     public Color greenTextColor = new(0.55f, 0.9f, 0.5f, 1f);
     public Color redTextColor = new(1f, 0.4f, 0.35f, 1f);
@@ -54,12 +54,7 @@ public sealed partial class InGameUIManager
         lastMaterialButton = buildRoad;
     }
 
-    private void FitToScreen()
-    {
-        if (uiScaler == null) return;
-        float scale = Math.Max(0.5f, Screen.height / ReferenceHeight);
-        if (MathF.Abs(uiScaler.scaleFactor - scale) > 1e-4f) uiScaler.scaleFactor = scale;
-    }
+    private void FitToScreen() => HudWidgets.FitToScreen(uiScaler);
 
     private void BuildTopBar(Transform root)
     {
@@ -88,6 +83,7 @@ public sealed partial class InGameUIManager
         buttonStop = HudWidgets.Button(bar, "Stop", LocalizedTerms.TermStopSimulation, right, new Vector2(-12f, 0f), new Vector2(190f, 44f), HudWidgets.StopColor, StopPressed, 20);
         buttonPause = HudWidgets.Button(bar, "Pause", LocalizedTerms.TermPause, right, new Vector2(-210f, 0f), buttonSize, HudWidgets.ButtonColor, TogglePause);
         buttonSpeed = HudWidgets.Button(bar, "Speed", SpeedCaption(), right, new Vector2(-304f, 0f), new Vector2(70f, 40f), HudWidgets.ButtonColor, ToggleSpeeds);
+        levelsButton = HudWidgets.Button(bar, "Levels", "Levels", right, new Vector2(-210f, 0f), buttonSize, HudWidgets.ButtonColor, LevelsPressed);
         HudWidgets.SetShown(buttonStop, false);
         HudWidgets.SetShown(buttonPause, false);
         HudWidgets.SetShown(buttonSpeed, false);

@@ -78,6 +78,7 @@ public sealed partial class InGameUIManager
     {
         if (!HasWidgets) return;
         FitToScreen();
+        HudWidgets.SetShown(levelsButton, buttonPause == null || !buttonPause.gameObject.activeSelf);
         GameManager? gm = Manager;
         if (gm is null || LevelManager.Instance.CurrentLevelName() == GameDefinitions.TitleScene) return;
         if (gm.levelParameters != null && gm.levelParameters!.isIntro) return;

@@ -13,13 +13,11 @@ public sealed partial class InGameUIManager
     /// <summary>No next level to go to: the next button leaves the player where they are.</summary>
     public bool moreLevelsComingShown;
 
-    private static readonly Color StarLit = new(0.98f, 0.78f, 0.2f, 1f);
-
     /// <summary>Stars and text of the completion state (1 completed, 2 under budget, 3 under budget with nothing broken).</summary>
     public void ShowStarsCount(int state)
     {
         for (int i = 0; i < starMarks.Length; i++)
-            if (starMarks[i] != null) starMarks[i]!.color = i < state ? StarLit : HudWidgets.ButtonColor;
+            if (starMarks[i] != null) starMarks[i]!.color = i < state ? HudWidgets.StarLit : HudWidgets.ButtonColor;
         if (levelCompleteStars != null)
             levelCompleteStars.text = state switch
             {
@@ -99,6 +97,14 @@ public sealed partial class InGameUIManager
         }
         HudWidgets.SetShown(levelCompletePanel, false);
         catalogue.LoadLevelByName(next.name, true);
+    }
+
+    /// <summary>Keeps the bridge being built and opens the level-select screen.</summary>
+    public void LevelsPressed()
+    {
+        if (Manager is { } gm && gm.IsSimulating()) return;
+        Manager?.SaveToAutoSaveSlot();
+        LevelManager.Instance.LoadLevelSelectScene();
     }
 
     public void ToggleMoreLevelsComingSoon(bool on)
