@@ -339,8 +339,10 @@ public partial class GameManager
         }
         touchHeld = false;
         touchMoveInProgress = false;
+        if (touchedPistonSlider?.GetComponent<PistonSliderComponent>()?.piston is { } tapped) InGameUIManager.Instance.ShowPistonPopup(tapped);
         touchedPistonSlider = null;
         touchedSuspensionHandle = null;
+        InGameUIManager.GetInstance()?.HidePistonRatePanel();
         if (selectBoxActive)
         {
             if (!Flag(t => t.disableSelect))

@@ -42,7 +42,7 @@ public class PistonSliderComponent : Behaviour
         pistonRate = r;
         if (gearIconSpr is not null) gearIconSpr.color = IsContractPiston() ? gearContractColor : gearExpandColor;
         if (gearPowerValue is not null)
-            gearPowerValue.text = MathF.Ceiling(GetPercentageRate() * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
+            gearPowerValue.text = GetPowerPercent().ToString(CultureInfo.InvariantCulture) + "%";
         UpdatePositionKeepingRate();
     }
 
@@ -52,6 +52,9 @@ public class PistonSliderComponent : Behaviour
         float a = MathF.Abs(pistonRate - 0.5f);
         return MathF.Round(2f * MathF.Abs(a - 0.5f), 2, MidpointRounding.ToEven);
     }
+
+    /// <summary>The percentage rate as a whole percent, rounded up; float noise (0.6 × 100 = 60.000004) is not rounded up.</summary>
+    public int GetPowerPercent() => (int)MathF.Ceiling(MathF.Round(GetPercentageRate() * 100f, 3));
 
     public bool IsContractPiston() => MathF.Abs(pistonRate - 0.5f) <= 0.5f;
 

@@ -30,16 +30,8 @@ public sealed partial class InGameUIManager
             LineTracerFillSlider fill = go.AddComponent<LineTracerFillSlider>();
             Text length = HudWidgets.Label(root, "LengthText", "", 18, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300f, 26f));
             fill.lengthText = length.gameObject;
-            // Track, fill and handle: the slider lays the fill and the handle out along its own width.
-            Image track = HudWidgets.Panel(root, "Slider", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(280f, 18f), HudWidgets.ButtonColor);
-            fill.slider = track.gameObject.AddComponent<Slider>();
-            fill.slider.targetGraphic = track;
-            RectTransform bar = HudWidgets.Panel(track.transform, "Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 18f), HudWidgets.SelectedColor).rectTransform;
-            bar.GetComponent<Image>()!.raycastTarget = false;
-            fill.slider.fillRect = bar;
-            RectTransform handle = HudWidgets.Panel(track.transform, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(18f, 28f), HudWidgets.TextColor).rectTransform;
-            handle.GetComponent<Image>()!.raycastTarget = false;
-            fill.slider.handleRect = handle;
+            // The slider lays the fill and the handle out along its own width.
+            fill.slider = HudWidgets.Slider(root, "Slider", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(280f, 18f));
             fill.slider.onValueChanged.AddListener(LineTracerFillSliderChanged);
             go.SetActive(true);
             lineTracerFillSlider = fill;

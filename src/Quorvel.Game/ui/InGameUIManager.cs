@@ -31,9 +31,14 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
         if (value > highestStress) highestStress = value;
     }
 
-    public void SetHydraulicToolEnabled(bool on) => hydraulicToolEnabled = on;
+    public void SetHydraulicToolEnabled(bool on)
+    {
+        hydraulicToolEnabled = on;
+        HudWidgets.SetShown(toolHydraulicsController, on);
+    }
 
-    public bool IsHydraulicControllerAvailable() => hydraulicToolEnabled;
+    /// <summary>The tool button shows; a display without widgets answers from the level's flag.</summary>
+    public bool IsHydraulicControllerAvailable() => toolHydraulicsController != null ? toolHydraulicsController.gameObject.activeSelf : hydraulicToolEnabled;
 
     public void ShowSandboxSwitchButton(bool show) => sandboxSwitchButtonShown = show;
 

@@ -122,6 +122,7 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>The hydraulics-controller panel's node editor, its canvas a child.</summary>
     public GameObject GetHydraulicsControllerNodeEditor()
     {
+        if (inGameUI != null && inGameUI.HasWidgets) return inGameUI.GetHydraulicsControllerNodeEditor();
         if (hydraulicsNodeEditor == null)
         {
             hydraulicsNodeEditor = new GameObject("HydraulicsControllerNodeEditor");

@@ -399,6 +399,110 @@ public sealed class InGameUIManagerTests : IDisposable
         Assert.False(gauge.IsShowing);
     }
 
+    /// <summary>A press and release on one screen point, as a tap with the mouse.</summary>
+    private void TapScreen(Vector2 at)
+    {
+        scene.host.input.MoveMouse(at);
+        scene.host.RunFrame();
+        scene.host.input.MouseDown();
+        scene.host.RunFrame();
+        scene.host.input.MouseUp();
+        scene.host.RunFrames(2);
+    }
+
+    [Fact]
+    public void TappingAPistonOpensItsPopupWhoseControlsSetItsRate()
+    {
+        GameManager gm = scene.Start("Level_14");
+        InGameUIManager d = Display;
+        scene.LoadSolution();
+        PistonBehaviourScript piston = gm.pistons.Select(p => p.GetComponentInChildren<PistonBehaviourScript>()).First(p => p != null)!;
+        PistonSliderComponent rate = piston.pistonSliderComponent!;
+        rate.pistonRate = 0.5f;
+        Assert.False(HudWidgets.IsShown(d.pistonPopup));
+        int roads = gm.roads.Count + gm.segments.Count + gm.pistons.Count;
+
+        TapScreen(ScreenOf(piston.pistonSlider!));
+
+        Assert.True(HudWidgets.IsShown(d.pistonPopup));
+        Assert.Same(piston, d.selectedPiston);
+        Assert.Equal(roads, gm.roads.Count + gm.segments.Count + gm.pistons.Count);
+        Assert.True(d.contractToggle!.isOn && !d.expandToggle!.isOn, "a new piston contracts");
+        Assert.Equal(100f, d.pistonPower!.value);
+        Assert.Equal("100%", d.pistonPowerValue!.text);
+
+        Click(d.expandToggle);
+        Assert.Equal(1.5f, rate.GetRate(), 4);
+        Assert.False(d.contractToggle.isOn);
+        d.pistonPower.value = 60f;
+        Assert.Equal(1.3f, rate.GetRate(), 4);
+
+        // The direction mirrors the rate about rest and keeps the power.
+        Click(d.contractToggle);
+        Assert.Equal(0.7f, rate.GetRate(), 4);
+        Assert.Equal("60%", d.pistonPowerValue.text);
+        Assert.Equal("60%", rate.gearPowerValue!.text);
+        Click(d.expandToggle);
+        Assert.Equal(1.3f, rate.GetRate(), 4);
+
+        Click(d.contractToggle);
+        d.pistonPower.value = 100f;
+        Assert.Equal(0.5f, rate.GetRate(), 4);
+        Assert.Equal("100%", d.pistonPowerValue.text);
+
+        Click(d.pistonPopupClose!);
+        Assert.False(HudWidgets.IsShown(d.pistonPopup));
+        // The rate goes into the bridge's record.
+        Assert.Equal(0.5f, piston.GetSaveParameters()!.pistonRate, 4);
+        Assert.Empty(scene.host.runtime.Exceptions);
+    }
+
+    [Fact]
+    public void TheHydraulicsToolPicksAnEventAndSwitchesAllItsPistonsThenDoneGoesBackToBuilding()
+    {
+        scene.Start("Level_1");
+        Assert.False(HudWidgets.IsShown(Display.toolHydraulicsController));
+        Assert.False(Display.IsHydraulicControllerAvailable());
+
+        GameManager gm = scene.Start("Level_14");
+        InGameUIManager d = Display;
+        Assert.False(d.IsHydraulicControllerAvailable(), "the level's parameters do not offer the controller");
+        scene.LoadSolution();
+        PistonBehaviourScript piston = gm.pistons.Select(p => p.GetComponentInChildren<PistonBehaviourScript>()).First(p => p != null)!;
+        // As the sandbox editor offers it.
+        d.SetHydraulicToolEnabled(true);
+        Assert.True(d.IsHydraulicControllerAvailable());
+
+        Click(d.toolHydraulicsController!);
+
+        Assert.Equal(BrushType.BrushHydraulicController, gm.GetBrushType());
+        Assert.True(HudWidgets.IsShown(d.hydraulicsController!.transform) && !HudWidgets.IsShown(d.bottomBar));
+        Assert.False(piston.pistonSlider!.activeSelf, "the mode hides the rate handles");
+        NodeEventManager events = NodeEventManager.Instance;
+        int hydraulic = events.events.Count(e => e != null && e.GetComponentInChildren<EventActivatePistons>() != null);
+        Assert.True(hydraulic > 0);
+        Assert.Equal(hydraulic, d.hydraulicEventButtons.Count);
+
+        Click(d.hydraulicsSelectNone!);
+        Assert.Null(gm.hydraulicsControllerTarget);
+        Click(d.hydraulicEventButtons[0]);
+        GameObject target = gm.hydraulicsControllerTarget!;
+        Assert.NotNull(target);
+        Assert.True(events.DoesEventObjectActivateSegmentId(target, piston.objectID));
+        Click(d.hydraulicsSelectNone!);
+        Assert.False(events.DoesEventObjectActivateSegmentId(target, piston.objectID));
+        Click(d.hydraulicsSelectAll!);
+        Assert.True(events.DoesEventObjectActivateSegmentId(target, piston.objectID));
+
+        Click(d.hydraulicsDone!);
+
+        Assert.False(HudWidgets.IsShown(d.hydraulicsController.transform));
+        Assert.True(HudWidgets.IsShown(d.bottomBar));
+        Assert.True(piston.pistonSlider.activeSelf);
+        Assert.Equal(BrushType.BrushRoad, gm.GetBrushType());
+        Assert.Empty(scene.host.runtime.Exceptions);
+    }
+
     [Theory]
     [InlineData(1f, 0.8f, 0.16f, 0.16f)]
     [InlineData(0.5f, 0.768f, 0.8f, 0.16f)]

@@ -104,6 +104,39 @@ public static class HudWidgets
         return b;
     }
 
+    /// <summary>A horizontal slider: a rounded track with a fill from its left end and a handle at the value.</summary>
+    public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        Image track = Panel(parent, name, anchor, position, size, ButtonColor);
+        Slider slider = track.gameObject.AddComponent<Slider>();
+        slider.targetGraphic = track;
+        RectTransform bar = Panel(track.transform, "Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, size.Y), SelectedColor).rectTransform;
+        bar.GetComponent<Image>()!.raycastTarget = false;
+        slider.fillRect = bar;
+        RectTransform handle = Panel(track.transform, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.Y, size.Y + 10f), TextColor).rectTransform;
+        handle.GetComponent<Image>()!.raycastTarget = false;
+        slider.handleRect = handle;
+        return slider;
+    }
+
+    /// <summary>A captioned on/off box; its check mark (a lit strip along the bottom) shows while on.</summary>
+    public static Toggle Toggle(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action<bool> onChange)
+    {
+        Image bg = Panel(parent, name, anchor, position, size, ButtonColor);
+        Toggle toggle = bg.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = bg;
+        Image mark = Panel(bg.transform, "Checkmark", new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(size.X - 12f, 5f), SelectedColor);
+        mark.raycastTarget = false;
+        toggle.graphic = mark;
+        Label(bg.transform, "Text", caption, 16, TextAnchor.MiddleCenter);
+        toggle.onValueChanged.AddListener(on =>
+        {
+            onChange(on);
+            EventSystem.current?.SetSelectedGameObject(null);
+        });
+        return toggle;
+    }
+
     /// <summary>The caption of a button made by <see cref="Button"/>.</summary>
     public static Text? Caption(Button? button) => button == null ? null : button.transform.Find("Text")?.GetComponent<Text>();
 

@@ -91,6 +91,11 @@ public sealed partial class InGameUIManager
     {
         LineTracerShowHandles(brush == BrushType.BrushLineTracer);
         Messenger.Broadcast(GameStrings.BrushSelected, brush);
+        if (brush != BrushType.BrushHydraulicController && IsHydraulicsControllerVisible())
+        {
+            SetHydraulicsControllerVisible(false);
+            HudWidgets.SetShown(bottomBar, true);
+        }
     }
 
     private void ClearToolHighlights()
@@ -99,6 +104,7 @@ public sealed partial class InGameUIManager
         SetHighlighted(toolMove, false);
         SetHighlighted(toolSelect, false);
         SetHighlighted(toolLineTracer, false);
+        SetHighlighted(toolHydraulicsController, false);
     }
 
     public void PlayMaterialSelectSFX() => QVSFXManager.Instance.PlayMaterialSelectSound();
@@ -193,6 +199,8 @@ public sealed partial class InGameUIManager
     {
         GameManager? gm = Manager;
         if (gm is null || StartStopRefused(gm)) return;
+        // The run drives every piston its events pick; the controller's greyed view goes first.
+        if (IsHydraulicsControllerVisible()) SelectLastMaterial();
         HudWidgets.SetShown(buttonStart, false);
         HudWidgets.SetShown(buttonStop, true);
         HudWidgets.SetShown(buttonPause, true);

@@ -51,6 +51,8 @@ public sealed partial class InGameUIManager
         BuildBuildBar(root);
         BuildLevelEndPanels(root);
         BuildStressGauge(root);
+        BuildPistonPanels(root);
+        BuildHydraulicsPanel(root);
         lastMaterialButton = buildRoad;
     }
 
