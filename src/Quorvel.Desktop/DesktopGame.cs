@@ -59,6 +59,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         runtime = EngineRuntime.Create(false, options.dataDir, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         Screen.applyResolution = ApplyResolution;
+        Screen.ReportDpi(DisplayDpi());
         Window.ClientSizeChanged += (_, _) => Screen.ReportSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) EngineInput.feed.typedText += e.Character; };
         Activated += (_, _) => Application.isFocused = true;
@@ -175,6 +176,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             feed.leftTrigger = gp.Triggers.Left;
             feed.rightTrigger = gp.Triggers.Right;
         }
+    }
+
+    [DllImport("SDL2", EntryPoint = "SDL_GetDisplayDPI")]
+    private static extern int SDL_GetDisplayDPI(int displayIndex, out float ddpi, out float hdpi, out float vdpi);
+
+    // The display's diagonal density, 0 when the system does not give one.
+    private static float DisplayDpi()
+    {
+        try { return SDL_GetDisplayDPI(0, out float d, out _, out _) == 0 && d > 0f && float.IsFinite(d) ? d : 0f; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0f; }
     }
 
     [DllImport("SDL2", EntryPoint = "SDL_GetWindowFlags")]

@@ -207,6 +207,8 @@ public sealed class EngineRuntime
         {
             b.awakeCalled = true;
             b.sequence = ++nextSequence;
+            // Mouse-over needs a ray cast a frame; it runs only once something listens for it.
+            if ((PhysicsCallins.Overridden(b.GetType()) & PhysicsCallins.Kind.Mouse) != 0) GetModule<MouseOverModule>();
             Invoke(b, b.CallAwake);
             if (b.isDestroyed || !b.gameObject.activeInHierarchy) return;
         }

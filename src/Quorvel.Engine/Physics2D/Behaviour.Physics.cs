@@ -13,6 +13,11 @@ public partial class Behaviour
     protected virtual void OnJointBreak2D(Joint2D brokenJoint) { }
     protected virtual void OnTriggerEnter(Collider other) { }
     protected virtual void OnTriggerExit(Collider other) { }
+    /// <summary>The mouse pointer came over this object's collider (2D or 3D), seen through the main camera.</summary>
+    protected virtual void OnMouseEnter() { }
+    /// <summary>Every frame the mouse pointer stays over this object's collider.</summary>
+    protected virtual void OnMouseOver() { }
+    protected virtual void OnMouseExit() { }
 
     internal void CallOnCollisionEnter2D(Collision2D c) => OnCollisionEnter2D(c);
     internal void CallOnCollisionStay2D(Collision2D c) => OnCollisionStay2D(c);
@@ -23,4 +28,7 @@ public partial class Behaviour
     internal void CallOnJointBreak2D(Joint2D j) => OnJointBreak2D(j);
     internal void CallOnTriggerEnter(Collider c) => OnTriggerEnter(c);
     internal void CallOnTriggerExit(Collider c) => OnTriggerExit(c);
+    internal void CallOnMouseEnter() => OnMouseEnter();
+    internal void CallOnMouseOver() => OnMouseOver();
+    internal void CallOnMouseExit() => OnMouseExit();
 }

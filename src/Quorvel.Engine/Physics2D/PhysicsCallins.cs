@@ -18,6 +18,10 @@ internal static class PhysicsCallins
         JointBreak = 1 << 6,
         TriggerEnter3D = 1 << 7,
         TriggerExit3D = 1 << 8,
+        MouseEnter = 1 << 9,
+        MouseOver = 1 << 10,
+        MouseExit = 1 << 11,
+        Mouse = MouseEnter | MouseOver | MouseExit,
     }
 
     private static readonly (Kind kind, string method, Type arg)[] table =
@@ -31,6 +35,9 @@ internal static class PhysicsCallins
         (Kind.JointBreak, "OnJointBreak2D", typeof(Joint2D)),
         (Kind.TriggerEnter3D, "OnTriggerEnter", typeof(Collider)),
         (Kind.TriggerExit3D, "OnTriggerExit", typeof(Collider)),
+        (Kind.MouseEnter, "OnMouseEnter", typeof(void)),
+        (Kind.MouseOver, "OnMouseOver", typeof(void)),
+        (Kind.MouseExit, "OnMouseExit", typeof(void)),
     };
 
     private static readonly Dictionary<Type, Kind> cache = new();
@@ -44,7 +51,9 @@ internal static class PhysicsCallins
             k = Kind.None;
             foreach (var (kind, method, arg) in table)
             {
-                MethodInfo? m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, new[] { arg });
+                // The mouse call-ins take no argument (marked by void in the table).
+                Type[] args = arg == typeof(void) ? Type.EmptyTypes : new[] { arg };
+                MethodInfo? m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, args);
                 if (m is not null && m.DeclaringType != typeof(Behaviour) && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) k |= kind;
             }
             cache[t] = k;

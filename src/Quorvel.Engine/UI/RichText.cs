@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Quorvel.Engine.UI;
 
-/// <summary>Cuts markup (&lt;color&gt;, &lt;b&gt;, &lt;i&gt;, &lt;size&gt;) into styled runs; a tag it does not know stays as text.</summary>
+/// <summary>Cuts markup (&lt;color&gt; and its &lt;#rrggbb&gt; shorthand, &lt;b&gt;, &lt;i&gt;, &lt;size&gt;) into styled runs; a tag it does not know stays as text.</summary>
 public static class RichText
 {
     private enum TagKind { Color, Bold, Italic, Size }
@@ -120,6 +120,13 @@ public static class RichText
     private static bool TryOpen(ReadOnlySpan<char> body, out (TagKind kind, Color color, int size) tag)
     {
         tag = default;
+        // "<#rrggbb>" is short for "<color=#rrggbb>" and closes with "</color>".
+        if (body.Length > 1 && body[0] == '#')
+        {
+            if (!TryColor(body, out Color shorthand)) return false;
+            tag = (TagKind.Color, shorthand, 0);
+            return true;
+        }
         int eq = body.IndexOf('=');
         ReadOnlySpan<char> name = eq < 0 ? body : body[..eq];
         if (!TryKind(name, out TagKind kind)) return false;

@@ -17,6 +17,16 @@ public sealed class TextTests
         Assert.True(runs[3].bold);
     }
 
+    [Fact]
+    public void HashShorthandColoursUntilTheColourCloses()
+    {
+        List<RichTextRun> runs = RichText.Parse("Fuel <#00ff80>full</color> <#zz>", 14);
+
+        Assert.Equal(new[] { "Fuel ", "full", " <#zz>" }, runs.Select(r => r.text));
+        Assert.Equal(new Color(0f, 1f, 128 / 255f), runs[1].color);
+        Assert.Null(runs[2].color);
+    }
+
     [Theory]
     [InlineData("a < b", "a < b")]
     [InlineData("<color=nope>x</color>", "<color=nope>x</color>")]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine;
+using Quorvel.Engine.Lines;
+using Quorvel.Engine.Rendering;
 using Quorvel.Engine.UI;
 
 namespace Quorvel.Game.Tests.World;
@@ -113,5 +115,46 @@ public sealed class SceneBehaviourTests : IDisposable
         Assert.DoesNotContain(Enumerable.Range(0, 2048).Select(grid.gridLine.Point), p => p.Y == 64f && p.X == -64f && false);
         grid.HideGrid();
         Assert.False(grid.gridLine.active);
+    }
+
+    [Fact]
+    public void AndroidTextPatchSwapsTheLabelsTermAndDisableOnAndroidHidesItsObjectWhenCreated()
+    {
+        Localization.AddTable(Localization.CurrentLanguage, new Dictionary<string, string> { ["menu_play"] = "Play", ["menu_play_touch"] = "Tap to play" });
+        var go = new GameObject("label");
+        go.SetActive(false);
+        Text text = go.AddComponent<Text>();
+        go.AddComponent<Localize>().Term = "menu_play";
+        go.AddComponent<AndroidTextPatch>().Term = "menu_play_touch";
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        hidden.AddComponent<DisableOnAndroid>();
+
+        go.SetActive(true);
+        hidden.SetActive(true);
+
+        Assert.Equal("Tap to play", text.text);
+        Assert.False(hidden.activeSelf);
+    }
+
+    [Fact]
+    public void MouseOverTurnsTheObjectsLineRedAndLeavingTurnsItWhite()
+    {
+        var camGo = new GameObject("cam") { tag = "MainCamera" };
+        camGo.transform.position = new Vector3(0f, 0f, -10f);
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographic = true;
+        Line line = Line.Create("handle", new List<Vector2> { Vector2.Zero, Vector2.One });
+        line.color = new Color32(0, 0, 255, 255);
+        line.gameObject.AddComponent<BoxCollider2D>();
+        line.gameObject.AddComponent<OnMouseOverChangeColor>();
+        Vector3 centre = cam.WorldToScreenPoint(Vector3.Zero);
+
+        host.input.MoveMouse(new Vector2(centre.X, centre.Y));
+        host.RunFrame();
+        Assert.Equal(new Color32(255, 0, 0, 255), line.color);
+        host.input.MoveMouse(new Vector2(centre.X + 300f, centre.Y));
+        host.RunFrame();
+        Assert.Equal(new Color32(255, 255, 255, 255), line.color);
     }
 }
