@@ -8,6 +8,9 @@ public static class LocalizedTerms
     // Right-to-left fixing on, no line breaking, numbers kept, no parameter substitution, the current language.
     private static string Translate(string key) => Localization.TranslateTerm(key, true, 0, true, false, null, null);
 
+    /// <summary>The text of a term key held as data (a button's tooltip key).</summary>
+    public static string Get(string key) => Translate(key);
+
     public static string TermActionUndoneWarning => Translate(LocalizedTermNames.TermActionUndoneWarning);
     public static string TermAddAll => Translate(LocalizedTermNames.TermAddAll);
     public static string TermAllItems => Translate(LocalizedTermNames.TermAllItems);

@@ -43,6 +43,33 @@ public static class HudWidgets
         }
     }
 
+    private static Sprite? ring;
+    private static EngineRuntime? ringIn;
+
+    /// <summary>A rounded 3-pixel outline of the same corners as <see cref="Rounded"/>, nine-sliced: a selected button's frame.</summary>
+    public static Sprite Ring
+    {
+        get
+        {
+            if (ring is not null && ReferenceEquals(ringIn, EngineRuntime.Current)) return ring;
+            const int n = 16;
+            const float radius = 6f, width = 3f;
+            var tex = new Texture2D(n, n);
+            for (int y = 0; y < n; y++)
+                for (int x = 0; x < n; x++)
+                {
+                    float cx = Math.Clamp(x + 0.5f, radius, n - radius), cy = Math.Clamp(y + 0.5f, radius, n - radius);
+                    float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                    float outer = Math.Clamp(radius - d + 0.5f, 0f, 1f), inner = Math.Clamp(d - (radius - width) + 0.5f, 0f, 1f);
+                    tex.SetPixel(x, y, new Color(1f, 1f, 1f, outer * inner));
+                }
+            tex.Apply();
+            ringIn = EngineRuntime.Current;
+            ring = Sprite.Create(tex, new Rect(0f, 0f, n, n), new Vector2(0.5f, 0.5f), 100f, new Vector4(radius, radius, radius, radius));
+            return ring;
+        }
+    }
+
     /// <summary>An empty rectangle; anchor and pivot are the same corner or edge point of parent and child.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -53,6 +80,17 @@ public static class HudWidgets
         rt.pivot = anchor;
         rt.sizeDelta = size;
         rt.anchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>An empty rectangle filling its parent.</summary>
+    public static RectTransform Stretch(Transform parent, string name)
+    {
+        RectTransform rt = Rect(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        rt.anchoredPosition = Vector2.Zero;
         return rt;
     }
 
