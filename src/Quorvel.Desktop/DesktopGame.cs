@@ -77,6 +77,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         ShipCrossingScene.Register();
         BuildingSampleScene.Register();
         GameBootstrap.Register();
+        PlatformServices.StartAll();
         // With nothing named the player carries on with the campaign: the first level not yet completed.
         string? level = options.level;
         if (level is null && options.scene is null && GameBootstrap.StartScene.Length == 0)

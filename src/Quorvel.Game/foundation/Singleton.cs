@@ -38,4 +38,17 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
 
     /// <summary>The stored instance, else the first active T in the loaded scenes, or null; never creates.</summary>
     public static T? FindExisting() => GetInstance() ?? FindObjectOfType<T>();
+
+    /// <summary>For managers that must stay unique across scene loads: the instance survives them and answers true;
+    /// a later copy destroys its object and answers false.</summary>
+    protected bool KeepOnlyFirstInstance()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            DontDestroyOnLoad(gameObject);
+            return true;
+        }
+        Destroy(gameObject);
+        return false;
+    }
 }

@@ -15,6 +15,7 @@ public sealed class GameManagerResultTests : IDisposable
         Messenger.AddListener(GameStrings.LevelWon, () => heard.Add(GameStrings.LevelWon));
         s.manager.isSimulating = true;
         s.manager.worstBreak = -1f;
+        TrackingManager.Instance.OnDependencyCheckDone(DependencyStatus.Available);
     }
 
     public void Dispose() => s.Dispose();

@@ -28,6 +28,7 @@ public sealed class GameManagerSetupTests
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         GameObject level = GameFlowScene.BuiltLevel(terrainX: 28f);
         List<string> heard = Record();
+        TrackingManager.Instance.OnDependencyCheckDone(DependencyStatus.Available);
         GameManager gm = new GameObject("GameManager").AddComponent<GameManager>();
 
         host.RunFrame();

@@ -1,0 +1,25 @@
+namespace Quorvel.Game;
+
+/// <summary>The platform's store-review prompt.</summary>
+public interface IStoreReviewProvider
+{
+    bool isSupported { get; }
+    void RequestReview();
+}
+
+/// <summary>The desktop has no store to review in.</summary>
+public sealed class DesktopStoreReview : IStoreReviewProvider
+{
+    public bool isSupported => false;
+    public void RequestReview() { }
+}
+
+/// <summary>The game's entry to the store-review prompt.</summary>
+public static class StoreReviewBridge
+{
+    public static IStoreReviewProvider provider { get; set; } = new DesktopStoreReview();
+
+    public static bool IsStoreReviewSupported() => provider.isSupported;
+
+    public static void RequestStoreReview() => provider.RequestReview();
+}
