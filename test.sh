@@ -21,7 +21,13 @@ fi
 cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; }
 trap cleanup EXIT
 
-dotnet build Quorvel.sln -nologo -v quiet -clp:ErrorsOnly || { echo "0 passed, 1 failed"; exit 1; }
+build_status=0
+dotnet build Quorvel.sln -nologo -v quiet -clp:ErrorsOnly || build_status=$?
+if [ "$build_status" -ne 0 ]; then
+  echo "The build failed (exit $build_status); no tests were run." >&2
+  echo "0 passed, 1 failed"
+  exit "$build_status"
+fi
 
 log=$(mktemp)
 status=0

@@ -17,6 +17,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopDrawContext? ctx;
     private SceneRenderer? renderer;
     private int framesRun;
+    private bool presentedOnce;
     private bool minimized;
     private int lastScroll;
     private readonly List<IDesktopLayer> layers = new();
@@ -51,7 +52,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public string? ScreenshotWritten { get; private set; }
 
-    /// <summary>The named start was impossible (an unknown scene); the program exits with a failure code.</summary>
+    /// <summary>Why the screenshot could not be written, already reported; null when it was or none was asked.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    /// <summary>The named start was impossible (an unknown level or scene); the program exits with a failure code.</summary>
     public bool StartFailed { get; private set; }
 
     protected override void Initialize()
@@ -86,10 +90,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             // A catalogue level is played in the game scene, the way the level map starts one.
             LevelEntry? entry = LevelManager.Instance.GetLevelByName(level);
-            if (entry is null)
+            if (entry is null || !LevelLoader.IsShipped(entry))
             {
-                Console.Error.WriteLine($"Unknown level '{level}'");
-                Exit();
+                string[] shipped = LevelManager.Instance.GetLevels().Where(LevelLoader.IsShipped).Select(e => e.name ?? "").ToArray();
+                FailStart((entry is null ? $"Unknown level '{level}'" : $"Level '{level}' does not ship with this version")
+                          + NameSuggestions.Line(level, shipped));
                 return;
             }
             LevelManager.Instance.LoadLevelByName(level, false);
@@ -98,12 +103,27 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         string scene = options.scene ?? (GameBootstrap.StartScene.Length > 0 ? GameBootstrap.StartScene : DemoScene.Name);
         if (!SceneManager.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"Unknown scene '{scene}'");
-            StartFailed = true;
-            Exit();
+            FailStart($"Unknown scene '{scene}'" + NameSuggestions.Line(scene, KnownSceneNames()));
             return;
         }
         SceneManager.LoadScene(scene);
+    }
+
+    private void FailStart(string message)
+    {
+        Console.Error.WriteLine(message);
+        StartFailed = true;
+        Exit();
+    }
+
+    /// <summary>Code-built scenes and the scene documents shipped in content.</summary>
+    private static IEnumerable<string> KnownSceneNames()
+    {
+        string folder = Path.Combine(Application.contentPath, LevelSceneDocument.SceneFolder);
+        IEnumerable<string> documents = Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, "*.json").Select(f => Path.GetFileNameWithoutExtension(f))
+            : Enumerable.Empty<string>();
+        return SceneManager.RegisteredNames.Concat(documents).Distinct(StringComparer.Ordinal);
     }
 
     private void ApplyResolution(int w, int h, bool full)
@@ -152,11 +172,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         feed.mouseButtons[2] = inside && ms.MiddleButton == ButtonState.Pressed;
         feed.mouseButtons[3] = inside && ms.XButton1 == ButtonState.Pressed;
         feed.mouseButtons[4] = inside && ms.XButton2 == ButtonState.Pressed;
-        if (options.tap is (string tapKey, int tapFrame) && framesRun == tapFrame
-            && Enum.TryParse(tapKey, true, out KeyCode tapped)) feed.keysHeld.Add(tapped);
+        foreach ((KeyCode key, int frame) in options.taps)
+            if (frame == framesRun) feed.keysHeld.Add(key);
         if (options.drag is ScriptedDrag drag)
         {
-            (feed.mousePosition, feed.mouseButtons[0]) = drag.At(framesRun);
+            // Scripted points count from the top left like pictures; the engine's pointer counts from the bottom left.
+            (System.Numerics.Vector2 p, feed.mouseButtons[0]) = drag.At(framesRun);
+            feed.mousePosition = new System.Numerics.Vector2(p.X, h - p.Y);
         }
         int wheel = ms.ScrollWheelValue;
         feed.scroll += new System.Numerics.Vector2(0f, (wheel - lastScroll) / 120f);
@@ -189,7 +211,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0f; }
     }
 
-    [DllImport("SDL2", EntryPoint = "SDL_GetWindowFlags")]
+    [DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_GetWindowFlags")]
     private static extern uint SDL_GetWindowFlags(IntPtr window);
 
     private void CheckMinimized()
@@ -204,6 +226,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        // The first swap makes the GL surface take the window's size; a frame drawn before it fills only the corner
+        // the window was created with.
+        if (!presentedOnce)
+        {
+            presentedOnce = true;
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            GraphicsDevice.Present();
+        }
         renderer?.Draw();
         base.Draw(gameTime);
     }
@@ -211,10 +241,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         bool last = options.frames is int n && framesRun >= n;
-        if (last && options.screenshot is string file && ScreenshotWritten is null)
+        if (last && options.screenshot is string file && ScreenshotWritten is null && ScreenshotError is null)
         {
-            SaveScreenshot(file);
-            ScreenshotWritten = file;
+            try
+            {
+                SaveScreenshot(file);
+                ScreenshotWritten = file;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                ScreenshotError = e.Message;
+                Console.Error.WriteLine($"Could not write the screenshot '{file}': {e.Message}");
+            }
         }
         base.EndDraw();
         if (last) Exit();

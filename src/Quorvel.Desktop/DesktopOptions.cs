@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvel.Engine;
 
 namespace Quorvel.Desktop;
 
@@ -13,24 +14,29 @@ public sealed class DesktopOptions
     public string? dataDir;
     public int width = 1280;
     public int height = 720;
-    /// <summary>A scripted left-button drag between two screen points (pixels from the bottom left), for pictures.</summary>
+    /// <summary>A scripted left-button drag between two screen points (pixels from the top left, as pictures count them).</summary>
     public ScriptedDrag? drag;
-    /// <summary>A key tapped (held for one frame) at a frame, e.g. a tool's key before a scripted drag.</summary>
-    public (string key, int frame)? tap;
-    public readonly Dictionary<string, string> extra = new(StringComparer.Ordinal);
+    /// <summary>Keys tapped (held for one frame) at their frames, e.g. a tool's key before a scripted drag.</summary>
+    public readonly List<(KeyCode key, int frame)> taps = new();
+    /// <summary>--help was asked: print the usage and start nothing.</summary>
+    public bool help;
 
+    /// <summary>Reads the arguments; anything wrong throws ArgumentException with a message naming it.</summary>
     public static DesktopOptions Parse(string[] args)
     {
         var o = new DesktopOptions();
+        bool release = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            // A following option is never taken for a value: "--screenshot --frames 3" lacks the file.
+            string Next() => i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i] : throw new ArgumentException($"{a} needs a value");
             switch (a)
             {
                 case "--frames":
-                    o.frames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
-                        ? n : throw new ArgumentException("--frames takes a positive whole number");
+                    o.frames = int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+                        ? n : throw new ArgumentException($"--frames takes a positive whole number, not '{args[i]}'");
                     break;
                 case "--screenshot": o.screenshot = Next(); break;
                 case "--scene": o.scene = Next(); break;
@@ -39,41 +45,59 @@ public sealed class DesktopOptions
                 case "--size":
                 {
                     string[] wh = Next().ToLowerInvariant().Split('x');
-                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out o.width)
-                        || !int.TryParse(wh[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out o.height) || o.width < 64 || o.height < 64)
-                        throw new ArgumentException("--size takes WIDTHxHEIGHT, e.g. 1280x720");
+                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out o.width)
+                        || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out o.height)
+                        || o.width < 64 || o.height < 64 || o.width > 16384 || o.height > 16384)
+                        throw new ArgumentException($"--size takes WIDTHxHEIGHT from 64 to 16384, e.g. 1280x720, not '{args[i]}'");
                     break;
                 }
                 case "--drag":
-                    o.drag = ScriptedDrag.Parse(Next(), o.drag?.release ?? false);
+                    o.drag = ScriptedDrag.Parse(Next(), release);
+                    break;
+                case "--drag-release":
+                    release = true;
+                    if (o.drag is not null) o.drag = o.drag with { release = true };
                     break;
                 case "--key":
-                {
-                    string[] kf = Next().Split(',');
-                    int frame = 3;
-                    if (kf.Length > 2 || kf[0].Length == 0
-                        || (kf.Length == 2 && (!int.TryParse(kf[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out frame) || frame < 0)))
-                        throw new ArgumentException("--key takes NAME or NAME,FRAME, e.g. Alpha7,3");
-                    o.tap = (kf[0], frame);
-                    break;
-                }
-                case "--drag-release":
-                    o.drag = o.drag is null ? new ScriptedDrag(default, default, true) : o.drag with { release = true };
+                    o.taps.Add(ParseTap(Next()));
                     break;
                 case "--help":
                 case "-h":
-                    throw new ArgumentException(Usage);
-                default:
-                    if (a.StartsWith("--", StringComparison.Ordinal) && i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                        o.extra[a[2..]] = args[++i];
-                    else if (a.StartsWith("--", StringComparison.Ordinal)) o.extra[a[2..]] = "";
-                    else throw new ArgumentException($"Unknown argument '{a}'\n{Usage}");
+                    o.help = true;
                     break;
+                default:
+                    throw new ArgumentException(a.StartsWith('-') ? $"Unknown option '{a}'" : $"Unexpected argument '{a}'");
             }
         }
+        if (o.scene is not null && o.level is not null) throw new ArgumentException("--scene and --level cannot be used together");
+        if (o.screenshot is not null && o.frames is null) throw new ArgumentException("--screenshot needs --frames N: the picture is of the last frame");
+        if (release && o.drag is null) throw new ArgumentException("--drag-release needs a --drag");
         return o;
     }
 
+    private static (KeyCode key, int frame) ParseTap(string value)
+    {
+        string[] kf = value.Split(',');
+        int frame = 3;
+        if (kf.Length > 2 || kf[0].Length == 0
+            || (kf.Length == 2 && !int.TryParse(kf[1], NumberStyles.None, CultureInfo.InvariantCulture, out frame)))
+            throw new ArgumentException($"--key takes NAME or NAME,FRAME, e.g. Alpha7,3, not '{value}'");
+        // Enum.TryParse also takes numbers; a key is named.
+        if (char.IsAsciiDigit(kf[0][0]) || !Enum.TryParse(kf[0], true, out KeyCode key) || !Enum.IsDefined(key))
+            throw new ArgumentException($"--key: unknown key '{kf[0]}' (keys are named as in Alpha7, Space, Escape, A)");
+        return (key, frame);
+    }
+
     public const string Usage =
-        "Usage: Quorvel [--scene NAME | --level LEVEL] [--data-dir DIR] [--size WxH] [--frames N] [--screenshot FILE.png] [--key NAME[,FRAME]] [--drag X0,Y0,X1,Y1 [--drag-release]]";
+        "Usage: Quorvel [options]\n"
+        + "  --level NAME           open a level of the campaign (e.g. Level_3, Intro_Scene)\n"
+        + "  --scene NAME           start at a named engine scene (e.g. EngineDemo, UISample)\n"
+        + "  --data-dir DIR         keep saves and settings in DIR\n"
+        + "  --size WxH             window size in pixels (default 1280x720)\n"
+        + "  --frames N             run N frames and exit\n"
+        + "  --screenshot FILE.png  save the picture of the last frame (with --frames)\n"
+        + "  --key NAME[,FRAME]     tap a key for one frame (default frame 3); may repeat\n"
+        + "  --drag X0,Y0,X1,Y1     scripted mouse drag, screen pixels from the top left\n"
+        + "  --drag-release         let the scripted drag go at its end\n"
+        + "  --help                 print this and exit";
 }

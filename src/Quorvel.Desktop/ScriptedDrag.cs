@@ -17,10 +17,10 @@ public sealed record ScriptedDrag(Vector2 from, Vector2 to, bool release)
     public static ScriptedDrag Parse(string text, bool release)
     {
         string[] p = text.Split(',');
-        if (p.Length != 4 || !p.All(v => float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
-            throw new ArgumentException("--drag takes X0,Y0,X1,Y1 in pixels from the bottom left");
-        float F(int i) => float.Parse(p[i], NumberStyles.Float, CultureInfo.InvariantCulture);
-        return new ScriptedDrag(new Vector2(F(0), F(1)), new Vector2(F(2), F(3)), release);
+        var v = new float[4];
+        if (p.Length != 4 || Enumerable.Range(0, 4).Any(i => !float.TryParse(p[i], NumberStyles.Float, CultureInfo.InvariantCulture, out v[i]) || !float.IsFinite(v[i])))
+            throw new ArgumentException($"--drag takes X0,Y0,X1,Y1 in pixels from the top left, not '{text}'");
+        return new ScriptedDrag(new Vector2(v[0], v[1]), new Vector2(v[2], v[3]), release);
     }
 
     /// <summary>Pointer position and left button for the given frame.</summary>

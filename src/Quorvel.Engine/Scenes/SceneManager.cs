@@ -51,6 +51,9 @@ public static class SceneManager
 
     public static void Register(string name, Action<Scene> build) => builders[name] = build;
 
+    /// <summary>Names registered from code (document scenes are found on demand and are not listed).</summary>
+    public static IReadOnlyCollection<string> RegisteredNames => builders.Keys;
+
     public static bool IsRegistered(string name) => builders.ContainsKey(name) || documentResolver?.Invoke(name) is not null;
 
     public static Scene GetActiveScene() => active ?? throw new InvalidOperationException("No engine is running");

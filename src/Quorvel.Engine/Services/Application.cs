@@ -70,6 +70,24 @@ public static class Application
 
     public static void SetDataPath(string? path) => dataPathOverride = path;
 
+    /// <summary>Why the folder cannot hold saves (it cannot be made, or a file cannot be written in it), or null when it can.</summary>
+    public static string? DataFolderProblem(string path)
+    {
+        string probe = Path.Combine(path, ".write-test-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            if (File.Exists(path)) return "it is a file, not a folder";
+            Directory.CreateDirectory(path);
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return e.Message;
+        }
+    }
+
     /// <summary>Asks the host to close after this frame; OnApplicationQuit call-ins run first.</summary>
     public static void Quit() => quitRequested = true;
 

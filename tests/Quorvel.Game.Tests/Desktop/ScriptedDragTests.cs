@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Desktop;
+using Quorvel.Engine;
 
 namespace Quorvel.Game.Tests.Desktop;
 
@@ -24,21 +25,30 @@ public sealed class ScriptedDragTests
     [Theory]
     [InlineData("1,2,3")]
     [InlineData("1,2,x,4")]
+    [InlineData("1,2,NaN,4")]
+    [InlineData("1,Infinity,3,4")]
     public void AMalformedDragIsRefused(string value)
     {
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(new[] { "--drag", value }));
     }
 
     [Theory]
-    [InlineData("Alpha7", "Alpha7", 3)]
-    [InlineData("Alpha7,12", "Alpha7", 12)]
-    public void AKeyTapIsReadWithItsFrame(string value, string key, int frame)
-        => Assert.Equal((key, frame), DesktopOptions.Parse(new[] { "--key", value }).tap);
+    [InlineData("Alpha7", KeyCode.Alpha7, 3)]
+    [InlineData("alpha7,12", KeyCode.Alpha7, 12)]
+    public void AKeyTapIsReadWithItsFrame(string value, KeyCode key, int frame)
+        => Assert.Equal((key, frame), Assert.Single(DesktopOptions.Parse(new[] { "--key", value }).taps));
+
+    [Fact]
+    public void EveryRepeatedKeyTapIsKept()
+        => Assert.Equal(new[] { (KeyCode.Alpha7, 3), (KeyCode.Alpha8, 40), (KeyCode.Alpha7, 60) },
+            DesktopOptions.Parse(new[] { "--key", "Alpha7", "--key", "Alpha8,40", "--key", "Alpha7,60" }).taps);
 
     [Theory]
     [InlineData("Alpha7,x")]
     [InlineData("Alpha7,-1")]
     [InlineData(",3")]
+    [InlineData("NoSuchKey")]
+    [InlineData("32")]
     public void AMalformedKeyTapIsRefused(string value)
         => Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(new[] { "--key", value }));
 }

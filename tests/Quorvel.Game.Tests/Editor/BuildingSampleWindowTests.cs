@@ -35,8 +35,8 @@ public sealed class BuildingSampleWindowTests
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
         string dir = Path.Combine(Path.GetTempPath(), "qv-build-" + Guid.NewGuid().ToString("N"));
 
-        // Held at world (-0.7, 0.9): the road's 15° snap puts the line's end on (-0.75, 1.25).
-        PngStats during = Shoot(dir, "drag.png", 40, "--drag", FromAnchor + ",589.6,424.8");
+        // Held at world (-0.7, 0.9), pixel (589.6, 295.2) from the top left: the road's 15° snap puts the line's end on (-0.75, 1.25).
+        PngStats during = Shoot(dir, "drag.png", 40, "--drag", FromAnchor + ",589.6,295.2");
         int sky = during.At(20, 20);
         Assert.True(DrawnNear(during, 541, 315, sky), "no drag line");
         Assert.True(DrawnNear(during, 496, 216, sky), "no reach circle at its top");

@@ -10,14 +10,21 @@ public sealed class DesktopSmokeTests
     /// <summary>Runs the executable and returns its exit code and output.</summary>
     internal static (int code, string output) RunGame(params string[] args)
     {
+        var (code, stdout, stderr) = RunGameSplit(args);
+        return (code, stdout + stderr);
+    }
+
+    /// <summary>Runs the executable and returns its exit code, standard output and standard error apart.</summary>
+    internal static (int code, string stdout, string stderr) RunGameSplit(params string[] args)
+    {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(GameDll);
         foreach (string a in args) psi.ArgumentList.Add(a);
         using Process p = Process.Start(psi)!;
-        string stdout = p.StandardOutput.ReadToEndAsync().Result;
-        string stderr = p.StandardError.ReadToEnd();
-        if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out"); }
-        return (p.ExitCode, stdout + stderr);
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out", ""); }
+        return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
     [Fact]
