@@ -79,6 +79,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         DemoScene.Register();
         UISampleScene.Register();
         ShipCrossingScene.Register();
+        ModelLineupScene.Register();
         BuildingSampleScene.Register();
         GameBootstrap.Register();
         PlatformServices.StartAll();

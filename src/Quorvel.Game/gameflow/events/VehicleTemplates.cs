@@ -14,10 +14,10 @@ public static class VehicleTemplates
     /// <summary>The shape and drive of one vehicle kind; lengths in world units, speeds in degrees per second.</summary>
     public readonly record struct Build(
         float length, float height, float cabin, float wheelRadius, float wheelBase,
-        Color body, float maxSpeed, float acceleration, float torque, float mass, EngineSoundType engine);
+        Color body, float maxSpeed, float acceleration, float torque, float mass, EngineSoundType engine,
+        VehicleType model = VehicleType.CityCar_01);
 
-    private static readonly Color Dark = new(0.16f, 0.16f, 0.18f, 1f);
-    private static readonly Color Glass = new(0.62f, 0.8f, 0.9f, 1f);
+    private static readonly Color Hub = new(0.7f, 0.72f, 0.75f, 1f);
 
     // The game assembly hands its content to the bootstrap as it loads, before either host registers anything.
 #pragma warning disable CA2255
@@ -35,7 +35,9 @@ public static class VehicleTemplates
     }
 
     /// <summary>Each kind's proportions: small cars are light and quick, buses and trucks long, heavy and slow.</summary>
-    public static Build BuildFor(VehicleType kind) => kind switch
+    public static Build BuildFor(VehicleType kind) => Physics(kind) with { model = kind };
+
+    private static Build Physics(VehicleType kind) => kind switch
     {
         VehicleType.CityCar_01 => Car(1.6f, 0.45f, Rgb(230, 80, 70)),
         VehicleType.CityCar_02 => Car(1.6f, 0.45f, Rgb(80, 140, 230)),
@@ -87,15 +89,7 @@ public static class VehicleTemplates
         chassisBody.mass = b.mass;
         chassis.AddComponent<BoxCollider2D>().size = new Vector2(b.length, b.height);
 
-        EventTemplates.AddMesh(EventTemplates.Child(chassis, "Body", Vector3.Zero), PrimitiveMeshes.Box(new Vector3(b.length, b.height, 0.8f), b.body));
-        if (b.cabin > 0f)
-        {
-            // Cabin over the rear two thirds, glass in front of it.
-            GameObject cabin = EventTemplates.Child(chassis, "Cabin", new Vector3(-b.length * 0.1f, (b.height + b.cabin) * 0.5f, 0f));
-            EventTemplates.AddMesh(cabin, PrimitiveMeshes.Box(new Vector3(b.length * 0.55f, b.cabin, 0.7f), b.body));
-            EventTemplates.AddMesh(EventTemplates.Child(chassis, "Windscreen", new Vector3(b.length * 0.19f, (b.height + b.cabin) * 0.5f, -0.01f)),
-                PrimitiveMeshes.Box(new Vector3(0.05f, b.cabin * 0.8f, 0.72f), Glass));
-        }
+        VehicleModels.Build(b.model, new VehicleModels.Frame(chassis, b, chassisY));
 
         // The sensor reaches a little beyond the body so it meets a flag before the bumper does.
         GameObject sensor = EventTemplates.Child(chassis, "SensorCollider", Vector3.Zero);
@@ -105,7 +99,9 @@ public static class VehicleTemplates
         trigger.size = new Vector2(b.length + 0.1f, b.height + 0.2f);
         sensor.AddComponent<VehicleColliderScript>();
 
-        GameObject locator = EventTemplates.Child(root, "TextLocator", new Vector3(0f, chassisY + b.height * 0.5f + b.cabin + 0.5f, 0f));
+        // The number label floats clear above the model's highest point (a rider's head, a roof rack).
+        float top = chassis.GetComponentsInChildren<Renderer>(true).Select(r => r.bounds.max.Y).DefaultIfEmpty(chassisY + b.height * 0.5f).Max();
+        GameObject locator = EventTemplates.Child(root, "TextLocator", new Vector3(0f, MathF.Max(top, chassisY + b.height * 0.5f + b.cabin) + 0.5f, 0f));
 
         var vehicle = root.AddComponent<VehicleBaseBehaviourScript>();
         vehicle._vehicleChassis = chassis;
@@ -128,7 +124,7 @@ public static class VehicleTemplates
             circle.radius = b.wheelRadius;
             circle.sharedMaterial = new PhysicsMaterial2D("Tyre") { friction = 1f, bounciness = 0f };
             wheel.AddComponent<DecelareWithNoContact>().wheelId = i;
-            EventTemplates.AddMesh(EventTemplates.Child(wheel, "Tyre", Vector3.Zero), PrimitiveMeshes.Fan(Octagon(b.wheelRadius), Dark, -0.42f));
+            VehicleModels.Wheel(wheel, b.wheelRadius, Hub, TwoWheeler(b.model) ? 0f : 0.62f);
 
             var joint = chassis.AddComponent<WheelJoint2D>();
             joint.connectedBody = wheelBody;
@@ -141,14 +137,5 @@ public static class VehicleTemplates
         return root;
     }
 
-    private static Vector2[] Octagon(float radius)
-    {
-        var points = new Vector2[8];
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4f + MathF.PI / 8f;
-            points[i] = new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
-        }
-        return points;
-    }
+    private static bool TwoWheeler(VehicleType kind) => kind is VehicleType.Vespa or VehicleType.Bicycle or VehicleType.Chopper;
 }
