@@ -74,6 +74,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         layers.Add(new UIRenderer(ctx));
         foreach (var make in LayerFactories) layers.Add(make(ctx));
         renderer = new SceneRenderer(ctx, layers);
+        Quorvel.Engine.Rendering.Camera.offscreenRenderer = renderer;
         foreach (var hook in StartupHooks) hook(this);
 
         DemoScene.Register();
@@ -81,6 +82,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         ShipCrossingScene.Register();
         ModelLineupScene.Register();
         BuildingSampleScene.Register();
+        RenderSampleScene.Register();
         GameBootstrap.Register();
         PlatformServices.StartAll();
         // With nothing named the player carries on with the campaign: the first level not yet completed.

@@ -11,12 +11,13 @@ using XVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Quorvel.Desktop;
 
 /// <summary>Draws the engine's scene data: flat-shaded vertex-coloured meshes, sprites, particles and labels per camera.</summary>
-public sealed class SceneRenderer
+public sealed class SceneRenderer : IOffscreenRenderer
 {
     private readonly DesktopDrawContext ctx;
     private readonly BasicEffect colorEffect;
     private readonly BasicEffect textureEffect;
-    private VertexPositionColor[] triBuffer = new VertexPositionColor[4096];
+    private VertexPositionColorTexture[] triBuffer = new VertexPositionColorTexture[4096];
+    private RenderTarget2D? offscreen;
     private readonly List<(float depth, int queue, Renderer r)> drawList = new();
     private readonly List<IDesktopLayer> layers;
 
@@ -35,24 +36,59 @@ public sealed class SceneRenderer
         gd.Clear(cameras.Length > 0 && cameras[0].clearColor ? DesktopDrawContext.ToXna(cameras[0].backgroundColor) : XColor.Black);
         // One scene walk a frame: nothing moves between the cameras' passes.
         Renderer[] renderers = EngineObject.FindObjectsOfType<Renderer>();
+        int bw = gd.PresentationParameters.BackBufferWidth, bh = gd.PresentationParameters.BackBufferHeight;
         foreach (Camera cam in cameras)
         {
             if (cam.targetTexture is not null) continue;
-            DrawCamera(cam, renderers);
+            Rect r = cam.rect;
+            var vp = new Viewport((int)(r.x * bw), (int)((1f - r.y - r.height) * bh), Math.Max(1, (int)(r.width * bw)), Math.Max(1, (int)(r.height * bh)));
+            DrawCamera(cam, renderers, vp, sky: true);
         }
-        gd.Viewport = new Viewport(0, 0, gd.PresentationParameters.BackBufferWidth, gd.PresentationParameters.BackBufferHeight);
+        gd.Viewport = new Viewport(0, 0, bw, bh);
         DrawLabels(cameras);
         foreach (IDesktopLayer layer in layers.OrderBy(l => l.Order)) layer.DrawOverlay(ctx);
     }
 
-    private void DrawCamera(Camera cam, Renderer[] renderers)
+    /// <summary>Draws one camera into its render texture on the device and reads the pixels back (bottom row first).</summary>
+    public void Render(Camera cam, RenderTexture target)
     {
         GraphicsDevice gd = ctx.device;
-        int bw = gd.PresentationParameters.BackBufferWidth, bh = gd.PresentationParameters.BackBufferHeight;
-        Rect r = cam.rect;
-        var vp = new Viewport((int)(r.x * bw), (int)((1f - r.y - r.height) * bh), Math.Max(1, (int)(r.width * bw)), Math.Max(1, (int)(r.height * bh)));
+        if (offscreen is null || offscreen.Width != target.width || offscreen.Height != target.height)
+        {
+            offscreen?.Dispose();
+            offscreen = new RenderTarget2D(gd, target.width, target.height, false, SurfaceFormat.Color, DepthFormat.Depth24);
+        }
+        RenderTargetBinding[] previous = gd.GetRenderTargets();
+        Viewport previousViewport = gd.Viewport;
+        gd.SetRenderTarget(offscreen);
+        // Off-screen pictures clear to the camera's own colour: no sky behind a thumbnail.
+        gd.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, DesktopDrawContext.ToXna(cam.backgroundColor), 1f, 0);
+        DrawCamera(cam, EngineObject.FindObjectsOfType<Renderer>(), new Viewport(0, 0, target.width, target.height), sky: false);
+        gd.SetRenderTargets(previous);
+        gd.Viewport = previousViewport;
+
+        var data = new XColor[target.width * target.height];
+        offscreen.GetData(data);
+        Quorvel.Engine.Rendering.Texture2D tex = target.contents is { } t && t.width == target.width && t.height == target.height
+            ? t : new Quorvel.Engine.Rendering.Texture2D(target.width, target.height) { name = "RenderTexture" };
+        var px = new Color32[data.Length];
+        // Device rows run top-down; engine rows bottom-up.
+        for (int y = 0; y < target.height; y++)
+            for (int x = 0; x < target.width; x++)
+            {
+                XColor c = data[(target.height - 1 - y) * target.width + x];
+                px[y * target.width + x] = new Color32(c.R, c.G, c.B, c.A);
+            }
+        tex.SetPixels32(px);
+        tex.Apply();
+        target.contents = tex;
+    }
+
+    private void DrawCamera(Camera cam, Renderer[] renderers, Viewport vp, bool sky)
+    {
+        GraphicsDevice gd = ctx.device;
         gd.Viewport = vp;
-        if (RenderSettings.skyTopColor is Color top && RenderSettings.skyBottomColor is Color bottom && cam.clearColor) DrawSky(top, bottom);
+        if (sky && RenderSettings.skyTopColor is Color top && RenderSettings.skyBottomColor is Color bottom && cam.clearColor) DrawSky(top, bottom);
 
         XMatrix view = DesktopDrawContext.ToXna(cam.worldToCameraMatrix);
         XMatrix proj = DesktopDrawContext.ToXna(cam.projectionMatrix);
@@ -61,25 +97,8 @@ public sealed class SceneRenderer
         gd.BlendState = BlendState.AlphaBlend;
         gd.SamplerStates[0] = SamplerState.LinearClamp;
 
-        Vector3 camPos = cam.transform.position;
         Vector3 camFwd = cam.transform.forward;
-        drawList.Clear();
-        foreach (Renderer rend in renderers)
-        {
-            if (!rend.enabled || (cam.cullingMask & (1 << rend.gameObject.layer)) == 0) continue;
-            float depth = Vector3.Dot(rend.transform.position - camPos, camFwd);
-            int queue = (rend.sharedMaterial?.renderQueue ?? 2000) + (rend.EffectiveColor.a < 0.999f ? 1000 : 0);
-            drawList.Add((depth, queue, rend));
-        }
-        // Opaque near to far, transparent far to near; sprites by their sorting order inside a queue.
-        drawList.Sort((a, b) =>
-        {
-            int q = a.queue.CompareTo(b.queue);
-            if (q != 0) return q;
-            int s = a.r.sortingOrder.CompareTo(b.r.sortingOrder);
-            if (s != 0) return s;
-            return a.queue >= 3000 ? b.depth.CompareTo(a.depth) : a.depth.CompareTo(b.depth);
-        });
+        SurfaceShading.Collect(cam, renderers, drawList);
 
         colorEffect.View = view;
         colorEffect.Projection = proj;
@@ -97,7 +116,7 @@ public sealed class SceneRenderer
                 case SpriteRenderer sr: DrawSprite(sr); break;
             }
         }
-        DrawParticles(cam);
+        if (sky) DrawParticles(cam);
         foreach (IDesktopLayer layer in layers.OrderBy(l => l.Order)) layer.DrawWorld(ctx, cam, view, proj);
     }
 
@@ -129,58 +148,48 @@ public sealed class SceneRenderer
         if (mesh is null) return;
         ReadOnlySpan<Vector3> verts = mesh.VertexSpan;
         ReadOnlySpan<int> tris = mesh.TriangleSpan;
-        ReadOnlySpan<Color> cols = mesh.ColorSpan;
         if (tris.Length < 3) return;
         Matrix4x4 world = mr.transform.localToWorldMatrix;
-        Color tint = mr.EffectiveColor;
-        bool hasColors = cols.Length == verts.Length;
-        bool unlit = mr.sharedMaterial?.shader.name.Contains("Unlit", StringComparison.OrdinalIgnoreCase) ?? false;
-        // A gradient material colours from "_BottomColor" at the mesh's lowest point to "_TopColor" at its highest.
         Material? mat = mr.sharedMaterial;
-        bool gradient = mat is not null && mat.HasProperty("_TopColor") && mat.HasProperty("_BottomColor");
-        Color gTop = gradient ? mat!.GetColor("_TopColor") : Color.white, gBottom = gradient ? mat!.GetColor("_BottomColor") : Color.white;
-        float gMin = mesh.bounds.min.Y, gSpan = MathF.Max(mesh.bounds.size.Y, 1e-4f);
-        if (triBuffer.Length < tris.Length) triBuffer = new VertexPositionColor[tris.Length * 2];
+        Color tint = SurfaceShading.Tint(mr);
+        float contrast = SurfaceShading.Contrast(mr);
+        bool unlit = SurfaceShading.IsUnlit(mr);
+        Quorvel.Engine.Rendering.Texture2D? texture = SurfaceShading.MeshTexture(mesh, mat);
+        if (triBuffer.Length < tris.Length) triBuffer = new VertexPositionColorTexture[tris.Length * 2];
         int n = 0;
-        Color ambient = RenderSettings.ambientLight;
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
             Vector3 a = Vector3.Transform(verts[tris[i]], world);
             Vector3 b = Vector3.Transform(verts[tris[i + 1]], world);
             Vector3 c = Vector3.Transform(verts[tris[i + 2]], world);
-            float shade = 1f;
-            Color lightCol = Color.white;
-            if (!unlit)
-            {
-                Vector3 normal = Vector3.Cross(b - a, c - a);
-                float len = normal.Length();
-                normal = len > 1e-12f ? normal / len : -Vector3.UnitZ;
-                // Faces are lit from whichever side the camera sees.
-                if (Vector3.Dot(normal, camFwd) > 0f) normal = -normal;
-                lightCol = ambient;
-                foreach (Light l in lights)
-                {
-                    if (l.type != LightType.Directional) continue;
-                    float d = MathF.Max(0f, Vector3.Dot(normal, -l.transform.forward));
-                    lightCol += l.color * (l.intensity * d);
-                }
-                shade = 1f;
-            }
+            Color light = unlit ? Color.white : SurfaceShading.FaceLight(a, b, c, camFwd, lights);
             for (int k = 0; k < 3; k++)
             {
                 int vi = tris[i + k];
-                Color vc = gradient ? Color.Lerp(gBottom, gTop, (verts[vi].Y - gMin) / gSpan) : hasColors ? cols[vi] : Color.white;
-                Color final = vc * tint;
-                if (!unlit) final = new Color(final.r * lightCol.r * shade, final.g * lightCol.g * shade, final.b * lightCol.b * shade, final.a);
+                Color final = SurfaceShading.VertexColor(mesh, mat, vi) * tint;
+                if (!unlit) final = new Color(final.r * light.r, final.g * light.g, final.b * light.b, final.a);
+                final = SurfaceShading.ApplyContrast(final, contrast);
                 Vector3 p = k == 0 ? a : k == 1 ? b : c;
-                triBuffer[n++] = new VertexPositionColor(new XVector3(p.X, p.Y, p.Z), DesktopDrawContext.ToXna(final));
+                // Engine texture rows count from the bottom, the device's from the top.
+                Vector2 uv = texture is not null ? SurfaceShading.MeshUv(mesh, mat!, vi) : Vector2.Zero;
+                triBuffer[n++] = new VertexPositionColorTexture(new XVector3(p.X, p.Y, p.Z), DesktopDrawContext.ToXna(final), new XVector2(uv.X, 1f - uv.Y));
             }
         }
-        foreach (EffectPass pass in colorEffect.CurrentTechnique.Passes)
+        BasicEffect effect = colorEffect;
+        if (texture is not null)
+        {
+            textureEffect.Texture = ctx.Texture(texture);
+            ctx.device.SamplerStates[0] = texture.filterPoint
+                ? (texture.wrapRepeat ? SamplerState.PointWrap : SamplerState.PointClamp)
+                : (texture.wrapRepeat ? SamplerState.LinearWrap : SamplerState.LinearClamp);
+            effect = textureEffect;
+        }
+        foreach (EffectPass pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
             ctx.device.DrawUserPrimitives(PrimitiveType.TriangleList, triBuffer, 0, n / 3);
         }
+        ctx.device.SamplerStates[0] = SamplerState.LinearClamp;
     }
 
     private void DrawSprite(SpriteRenderer sr)
@@ -201,7 +210,7 @@ public sealed class SceneRenderer
         }
         if (sr.flipX) (u0, u1) = (u1, u0);
         if (sr.flipY) (v0, v1) = (v1, v0);
-        XColor col = DesktopDrawContext.ToXna(sr.color * sr.EffectiveColor);
+        XColor col = DesktopDrawContext.ToXna(SurfaceShading.ApplyContrast(SurfaceShading.Tint(sr), SurfaceShading.Contrast(sr)));
         VertexPositionColorTexture V(float x, float y, float u, float v)
         {
             Vector3 p = Vector3.Transform(new Vector3(x, y, 0), world);

@@ -39,6 +39,15 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>What draws <see cref="Render"/>; hosts with a graphics device replace the headless rasteriser.</summary>
+    public static IOffscreenRenderer offscreenRenderer { get; set; } = new SoftwareRasterizer();
+
+    /// <summary>Draws this camera once into its target texture (enabled or not); without a target it does nothing.</summary>
+    public void Render()
+    {
+        if (targetTexture is RenderTexture target) offscreenRenderer.Render(this, target);
+    }
+
     public static Camera[] allCameras => active.Where(c => c.enabled && !c.isDestroyed && c.gameObject.activeInHierarchy).OrderBy(c => c.depth).ToArray();
 
     public int pixelWidth => targetTexture?.width ?? Math.Max(1, (int)MathF.Round(Screen.width * rect.width));
@@ -59,7 +68,12 @@ public sealed class Camera : Component
 
     protected internal override void OnComponentDeactivated() => active.Remove(this);
 
-    internal static void ResetAll() => active.Clear();
+    internal static void ResetAll()
+    {
+        active.Clear();
+        offscreenRenderer = new SoftwareRasterizer();
+        RenderTexture.Reset();
+    }
 
     private Vector3 ToView(Vector3 world) => Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
     private Vector3 FromView(Vector3 view) => transform.position + Vector3.Transform(view, transform.rotation);

@@ -47,6 +47,21 @@ public sealed class Material
         set => SetTexture("_MainTex", value);
     }
 
+    /// <summary>Texture coordinates are multiplied by this, then offset (kept as "_MainTex_ST": scale x, y, offset x, y).</summary>
+    public Vector2 mainTextureScale
+    {
+        get { Vector4 st = MainTexST; return new Vector2(st.X, st.Y); }
+        set { Vector4 st = MainTexST; SetVector("_MainTex_ST", new Vector4(value.X, value.Y, st.Z, st.W)); }
+    }
+
+    public Vector2 mainTextureOffset
+    {
+        get { Vector4 st = MainTexST; return new Vector2(st.Z, st.W); }
+        set { Vector4 st = MainTexST; SetVector("_MainTex_ST", new Vector4(st.X, st.Y, value.X, value.Y)); }
+    }
+
+    private Vector4 MainTexST => vectors.TryGetValue("_MainTex_ST", out Vector4 v) ? v : new Vector4(1f, 1f, 0f, 0f);
+
     public bool HasProperty(string property)
         => floats.ContainsKey(property) || colors.ContainsKey(property) || vectors.ContainsKey(property) || textures.ContainsKey(property);
 

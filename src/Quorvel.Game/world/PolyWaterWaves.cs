@@ -49,7 +49,6 @@ public sealed class PolyWaterWaves : Behaviour
         phase += Time.deltaTime * (speed > 0f ? speed : 0f);
         Color topColor = m.GetColor(GameStrings.ShaderColor);
         Color bottomColor = m.GetColor(GameStrings.ShaderColorBottom);
-        float contrast = Mathf.Clamp01(m.GetFloat(GameStrings.ShaderContrast));
 
         var verts = new Vector3[baseVertices.Length];
         var colors = new Color[baseVertices.Length];
@@ -61,9 +60,8 @@ public sealed class PolyWaterWaves : Behaviour
             if (height > 0f && v.Y >= top - 1e-3f)
                 v.Y += (MathF.Sin(phase * 2f + v.X * 1.3f + v.Z * 0.7f) * 0.5f + MathF.Sin(phase * 3.1f - v.X * 0.6f) * 0.5f * ripple) * height * 0.15f;
             verts[i] = v;
-            Color c = Color.Lerp(bottomColor, topColor, (baseVertices[i].Y - bottom) / span);
-            Color washed = Color.Lerp(c, new Color(0.75f, 0.8f, 0.85f, c.a), 0.45f);
-            colors[i] = Color.Lerp(washed, c, contrast);
+            // The "_Contrast" wash is the renderer's, as for every material that has it.
+            colors[i] = Color.Lerp(bottomColor, topColor, (baseVertices[i].Y - bottom) / span);
         }
         animated.vertices = verts;
         animated.colors = colors;
