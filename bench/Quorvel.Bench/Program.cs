@@ -5,5 +5,9 @@ namespace Quorvel.Bench;
 /// <summary>Runs the benchmarks named on the command line (or asks which).</summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["overhead"]) PhysicsOverhead.Run();
+        else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -75,6 +75,7 @@ internal static class Cloner
                 cc.Attach(dst);
             }
             dst.components.Add(cc);
+            dst.ComponentsChanged();
             map[c] = cc;
         }
         foreach (Transform child in src.transform.children)

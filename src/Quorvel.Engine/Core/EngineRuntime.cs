@@ -407,6 +407,7 @@ public sealed class EngineRuntime
         c.OnComponentDestroyed();
         c.isDestroyed = true;
         go.components.Remove(c);
+        go.ComponentsChanged();
     }
 
     // ---- application events ----

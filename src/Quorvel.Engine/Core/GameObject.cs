@@ -6,6 +6,10 @@ namespace Quorvel.Engine;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new();
+    // Bumped whenever a component comes or goes, so cached facts about the components know when to look again.
+    internal int componentsVersion;
+    internal int receiverVersion = -1;
+    internal PhysicsCallins.Kind receiverKinds;
     internal Transform _transform;
     internal Scene? _scene;
     internal bool _activeSelf = true;
@@ -79,14 +83,22 @@ public sealed class GameObject : EngineObject
             var replacement = (Transform)Activator.CreateInstance(type)!;
             _transform.ReplaceWith(replacement);
             components[components.IndexOf(_transform)] = replacement;
+            ComponentsChanged();
             _transform = replacement;
             return replacement;
         }
         var c = (Component)Activator.CreateInstance(type)!;
         c.Attach(this);
         components.Add(c);
+        ComponentsChanged();
         EngineRuntime.Current.OnComponentAdded(c);
         return c;
+    }
+
+    internal void ComponentsChanged()
+    {
+        componentsVersion++;
+        PhysicsCallins.componentsEpoch++;
     }
 
     public T? GetComponent<T>() where T : class

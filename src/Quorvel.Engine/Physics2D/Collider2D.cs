@@ -27,6 +27,10 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
     internal Body? fixtureBody;
     internal List<Fixture> fixtures = new();
     internal bool shapeDirty = true;
+    // Kept by the world's still-trigger overlaps.
+    internal bool overlapQueued;
+    internal bool listened;
+    internal List<Collider2D>? stillPartners;
     private ShapeFrame2D builtFrame;
     private int builtLayer = -1;
     private int builtFilterVersion = -1;
@@ -160,6 +164,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
     protected override void OnDisable()
     {
         world?.Unregister(this);
+        attachedBody?.colliders.Remove(this);
         RemoveFixtures();
         DestroyStaticBody();
         attachedBody = null;
@@ -177,6 +182,9 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
         staticBody = null;
         fixtureBody = null;
         fixtures = new List<Fixture>();
+        overlapQueued = false;
+        listened = false;
+        stillPartners = null;
         shapeDirty = true;
         builtLayer = -1;
         builtFilterVersion = -1;
@@ -191,6 +199,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
             if (f.Body is { World: not null } b) b.Remove(f);
         fixtures.Clear();
         fixtureBody = null;
+        world?.stillOverlaps.Queue(this);
         // The library spreads mass by density when fixtures go; the body takes its own mass again at the next sync.
         if (attachedBody is not null) attachedBody.massDirty = true;
     }
@@ -206,8 +215,14 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
     internal void SetAttachment(Rigidbody2D? rb, bool unsimulated)
     {
         if (ReferenceEquals(rb, attachedBody) && unsimulated == underUnsimulatedBody) return;
+        if (!ReferenceEquals(rb, attachedBody))
+        {
+            attachedBody?.colliders.Remove(this);
+            rb?.colliders.Add(this);
+        }
         attachedBody = rb;
         underUnsimulatedBody = unsimulated;
+        world?.stillOverlaps.ListenersChanged();
         shapeDirty = true;
         if (rb is not null || unsimulated) DestroyStaticBody();
     }
@@ -247,6 +262,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
                 staticBody.SetTransform(ToX(bodyPos), bodyAngle);
                 staticPosition = bodyPos;
                 staticAngle = bodyAngle;
+                w.stillOverlaps.Queue(this);
             }
             target = staticBody;
         }
@@ -295,6 +311,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
             fixtures.Add(f);
         }
         shapeBuffer.Clear();
+        w.stillOverlaps.Queue(this);
         builtLayer = -1;
         builtFriction = float.NaN;
         builtBounciness = float.NaN;
@@ -313,6 +330,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
             f.CollisionCategories = category;
             f.CollidesWith = collidesWith;
         }
+        w.stillOverlaps.Queue(this);
     }
 
     internal static void Transform2DOf(Body b, out nkast.Aether.Physics2D.Common.Transform xf) => b.GetTransform(out xf);

@@ -42,6 +42,12 @@ internal static class PhysicsCallins
 
     private static readonly Dictionary<Type, Kind> cache = new();
 
+    public const Kind TriggerKinds = Kind.TriggerEnter | Kind.TriggerStay | Kind.TriggerExit;
+    public const Kind CollisionKinds = Kind.CollisionEnter | Kind.CollisionStay | Kind.CollisionExit;
+
+    /// <summary>Counts component changes on every object, so lists built from receivers know when to be built again.</summary>
+    public static int componentsEpoch;
+
     /// <summary>The call-ins this behaviour type overrides.</summary>
     public static Kind Overridden(Type t)
     {
@@ -64,33 +70,60 @@ internal static class PhysicsCallins
     /// <summary>True when some behaviour on the object listens for the call-in.</summary>
     public static bool HasReceiver(GameObject go, Kind kind)
     {
-        if (go.isDestroyed || !go.activeInHierarchy) return false;
+        if (go.isDestroyed || (Receivers(go) & kind) == 0) return false;
+        return go.activeInHierarchy;
+    }
+
+    /// <summary>The call-ins the object's behaviours listen for, kept until its components change.</summary>
+    public static Kind Receivers(GameObject go)
+    {
+        if (go.receiverVersion == go.componentsVersion) return go.receiverKinds;
+        Kind k = Kind.None;
         foreach (Component c in go.components)
-            if (c is Behaviour b && !b.isDestroyed && (Overridden(b.GetType()) & kind) != 0) return true;
-        return false;
+            if (c is Behaviour b && !b.isDestroyed) k |= Overridden(b.GetType());
+        go.receiverKinds = k;
+        go.receiverVersion = go.componentsVersion;
+        return k;
+    }
+
+    /// <summary>What a collider's contacts may be told to: its own object and the object of the body it joined.</summary>
+    public static Kind Receivers(Collider2D c)
+    {
+        Kind k = Receivers(c.gameObject);
+        Rigidbody2D? rb = c.attachedBody;
+        if (rb is not null && !rb.isDestroyed && !ReferenceEquals(rb.gameObject, c.gameObject)) k |= Receivers(rb.gameObject);
+        return k;
     }
 
     /// <summary>Calls the call-in on every behaviour of the object that overrides it, enabled or not, while the object is active.</summary>
     public static void Deliver<TArg>(GameObject go, Kind kind, TArg arg, Action<Behaviour, TArg> call)
     {
         if (go.isDestroyed || !go.activeInHierarchy) return;
+        if ((Receivers(go) & kind) == 0) return;
         List<Component> list = go.components;
-        Behaviour[]? targets = null;
+        // A call-in may add or remove components, so the receivers are taken first (in a pooled buffer, as this runs every step).
+        Behaviour[] targets = System.Buffers.ArrayPool<Behaviour>.Shared.Rent(list.Count);
         int n = 0;
         foreach (Component c in list)
         {
             if (c is not Behaviour b || b.isDestroyed || (Overridden(b.GetType()) & kind) == 0) continue;
-            targets ??= new Behaviour[list.Count];
             targets[n++] = b;
         }
-        if (targets is null) return;
         EngineRuntime rt = EngineRuntime.Current;
-        for (int i = 0; i < n; i++)
+        try
         {
-            Behaviour b = targets[i];
-            if (b.isDestroyed || !go.activeInHierarchy) continue;
-            try { call(b, arg); }
-            catch (Exception e) { rt.ReportException(e); }
+            for (int i = 0; i < n; i++)
+            {
+                Behaviour b = targets[i];
+                if (b.isDestroyed || !go.activeInHierarchy) continue;
+                try { call(b, arg); }
+                catch (Exception e) { rt.ReportException(e); }
+            }
+        }
+        finally
+        {
+            Array.Clear(targets, 0, n);
+            System.Buffers.ArrayPool<Behaviour>.Shared.Return(targets);
         }
     }
 }

@@ -31,12 +31,14 @@ public sealed class PhysicsWorld2D : EngineModule
     private readonly Dictionary<Contact, XVector2> beginVelocity = new(ReferenceEqualityComparer.Instance);
     private readonly List<Pending> pending = new();
     private readonly List<Joint2D> brokenJoints = new();
+    internal readonly StillTriggerOverlaps stillOverlaps;
 
     public PhysicsWorld2D()
     {
         world = new World(new XVector2(0f, -9.81f));
         ground = world.CreateBody(XVector2.Zero, 0f, BodyType.Static);
         world.ContactManager.BeginContact = OnBeginContact;
+        stillOverlaps = new StillTriggerOverlaps(world);
     }
 
     protected internal override int Order => -100;
@@ -53,6 +55,18 @@ public sealed class PhysicsWorld2D : EngineModule
     public int colliderCount => colliders.Count;
     public int jointCount => joints.Count;
 
+    /// <summary>Time spent in the physics steps and, of that, in the library's own solver (stopwatch ticks), for measuring the layer's share.</summary>
+    public long stepTicks { get; private set; }
+    public long libraryTicks { get; private set; }
+    public int stepsTaken { get; private set; }
+
+    public void ResetStepClock()
+    {
+        stepTicks = 0;
+        libraryTicks = 0;
+        stepsTaken = 0;
+    }
+
     // ---- registration ----
 
     internal void Register(Rigidbody2D rb)
@@ -67,8 +81,11 @@ public sealed class PhysicsWorld2D : EngineModule
         bodies.Remove(rb);
         attachDirty = true;
         // The library removed the body's fixtures with it; the colliders rebuild on the next sync.
-        foreach (Collider2D c in colliders)
-            if (ReferenceEquals(c.attachedBody, rb)) c.fixtures.Clear();
+        foreach (Collider2D c in rb.colliders)
+        {
+            c.fixtures.Clear();
+            stillOverlaps.Queue(c);
+        }
     }
 
     internal void Register(Collider2D c)
@@ -76,10 +93,15 @@ public sealed class PhysicsWorld2D : EngineModule
         if (!colliders.Add(c)) return;
         c.physicsId = nextColliderId++;
         c.shapeDirty = true;
+        stillOverlaps.ListenersChanged();
         attachDirty = true;
     }
 
-    internal void Unregister(Collider2D c) => colliders.Remove(c);
+    internal void Unregister(Collider2D c)
+    {
+        colliders.Remove(c);
+        stillOverlaps.Forget(c);
+    }
 
     internal void Register(Joint2D j)
     {
@@ -146,16 +168,21 @@ public sealed class PhysicsWorld2D : EngineModule
     internal void Step(float dt)
     {
         if (dt <= 0f) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         SyncTransforms();
         XVector2 g = world.Gravity;
         foreach (Rigidbody2D rb in bodies) rb.PreStep(dt, g);
         beginVelocity.Clear();
+        long solveStart = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt);
+        libraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - solveStart;
         if (bodyOrderDirty) SortBodies();
         foreach (Rigidbody2D rb in bodies) rb.PostStep();
         BreakJoints(1f / dt);
         GatherContacts();
         DeliverContacts();
+        stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        stepsTaken++;
     }
 
     private void BreakJoints(float invDt)
@@ -209,7 +236,7 @@ public sealed class PhysicsWorld2D : EngineModule
         return true;
     }
 
-    private static long Key(Collider2D a, Collider2D b)
+    internal static long Key(Collider2D a, Collider2D b)
         => a.physicsId < b.physicsId ? ((long)a.physicsId << 32) | (uint)b.physicsId : ((long)b.physicsId << 32) | (uint)a.physicsId;
 
     private ContactPair AddPair(Collider2D a, Collider2D b)
@@ -235,62 +262,16 @@ public sealed class PhysicsWorld2D : EngineModule
         {
             if (!c.IsTouching) continue;
             if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
+            // A pair nobody listens to needs no enter, stay or exit.
+            PhysicsCallins.Kind wanted = a.isTrigger || b.isTrigger ? PhysicsCallins.TriggerKinds : PhysicsCallins.CollisionKinds;
+            if (((PhysicsCallins.Receivers(a) | PhysicsCallins.Receivers(b)) & wanted) == 0) continue;
             AddPair(a, b).contacts.Add(c);
         }
-        GatherKinematicTriggers();
+        // The library makes no contacts unless a dynamic body takes part; triggers still have to see kinematic and static colliders.
+        stillOverlaps.Update(colliders);
+        foreach (var (a, b) in stillOverlaps.Pairs)
+            if (!touching.ContainsKey(Key(a, b))) AddPair(a, b);
     }
-
-    private Collider2D? queryCollider;
-    private Fixture? queryFixture;
-    private QueryReportFixtureDelegate? triggerQuery;
-
-    // The library makes no contacts unless a dynamic body takes part; triggers still have to see kinematic and static colliders.
-    private void GatherKinematicTriggers()
-    {
-        triggerQuery ??= TriggerQueryCallback;
-        foreach (Collider2D c in colliders)
-        {
-            if (!c.isTrigger || c.fixtures.Count == 0 || c.fixtureBody is null) continue;
-            if (c.fixtureBody.BodyType == BodyType.Dynamic) continue;
-            queryCollider = c;
-            foreach (Fixture f in c.fixtures)
-            {
-                queryFixture = f;
-                for (int child = 0; child < f.Shape.ChildCount; child++)
-                {
-                    f.GetAABB(out AABB box, child);
-                    world.QueryAABB(triggerQuery, ref box);
-                }
-            }
-        }
-        queryCollider = null;
-        queryFixture = null;
-    }
-
-    private bool TriggerQueryCallback(Fixture other)
-    {
-        Collider2D self = queryCollider!;
-        Fixture mine = queryFixture!;
-        if (other.Tag is not Collider2D oc || ReferenceEquals(oc, self)) return true;
-        Body a = mine.Body, b = other.Body;
-        if (ReferenceEquals(a, b) || b.BodyType == BodyType.Dynamic) return true;
-        if (a.BodyType == BodyType.Static && b.BodyType == BodyType.Static) return true;
-        if ((mine.CollidesWith & other.CollisionCategories) == 0 || (other.CollidesWith & mine.CollisionCategories) == 0) return true;
-        if (touching.ContainsKey(Key(self, oc))) return true;
-        if (FixturesOverlap(mine, other)) AddPair(self, oc);
-        return true;
-    }
-
-    private static bool FixturesOverlap(Fixture fa, Fixture fb)
-    {
-        fa.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xa);
-        fb.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xb);
-        for (int i = 0; i < fa.Shape.ChildCount; i++)
-            for (int j = 0; j < fb.Shape.ChildCount; j++)
-                if (Collision.TestOverlap(fa.Shape, i, fb.Shape, j, ref xa, ref xb)) return true;
-        return false;
-    }
-
     private void DeliverContacts()
     {
         pending.Clear();
@@ -549,6 +530,7 @@ public sealed class PhysicsWorld2D : EngineModule
     {
         touching.Clear();
         previous.Clear();
+        stillOverlaps.Clear();
         world.Clear();
     }
 }

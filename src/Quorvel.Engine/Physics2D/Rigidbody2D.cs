@@ -27,6 +27,8 @@ public sealed class Rigidbody2D : Component
     internal PhysicsWorld2D? world;
     internal bool massDirty;
     internal int depth;
+    // The colliders that joined this body.
+    internal List<Collider2D> colliders = new();
     // Pose last read from or written to the transform (world x, y; radians).
     internal Vector2 syncedPosition;
     internal float syncedAngle;
@@ -45,6 +47,8 @@ public sealed class Rigidbody2D : Component
             _bodyType = value;
             if (body is null) return;
             body.BodyType = ToAether(value);
+            // A body turned dynamic leaves its still overlaps to the library's contacts.
+            if (world is not null) foreach (Collider2D c in colliders) world.stillOverlaps.Queue(c);
             ApplyMass();
             if (value != RigidbodyType2D.Static) body.Awake = true;
         }
@@ -139,6 +143,7 @@ public sealed class Rigidbody2D : Component
             if (body is null) return;
             body.Position = ToX(value);
             syncedPosition = value;
+            QueueOverlaps();
         }
     }
 
@@ -153,6 +158,7 @@ public sealed class Rigidbody2D : Component
             if (body is null) return;
             body.Rotation = a;
             syncedAngle = a;
+            QueueOverlaps();
         }
     }
 
@@ -230,6 +236,7 @@ public sealed class Rigidbody2D : Component
     {
         body = null;
         world = null;
+        colliders = new List<Collider2D>();
         massDirty = false;
         pendingPosition = null;
         pendingAngle = null;
@@ -299,6 +306,14 @@ public sealed class Rigidbody2D : Component
         syncedPosition = new Vector2(p.X, p.Y);
         syncedAngle = a;
         body.SetTransform(ToX(syncedPosition), a);
+        QueueOverlaps();
+    }
+
+    /// <summary>Overlaps of this body's colliders with triggers are looked at again after the step.</summary>
+    internal void QueueOverlaps()
+    {
+        if (world is null || _bodyType == RigidbodyType2D.Dynamic) return;
+        foreach (Collider2D c in colliders) world.stillOverlaps.Queue(c);
     }
 
     internal void PreStep(float dt, Microsoft.Xna.Framework.Vector2 gravity)
@@ -309,6 +324,7 @@ public sealed class Rigidbody2D : Component
             if (_bodyType == RigidbodyType2D.Static)
             {
                 body.SetTransform(pendingPosition is Vector2 pp ? ToX(pp) : body.Position, pendingAngle ?? body.Rotation);
+                QueueOverlaps();
             }
             else
             {
@@ -349,6 +365,7 @@ public sealed class Rigidbody2D : Component
         if (a != syncedAngle) t.rotation = WithZAngle(t.rotation, a);
         syncedPosition = p;
         syncedAngle = a;
+        QueueOverlaps();
     }
 
     private static BodyType ToAether(RigidbodyType2D t) => t switch

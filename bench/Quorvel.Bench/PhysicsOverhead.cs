@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Game;
+
+namespace Quorvel.Bench;
+
+/// <summary>
+/// The physics layer's share of a step, measured side by side in one run: the whole step of the engine's world (syncing,
+/// the solver, writing poses back, contacts and their call-ins) against the library's own solver inside it. Runs the truss
+/// of the step benchmark, three shipped levels with their solutions and a 2,000-piece bridge built in a shipped level,
+/// which also gives the editor's and the simulation's whole frame and the collections in 150 steady frames.
+/// Run with: dotnet run -c Release --project bench/Quorvel.Bench -- overhead
+/// </summary>
+public static class PhysicsOverhead
+{
+    private const int WarmFrames = 120;
+    private const int MeasuredFrames = 300;
+    private const int SteadyFrames = 150;
+
+    public static void Run()
+    {
+        Console.WriteLine("scenario            steps  step µs  library µs  step ÷ library");
+        foreach (int pieces in new[] { 100, 400, 1600 })
+        {
+            var truss = new TrussStepBenchmark { Pieces = pieces };
+            truss.Setup();
+            Measure($"truss {pieces}", () => truss.OneFixedStep());
+            truss.Cleanup();
+        }
+        foreach (string level in new[] { "Level_1", "Level_8", "Level_15" })
+        {
+            using var game = new ShippedGame();
+            GameManager gm = game.Start(level);
+            BridgeLoads.GUILoadSolution(gm);
+            game.host.RunFrames(2);
+            gm.StartSimulation();
+            Measure(level + " solution", () => game.host.RunFrame());
+        }
+        LargeBridge();
+    }
+
+    private static PhysicsWorld2D World => EngineRuntime.Current.GetModule<PhysicsWorld2D>();
+
+    private static void Measure(string name, Action frame)
+    {
+        for (int i = 0; i < WarmFrames; i++) frame();
+        PhysicsWorld2D w = World;
+        w.ResetStepClock();
+        for (int i = 0; i < MeasuredFrames; i++) frame();
+        double step = Micro(w.stepTicks) / Math.Max(1, w.stepsTaken), lib = Micro(w.libraryTicks) / Math.Max(1, w.stepsTaken);
+        Console.WriteLine($"{name,-18} {w.stepsTaken,6} {step,8:F1} {lib,11:F1} {step / lib,15:F2}");
+    }
+
+    private static double Micro(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+
+    /// <summary>A 2,000-piece lattice of steel and road in Level_1: editor frames, then simulation frames.</summary>
+    private static void LargeBridge()
+    {
+        using var game = new ShippedGame();
+        GameManager gm = game.Start("Level_1");
+        LevelParametersScript p = gm.levelParameters!;
+        p.numRoads = p.numSegments = p.numSegmentsStrong = p.numPistons = p.numRopes = p.numCablesStrong = 99999;
+        gm.budget.FirstSetBudgetAvailable(0);
+        int made = BuildLattice(gm.registry, new Vector2(-12f, 2f), 2000);
+        game.host.RunFrames(5);
+
+        var sw = new Stopwatch();
+        for (int i = 0; i < 30; i++) game.host.RunFrame();
+        int gc = GC.CollectionCount(0);
+        sw.Start();
+        for (int i = 0; i < SteadyFrames; i++) game.host.RunFrame();
+        sw.Stop();
+        Console.WriteLine($"2,000-piece bridge ({made} pieces): editor frame {sw.Elapsed.TotalMilliseconds / SteadyFrames:F2} ms, {GC.CollectionCount(0) - gc} collections in {SteadyFrames} frames");
+
+        gm.StartSimulation();
+        for (int i = 0; i < WarmFrames; i++) game.host.RunFrame();
+        PhysicsWorld2D w = World;
+        w.ResetStepClock();
+        gc = GC.CollectionCount(0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        sw.Restart();
+        for (int i = 0; i < SteadyFrames; i++) game.host.RunFrame();
+        sw.Stop();
+        double lib = Micro(w.libraryTicks) / Math.Max(1, w.stepsTaken), step = Micro(w.stepTicks) / Math.Max(1, w.stepsTaken);
+        Console.WriteLine($"2,000-piece bridge simulation: frame {sw.Elapsed.TotalMilliseconds / SteadyFrames:F2} ms, step {step / 1000:F2} ms, library {lib / 1000:F2} ms,"
+            + $" frame ÷ library {sw.Elapsed.TotalMilliseconds * 1000 / SteadyFrames / lib:F2}, step ÷ library {step / lib:F2},"
+            + $" {GC.CollectionCount(0) - gc} collections, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / SteadyFrames} bytes per frame");
+    }
+
+    /// <summary>Rows of anchors 1.5 m apart joined by road along the bottom and steel above: horizontals, verticals and one diagonal per cell.</summary>
+    internal static int BuildLattice(PieceRegistry registry, Vector2 origin, int pieces)
+    {
+        const float bay = 1.5f;
+        int cols = (int)MathF.Ceiling(MathF.Sqrt(pieces / 3f)) + 1;
+        var anchors = new GameObject?[cols, cols];
+        for (int r = 0; r < cols; r++)
+            for (int c = 0; c < cols; c++)
+                anchors[r, c] = registry.CreateAnchorAtPosition(origin + new Vector2(c * bay, r * bay), r == 0 || c == 0 || c == cols - 1, false, -1);
+        int made = 0;
+        void Piece(GameObject? a, GameObject? b, BrushType brush)
+        {
+            if (made < pieces && a is not null && b is not null && registry.CreateConnectingPiece(a, b, brush, false, -1, false, false) is not null) made++;
+        }
+        for (int r = 0; r < cols; r++)
+            for (int c = 0; c < cols; c++)
+            {
+                if (c + 1 < cols) Piece(anchors[r, c], anchors[r, c + 1], r == 1 ? BrushType.BrushRoad : BrushType.BrushSegmentStrong);
+                if (r + 1 < cols) Piece(anchors[r, c], anchors[r + 1, c], BrushType.BrushSegmentStrong);
+                if (r + 1 < cols && c + 1 < cols) Piece(anchors[r, c], anchors[r + 1, c + 1], BrushType.BrushSegment);
+            }
+        return made;
+    }
+}
+
+/// <summary>The game as a player starts it, headless, with the shipped content.</summary>
+internal sealed class ShippedGame : IDisposable
+{
+    public readonly HeadlessHost host = new(1f / 60f);
+    private readonly string savedContent = Application.contentPath;
+
+    public ShippedGame()
+    {
+        Application.contentPath = Path.Combine(AppContext.BaseDirectory, "content");
+        GameBootstrap.Register();
+    }
+
+    public GameManager Start(string level)
+    {
+        LevelManager.Instance.LoadLevelByName(level, false);
+        if (!host.RunUntil(() => GameManager.GetInstance() is { currentLevelGroup: not null } gm && gm.levelParameters != null, 30))
+            throw new InvalidOperationException(level + " was not adopted");
+        host.RunFrames(2);
+        return GameManager.Instance;
+    }
+
+    public void Dispose()
+    {
+        Application.contentPath = savedContent;
+        host.Dispose();
+    }
+}

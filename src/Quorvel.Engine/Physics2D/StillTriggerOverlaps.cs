@@ -1,0 +1,180 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Quorvel.Engine;
+
+/// <summary>
+/// Overlaps of a trigger with another collider when neither is on a dynamic body. The library makes no contacts for
+/// such pairs, so they are kept here and looked at again only for colliders that moved, were rebuilt or left. Only pairs
+/// that somebody listens to are kept: a collider nobody listens to looks only among the few that are listened to.
+/// </summary>
+internal sealed class StillTriggerOverlaps
+{
+    private readonly Dictionary<long, (Collider2D a, Collider2D b)> pairs = new();
+    private readonly List<Collider2D> queued = new();
+    private readonly World world;
+    private readonly QueryReportFixtureDelegate onCandidate;
+    private Collider2D? querying;
+    private Fixture? queryFixture;
+    private bool queryingListens;
+    // Colliders whose objects listen for trigger call-ins, built again when components, colliders or bodies change.
+    private readonly List<Collider2D> listened = new();
+    private int listenedEpoch = -1;
+    private bool listenedDirty = true;
+    // Above this many listened colliders a quiet collider asks the broad phase instead of trying each.
+    private const int DirectTries = 32;
+
+    public StillTriggerOverlaps(World world)
+    {
+        this.world = world;
+        onCandidate = OnCandidate;
+    }
+
+    public int Count => pairs.Count;
+
+    /// <summary>The collider's overlaps are found again at the next update.</summary>
+    public void Queue(Collider2D c)
+    {
+        if (c.overlapQueued) return;
+        c.overlapQueued = true;
+        queued.Add(c);
+    }
+
+    /// <summary>Drops every overlap of a collider that left the world.</summary>
+    public void Forget(Collider2D c)
+    {
+        Drop(c);
+        listenedDirty = true;
+    }
+
+    /// <summary>Colliders came, went or changed bodies: who listens is looked at again.</summary>
+    public void ListenersChanged() => listenedDirty = true;
+
+    /// <summary>Finds the overlaps of every queued collider again.</summary>
+    public void Update(PhysicsRegistry<Collider2D> all)
+    {
+        if (listenedDirty || listenedEpoch != PhysicsCallins.componentsEpoch) FindListened(all);
+        if (queued.Count == 0) return;
+        // Drop first, so a pair of two queued colliders is found again from either side.
+        foreach (Collider2D c in queued) Drop(c);
+        for (int i = 0; i < queued.Count; i++)
+        {
+            Collider2D c = queued[i];
+            c.overlapQueued = false;
+            if (!Takes(c)) continue;
+            if (c.listened || listened.Count > DirectTries) Find(c);
+            else TryListened(c);
+        }
+        queued.Clear();
+    }
+
+    private void FindListened(PhysicsRegistry<Collider2D> all)
+    {
+        listenedDirty = false;
+        listenedEpoch = PhysicsCallins.componentsEpoch;
+        listened.Clear();
+        for (int i = 0; i < all.Count; i++)
+        {
+            Collider2D c = all[i];
+            bool listens = (PhysicsCallins.Receivers(c) & PhysicsCallins.TriggerKinds) != 0;
+            // A collider that starts or stops listening finds its pairs again.
+            if (listens != c.listened)
+            {
+                c.listened = listens;
+                Queue(c);
+            }
+            if (listens) listened.Add(c);
+        }
+    }
+
+    private void TryListened(Collider2D c)
+    {
+        foreach (Collider2D other in listened)
+        {
+            if (ReferenceEquals(other, c) || !Takes(other)) continue;
+            foreach (Fixture mine in c.fixtures)
+                foreach (Fixture theirs in other.fixtures)
+                    TryPair(c, mine, theirs, false);
+        }
+    }
+
+    public Dictionary<long, (Collider2D a, Collider2D b)>.ValueCollection Pairs => pairs.Values;
+
+    public void Clear()
+    {
+        foreach (Collider2D c in queued) c.overlapQueued = false;
+        queued.Clear();
+        foreach (var (a, b) in pairs.Values)
+        {
+            a.stillPartners?.Clear();
+            b.stillPartners?.Clear();
+        }
+        pairs.Clear();
+    }
+
+    private static bool Takes(Collider2D c)
+        => !c.isDestroyed && c.world is not null && c.fixtures.Count > 0 && c.fixtureBody is { } b && b.BodyType != BodyType.Dynamic;
+
+    private void Drop(Collider2D c)
+    {
+        List<Collider2D>? partners = c.stillPartners;
+        if (partners is null || partners.Count == 0) return;
+        foreach (Collider2D p in partners)
+        {
+            pairs.Remove(PhysicsWorld2D.Key(c, p));
+            p.stillPartners!.Remove(c);
+        }
+        partners.Clear();
+    }
+
+    private void Find(Collider2D c)
+    {
+        querying = c;
+        queryingListens = c.listened;
+        foreach (Fixture f in c.fixtures)
+        {
+            queryFixture = f;
+            f.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                // The shape where it is now: a fixture's own box may be stale.
+                f.Shape.ComputeAABB(out AABB box, ref xf, child);
+                world.QueryAABB(onCandidate, ref box);
+            }
+        }
+        querying = null;
+        queryFixture = null;
+    }
+
+    private bool OnCandidate(Fixture other)
+    {
+        TryPair(querying!, queryFixture!, other, !queryingListens);
+        return true;
+    }
+
+    private void TryPair(Collider2D self, Fixture mine, Fixture other, bool onlyListened)
+    {
+        if (other.Tag is not Collider2D oc || ReferenceEquals(oc, self) || oc.isDestroyed) return;
+        if (!self.isTrigger && !oc.isTrigger) return;
+        if (onlyListened && !oc.listened) return;
+        Body a = mine.Body, b = other.Body;
+        if (ReferenceEquals(a, b) || b.BodyType == BodyType.Dynamic) return;
+        if (a.BodyType == BodyType.Static && b.BodyType == BodyType.Static) return;
+        if ((mine.CollidesWith & other.CollisionCategories) == 0 || (other.CollidesWith & mine.CollisionCategories) == 0) return;
+        long key = PhysicsWorld2D.Key(self, oc);
+        if (pairs.ContainsKey(key) || !Overlap(mine, other)) return;
+        pairs.Add(key, self.physicsId < oc.physicsId ? (self, oc) : (oc, self));
+        (self.stillPartners ??= new List<Collider2D>()).Add(oc);
+        (oc.stillPartners ??= new List<Collider2D>()).Add(self);
+    }
+
+    private static bool Overlap(Fixture fa, Fixture fb)
+    {
+        fa.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xa);
+        fb.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xb);
+        for (int i = 0; i < fa.Shape.ChildCount; i++)
+            for (int j = 0; j < fb.Shape.ChildCount; j++)
+                if (Collision.TestOverlap(fa.Shape, i, fb.Shape, j, ref xa, ref xb)) return true;
+        return false;
+    }
+}

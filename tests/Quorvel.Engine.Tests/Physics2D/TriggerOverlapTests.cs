@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace Quorvel.Engine.Tests.Simulation;
+
+/// <summary>
+/// Triggers on bodies the library makes no contacts for (kinematic, static, asleep): which frames their enter, stay and
+/// exit call-ins come on, as a ship's outline crossing settled bridge pieces needs them.
+/// </summary>
+public sealed class TriggerOverlapTests : IDisposable
+{
+    private readonly HeadlessHost host = new(dt: 0.02f);
+    public void Dispose() => host.Dispose();
+
+    private int frame;
+
+    private sealed class Log : Behaviour
+    {
+        public TriggerOverlapTests owner = null!;
+        public readonly List<string> events = new();
+        public int stays;
+
+        protected override void OnTriggerEnter2D(Collider2D other) => events.Add($"{owner.frame} enter {other.gameObject.name}");
+        protected override void OnTriggerStay2D(Collider2D other) => stays++;
+        protected override void OnTriggerExit2D(Collider2D other) => events.Add($"{owner.frame} exit {other.gameObject.name}");
+    }
+
+    private Log Listen(GameObject go)
+    {
+        var log = go.AddComponent<Log>();
+        log.owner = this;
+        return log;
+    }
+
+    private void Frames(int n, Action<int>? each = null)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            frame++;
+            each?.Invoke(frame);
+            host.RunFrame();
+        }
+    }
+
+    private static GameObject Trigger(string name, Vector2 at, Vector2 size, RigidbodyType2D? body)
+    {
+        GameObject go = PhysicsScene.Box(name, at, size, body);
+        go.GetComponent<BoxCollider2D>()!.isTrigger = true;
+        return go;
+    }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Kinematic, RigidbodyType2D.Static, true)]
+    [InlineData(RigidbodyType2D.Kinematic, null, false)]
+    [InlineData(RigidbodyType2D.Kinematic, RigidbodyType2D.Kinematic, true)]
+    [InlineData(RigidbodyType2D.Kinematic, RigidbodyType2D.Kinematic, false)]
+    public void MovingKinematicTriggerEntersAndLeavesAStillCollider(RigidbodyType2D mover, RigidbodyType2D? still, bool stillIsTrigger)
+    {
+        GameObject wall = PhysicsScene.Box("wall", new Vector2(3f, 0f), Vector2.One, still);
+        wall.GetComponent<BoxCollider2D>()!.isTrigger = stillIsTrigger;
+        Log wallLog = Listen(wall);
+        GameObject probe = Trigger("probe", Vector2.Zero, new Vector2(0.5f, 0.5f), mover);
+        Log probeLog = Listen(probe);
+        var rb = probe.GetComponent<Rigidbody2D>()!;
+        Frames(60, f => rb.MovePosition(new Vector2(0.1f * f, 0f)));
+        // Edges meet when the probe's centre is 0.75 from the wall's: x = 2.25 at frame 23 (the move lands in that frame's step).
+        Assert.Equal(new[] { "23 enter wall", "38 exit wall" }, probeLog.events);
+        Assert.Equal(new[] { "23 enter probe", "38 exit probe" }, wallLog.events);
+        Assert.Equal(14, probeLog.stays);
+    }
+
+    [Fact]
+    public void StaticTriggersDoNotMeetEachOtherNorAStaticCollider()
+    {
+        Log a = Listen(Trigger("a", Vector2.Zero, Vector2.One, null));
+        Listen(Trigger("b", new Vector2(0.5f, 0f), Vector2.One, RigidbodyType2D.Static));
+        Listen(PhysicsScene.Box("c", new Vector2(-0.5f, 0f), Vector2.One, body: null));
+        Frames(5);
+        Assert.Empty(a.events);
+        Assert.Equal(0, a.stays);
+    }
+
+    [Fact]
+    public void TeleportedTransformEntersOnTheNextStepAndLeavesWhenMovedAway()
+    {
+        GameObject zone = Trigger("zone", Vector2.Zero, new Vector2(2f, 2f), null);
+        Log zoneLog = Listen(zone);
+        GameObject crate = PhysicsScene.Box("crate", new Vector2(10f, 0f), Vector2.One, RigidbodyType2D.Kinematic);
+        Frames(3);
+        crate.transform.position = new Vector3(0.5f, 0f, 0f);
+        Frames(3);
+        crate.transform.position = new Vector3(-10f, 0f, 0f);
+        Frames(3);
+        // A static zone moved onto a still crate meets it too.
+        zone.transform.position = new Vector3(-10f, 0.5f, 0f);
+        Frames(2);
+        Assert.Equal(new[] { "4 enter crate", "7 exit crate", "10 enter crate" }, zoneLog.events);
+    }
+
+    [Fact]
+    public void SleepingKinematicBodyInsideAStaticTriggerStaysInsideWithoutStayCalls()
+    {
+        Log zoneLog = Listen(Trigger("zone", Vector2.Zero, new Vector2(2f, 2f), null));
+        GameObject crate = PhysicsScene.Box("crate", new Vector2(0.2f, 0f), Vector2.One, RigidbodyType2D.Kinematic);
+        var rb = crate.GetComponent<Rigidbody2D>()!;
+        Frames(3);
+        int awakeStays = zoneLog.stays;
+        rb.Sleep();
+        Frames(5);
+        Assert.Equal(awakeStays, zoneLog.stays);
+        rb.WakeUp();
+        Frames(2);
+        Assert.Equal(awakeStays + 2, zoneLog.stays);
+        Assert.Equal(new[] { "1 enter crate" }, zoneLog.events);
+    }
+
+    [Fact]
+    public void TurnedOnOutlineMeetsSettledPiecesAndLeavesThemWhenSwitchedOff()
+    {
+        // Bridge pieces: kinematic triggers on a layer of their own, asleep; the outline: a kinematic trigger switched on and off.
+        var pieces = new List<Log>();
+        for (int i = 0; i < 5; i++)
+        {
+            GameObject piece = Trigger("piece" + i, new Vector2(i * 1.1f, 0f), new Vector2(1f, 0.2f), RigidbodyType2D.Kinematic);
+            piece.GetComponent<Rigidbody2D>()!.Sleep();
+            pieces.Add(Listen(piece));
+        }
+        var outline = new GameObject("outline");
+        outline.transform.position = new Vector3(1.1f, 0f, 0f);
+        outline.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        outline.AddComponent<BoxCollider2D>().size = new Vector2(1.5f, 1f);
+        outline.GetComponent<BoxCollider2D>()!.isTrigger = true;
+        Log outlineLog = Listen(outline);
+        outline.SetActive(false);
+        Frames(3);
+        outline.SetActive(true);
+        Frames(2);
+        outline.SetActive(false);
+        Frames(2);
+        Assert.Equal(new[] { "4 enter piece0", "4 enter piece1", "4 enter piece2" }, outlineLog.events.Order());
+        Assert.Equal(new[] { "4 enter outline", "6 exit outline" }, pieces[1].events);
+        Assert.Empty(pieces[3].events);
+    }
+
+    [Fact]
+    public void LayerRuleOrTriggerFlagChangedWhileInsideEndsTheOverlap()
+    {
+        LayerMask.SetLayerName(8, "Ships");
+        LayerMask.SetLayerName(9, "Pieces");
+        GameObject zone = Trigger("zone", Vector2.Zero, new Vector2(2f, 2f), null);
+        zone.layer = 8;
+        Log zoneLog = Listen(zone);
+        GameObject a = PhysicsScene.Box("a", Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic);
+        GameObject b = PhysicsScene.Box("b", new Vector2(0.3f, 0f), Vector2.One, RigidbodyType2D.Kinematic);
+        a.layer = 9;
+        Frames(2);
+        Physics2D.IgnoreLayerCollision(8, 9);
+        Frames(2);
+        zone.GetComponent<BoxCollider2D>()!.isTrigger = false;
+        Frames(2);
+        Assert.Equal(new[] { "1 enter a", "1 enter b", "3 exit a", "5 exit b" }, zoneLog.events.Order());
+        _ = b;
+    }
+
+    [Fact]
+    public void BodyTypeSwitchesKeepTheOverlapUntilTheColliderGoes()
+    {
+        Physics2D.gravity = Vector2.Zero;
+        Log zoneLog = Listen(Trigger("zone", Vector2.Zero, new Vector2(2f, 2f), null));
+        GameObject crate = PhysicsScene.Box("crate", new Vector2(0.2f, 0f), Vector2.One, RigidbodyType2D.Kinematic);
+        Frames(2);
+        crate.GetComponent<Rigidbody2D>()!.bodyType = RigidbodyType2D.Dynamic;
+        Frames(3);
+        crate.GetComponent<Rigidbody2D>()!.bodyType = RigidbodyType2D.Kinematic;
+        Frames(3);
+        crate.GetComponent<BoxCollider2D>()!.enabled = false;
+        Frames(1);
+        // The library takes the pair over a step late, so the switch to dynamic shows as a leave and a new enter.
+        Assert.Equal(new[] { "1 enter crate", "3 exit crate", "4 enter crate", "9 exit crate" }, zoneLog.events);
+    }
+}
