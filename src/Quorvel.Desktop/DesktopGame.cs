@@ -85,10 +85,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         RenderSampleScene.Register();
         GameBootstrap.Register();
         PlatformServices.StartAll();
-        // With nothing named the player carries on with the campaign: the first level not yet completed.
+        // With nothing named the game opens on its logo (the start scene), which leads on to the menus.
         string? level = options.level;
-        if (level is null && options.scene is null && GameBootstrap.StartScene.Length == 0)
-            level = LevelManager.Instance.FirstUnfinishedCampaignLevel()?.name;
         if (level is not null)
         {
             // A catalogue level is played in the game scene, the way the level map starts one.

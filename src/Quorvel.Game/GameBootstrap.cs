@@ -8,8 +8,8 @@ public static class GameBootstrap
     /// <summary>Extra registrations added at run time (tests, tools); the subsystems' own are called from Register.</summary>
     private static readonly List<Action> registrations = new();
 
-    /// <summary>The scene the desktop host opens when none is named.</summary>
-    public static string StartScene { get; set; } = "";
+    /// <summary>The scene the desktop host opens when none is named: the logo, which leads on to the menus.</summary>
+    public static string StartScene { get; set; } = GameDefinitions.LogoScene;
 
     public static void AddRegistration(Action register)
     {
@@ -34,6 +34,7 @@ public static class GameBootstrap
         ShipTemplates.Register();
         GameScene.Register();
         LevelSelectScene.Register();
+        FrontEndScenes.Register();
         foreach (Action a in registrations) a();
     }
 }

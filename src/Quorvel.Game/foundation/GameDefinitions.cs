@@ -35,6 +35,9 @@ public static class GameDefinitions
         set => CameraAnimationTime = value;
     }
 
+    /// <summary>The first scene of a run: the logo, which goes on to the splash.</summary>
+    public const string LogoScene = "Logo";
+    public const string SplashScene = "Splash";
     public const string LevelSelectScene = "LevelSelect";
     public const string GameScene = "AdditiveGameScene";
     public const string TitleScene = "Intro_Scene";

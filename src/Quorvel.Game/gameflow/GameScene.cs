@@ -39,6 +39,8 @@ public static class GameScene
         var uiGo = new GameObject("InGameUI");
         uiGo.AddComponent<InGameUIManager>().BuildHud();
         uiGo.AddComponent<UIManager>();
+        // The title level is the main menu: its menu plays over the level's own bridge.
+        if (LevelManager.Instance.CurrentActiveLevel()?.name == GameDefinitions.TitleScene) MainMenuUIController.Create();
 
         // Built inactive so the scene's references are in place before its creation builds the level.
         var gmGo = new GameObject("GameManager");

@@ -24,6 +24,8 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     public LevelEntry[] levels = BuildCatalogue();
     public LevelEntry? currentActiveLevel;
+    /// <summary>Why the last load went to the map instead of its level; the map shows it once and clears it.</summary>
+    public string comingSoonNotice = "";
     public bool unlimitedBudget;
     public bool unlimitedMaterials;
     public string sandboxLayoutFilePath = "";
@@ -195,6 +197,13 @@ public sealed class LevelManager : Singleton<LevelManager>
             LogNoLevel();
             return;
         }
+        // A level whose content has not shipped would open an empty scene that never starts: the map says so instead.
+        if (!HasContent(currentActiveLevel))
+        {
+            comingSoonNotice = ComingSoonText(currentActiveLevel);
+            LoadLevelSelectScene();
+            return;
+        }
         if (fade) FadeToScene(GameDefinitions.GameScene);
         else SceneManager.LoadScene(GameDefinitions.GameScene, LoadSceneMode.Single);
     }
@@ -233,8 +242,11 @@ public sealed class LevelManager : Singleton<LevelManager>
         sandboxLayoutFilePath = "";
     }
 
-    // The screen fader belongs to the front end; until it exists a faded load is a plain single load.
-    private static void FadeToScene(string scene) => SceneManager.LoadScene(scene, LoadSceneMode.Single);
+    /// <summary>Faded loads of the game scene and the map: single, synchronous, at fade speed 5.</summary>
+    private static void FadeToScene(string scene) => FaderManager.Instance.Fade(scene, LoadSceneMode.Single, false, FadeSpeed);
+
+    /// <summary>Alpha units per second of the faded loads: 0.2 s to cover, 0.2 s to uncover.</summary>
+    public const float FadeSpeed = 5f;
 
     // ---- Results ----
 
@@ -338,6 +350,10 @@ public sealed class LevelManager : Singleton<LevelManager>
         LevelFileType.JSON => LevelLoader.GetLevelConfigFromLevel(entry) is not null,
         _ => false,
     };
+
+    /// <summary>The notice for a level whose content has not shipped yet.</summary>
+    public static string ComingSoonText(LevelEntry entry)
+        => (string.IsNullOrEmpty(entry.displayName) ? entry.name : entry.displayName) + " is coming soon";
 
     /// <summary>The first campaign level with content that is not yet completed; the last one with content once all are; none without content.</summary>
     public LevelEntry? FirstUnfinishedCampaignLevel()

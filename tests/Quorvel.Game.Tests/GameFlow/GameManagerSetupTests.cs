@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
 using Quorvel.Game;
+using Quorvel.Game.Tests.FrontEnd;
 
 namespace Quorvel.Game.Tests.GameFlow;
 
@@ -98,11 +99,13 @@ public sealed class GameManagerSetupTests
         {
             if (++loads == 1) new GameObject("GameManager").AddComponent<GameManager>();
         });
+        FadedLoads.ShipEmptyLevels(GameDefinitions.TitleScene);
         LevelManager.Instance.currentActiveLevel = null;
         List<string> heard = Record();
 
         SceneManager.LoadScene(GameDefinitions.GameScene);
         host.RunFrames(3);
+        FadedLoads.RunUntilFadeEnds(host);
 
         Assert.Empty(heard);
         Assert.Equal(GameDefinitions.TitleScene, LevelManager.Instance.CurrentActiveLevel()?.name);

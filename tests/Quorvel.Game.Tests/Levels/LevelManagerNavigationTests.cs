@@ -1,5 +1,6 @@
 using Quorvel.Engine;
 using Quorvel.Game;
+using Quorvel.Game.Tests.FrontEnd;
 
 namespace Quorvel.Game.Tests.Levels;
 
@@ -14,6 +15,7 @@ public sealed class LevelManagerNavigationTests : IDisposable
         manager = LevelManager.Instance;
         foreach (string scene in new[] { GameDefinitions.GameScene, GameDefinitions.LevelSelectScene })
             SceneManager.Register(scene, s => loads.Add(s.name));
+        FadedLoads.ShipEmptyLevels("Level_3", "Level_12", GameDefinitions.TitleScene, GameDefinitions.SandboxScene);
     }
 
     public void Dispose() => host.Dispose();
@@ -50,7 +52,13 @@ public sealed class LevelManagerNavigationTests : IDisposable
         Assert.True(manager.unlimitedBudget); // the player's standing request stays
         Assert.Equal("Level_12", manager.CurrentLevelName());
         Assert.Empty(loads);
+        // A faded load waits for the cover: a fifth of a second.
         host.RunFrame();
+        if (fade)
+        {
+            Assert.Empty(loads);
+            FadedLoads.RunUntilFadeEnds(host);
+        }
         Assert.Equal(new[] { GameDefinitions.GameScene }, loads);
     }
 
@@ -71,6 +79,18 @@ public sealed class LevelManagerNavigationTests : IDisposable
         host.RunFrames(2);
         Assert.Null(manager.CurrentActiveLevel());
         Assert.Empty(loads);
+    }
+
+    [Theory]
+    [InlineData("Level_40", "Level 40 is coming soon")]
+    [InlineData("Tutorial_01", "Tutorial 1 is coming soon")]
+    public void ALevelWithoutContentGoesToTheMapWithANotice(string level, string notice)
+    {
+        manager.LoadLevelByName(level, false);
+        Assert.Equal(level, manager.CurrentLevelName());
+        FadedLoads.RunUntilFadeEnds(host);
+        Assert.Equal(new[] { GameDefinitions.LevelSelectScene }, loads);
+        Assert.Equal(notice, manager.comingSoonNotice);
     }
 
     [Fact]
@@ -109,12 +129,13 @@ public sealed class LevelManagerNavigationTests : IDisposable
     {
         manager.LoadMainMenu();
         Assert.Equal("Intro_Scene", manager.CurrentLevelName());
+        FadedLoads.RunUntilFadeEnds(host);
         manager.LoadSandbox();
         Assert.Equal("Sandbox", manager.CurrentLevelName());
-        host.RunFrame();
+        FadedLoads.RunUntilFadeEnds(host);
         SetPerRunFields();
         manager.LoadLevelSelectScene();
-        host.RunFrame();
+        FadedLoads.RunUntilFadeEnds(host);
         Assert.Equal(GameDefinitions.LevelSelectScene, loads[^1]);
         Assert.True(manager.IsGodModeEnabled());
         Assert.Equal("Sandbox", manager.CurrentLevelName());

@@ -1,5 +1,6 @@
 using Quorvel.Engine;
 using Quorvel.Game;
+using Quorvel.Game.Tests.FrontEnd;
 
 namespace Quorvel.Game.Tests.Levels;
 
@@ -14,6 +15,7 @@ public sealed class LevelManagerProgressTests : IDisposable
         manager = LevelManager.Instance;
         _ = UserProgressManager.Instance;
         SceneManager.Register(GameDefinitions.GameScene, s => loads.Add(LevelManager.Instance.CurrentLevelName()));
+        FadedLoads.ShipEmptyLevels(GameDefinitions.TutorialScenes.Append(GameDefinitions.TitleScene).ToArray());
         host.RunFrame(); // the progress manager reads its (empty) progress when it starts
     }
 
@@ -32,7 +34,7 @@ public sealed class LevelManagerProgressTests : IDisposable
     {
         loads.Clear();
         manager.LoadFirstLevel(force);
-        host.RunFrame();
+        FadedLoads.RunUntilFadeEnds(host);
         return loads.SingleOrDefault();
     }
 

@@ -1,5 +1,6 @@
 using Quorvel.Engine;
 using Quorvel.Game;
+using Quorvel.Game.Tests.FrontEnd;
 
 namespace Quorvel.Game.Tests.Levels;
 
@@ -14,6 +15,7 @@ public sealed class QuitterTests : IDisposable
     {
         int gameLoads = 0;
         SceneManager.Register(GameDefinitions.GameScene, _ => gameLoads++);
+        FadedLoads.ShipEmptyLevels(GameDefinitions.SandboxScene);
         var quitter = new GameObject("Quit").AddComponent<Quitter>();
         LevelManager.Instance.EnableGodMode();
         quitter.LoadSandbox();

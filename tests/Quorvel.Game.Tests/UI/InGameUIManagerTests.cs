@@ -4,6 +4,7 @@ using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.UI;
 using Quorvel.Game;
+using Quorvel.Game.Tests.FrontEnd;
 using Quorvel.Game.Tests.Content;
 
 namespace Quorvel.Game.Tests.UI;
@@ -179,6 +180,7 @@ public sealed class InGameUIManagerTests : IDisposable
         Assert.StartsWith(LocalizedTerms.TermUiMaxStress, d.levelCompleteResult!.text);
 
         Click(d.nextLevelButton!);
+        FadedLoads.RunUntilFadeEnds(scene.host);
 
         Assert.True(scene.host.RunUntil(() => GameManager.GetInstance() is { levelParameters: not null } gm && gm.currentLevelGroup != null
             && LevelManager.Instance.CurrentLevelName() == "Level_2", 600), "Level_2 was not opened");

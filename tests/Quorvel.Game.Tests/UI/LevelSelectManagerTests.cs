@@ -1,6 +1,7 @@
 using Quorvel.Engine;
 using Quorvel.Game;
 using Quorvel.Game.Tests.Content;
+using Quorvel.Game.Tests.FrontEnd;
 
 namespace Quorvel.Game.Tests.UI;
 
@@ -79,11 +80,13 @@ public sealed class LevelSelectManagerTests : IDisposable
         scene.host.RunFrames(2);
 
         scene.Click(display.levelsButton!);
+        FadedLoads.RunUntilFadeEnds(scene.host);
         LevelSelectManager map = WaitForLevelSelect();
         Assert.Equal(3, map.ShownStars("Level_1"));
         Assert.False(map.ButtonForLevel("Level_3")!.interactable);
 
         scene.Click(map.ButtonForLevel("Level_2")!);
+        FadedLoads.RunUntilFadeEnds(scene.host);
         Assert.True(scene.host.RunUntil(() => LevelOpen("Level_2"), 600), "Level_2 was not opened");
         Assert.Empty(scene.host.runtime.Exceptions);
     }

@@ -4,12 +4,12 @@ namespace Quorvel.Game.Tests.Window;
 public sealed class InGameHudWindowTests
 {
     [Fact]
-    public void WithNoArgumentsTheFirstLevelOpensWithItsBarsAndStartButtonDrawn()
+    public void TheLevelOptionOpensTheLevelWithItsBarsAndStartButtonDrawn()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
         string dir = Path.Combine(Path.GetTempPath(), "qv-hud-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(dir, "hud.png");
-        var (code, output) = DesktopSmokeTests.RunGame("--frames", "90", "--size", "1280x720", "--data-dir", dir, "--screenshot", shot);
+        var (code, output) = DesktopSmokeTests.RunGame("--level", "Level_1", "--frames", "90", "--size", "1280x720", "--data-dir", dir, "--screenshot", shot);
         Assert.True(code == 0, output);
         PngStats stats = PngStats.Read(shot);
 

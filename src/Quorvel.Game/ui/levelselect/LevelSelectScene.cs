@@ -20,5 +20,7 @@ public static class LevelSelectScene
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
         new GameObject("LevelSelectManager").AddComponent<LevelSelectManager>().BuildMap();
+        // The map can be the first screen after the logo (the first level not shipped yet): the overlay goes here too.
+        Messenger.Broadcast(GameStrings.FadeOutSplashScreen);
     }
 }
