@@ -6,8 +6,9 @@ using Quorvel.Engine.UI;
 
 namespace Quorvel.Desktop;
 
-/// <summary>A known little scene rendered off screen into a 64×36 texture and shown ten times larger at the top-left,
-/// to see the window's off-screen rendering.</summary>
+/// <summary>A known little scene rendered off screen into a 64×36 texture and shown ten times larger at the top-left;
+/// a world-space canvas button over a box that turns purple when clicked; a canvas line in a scroll view, cut at the
+/// view's edge and covered by the panel drawn after it.</summary>
 public static class RenderSampleScene
 {
     public const string Name = "RenderSample";
@@ -50,6 +51,87 @@ public static class RenderSampleScene
         rt.anchoredPosition = Vector2.Zero;
         image.color = new Color(1f, 1f, 1f, 0f);
         imageGo.AddComponent<PreviewCapture>().Set(preview, image);
+
+        WorldButton();
+        ScrollViewWithLine(canvas.transform);
+    }
+
+    public static readonly Color ButtonColor = new(1f, 0.55f, 0.1f);
+    public static readonly Color ClickedColor = new(0.5f, 0.2f, 0.8f);
+    public static readonly Color BoxColor = new(0.2f, 0.8f, 0.3f);
+    public static readonly Color LineColor = new(1f, 0.9f, 0f);
+    public static readonly Color CoverColor = new(0.9f, 0.9f, 0.95f);
+
+    // A box at (3, -2.5) and, one unit nearer the camera, a 2 × 0.8 button on a world-space canvas (100 canvas units a world unit).
+    private static void WorldButton()
+    {
+        var box = new GameObject("Box");
+        box.transform.position = new Vector3(3f, -2.5f, 0f);
+        box.transform.localScale = new Vector3(3f, 1.5f, 1f);
+        box.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Box(Vector3.One, Color.white);
+        box.AddComponent<MeshRenderer>().sharedMaterial = new Material("Unlit/Color") { color = BoxColor };
+
+        var canvasGo = new GameObject("World Canvas");
+        Canvas world = canvasGo.AddComponent<Canvas>();
+        world.renderMode = RenderMode.WorldSpace;
+        RectTransform rt = world.rectTransform;
+        rt.sizeDelta = new Vector2(200f, 80f);
+        rt.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+        rt.position = new Vector3(3f, -2.5f, -1f);
+        var buttonGo = new GameObject("Go Button");
+        buttonGo.transform.SetParent(canvasGo.transform, false);
+        Image face = buttonGo.AddComponent<Image>();
+        face.rectTransform.anchorMin = Vector2.Zero;
+        face.rectTransform.anchorMax = Vector2.One;
+        face.rectTransform.sizeDelta = Vector2.Zero;
+        face.color = ButtonColor;
+        Button button = buttonGo.AddComponent<Button>();
+        button.transition = Selectable.Transition.None;
+        button.onClick.AddListener(() => face.color = ClickedColor);
+        var labelGo = new GameObject("Label");
+        labelGo.transform.SetParent(buttonGo.transform, false);
+        Text label = labelGo.AddComponent<Text>();
+        label.rectTransform.sizeDelta = new Vector2(200f, 80f);
+        label.text = "Go";
+        label.fontSize = 40;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = Color.white;
+        label.raycastTarget = false;
+    }
+
+    // The view spans screen pixels 40..340 across and 40..240 up; the line runs at 140 up from -60 to 640 across, and a
+    // panel drawn after it covers 250..300 across.
+    private static void ScrollViewWithLine(Transform canvas)
+    {
+        var viewGo = new GameObject("Scroll View");
+        viewGo.transform.SetParent(canvas, false);
+        Image view = viewGo.AddComponent<Image>();
+        RectTransform vr = view.rectTransform;
+        vr.anchorMin = vr.anchorMax = vr.pivot = Vector2.Zero;
+        vr.sizeDelta = new Vector2(300f, 200f);
+        vr.anchoredPosition = new Vector2(40f, 40f);
+        view.color = new Color(0.25f, 0.27f, 0.32f);
+        viewGo.AddComponent<RectMask2D>();
+        ScrollRect scroll = viewGo.AddComponent<ScrollRect>();
+        var contentGo = new GameObject("Content");
+        contentGo.transform.SetParent(viewGo.transform, false);
+        RectTransform content = contentGo.AddComponent<RectTransform>();
+        content.anchorMin = content.anchorMax = content.pivot = Vector2.Zero;
+        content.sizeDelta = new Vector2(300f, 200f);
+        scroll.content = content;
+
+        Quorvel.Engine.Lines.Line line = Quorvel.Engine.Lines.Line.Create("Curve", new List<Vector2> { new(-100f, 100f), new(600f, 100f) }, 8f);
+        line.SetCanvas(content);
+        line.color = LineColor;
+        line.Draw();
+
+        var coverGo = new GameObject("Cover");
+        coverGo.transform.SetParent(content, false);
+        Image cover = coverGo.AddComponent<Image>();
+        cover.rectTransform.anchorMin = cover.rectTransform.anchorMax = cover.rectTransform.pivot = Vector2.Zero;
+        cover.rectTransform.sizeDelta = new Vector2(50f, 60f);
+        cover.rectTransform.anchoredPosition = new Vector2(210f, 70f);
+        cover.color = CoverColor;
     }
 
     /// <summary>Renders the preview camera once at the end of the first frame and shows the picture in the image.</summary>

@@ -5,16 +5,24 @@ using Camera = Quorvel.Engine.Rendering.Camera;
 using Sprite = Quorvel.Engine.Rendering.Sprite;
 using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
 using Quorvel.Engine.UI;
+using Quorvel.Engine.Lines;
 using XColor = Microsoft.Xna.Framework.Color;
 using XRectangle = Microsoft.Xna.Framework.Rectangle;
 using XVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Quorvel.Desktop;
 
-/// <summary>Draws the screen-space canvases over the scene, in sort order, with masks and scroll views cut by scissor rectangles.</summary>
+/// <summary>Draws the screen-space canvases over the scene, in sort order, with masks and scroll views cut by scissor rectangles
+/// (canvas lines included), and the world-space canvases in each camera's pass.</summary>
 public sealed class UIRenderer : IDesktopLayer
 {
     private readonly UIFrame frame = new();
+    private readonly UIFrame worldFrame = new();
+    private readonly LineDrawer lines;
+    private readonly BasicEffect worldEffect;
+    private readonly List<Canvas> canvasOrder = new();
+    private System.Numerics.Matrix4x4 toSpace = System.Numerics.Matrix4x4.Identity;
+    private bool inWorld;
     private readonly RasterizerState scissorOn = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly System.Numerics.Vector3[] corners = new System.Numerics.Vector3[4];
     private bool batchOpen;
@@ -26,12 +34,52 @@ public sealed class UIRenderer : IDesktopLayer
     public UIRenderer(DesktopDrawContext ctx)
     {
         if (ctx.fonts.available) TextMeasuring.current = new FontTextMeasurer(ctx.fonts);
+        lines = new LineDrawer(ctx);
+        worldEffect = new BasicEffect(ctx.device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
     }
 
     // After the world's overlays (labels, lines): the interface is on top of everything.
     public int Order => 1000;
 
-    public void DrawWorld(DesktopDrawContext ctx, Camera camera, Microsoft.Xna.Framework.Matrix view, Microsoft.Xna.Framework.Matrix projection) { }
+    /// <summary>World-space canvases, in the camera's pass after the scene: farthest canvas first, depth-tested.</summary>
+    public void DrawWorld(DesktopDrawContext ctx, Camera camera, Microsoft.Xna.Framework.Matrix view, Microsoft.Xna.Framework.Matrix projection)
+    {
+        if (!EngineRuntime.HasCurrent) return;
+        EngineRuntime.Current.GetModule<UIModule>().BuildFrame(worldFrame);
+        if (worldFrame.worldItems.Count == 0) return;
+        canvasOrder.Clear();
+        foreach (UIDrawItem item in worldFrame.worldItems)
+        {
+            Canvas root = item.canvas.rootCanvas;
+            if (!canvasOrder.Contains(root) && (camera.cullingMask & (1 << root.gameObject.layer)) != 0) canvasOrder.Add(root);
+        }
+        System.Numerics.Vector3 eye = camera.transform.position;
+        canvasOrder.Sort((a, b) => System.Numerics.Vector3.DistanceSquared(b.transform.position, eye).CompareTo(System.Numerics.Vector3.DistanceSquared(a.transform.position, eye)));
+        foreach (Canvas root in canvasOrder)
+        {
+            // Sprite-batch coordinates are the root canvas's own units with y down; the effect puts them in the world.
+            System.Numerics.Matrix4x4 rootToWorld = root.transform.localToWorldMatrix;
+            if (!System.Numerics.Matrix4x4.Invert(rootToWorld, out toSpace)) continue;
+            worldEffect.World = DesktopDrawContext.ToXna(System.Numerics.Matrix4x4.CreateScale(1f, -1f, 1f) * rootToWorld);
+            worldEffect.View = view;
+            worldEffect.Projection = projection;
+            inWorld = true;
+            batchOpen = false;
+            foreach (UIDrawItem item in worldFrame.worldItems)
+            {
+                if (item.canvas.rootCanvas != root) continue;
+                if (item.line is Line line)
+                {
+                    if (batchOpen) { ctx.spriteBatch.End(); batchOpen = false; }
+                    lines.DrawInWorld(line, camera);
+                    continue;
+                }
+                DrawItem(ctx, item);
+            }
+            if (batchOpen) ctx.spriteBatch.End();
+            inWorld = false;
+        }
+    }
 
     public void DrawOverlay(DesktopDrawContext ctx)
     {
@@ -42,16 +90,28 @@ public sealed class UIRenderer : IDesktopLayer
         batchOpen = false;
         foreach (UIDrawItem item in frame.items)
         {
-            if (!item.visible || item.graphic == null) continue;
-            if (item.tint.a <= 0f || item.graphic.color.a <= 0f && item.graphic is not Text) continue;
-            Use(ctx, item.clipped, item.clip, item.graphic is Text);
-            switch (item.graphic)
+            if (item.line is Line line)
             {
-                case Text t: DrawText(ctx, t, item); break;
-                case Image img: DrawImage(ctx, img, item); break;
+                // A canvas line keeps its place in the order and its scroll view's or mask's cut.
+                if (batchOpen) { ctx.spriteBatch.End(); batchOpen = false; }
+                lines.DrawOnScreen(line, item.clipped ? item.clip : null);
+                continue;
             }
+            DrawItem(ctx, item);
         }
         if (batchOpen) ctx.spriteBatch.End();
+    }
+
+    private void DrawItem(DesktopDrawContext ctx, UIDrawItem item)
+    {
+        if (!item.visible || item.graphic == null) return;
+        if (item.tint.a <= 0f || item.graphic.color.a <= 0f && item.graphic is not Text) return;
+        Use(ctx, item.clipped && !inWorld, item.clip, item.graphic is Text);
+        switch (item.graphic)
+        {
+            case Text t: DrawText(ctx, t, item); break;
+            case Image img: DrawImage(ctx, img, item); break;
+        }
     }
 
     // One batch per run of items that share a clip and a blend; the scissor box is in device pixels (origin top-left).
@@ -69,7 +129,7 @@ public sealed class UIRenderer : IDesktopLayer
             gd.ScissorRectangle = r;
         }
         ctx.spriteBatch.Begin(SpriteSortMode.Deferred, text ? BlendState.AlphaBlend : BlendState.NonPremultiplied, SamplerState.LinearClamp,
-            DepthStencilState.None, clipped ? scissorOn : RasterizerState.CullNone);
+            inWorld ? DepthStencilState.DepthRead : DepthStencilState.None, clipped ? scissorOn : RasterizerState.CullNone, inWorld ? worldEffect : null);
         batchOpen = true;
         batchText = text;
         batchClipped = clipped;
@@ -85,7 +145,13 @@ public sealed class UIRenderer : IDesktopLayer
     private static XColor Straight(Color c)
         => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
 
-    private XVector2 ToDevice(System.Numerics.Vector3 p) => new(p.X, screenHeight - p.Y);
+    // Screen space: pixels with y down. A world canvas: its root's units with y down (the effect maps them to the world).
+    private XVector2 ToDevice(System.Numerics.Vector3 p)
+    {
+        if (!inWorld) return new(p.X, screenHeight - p.Y);
+        System.Numerics.Vector3 q = System.Numerics.Vector3.Transform(p, toSpace);
+        return new(q.X, -q.Y);
+    }
 
     private void DrawImage(DesktopDrawContext ctx, Image img, UIDrawItem item)
     {

@@ -109,6 +109,17 @@ public sealed class Line : Component
 
     public void AddNormals() => hasNormals = true;
 
+    /// <summary>The nearest active UI canvas on the draw object or above it, or null; a canvas line under one is drawn in its order and clips.</summary>
+    public Canvas? canvas
+    {
+        get
+        {
+            for (Transform? t = transform; t is not null; t = t.parent)
+                if (t.gameObject.GetComponent<Canvas>() is Canvas c && c != null && c.isActiveAndEnabled) return c;
+            return null;
+        }
+    }
+
     /// <summary>Puts the line on a canvas: its object becomes a child of <paramref name="canvas"/> and later draws go there.</summary>
     public void SetCanvas(Transform canvas, bool worldPositionStays = false)
     {

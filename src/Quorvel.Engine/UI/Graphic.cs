@@ -1,3 +1,4 @@
+using Quorvel.Engine.Rendering;
 using System.Numerics;
 
 namespace Quorvel.Engine.UI;
@@ -52,10 +53,11 @@ public abstract class Graphic : UIBehaviour
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) => fadeAlpha = alpha;
 
     /// <summary>Whether a screen point (pixels, origin bottom-left) lies on this graphic's rectangle.</summary>
-    public virtual bool Raycast(Vector2 screenPoint)
-    {
-        return RectTransformUtility.RectangleContainsScreenPoint(rectTransform, screenPoint);
-    }
+    public virtual bool Raycast(Vector2 screenPoint) => Raycast(screenPoint, null);
+
+    /// <summary>Whether the screen point falls on this graphic, seen through the camera of a world-space canvas (null on screen space).</summary>
+    public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera)
+        => RectTransformUtility.RectangleContainsScreenPoint(rectTransform, screenPoint, eventCamera);
 
     /// <summary>Sets the size to the graphic's natural size (a sprite's pixels, a text's preferred size).</summary>
     public virtual void SetNativeSize() { }

@@ -7,8 +7,11 @@ namespace Quorvel.Engine.UI;
 public static class RectTransformUtility
 {
     /// <summary>The screen point in the rectangle's local units; false when the rectangle is edge-on.</summary>
+    /// <remarks>With a camera the point is where the camera's ray through the pixel meets the rectangle's plane (world-space
+    /// canvases); without one world units are screen pixels (screen-space canvases).</remarks>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector2 localPoint)
     {
+        if (cam is not null) return RayToLocal(rect, cam.ScreenPointToRay(new Vector3(screenPoint, 0f)), out localPoint, out _);
         Matrix4x4 m = rect.localToWorldMatrix;
         // Screen-space canvases put world units on screen pixels, so the rectangle's plane is z = its own z.
         Vector3 origin = Vector3.Transform(Vector3.Zero, m);
@@ -22,6 +25,24 @@ public static class RectTransformUtility
         }
         float dx = screenPoint.X - origin.X, dy = screenPoint.Y - origin.Y;
         localPoint = new Vector2((dx * ay.Y - dy * ay.X) / det, (ax.X * dy - ax.Y * dx) / det);
+        return true;
+    }
+
+    /// <summary>Where a ray meets the rectangle's plane, in its local units, and how far along the ray; false when it misses the plane or meets it behind.</summary>
+    public static bool RayToLocal(RectTransform rect, Ray ray, out Vector2 localPoint, out float distance)
+    {
+        localPoint = Vector2.Zero;
+        distance = 0f;
+        Matrix4x4 m = rect.localToWorldMatrix;
+        if (!Matrix4x4.Invert(m, out Matrix4x4 inv)) return false;
+        Vector3 o = Vector3.Transform(ray.origin, inv);
+        Vector3 d = Vector3.TransformNormal(ray.direction, inv);
+        if (MathF.Abs(d.Z) < 1e-9f) return false;
+        float t = -o.Z / d.Z;
+        if (t < 0f) return false;
+        Vector3 hit = o + d * t;
+        localPoint = new Vector2(hit.X, hit.Y);
+        distance = Vector3.Distance(ray.origin, Vector3.Transform(hit, m));
         return true;
     }
 
@@ -43,8 +64,13 @@ public static class RectTransformUtility
         return local.X >= r.xMin && local.X <= r.xMax && local.Y >= r.yMin && local.Y <= r.yMax;
     }
 
-    /// <summary>A world point on a screen-space canvas as a screen pixel.</summary>
-    public static Vector2 WorldToScreenPoint(Camera? cam, Vector3 worldPoint) => new(worldPoint.X, worldPoint.Y);
+    /// <summary>A world point as a screen pixel: through the camera, or as is on a screen-space canvas (no camera).</summary>
+    public static Vector2 WorldToScreenPoint(Camera? cam, Vector3 worldPoint)
+    {
+        if (cam is null) return new Vector2(worldPoint.X, worldPoint.Y);
+        Vector3 s = cam.WorldToScreenPoint(worldPoint);
+        return new Vector2(s.X, s.Y);
+    }
 
     /// <summary>The screen-pixel bounds of a rectangle (axis-aligned around its corners).</summary>
     public static Rect ScreenRect(RectTransform rect)

@@ -3,7 +3,7 @@ using System.IO.Compression;
 namespace Quorvel.Game.Tests.Window;
 
 /// <summary>Reads an 8-bit RGB(A) PNG well enough to tell a blank picture from a drawn one.</summary>
-internal sealed class PngStats
+public sealed class PngStats
 {
     public int width, height, distinctColours;
     private int[] rgb = Array.Empty<int>();

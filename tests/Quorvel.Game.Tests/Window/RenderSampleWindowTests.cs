@@ -1,28 +1,65 @@
 namespace Quorvel.Game.Tests.Window;
 
-/// <summary>Off-screen rendering on the graphics device, and the canvases drawn around it, checked pixel by pixel.</summary>
-public sealed class RenderSampleWindowTests
+/// <summary>One window run of the render sample, clicked once on its world-space button.</summary>
+public sealed class RenderSampleShot : IDisposable
 {
-    private static bool Near(int rgb, int r, int g, int b, int tolerance = 12)
-        => Math.Abs(((rgb >> 16) & 255) - r) <= tolerance && Math.Abs(((rgb >> 8) & 255) - g) <= tolerance && Math.Abs((rgb & 255) - b) <= tolerance;
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "qv-render-" + Guid.NewGuid().ToString("N"));
+    public readonly PngStats stats;
+
+    public RenderSampleShot()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
+        string shot = Path.Combine(dir, "render.png");
+        var (code, output) = DesktopSmokeTests.RunGame("--scene", "RenderSample", "--frames", "40", "--size", "800x600", "--data-dir", dir,
+            "--drag", "580,450,580,450", "--drag-release", "--screenshot", shot);
+        Assert.True(code == 0, output);
+        stats = PngStats.Read(shot);
+    }
+
+    public void Dispose() => Directory.Delete(dir, true);
+}
+
+/// <summary>Off-screen rendering on the graphics device, a world-space canvas and a clipped canvas line, checked pixel by pixel.</summary>
+public sealed class RenderSampleWindowTests : IClassFixture<RenderSampleShot>
+{
+    private readonly PngStats stats;
+
+    public RenderSampleWindowTests(RenderSampleShot shot) => stats = shot.stats;
+
+    private void AssertNear(int x, int y, int r, int g, int b, string what)
+    {
+        int rgb = stats.At(x, y);
+        bool near = Math.Abs(((rgb >> 16) & 255) - r) <= 12 && Math.Abs(((rgb >> 8) & 255) - g) <= 12 && Math.Abs((rgb & 255) - b) <= 12;
+        Assert.True(near, $"{what} at {x},{y}: {rgb:X6}");
+    }
 
     [Fact]
     public void OffscreenPictureOfARedBoxIsRedLeftOfCentreAndSkyElsewhere()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
-        string dir = Path.Combine(Path.GetTempPath(), "qv-render-" + Guid.NewGuid().ToString("N"));
-        string shot = Path.Combine(dir, "render.png");
-        var (code, output) = DesktopSmokeTests.RunGame("--scene", "RenderSample", "--frames", "10", "--size", "800x600", "--data-dir", dir, "--screenshot", shot);
-        Assert.True(code == 0, output);
-        PngStats stats = PngStats.Read(shot);
-
         // The 64×36 picture is shown ten times larger at the top-left; the box covers its pixels 12..21 across, 13..22 up.
-        Assert.True(Near(stats.At(170, 180), 255, 0, 0), $"box pixel {stats.At(170, 180):X6}");
-        Assert.True(Near(stats.At(125, 135), 255, 0, 0), $"box corner {stats.At(125, 135):X6}");
+        AssertNear(170, 180, 255, 0, 0, "box");
+        AssertNear(125, 135, 255, 0, 0, "box corner");
         foreach (var (x, y) in new[] { (60, 60), (110, 180), (230, 180), (170, 240), (320, 180), (600, 330) })
-            Assert.True(Near(stats.At(x, y), 102, 179, 255), $"sky at {x},{y}: {stats.At(x, y):X6}");
+            AssertNear(x, y, 102, 179, 255, "sky");
         // Outside the picture the main camera sees nothing of the preview's layer.
-        Assert.True(Near(stats.At(700, 500), 31, 31, 36), $"main view {stats.At(700, 500):X6}");
-        Directory.Delete(dir, true);
+        AssertNear(720, 200, 31, 31, 36, "main view");
+    }
+
+    [Fact]
+    public void WorldSpaceButtonIsDrawnOverItsBoxAndTakesTheClick()
+    {
+        AssertNear(540, 440, 128, 51, 204, "clicked button");
+        AssertNear(500, 480, 51, 204, 77, "box around the button");
+        AssertNear(720, 450, 31, 31, 36, "beside the box");
+    }
+
+    [Fact]
+    public void CanvasLineIsCutAtTheScrollViewsEdgesAndCoveredByThePanelAfterIt()
+    {
+        AssertNear(200, 460, 255, 230, 0, "line inside the view");
+        AssertNear(330, 460, 255, 230, 0, "line at the view's right edge");
+        AssertNear(360, 460, 31, 31, 36, "line beyond the view");
+        AssertNear(20, 460, 31, 31, 36, "line before the view");
+        AssertNear(275, 460, 230, 230, 242, "panel over the line");
     }
 }
