@@ -38,22 +38,19 @@ public static class ModelLineupScene
     private static void BuildShips()
     {
         // Ships float on a strip of water; aircraft fly in a row above them.
-        Stage(new Vector3(20f, 5f, -44f), 30f);
+        Stage(new Vector3(25f, 10f, -52f), 24f);
         float x = 0f;
         for (var kind = (ShipType)0; kind < ShipType.Count; kind++)
         {
-            ShipTemplates.Build b = ShipTemplates.BuildFor(kind);
-            x += b.length * 0.35f + 2f;
-            Shape("Water", new Vector3(b.length * 0.7f + 3.6f, 1f, b.length + 2f), new Color(0.25f, 0.55f, 0.8f), new Vector3(x, -0.7f, 0f));
+            float length = ShipTemplates.BuildFor(kind).length;
+            x += length * 0.5f + 0.6f;
             if (PrefabManager.GetShipByType(kind) is { } ship) Side(EngineObject.Instantiate(ship), new Vector3(x, 0f, 0f));
-            x += b.length * 0.35f + 2f;
+            x += length * 0.5f + 0.6f;
         }
-        x = 4f;
+        Shape("Water", new Vector3(x + 2f, 1f, 16f), new Color(0.25f, 0.55f, 0.8f), new Vector3(x * 0.5f, -0.6f, 0f));
+        float[] at = { 8f, 22f, 40f };
         for (var kind = (AirplaneType)0; kind < AirplaneType.Count; kind++)
-        {
-            if (PrefabManager.GetAirplaneByType(kind) is { } plane) Side(EngineObject.Instantiate(plane), new Vector3(x + 4f, 11f, 0f));
-            x += 13f;
-        }
+            if (PrefabManager.GetAirplaneByType(kind) is { } plane) Side(EngineObject.Instantiate(plane), new Vector3(at[(int)kind], 10f, 0f));
     }
 
     // Turned a quarter so the long side faces the camera, as a crossing shows it.

@@ -201,7 +201,7 @@ public sealed class EventShipTests : IDisposable
         Vector3 cabin = copies.Single(c => c.sharedMesh!.name == "Cabin").transform.position;
         Vector3 shipAt = e.StartPosition();
         Assert.Equal(shipAt.X + 0f, cabin.X, 3);
-        Assert.Equal(shipAt.Y + 1.5f, cabin.Y, 3);
+        Assert.Equal(shipAt.Y + tug.transform.Find("Cabin")!.localPosition.Y, cabin.Y, 3);
 
         scene.StartRun();
         Assert.False(e.editorObject.activeSelf);
