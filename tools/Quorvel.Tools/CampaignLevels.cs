@@ -4,17 +4,17 @@ using Quorvel.Game;
 namespace Quorvel.Tools;
 
 /// <summary>
-/// The first world's campaign levels, in catalogue order, each with the bridge that wins it. Banks have their edges at
+/// The campaign levels, in catalogue order, each with the bridge that wins it. Banks have their edges at
 /// x 0 and x = gap; vehicles wait a few units back on the left bank, inside the building view, and their flags stand on
 /// the right bank.
 /// </summary>
-public static class CampaignLevels
+public static partial class CampaignLevels
 {
     public static IReadOnlyList<LevelDesign> All() => new[]
     {
         Level1(), Level2(), Level3(), Level4(), Level5(), Level6(), Level7(), Level8(), Level9(),
         Level10(), Level11(), Level12(), Level13(), Level14(), Level15(), Level16(),
-    };
+    }.Concat(Town()).ToList();
 
     /// <summary>Lets the generator's budget lie a round amount above what the solution costs.</summary>
     private static int Budget(int cost, int slack) => (cost + slack + 99) / 100 * 100;
@@ -246,24 +246,7 @@ public static class CampaignLevels
             .PistonPhase(0).Ship(ShipType.Yacht, half, 1).PistonPhase(2).Vehicle(VehicleType.CityCar_01, -4f, 0f, 3, 0)
             .Flag(0, gap + 5f, 0f).Groups(3)
             .Describe("Open the bridge for the yacht.");
-        SolutionPlan s = d.solution;
-        int middle = s.Joint(half, 0f, split: true);
-        foreach ((int bank, int cliff, float side) in new[] { (d.LevelAnchor(1), d.LevelAnchor(3), 1f), (d.LevelAnchor(2), d.LevelAnchor(4), -1f) })
-        {
-            Vector2 hinge = s.At(bank);
-            int mid = s.Joint(hinge.X + side * half / 2f, 0f);
-            int keel = s.Joint(hinge.X + side * half / 2f, -0.8f);
-            s.Road(bank, mid);
-            s.Road(mid, middle);
-            s.Wood(bank, keel);
-            s.Wood(keel, middle);
-            s.Wood(mid, keel);
-            // The ram pushes the leaf's middle joint round the hinge to the opening angle.
-            Vector2 from = s.At(cliff), at = s.At(mid) - hinge;
-            float a = LeafOpening * MathF.PI / 180f;
-            Vector2 open = hinge + new Vector2(at.X * MathF.Cos(a), MathF.Abs(at.X) * MathF.Sin(a));
-            s.Piston(cliff, mid, Vector2.Distance(from, open) / Vector2.Distance(from, s.At(mid)));
-        }
+        d.solution.Drawbridge(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 0.8f, LeafOpening, PieceType.Segment);
         return Finish(d, 1500, 2, 6);
     }
 

@@ -47,10 +47,35 @@ public sealed class LevelDesign
         return this;
     }
 
-    /// <summary>A vehicle standing at x on ground at y, driving for the flag of its group's target.</summary>
-    public LevelDesign Vehicle(VehicleType kind, float x, float y, int group, int target, float delay = 0f)
+    /// <summary>
+    /// A vehicle standing at x on ground at y, driving for the flag of its target: to the right, or to the left when
+    /// it faces left; speed and weight multiply its own.
+    /// </summary>
+    public LevelDesign Vehicle(VehicleType kind, float x, float y, int group, int target, float delay = 0f,
+        bool facingLeft = false, float speed = 1f, float weight = 1f)
     {
-        config.AddVehicleEvent(kind, new Vector2(x, y), group, target, 1f, false, 0f, 1f, delay, false);
+        config.AddVehicleEvent(kind, new Vector2(x, y), group, target, speed, facingLeft, 0f, weight, delay, false);
+        return this;
+    }
+
+    /// <summary>A marker the vehicle of the target must pass before its flag counts; it may stop the vehicle or change its speed.</summary>
+    public LevelDesign Checkpoint(int id, float x, float y, int target, int triggerGroup = -1, bool stop = false, bool reverse = false, float speed = 0f)
+    {
+        config.AddCheckpoint(new Vector2(x, y), id, target, triggerGroup, stop, reverse, speed > 0f, speed > 0f ? speed : 1f);
+        return this;
+    }
+
+    /// <summary>Restarts the target's vehicle with the settings of a checkpoint (reversed, re-speeded) when the group's turn comes.</summary>
+    public LevelDesign Retrigger(int checkpointId, int group, int target, float delay = 0f)
+    {
+        config.AddRetriggerEvent(checkpointId, group, target, delay);
+        return this;
+    }
+
+    /// <summary>An aircraft crossing through the bridge's plane at x, flying at height y.</summary>
+    public LevelDesign Aircraft(AirplaneType kind, float x, float y, int group, float delay = 0f)
+    {
+        config.AddAirplaneEvent(kind, new Vector2(x, y), group, delay);
         return this;
     }
 

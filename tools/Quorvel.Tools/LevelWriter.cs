@@ -7,15 +7,22 @@ namespace Quorvel.Tools;
 
 /// <summary>
 /// Writes the campaign levels into a content folder: a level the catalogue keeps as a scene becomes a scene document
-/// (the level document plus its parameters), any other a level document; every level gets its solution's save string.
+/// (the level document plus its parameters), any other a level document; every level gets its solution's save string,
+/// under the level's name for the solution button and under its catalogue number for hints.
 /// </summary>
 public static class LevelWriter
 {
+    public const string SolutionsFolder = "Solutions";
+
+    public static string SolutionFileByName(string level) => level + "_solution.txt";
+
+    public static string SolutionFileById(int id) => id.ToString(CultureInfo.InvariantCulture) + ".txt";
+
     public static void Write(string contentDir, IEnumerable<LevelDesign> designs, LevelManager catalogue, TextWriter log)
     {
         string scenes = Path.Combine(contentDir, LevelSceneDocument.SceneFolder);
         string documents = Path.Combine(contentDir, "Resources", GameStrings.FolderLevelsCampaign);
-        string solutions = Path.Combine(contentDir, "Resources", "Solutions");
+        string solutions = Path.Combine(contentDir, "Resources", SolutionsFolder);
         foreach (string dir in new[] { scenes, documents, solutions }) Directory.CreateDirectory(dir);
 
         foreach (LevelDesign d in designs)
@@ -32,7 +39,11 @@ public static class LevelWriter
                 file = Path.Combine(documents, d.name + ".json");
                 File.WriteAllText(file, d.config.GETJsonRepresentation() + "\n");
             }
-            File.WriteAllText(Path.Combine(solutions, d.name + "_solution.txt"), d.solution.SaveString(d.name));
+            string save = d.solution.SaveString(d.name);
+            File.WriteAllText(Path.Combine(solutions, SolutionFileByName(d.name)), save);
+            // The title level is no campaign level: no hint reads it by number.
+            if (catalogue.IsLevelCampaign(entry)) File.WriteAllText(Path.Combine(solutions, SolutionFileById(entry.id)), save);
+            foreach (string fault in d.solution.Faults) log.WriteLine($"{d.name}: warning: {fault}");
             log.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{d.name}: {Path.GetFileName(Path.GetDirectoryName(file))}/{Path.GetFileName(file)}, solution costs {d.solution.Cost()} of {d.config.budgetResources.budgetMoney}"));
         }

@@ -7,11 +7,13 @@ namespace Quorvel.Tools;
 /// <summary>Command-line helpers that run the game headless.</summary>
 public static class Program
 {
-    private const string Usage = "usage: quorvel-tools scenes | run-scene NAME [--frames N] [--data-dir DIR] | write-levels [--content DIR]";
+    private const string Usage = "usage: quorvel-tools scenes | run-scene NAME [--frames N] [--data-dir DIR] | write-levels [--content DIR] | play-solutions [--trace] [NAME...]";
 
     public static int Main(string[] args)
     {
         if (args.Length == 0) { Console.Error.WriteLine(Usage); return 2; }
+        // Each level plays in an engine of its own.
+        if (args[0] == "play-solutions") return SolutionPlayer.Run(args[1..], Console.Out);
         string? dataDir = Option(args, "--data-dir");
         using var host = new HeadlessHost(1f / 60f, dataDir);
         Debug.echoToConsole = true;

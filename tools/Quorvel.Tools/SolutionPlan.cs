@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quorvel.Game;
 
@@ -37,6 +38,9 @@ public sealed class SolutionPlan
         return id;
     }
 
+    /// <summary>Pieces no player could draw: longer than their kind allows, of no length, or over a piece already there.</summary>
+    public List<string> Faults { get; } = new();
+
     public void Road(int a, int b) => Piece(PieceType.Road, a, b);
 
     public void Wood(int a, int b) => Piece(PieceType.Segment, a, b);
@@ -55,6 +59,12 @@ public sealed class SolutionPlan
 
     private ObjSaveDatas Piece(PieceType kind, int a, int b)
     {
+        // The editor never draws a piece longer than its kind allows, so neither should a solution.
+        float length = Vector2.Distance(positions[a], positions[b]);
+        if (length > BaseConnectingPiece.MaxObjectLengthForType(kind) + 1e-3f || length < 0.05f)
+            Faults.Add(string.Create(CultureInfo.InvariantCulture, $"a {kind} from {positions[a]} to {positions[b]} is {length:0.00} long"));
+        if (pieces.Any(p => (p.anchorAID == a && p.anchorBID == b) || (p.anchorAID == b && p.anchorBID == a)))
+            Faults.Add(string.Create(CultureInfo.InvariantCulture, $"a second piece from {positions[a]} to {positions[b]}"));
         Vector2 mid = (positions[a] + positions[b]) * 0.5f;
         var record = new ObjSaveDatas(nextId++, a, b, mid, kind);
         pieces.Add(record);
@@ -97,6 +107,82 @@ public sealed class SolutionPlan
             previousTop = top;
         }
         return deck;
+    }
+
+    /// <summary>
+    /// A deck of roads from a to b over an arch of the given kind that springs from two anchors lower down: the arch
+    /// passes under every inner deck joint on a parabola that rises to crownY in the middle, braced to the deck in a zig-zag.
+    /// </summary>
+    public List<int> ArchDeck(int a, int b, int springA, int springB, int panels, float crownY, PieceType kind)
+    {
+        List<int> deck = Deck(a, b, panels);
+        Vector2 sa = positions[springA], sb = positions[springB];
+        var arch = new List<int> { springA };
+        for (int i = 1; i < panels; i++)
+        {
+            Vector2 top = positions[deck[i]];
+            float u = (top.X - sa.X) / (sb.X - sa.X);
+            float y = sa.Y + (sb.Y - sa.Y) * u + (crownY - (sa.Y + sb.Y) * 0.5f) * 4f * u * (1f - u);
+            arch.Add(Joint(top.X, y));
+        }
+        arch.Add(springB);
+        for (int i = 0; i < arch.Count - 1; i++) Piece(kind, arch[i], arch[i + 1]);
+        for (int i = 1; i < panels; i++)
+        {
+            Piece(kind, arch[i], deck[i - 1]);
+            Piece(kind, arch[i], deck[i + 1]);
+        }
+        return deck;
+    }
+
+    /// <summary>
+    /// A deck of roads from a to b hung from a main cable sagging from tower top to tower top (both at one height), on a
+    /// parabola lowest at sagLow in the middle, with a hanger down to every inner deck joint.
+    /// </summary>
+    public List<int> HungDeck(int a, int b, int panels, int topA, int topB, float sagLow, PieceType cable, PieceType hanger)
+    {
+        List<int> deck = Deck(a, b, panels);
+        Vector2 ta = positions[topA], tb = positions[topB];
+        float half = (tb.X - ta.X) / 2f, middle = (ta.X + tb.X) / 2f;
+        int previous = topA;
+        for (int i = 1; i < panels; i++)
+        {
+            float x = positions[deck[i]].X, t = (x - middle) / half;
+            int c = Joint(x, sagLow + (ta.Y - sagLow) * t * t);
+            Piece(cable, previous, c);
+            Piece(hanger, c, deck[i]);
+            previous = c;
+        }
+        Piece(cable, previous, topB);
+        return deck;
+    }
+
+    /// <summary>
+    /// A drawbridge over the gap from bankA to bankB: two leaves of roads over a truss of the given kind, keels the given
+    /// depth below, meeting at a split joint in the middle; a piston from each cliff anchor lifts its leaf's middle
+    /// joint round the hinge to the opening angle (degrees) in a hydraulic phase and lowers it in the next.
+    /// </summary>
+    public void Drawbridge(int bankA, int bankB, int cliffA, int cliffB, float keelDepth, float openingDegrees, PieceType truss)
+    {
+        Vector2 pa = positions[bankA], pb = positions[bankB];
+        float half = (pb.X - pa.X) / 2f;
+        int middle = Joint(pa.X + half, pa.Y, split: true);
+        foreach ((int bank, int cliff, float side) in new[] { (bankA, cliffA, 1f), (bankB, cliffB, -1f) })
+        {
+            Vector2 hinge = positions[bank];
+            int mid = Joint(hinge.X + side * half / 2f, hinge.Y);
+            int keel = Joint(hinge.X + side * half / 2f, hinge.Y - keelDepth);
+            Road(bank, mid);
+            Road(mid, middle);
+            Piece(truss, bank, keel);
+            Piece(truss, keel, middle);
+            Piece(truss, mid, keel);
+            // The ram pushes the leaf's middle joint round the hinge to the opening angle.
+            Vector2 from = positions[cliff], at = positions[mid] - hinge;
+            float angle = openingDegrees * MathF.PI / 180f;
+            Vector2 open = hinge + new Vector2(at.X * MathF.Cos(angle), MathF.Abs(at.X) * MathF.Sin(angle));
+            Piston(cliff, mid, Vector2.Distance(from, open) / Vector2.Distance(from, positions[mid]));
+        }
     }
 
     /// <summary>Records in the order the game saves them: every anchor, then every piece.</summary>

@@ -67,7 +67,8 @@ public sealed class ShippedLevelsTests : IDisposable
             Assert.Equal(v.position.Y, GroundBelow(v.position) ?? float.NaN, 1);
         foreach (TargetFlag f in config.targetFlags!)
             Assert.Equal(f.position.Y, GroundBelow(f.position) ?? float.NaN, 1);
-        Assert.Equal(config.targetFlags!.Count, gm.currentLevelGroup.GetComponentsInChildren<ColoredFlagTarget>().Length);
+        // Flags and checkpoints are both markers.
+        Assert.Equal(config.targetFlags!.Count + (config.checkpoints?.Count ?? 0), gm.currentLevelGroup.GetComponentsInChildren<ColoredFlagTarget>().Length);
         Assert.Empty(scene.host.runtime.Exceptions);
     }
 
