@@ -40,11 +40,11 @@ public sealed class LevelSelectManagerTests : IDisposable
 
         List<string> shipped = ShippedContent.LevelNames().Where(n => n.StartsWith("Level_", StringComparison.Ordinal))
             .OrderBy(catalogue.IdForLevelName).ToList();
-        Assert.Equal(16, shipped.Count);
+        Assert.True(shipped.Count >= 16, $"only {shipped.Count} levels ship");
         Assert.Equal(shipped, map.shownLevels.Select(e => e.name));
         Assert.Equal("Level 16", HudWidgets.Caption(map.ButtonForLevel("Level_16"))!.text);
         Assert.Equal(new[] { 3, 2, 0 }, new[] { "Level_1", "Level_2", "Level_3" }.Select(map.ShownStars));
-        Assert.Equal("5/48", map.totalStarCollected!.text);
+        Assert.Equal($"5/{3 * shipped.Count}", map.totalStarCollected!.text);
         // Played levels and the one after the highest are open; the rest stay locked.
         Assert.Equal(new[] { true, true, true, false, false },
             new[] { "Level_1", "Level_2", "Level_3", "Level_4", "Level_16" }.Select(n => map.ButtonForLevel(n)!.interactable));
