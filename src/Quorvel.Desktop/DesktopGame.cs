@@ -91,9 +91,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             // A catalogue level is played in the game scene, the way the level map starts one.
             LevelEntry? entry = LevelManager.Instance.GetLevelByName(level);
-            if (entry is null || !LevelLoader.IsShipped(entry))
+            if (entry is null || !LevelManager.HasContent(entry))
             {
-                string[] shipped = LevelManager.Instance.GetLevels().Where(LevelLoader.IsShipped).Select(e => e.name ?? "").ToArray();
+                string[] shipped = LevelManager.Instance.GetLevels().Where(LevelManager.HasContent).Select(e => e.name ?? "").ToArray();
                 FailStart((entry is null ? $"Unknown level '{level}'" : $"Level '{level}' does not ship with this version")
                           + NameSuggestions.Line(level, shipped));
                 return;

@@ -108,9 +108,20 @@ public static class Physics2D
         return World.Overlap(box, new nkast.Aether.Physics2D.Common.Transform(ToX(min + half), 0f), layerMask, max);
     }
 
+    /// <summary>Raised right after the step in which a body's position, angle or velocity stopped being finite; the body has
+    /// been taken out of the simulation (<c>simulated</c> is off) so the numbers spread no further.</summary>
+    public static event Action<Rigidbody2D>? bodyStateNotFinite;
+
+    /// <summary>Whether any simulated body's state is not finite now.</summary>
+    public static bool AnyBodyNotFinite()
+        => EngineRuntime.HasCurrent && EngineRuntime.Current.FindModule<PhysicsWorld2D>() is { } world && world.AnyBodyNotFinite();
+
+    internal static void ReportNotFinite(Rigidbody2D body) => bodyStateNotFinite?.Invoke(body);
+
     internal static void Reset()
     {
         matrix.Reset();
         queriesHitTriggers = true;
+        bodyStateNotFinite = null;
     }
 }

@@ -52,6 +52,13 @@ public sealed class PhysicsWorld2D : EngineModule
 
     /// <summary>Number of bodies, colliders and joints taking part (for diagnostics and tests).</summary>
     public int bodyCount => bodies.Count;
+
+    internal bool AnyBodyNotFinite()
+    {
+        foreach (Rigidbody2D rb in bodies)
+            if (!rb.stateIsFinite) return true;
+        return false;
+    }
     public int colliderCount => colliders.Count;
     public int jointCount => joints.Count;
 
@@ -178,11 +185,29 @@ public sealed class PhysicsWorld2D : EngineModule
         libraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - solveStart;
         if (bodyOrderDirty) SortBodies();
         foreach (Rigidbody2D rb in bodies) rb.PostStep();
+        StopNotFiniteBodies();
         BreakJoints(1f / dt);
         GatherContacts();
         DeliverContacts();
         stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         stepsTaken++;
+    }
+
+    /// <summary>
+    /// A body whose state is no longer finite is taken out of the simulation (NaN would spread through its joints and
+    /// contacts and slow every later step) and reported once.
+    /// </summary>
+    private void StopNotFiniteBodies()
+    {
+        List<Rigidbody2D>? broken = null;
+        foreach (Rigidbody2D rb in bodies)
+            if (!rb.stateIsFinite) (broken ??= new()).Add(rb);
+        if (broken is null) return;
+        foreach (Rigidbody2D rb in broken)
+        {
+            rb.simulated = false;
+            Physics2D.ReportNotFinite(rb);
+        }
     }
 
     private void BreakJoints(float invDt)

@@ -24,6 +24,11 @@ public sealed class Rigidbody2D : Component
     private PhysicsMaterial2D? _sharedMaterial;
 
     internal Body? body;
+
+    /// <summary>False when the solver has left the body's position, angle or velocity not finite (a run that blew up).</summary>
+    public bool stateIsFinite
+        => body is null || (float.IsFinite(body.Position.X) && float.IsFinite(body.Position.Y) && float.IsFinite(body.Rotation)
+                            && float.IsFinite(body.LinearVelocity.X) && float.IsFinite(body.LinearVelocity.Y) && float.IsFinite(body.AngularVelocity));
     internal PhysicsWorld2D? world;
     internal bool massDirty;
     internal int depth;

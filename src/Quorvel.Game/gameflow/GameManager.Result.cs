@@ -22,6 +22,12 @@ public partial class GameManager
         }
         // A failed run cannot also be won, and a completion after a stop only marks the outcome.
         if (!isSimulating || levelOutcome == LevelOutcome.Fail) return;
+        // A run whose numbers broke down proves nothing, whatever its events say.
+        if (Physics2D.AnyBodyNotFinite())
+        {
+            FailBrokenSimulation("a body's state is not a number");
+            return;
+        }
 
         LevelEntry? entry = LevelManager.Instance.CurrentActiveLevel();
         bool recordsAllowed = !unlimitedBudget && !unlimitedMaterials;
@@ -55,6 +61,19 @@ public partial class GameManager
     {
         if (cost > budget && budget > 0) return CompletionState.Normal;
         return worstBreak < 0f ? CompletionState.UnderBudgetNoBreak : CompletionState.UnderBudget;
+    }
+
+    /// <summary>The physics left a body's state not finite: a simulating run fails at once.</summary>
+    private void OnBodyStateNotFinite(Rigidbody2D body)
+    {
+        if (isSimulating && levelOutcome != LevelOutcome.Fail) FailBrokenSimulation($"{body.gameObject.name}'s state is not a number");
+    }
+
+    private void FailBrokenSimulation(string what)
+    {
+        Debug.LogError($"The simulation broke down ({what}); the run failed");
+        levelOutcome = LevelOutcome.Fail;
+        Messenger.Broadcast(GameStrings.LevelFailed);
     }
 
     public void OnLevelFailed()

@@ -116,6 +116,7 @@ public partial class GameManager : Singleton<GameManager>
         Screen.sleepTimeout = -1;
         showStress = SettingsManager.Instance.showStress > 0;
         Messenger.AddListener(GameStrings.LevelFailed, OnLevelFailed);
+        Physics2D.bodyStateNotFinite += OnBodyStateNotFinite;
         PrefabManager templates = PrefabManager.Instance;
         templates.defaultColorMaterialBridge?.SetFloat(GameStrings.ShaderContrast, 1f);
         templates.defaultAnchorMaterial?.SetFloat(GameStrings.ShaderContrast, 1f);
@@ -123,6 +124,7 @@ public partial class GameManager : Singleton<GameManager>
 
     protected override void OnDestroy()
     {
+        Physics2D.bodyStateNotFinite -= OnBodyStateNotFinite;
         Messenger.Broadcast(GameStrings.WorldDestroyed);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Newtonsoft.Json;
+using Quorvel.Engine;
 
 namespace Quorvel.Game;
 
@@ -138,13 +139,19 @@ public class LevelConfig
     /// </summary>
     public static LevelConfig? LoadLevelConfigFromJSON(string jsonString)
     {
+        if (JsonReadGuard.Problem(jsonString) is string problem)
+        {
+            Debug.LogError("Level document refused: " + problem);
+            return null;
+        }
         LevelConfig? config;
         try
         {
             config = JsonConvert.DeserializeObject<LevelConfig>(jsonString, ReadSettings);
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
+            Debug.LogError("Level document refused: " + e.Message);
             return null;
         }
         if (config == null)

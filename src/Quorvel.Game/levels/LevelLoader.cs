@@ -85,14 +85,6 @@ public partial class LevelLoader
         if (GameDefinitions.DiagnosticLogging) Debug.Log(sceneName + "_Loading time: " + (Time.time - started));
     }
 
-    /// <summary>Whether the entry's level scene or level document is there to be played.</summary>
-    public static bool IsShipped(LevelEntry entry) => entry.name is { Length: > 0 } name && entry.fileType switch
-    {
-        LevelFileType.Scene => SceneManager.IsRegistered(name),
-        LevelFileType.JSON => Resources.Load<TextAsset>(GameStrings.FolderLevelsCampaign + "/" + name) is not null,
-        _ => false,
-    };
-
     /// <summary>The level document at "LevelsCampaign/" + the entry's name; none when it is missing or unreadable.</summary>
     private static LevelConfig? ReadCampaignDocument(LevelEntry entry, bool logMissing)
     {

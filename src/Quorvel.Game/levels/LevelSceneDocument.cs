@@ -51,6 +51,11 @@ public static class LevelSceneDocument
     /// <summary>Builds the level of a scene document into the scene being loaded; none when the text is no scene document.</summary>
     public static GameObject? Build(string json)
     {
+        if (JsonReadGuard.Problem(json) is string problem)
+        {
+            Debug.LogError("Scene document refused: " + problem);
+            return null;
+        }
         JObject root;
         try
         {
@@ -61,16 +66,36 @@ public static class LevelSceneDocument
             Debug.LogError("Unreadable scene document: " + e.Message);
             return null;
         }
-        LevelConfig config = root["level"] is JObject level ? LevelConfig.LoadLevelConfigFromJSON(level.ToString(Formatting.None)) ?? new LevelConfig() : new LevelConfig();
-        GameObject levelObject = LevelLoader.LoadFromLevelConfig(config, false, false);
-        LevelContainer container = levelObject.GetComponent<LevelContainer>()!;
-        if (root["parameters"] is JObject parameters && container.levelParameters != null)
-            Populate(container.levelParameters, parameters, new Builder(levelObject, container));
-        if (root["objects"] is JArray objects)
+        LevelConfig config = new();
+        if (root["level"] is JToken levelToken)
         {
-            var builder = new Builder(levelObject, container);
-            foreach (JObject record in objects.OfType<JObject>()) builder.Make(record, null);
-            builder.Finish();
+            if (levelToken is not JObject level || LevelConfig.LoadLevelConfigFromJSON(level.ToString(Formatting.None)) is not LevelConfig read)
+            {
+                Debug.LogError("Scene document refused: its level is not a readable level document");
+                return null;
+            }
+            config = read;
+        }
+        GameObject levelObject = LevelLoader.LoadFromLevelConfig(config, false, false);
+        try
+        {
+            LevelContainer container = levelObject.GetComponent<LevelContainer>()!;
+            if (root["parameters"] is JObject parameters && container.levelParameters != null)
+                Populate(container.levelParameters, parameters, new Builder(levelObject, container));
+            if (root["objects"] is JArray objects)
+            {
+                var builder = new Builder(levelObject, container);
+                foreach (JObject record in objects.OfType<JObject>()) builder.Make(record, null);
+                builder.Finish();
+            }
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or FormatException or InvalidCastException
+                                       or OverflowException or TargetInvocationException or InvalidOperationException)
+        {
+            // Nothing of a document that cannot be built is kept: a half-made level would play wrong.
+            EngineObject.DestroyImmediate(levelObject);
+            Debug.LogError("Scene document refused: " + (e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message));
+            return null;
         }
         return levelObject;
     }

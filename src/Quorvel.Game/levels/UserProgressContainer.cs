@@ -19,8 +19,9 @@ public class UserProgressContainer
 
     /// <summary>A container read from JSON; missing keys keep their defaults, unknown keys are ignored. Throws on text that is no container.</summary>
     public static UserProgressContainer LoadFromJSON(string json) =>
-        JsonConvert.DeserializeObject<UserProgressContainer>(json, ReadSettings)
-        ?? throw new JsonSerializationException("The text holds no progress.");
+        JsonReadGuard.Problem(json) is string problem ? throw new JsonSerializationException("The progress holds " + problem + ".")
+        : JsonConvert.DeserializeObject<UserProgressContainer>(json, ReadSettings)
+          ?? throw new JsonSerializationException("The text holds no progress.");
 
     int IndexOf(string levelName) => levelDatas.FindIndex(d => string.Equals(d.levelName, levelName, StringComparison.Ordinal));
 

@@ -211,7 +211,8 @@ public sealed partial class UserProgressManager : Singleton<UserProgressManager>
     public void IncreaseWinCount()
     {
         Diagnostic("Bling");
-        if (userProgress != null) userProgress.winsNumber++;
+        // The count stops at the largest number instead of wrapping negative.
+        if (userProgress != null && userProgress.winsNumber < int.MaxValue) userProgress.winsNumber++;
     }
 
     public int GetCurrentWorldIndex() => userProgress?.currentWorldIndex ?? 0;

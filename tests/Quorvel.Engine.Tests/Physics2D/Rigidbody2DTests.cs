@@ -174,4 +174,26 @@ public sealed class Rigidbody2DTests : IDisposable
         host.RunFrames(5);
         Assert.Equal(stopped, ball.transform.position.X < 5f);
     }
+
+    [Fact]
+    public void ABodyWhoseStateStopsBeingFiniteIsReportedOnceAndTakenOut()
+    {
+        GameObject a = PhysicsScene.Ball("a", new Vector2(0f, 5f), 0.25f);
+        GameObject b = PhysicsScene.Ball("b", new Vector2(3f, 5f), 0.25f);
+        var reported = new List<Rigidbody2D>();
+        Physics2D.bodyStateNotFinite += reported.Add;
+        host.RunFrames(3);
+        Assert.Empty(reported);
+
+        Rigidbody2D broken = a.GetComponent<Rigidbody2D>()!;
+        broken.angularVelocity = float.NaN;
+        Assert.True(Physics2D.AnyBodyNotFinite());
+        host.RunFrames(10);
+
+        Assert.Equal(new[] { broken }, reported);
+        Assert.False(broken.simulated);
+        Assert.False(Physics2D.AnyBodyNotFinite());
+        // The other body goes on falling.
+        Assert.True(b.transform.position.Y < 5f && float.IsFinite(b.transform.position.Y));
+    }
 }
