@@ -16,7 +16,18 @@ public sealed class GameObject : EngineObject
     internal bool awakened;
 
     public string tag { get; set; } = "Untagged";
-    public int layer { get; set; }
+    private int _layer;
+
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            _transform?.physicsWorld?.LayerChanged(this);
+        }
+    }
 
     public GameObject() : this("New Game Object") { }
 

@@ -11,6 +11,14 @@ public class Transform : Component, IEnumerable<Transform>
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // The world matrix, kept until this transform or a parent changes (every change runs Changed down the tree).
+    private Matrix4x4 _world;
+    private bool _worldValid;
+    // Set once a physics component lives here: a change queues this transform for the physics world's next sync.
+    internal PhysicsWorld2D? physicsWorld;
+    internal bool physicsDirty;
+    // The transform the physics world is writing a body's pose to; its own bodies and colliders already agree with it.
+    internal static Transform? physicsWriter;
 
     public bool hasChanged { get; set; } = true;
 
@@ -44,7 +52,18 @@ public class Transform : Component, IEnumerable<Transform>
         => Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Row-vector matrix: Vector3.Transform(p, localToWorldMatrix) gives the world point.</summary>
-    public Matrix4x4 localToWorldMatrix => parentInternal is null ? localMatrix : localMatrix * parentInternal.localToWorldMatrix;
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            if (!_worldValid)
+            {
+                _world = parentInternal is null ? localMatrix : localMatrix * parentInternal.localToWorldMatrix;
+                _worldValid = true;
+            }
+            return _world;
+        }
+    }
 
     public Matrix4x4 worldToLocalMatrix
     {
@@ -277,6 +296,8 @@ public class Transform : Component, IEnumerable<Transform>
     private void Changed()
     {
         hasChanged = true;
+        _worldValid = false;
+        if (physicsWorld is not null && !physicsDirty && !ReferenceEquals(this, physicsWriter)) physicsWorld.TransformChanged(this);
         foreach (Transform c in children) c.Changed();
     }
 
@@ -308,6 +329,7 @@ public class Transform : Component, IEnumerable<Transform>
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        _worldValid = false;
     }
 
     public IEnumerator<Transform> GetEnumerator() => children.ToList().GetEnumerator();

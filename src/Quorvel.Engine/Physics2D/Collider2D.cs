@@ -20,13 +20,24 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
     internal int physicsId;
     private int registryIndex = -1;
     int IPhysicsEntry.registryIndex { get => registryIndex; set => registryIndex = value; }
+    internal bool isRegistered => registryIndex >= 0;
     // The body component this collider joins, or none for a static collider.
     internal Rigidbody2D? attachedBody;
     internal bool underUnsimulatedBody;
     internal Body? staticBody;
     internal Body? fixtureBody;
     internal List<Fixture> fixtures = new();
-    internal bool shapeDirty = true;
+    private bool _shapeDirty = true;
+    internal bool shapeDirty
+    {
+        get => _shapeDirty;
+        set
+        {
+            _shapeDirty = value;
+            if (value) world?.MarkDirty(this);
+        }
+    }
+    internal bool syncQueued;
     // Kept by the world's still-trigger overlaps.
     internal bool overlapQueued;
     internal bool listened;
@@ -56,7 +67,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
     public PhysicsMaterial2D? sharedMaterial
     {
         get => _sharedMaterial;
-        set => _sharedMaterial = value;
+        set { _sharedMaterial = value; PhysicsMaterial2D.version++; }
     }
 
     /// <summary>The body this collider moves with; none for a static collider.</summary>
@@ -158,6 +169,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
     protected override void OnEnable()
     {
         world = EngineRuntime.Current.GetModule<PhysicsWorld2D>();
+        transform.physicsWorld = world;
         world.Register(this);
     }
 
@@ -182,6 +194,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
         staticBody = null;
         fixtureBody = null;
         fixtures = new List<Fixture>();
+        syncQueued = false;
         overlapQueued = false;
         listened = false;
         stillPartners = null;
@@ -201,7 +214,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
         fixtureBody = null;
         world?.stillOverlaps.Queue(this);
         // The library spreads mass by density when fixtures go; the body takes its own mass again at the next sync.
-        if (attachedBody is not null) attachedBody.massDirty = true;
+        attachedBody?.MarkMassDirty();
     }
 
     private void DestroyStaticBody()
@@ -315,7 +328,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
         builtLayer = -1;
         builtFriction = float.NaN;
         builtBounciness = float.NaN;
-        if (attachedBody is not null) attachedBody.massDirty = true;
+        attachedBody?.MarkMassDirty();
     }
 
     private void ApplyFilter(int layer, PhysicsWorld2D w)

@@ -19,7 +19,16 @@ public abstract class Joint2D : Behaviour, IPhysicsEntry
     internal Joint? joint;
     private Body? builtA;
     private Body? builtB;
-    internal bool jointDirty = true;
+    private bool _jointDirty = true;
+    internal bool jointDirty
+    {
+        get => _jointDirty;
+        set
+        {
+            _jointDirty = value;
+            if (value && world is not null) world.jointsDirty = true;
+        }
+    }
     internal bool broken;
 
     /// <summary>The body at the other end; none holds this body to the world.</summary>

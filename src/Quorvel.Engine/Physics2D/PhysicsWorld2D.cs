@@ -24,6 +24,13 @@ public sealed class PhysicsWorld2D : EngineModule
     private bool bodyOrderDirty;
     internal int filterVersion;
     private bool syncing;
+    // What the next sync has to look at: moved transforms, colliders to rebuild or refilter, bodies to weigh, joints to make.
+    private readonly List<Transform> dirtyTransforms = new();
+    private readonly List<Collider2D> dirtyColliders = new();
+    internal bool massDirty;
+    internal bool jointsDirty;
+    private int syncedFilterVersion = -1;
+    private int syncedMaterialVersion = -1;
 
     private Dictionary<long, ContactPair> touching = new();
     private Dictionary<long, ContactPair> previous = new();
@@ -81,17 +88,22 @@ public sealed class PhysicsWorld2D : EngineModule
         bodies.Add(rb);
         bodyOrderDirty = true;
         attachDirty = true;
+        jointsDirty = true;
+        // Colliders already on the body take its new library body at the next sync.
+        foreach (Collider2D c in rb.colliders) MarkDirty(c);
     }
 
     internal void Unregister(Rigidbody2D rb)
     {
         bodies.Remove(rb);
         attachDirty = true;
+        jointsDirty = true;
         // The library removed the body's fixtures with it; the colliders rebuild on the next sync.
         foreach (Collider2D c in rb.colliders)
         {
             c.fixtures.Clear();
             stillOverlaps.Queue(c);
+            MarkDirty(c);
         }
     }
 
@@ -113,6 +125,7 @@ public sealed class PhysicsWorld2D : EngineModule
     internal void Register(Joint2D j)
     {
         if (joints.Add(j)) j.jointDirty = true;
+        jointsDirty = true;
     }
 
     internal void Unregister(Joint2D j) => joints.Remove(j);
@@ -123,6 +136,25 @@ public sealed class PhysicsWorld2D : EngineModule
 
     // ---- syncing ----
 
+    internal void TransformChanged(Transform t)
+    {
+        t.physicsDirty = true;
+        dirtyTransforms.Add(t);
+    }
+
+    internal void MarkDirty(Collider2D c)
+    {
+        if (c.syncQueued || !c.isRegistered) return;
+        c.syncQueued = true;
+        dirtyColliders.Add(c);
+    }
+
+    internal void LayerChanged(GameObject go)
+    {
+        foreach (Component c in go.components)
+            if (c is Collider2D col) MarkDirty(col);
+    }
+
     /// <summary>Brings the physics view of moved, added, resized or removed objects up to date.</summary>
     public void SyncTransforms()
     {
@@ -130,12 +162,53 @@ public sealed class PhysicsWorld2D : EngineModule
         syncing = true;
         try
         {
+            // Rare changes (bodies coming or going, new layer rules, materials) look at everything, as the first sync does.
+            bool full = attachDirty || filterVersion != syncedFilterVersion || PhysicsMaterial2D.version != syncedMaterialVersion;
             if (attachDirty) ResolveAttachments();
-            foreach (Rigidbody2D rb in bodies) rb.SyncFromTransform();
-            for (int i = 0; i < colliders.Count; i++) colliders[i].Sync(this);
-            foreach (Rigidbody2D rb in bodies)
-                if (rb.massDirty) rb.ApplyMass();
-            for (int i = 0; i < joints.Count; i++) joints[i].Sync(this);
+            if (full)
+            {
+                syncedFilterVersion = filterVersion;
+                syncedMaterialVersion = PhysicsMaterial2D.version;
+                foreach (Transform t in dirtyTransforms) t.physicsDirty = false;
+                dirtyTransforms.Clear();
+                foreach (Rigidbody2D rb in bodies) rb.SyncFromTransform();
+                foreach (Collider2D c in dirtyColliders) c.syncQueued = false;
+                dirtyColliders.Clear();
+                for (int i = 0; i < colliders.Count; i++) colliders[i].Sync(this);
+            }
+            else if (dirtyTransforms.Count > 0 || dirtyColliders.Count > 0)
+            {
+                // Bodies first, so the colliders build against where their bodies are now.
+                for (int i = 0; i < dirtyTransforms.Count; i++)
+                {
+                    Transform t = dirtyTransforms[i];
+                    t.physicsDirty = false;
+                    foreach (Component c in t.gameObject.components)
+                    {
+                        if (c is Rigidbody2D rb) rb.SyncFromTransform();
+                        else if (c is Collider2D col) MarkDirty(col);
+                    }
+                }
+                dirtyTransforms.Clear();
+                for (int i = 0; i < dirtyColliders.Count; i++)
+                {
+                    Collider2D c = dirtyColliders[i];
+                    c.syncQueued = false;
+                    if (c.isRegistered) c.Sync(this);
+                }
+                dirtyColliders.Clear();
+            }
+            if (massDirty)
+            {
+                massDirty = false;
+                foreach (Rigidbody2D rb in bodies)
+                    if (rb.massDirty) rb.ApplyMass();
+            }
+            if (jointsDirty)
+            {
+                jointsDirty = false;
+                for (int i = 0; i < joints.Count; i++) joints[i].Sync(this);
+            }
         }
         finally
         {
@@ -215,9 +288,8 @@ public sealed class PhysicsWorld2D : EngineModule
         brokenJoints.Clear();
         foreach (Joint2D j in joints)
         {
-            if (!j.isLive) continue;
             float bf = j.breakForce, bt = j.breakTorque;
-            if (float.IsPositiveInfinity(bf) && float.IsPositiveInfinity(bt)) continue;
+            if (float.IsPositiveInfinity(bf) && float.IsPositiveInfinity(bt) || !j.isLive) continue;
             if (j.joint!.GetReactionForce(invDt).Length() > bf || MathF.Abs(j.joint.GetReactionTorque(invDt)) > bt)
                 brokenJoints.Add(j);
         }

@@ -134,7 +134,7 @@ public sealed class Rigidbody2D : Component
     public PhysicsMaterial2D? sharedMaterial
     {
         get => _sharedMaterial;
-        set => _sharedMaterial = value;
+        set { _sharedMaterial = value; PhysicsMaterial2D.version++; }
     }
 
     /// <summary>World position of the body's origin.</summary>
@@ -253,6 +253,7 @@ public sealed class Rigidbody2D : Component
         if (body is not null || isDestroyed) return;
         world = EngineRuntime.Current.GetModule<PhysicsWorld2D>();
         Transform t = transform;
+        t.physicsWorld = world;
         Vector3 p = t.position;
         syncedPosition = new Vector2(p.X, p.Y);
         syncedAngle = ZAngle(t.rotation);
@@ -285,6 +286,12 @@ public sealed class Rigidbody2D : Component
         body = null;
         pendingPosition = null;
         pendingAngle = null;
+    }
+
+    internal void MarkMassDirty()
+    {
+        massDirty = true;
+        if (world is not null) world.massDirty = true;
     }
 
     /// <summary>Gives the body its mass, keeping the shape of the inertia its colliders give it.</summary>
@@ -366,8 +373,11 @@ public sealed class Rigidbody2D : Component
         if (p == syncedPosition && a == syncedAngle) return;
         Transform t = transform;
         Vector3 old = t.position;
+        // The body and its own colliders already have this pose; only what hangs below the transform is synced again.
+        Transform.physicsWriter = t;
         t.position = new Vector3(p.X, p.Y, old.Z);
         if (a != syncedAngle) t.rotation = WithZAngle(t.rotation, a);
+        Transform.physicsWriter = null;
         syncedPosition = p;
         syncedAngle = a;
         QueueOverlaps();

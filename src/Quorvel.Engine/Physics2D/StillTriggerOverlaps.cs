@@ -57,14 +57,25 @@ internal sealed class StillTriggerOverlaps
         if (queued.Count == 0) return;
         // Drop first, so a pair of two queued colliders is found again from either side.
         foreach (Collider2D c in queued) Drop(c);
-        for (int i = 0; i < queued.Count; i++)
+        int quiet = 0;
+        foreach (Collider2D c in queued)
         {
-            Collider2D c = queued[i];
-            c.overlapQueued = false;
             if (!Takes(c)) continue;
-            if (c.listened || listened.Count > DirectTries) Find(c);
-            else TryListened(c);
+            if (c.listened) Find(c);
+            else quiet++;
         }
+        if (quiet > DirectTries)
+        {
+            // Many quiet colliders moved (a bridge under load): each listened collider looks once over its own area.
+            foreach (Collider2D l in listened)
+                if (!l.overlapQueued && Takes(l)) FindMovedAround(l);
+        }
+        else if (quiet > 0)
+        {
+            foreach (Collider2D c in queued)
+                if (!c.listened && Takes(c)) TryListened(c);
+        }
+        foreach (Collider2D c in queued) c.overlapQueued = false;
         queued.Clear();
     }
 
@@ -87,15 +98,64 @@ internal sealed class StillTriggerOverlaps
         }
     }
 
+    /// <summary>A quiet collider's pairs with the listened ones: tried one by one when they are few, else through the broad phase.</summary>
     private void TryListened(Collider2D c)
     {
-        foreach (Collider2D other in listened)
+        if (listened.Count > DirectTries)
         {
-            if (ReferenceEquals(other, c) || !Takes(other)) continue;
-            foreach (Fixture mine in c.fixtures)
-                foreach (Fixture theirs in other.fixtures)
-                    TryPair(c, mine, theirs, false);
+            Find(c);
+            return;
         }
+        foreach (Fixture mine in c.fixtures)
+        {
+            mine.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xa);
+            for (int i = 0; i < mine.Shape.ChildCount; i++)
+            {
+                mine.Shape.ComputeAABB(out AABB box, ref xa, i);
+                foreach (Collider2D other in listened)
+                {
+                    if (ReferenceEquals(other, c) || !Takes(other)) continue;
+                    foreach (Fixture theirs in other.fixtures)
+                    {
+                        theirs.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xb);
+                        for (int j = 0; j < theirs.Shape.ChildCount; j++)
+                        {
+                            theirs.Shape.ComputeAABB(out AABB their, ref xb, j);
+                            if (AABB.TestOverlap(ref box, ref their)) TryPair(c, mine, theirs, false);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    private Collider2D? around;
+    private Fixture? aroundFixture;
+    private QueryReportFixtureDelegate? onMovedAround;
+
+    /// <summary>Pairs of a listened collider that did not move with the quiet colliders that did.</summary>
+    private void FindMovedAround(Collider2D l)
+    {
+        onMovedAround ??= OnMovedAround;
+        around = l;
+        foreach (Fixture f in l.fixtures)
+        {
+            aroundFixture = f;
+            f.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+            for (int child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out AABB box, ref xf, child);
+                world.QueryAABB(onMovedAround, ref box);
+            }
+        }
+        around = null;
+        aroundFixture = null;
+    }
+
+    private bool OnMovedAround(Fixture other)
+    {
+        if (other.Tag is Collider2D q && q.overlapQueued && !q.listened) TryPair(around!, aroundFixture!, other, false);
+        return true;
     }
 
     public Dictionary<long, (Collider2D a, Collider2D b)>.ValueCollection Pairs => pairs.Values;
