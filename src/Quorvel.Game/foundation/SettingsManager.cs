@@ -1,4 +1,6 @@
 using Quorvel.Engine;
+using Quorvel.Engine.Audio;
+using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Game;
 
@@ -123,6 +125,28 @@ public sealed class SettingsManager : Singleton<SettingsManager>
 
         // The language follows the system on every start, whatever was stored.
         SelectLanguageAtStart();
+        // A first launch leaves the audio managers and the bridge material at their own defaults.
+        ApplyAudioLevels();
+        ApplyColorBlind();
+    }
+
+    /// <summary>Hands the stored levels to the sound managers: effects × master to the sound-effect player,
+    /// music × master to the music manager. The options call it again after a change.</summary>
+    public void ApplyAudioLevels()
+    {
+        SoundEffectPlayer.Instance.MasterVolume = sfxLevel * masterAudioLevel;
+        // A music manager made later reads the same product from the settings when it starts.
+        QVMusicManager? music = QVMusicManager.FindExisting();
+        if (music != null) music.ConfirmNewVolumeLevel(musicLevel * masterAudioLevel);
+    }
+
+    /// <summary>Switches the bridge colour material's colour-blind palette on or off, as the setting says.</summary>
+    public void ApplyColorBlind()
+    {
+        PrefabManager? templates = PrefabManager.FindExisting();
+        Material? material = templates != null ? templates.defaultColorMaterialBridge : null;
+        if (material == null) material = Resources.Load<Material>(PrefabManager.AuthoredFolder + nameof(PrefabManager.defaultColorMaterialBridge));
+        if (material != null) material.SetFloat(ColorBlindShaderProperty, colorBlind ? 1f : 0f);
     }
 
     /// <summary>Writes every setting to the store, in a fixed order, and flushes it.</summary>

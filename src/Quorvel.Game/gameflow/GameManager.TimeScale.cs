@@ -1,5 +1,6 @@
 using System.Collections;
 using Quorvel.Engine;
+using Quorvel.Engine.Audio;
 
 namespace Quorvel.Game;
 
@@ -36,6 +37,7 @@ public partial class GameManager
         }
         isPaused = pause;
         Messenger.Broadcast(pause ? GameStrings.Pause : GameStrings.Unpause);
+        SoundEffectPlayer.Instance.paused = pause;
     }
 
     /// <summary>Flips the pause; answers the time scale as it now stands (0 when paused).</summary>

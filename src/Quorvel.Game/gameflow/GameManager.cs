@@ -125,6 +125,8 @@ public partial class GameManager : Singleton<GameManager>
     protected override void OnDestroy()
     {
         Physics2D.bodyStateNotFinite -= OnBodyStateNotFinite;
+        // Leaving the level: no piston of it may go on humming.
+        QVSFXManager.FindExisting()?.StopAllHydraulicSounds();
         Messenger.Broadcast(GameStrings.WorldDestroyed);
     }
 

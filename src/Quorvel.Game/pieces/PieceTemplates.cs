@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quorvel.Engine;
-using Quorvel.Engine.Audio;
 using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Game;
@@ -71,11 +70,6 @@ public static class PieceTemplates
         Resources.RegisterTemplate(BrokenParticles, BuildParticles);
         Resources.RegisterTemplate(SplitJointChooser, BuildChooser);
         Resources.RegisterTemplate(StaticRoad, BuildStaticRoad);
-        for (int i = 1; i <= 4; i++)
-        {
-            string n = GameStrings.SoundCrackPrefix + i.ToString(CultureInfo.InvariantCulture);
-            Resources.Register(QVSFXManager.SoundFolder + n, CrackClip(n, i));
-        }
     }
 
     /// <summary>Deck pieces meet and overlap at their anchors: roads pass through anchors and through each other.</summary>
@@ -313,15 +307,5 @@ public static class PieceTemplates
         GameObject mesh = Child(root, "Mesh");
         AddMesh(mesh, PrimitiveMeshes.Box(new Vector3(2f, 0.2f, PieceDepth), RoadColor), Flat("StaticRoad", Color.white));
         return root;
-    }
-
-    /// <summary>A short burst of noise with a sharp attack: wood and steel giving way.</summary>
-    private static AudioClip CrackClip(string name, int variant)
-    {
-        float seconds = 0.18f + 0.04f * variant;
-        float[] noise = SoundSynth.Noise(seconds, 0.8f, variant);
-        float[] thump = SoundSynth.Tone(90f + 25f * variant, seconds, Waveform.Sine, 0.5f);
-        float[] shaped = SoundSynth.Shape(SoundSynth.Mix(noise, thump), new Envelope(0.002f, 0.05f, 0.3f, seconds * 0.6f));
-        return AudioClip.Create(name, shaped);
     }
 }

@@ -9,5 +9,6 @@ public static class PlatformServices
         _ = QVNotificationManager.Instance;
         _ = QVAdsManager.Instance;
         _ = QVSFXManager.Instance;
+        _ = QVMusicManager.Instance;
     }
 }

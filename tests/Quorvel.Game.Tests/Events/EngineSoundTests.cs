@@ -88,7 +88,8 @@ public sealed class EngineSoundTests : IDisposable
     [Fact]
     public void EngineWithoutItsSoundIsSilentButTheVehicleStillStarts()
     {
-        engine.engineType = EngineSoundType.Barge;
+        // A player whose library holds no engine group.
+        SoundEffectPlayer.Instance.libraryFolder = "Missing/";
 
         car.StartSimulation();
 

@@ -32,34 +32,37 @@ public class EngineSound : Behaviour
         _ => "sfx_engine_1",
     };
 
+    /// <summary>Plays the loop of the engine's group through the sound-effect player; an unknown group leaves it silent.</summary>
     public void StartEngine()
     {
         StopEngine();
-        audioObjects = new List<AudioSource>();
-        AudioClip? clip = Resources.Load<AudioClip>(QVSFXManager.SoundFolder + SoundGroupFor(engineType));
-        // An unknown loop leaves the engine silent; the vehicle still drives.
-        if (clip == null) return;
-        AudioSource source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
-        source.clip = clip;
-        source.loop = true;
-        source.volume = SettingsManager.Instance.sfxLevel * SettingsManager.Instance.masterAudioLevel;
-        source.pitch = 1f;
-        source.Play();
-        audioObjects.Add(source);
+        GameSoundLibrary.Register();
+        audioObjects = new List<AudioSource>(SoundEffectPlayer.Instance.PlayWithReturn(SoundGroupFor(engineType)));
+        foreach (AudioSource s in audioObjects)
+        {
+            // An engine runs until it is stopped, whatever its clip says.
+            s.loop = true;
+            s.pitch = 1f;
+        }
     }
 
     public void StopEngine()
     {
         if (audioObjects is null) return;
+        SoundEffectPlayer? player = SoundEffectPlayer.Existing;
         foreach (AudioSource s in audioObjects)
-            if (s) s.Stop();
+        {
+            if (!s) continue;
+            if (player is not null) player.Stop(s);
+            else s.Stop();
+        }
     }
 
     public void FadeOut()
     {
         if (audioObjects is null) return;
         foreach (AudioSource s in audioObjects)
-            if (s) s.FadeOut(FadeSeconds);
+            if (s) SoundEffectPlayer.Instance.FadeOut(s, FadeSeconds);
     }
 
     public void IdleEngine() => SetPitch(1f);

@@ -49,6 +49,7 @@ public sealed partial class InGameUIManager
         if (wait > 0f) yield return new WaitForSeconds(wait);
         else yield return null;
         HudWidgets.SetShown(levelCompletePanel, true);
+        QVSFXManager.Instance.PlayWinSound();
         levelCompleteRoutine = null;
     }
 
