@@ -95,6 +95,30 @@ public sealed class HostileFilesTests : IDisposable
         Assert.Equal(progress, File.ReadAllBytes(ProgressFile));
     }
 
+    /// <summary>Level_14 with its event graph replaced.</summary>
+    private static string WithGraph(NodeSystem graph)
+    {
+        var root = Newtonsoft.Json.Linq.JObject.Parse(Level14);
+        root["nodeSystemData"] = Newtonsoft.Json.Linq.JObject.Parse(graph.GETJsonRepresentation());
+        return root.ToString(Newtonsoft.Json.Formatting.None);
+    }
+
+    [Theory]
+    [InlineData("diamonds")]
+    [InlineData("chain")]
+    public void AGraphOfManyPathsOrAVeryLongChainIsReadInBoundedTime(string kind)
+    {
+        string text = WithGraph(kind == "diamonds" ? NodeSystemWalkTests.Diamonds(40) : NodeSystemWalkTests.Chain(200_000));
+        byte[] progress = File.ReadAllBytes(ProgressFile);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        LevelConfig config = LevelConfig.LoadLevelConfigFromJSON(text)!;
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"took {clock.Elapsed}");
+        NodeSystem graph = config.nodeSystemData!;
+        NodeSystem.NodeSystemGroup last = graph.groups[^1];
+        Assert.Equal(kind == "diamonds" ? 40 : 199_999, last.GetLeaf());
+        Assert.Equal(progress, File.ReadAllBytes(ProgressFile));
+    }
+
     [Theory]
     [InlineData("{\"position\":{\"x\":NaN,\"y\":0}}")]
     [InlineData("{\"scale\":{\"x\":1e39,\"y\":1,\"z\":1}}")]

@@ -89,38 +89,61 @@ public class NodeSystem
     /// <summary>Numbers every group reachable from a root (group 0 or a checkpoint group); roots take branches in list order.</summary>
     public void CalculateBranchesAndLeaves()
     {
+        var roots = new List<(int branch, int id)>();
         int branch = 0;
         foreach (var group in groups)
-        {
             if (group.IsCheckpoint || group.id == 0)
-            {
-                SetBranchAndLeaf(branch, 0, group.id);
-                branch++;
-            }
-        }
+                roots.Add((branch++, group.id));
+        var walk = new NumberingWalk(this);
+        // Roots last in the list first: see NumberingWalk.
+        for (int i = roots.Count - 1; i >= 0; i--) walk.Run(roots[i].branch, 0, roots[i].id);
     }
 
     /// <summary>One step of the numbering walk: sets the group and walks its outputs one level deeper.</summary>
-    public void SetBranchAndLeaf(int branch, int leaf, int groupId) => Walk(branch, leaf, groupId, new HashSet<int>());
+    public void SetBranchAndLeaf(int branch, int leaf, int groupId) => new NumberingWalk(this).Run(branch, leaf, groupId);
 
-    // Depth-first and overwriting. A group already on the current path is not entered again, so a cycle ends the walk
-    // there; on a graph without cycles that check never fires.
-    void Walk(int branch, int leaf, int groupId, HashSet<int> path)
+    /// <summary>
+    /// The numbering walk without recursion, in time linear in the graph. Walked depth-first with every group overwritten
+    /// on each visit, a group keeps the values of the path walked last: the greatest path in (root, connection) order.
+    /// Walking roots and outputs in reverse order finds that path first, so each group is entered once, on its first
+    /// visit, and the rest of the walk can pass it by. The same visited set ends the walk on a cycle.
+    /// </summary>
+    sealed class NumberingWalk
     {
-        var group = GetGroup(groupId);
-        if (group == null)
+        readonly Dictionary<int, NodeSystemGroup> byId = new();
+        readonly Dictionary<int, List<int>> outputs = new();
+        readonly HashSet<int> visited = new();
+        readonly Stack<(int id, int leaf)> pending = new();
+
+        public NumberingWalk(NodeSystem graph)
         {
-            if (GameDefinitions.DiagnosticLogging) Debug.Log("couldn't find group " + groupId);
-            return;
+            foreach (var g in graph.groups) byId.TryAdd(g.id, g);
+            foreach (var c in graph.connections)
+            {
+                if (!outputs.TryGetValue(c.fromGroupID, out List<int>? list)) outputs[c.fromGroupID] = list = new List<int>();
+                list.Add(c.toGroupID);
+            }
         }
-        if (!path.Add(groupId))
-            return;
-        group.SetBranch(branch);
-        group.SetLeaf(leaf);
-        foreach (var c in connections)
-            if (c.fromGroupID == groupId)
-                Walk(branch, leaf + 1, c.toGroupID, path);
-        path.Remove(groupId);
+
+        public void Run(int branch, int leaf, int rootId)
+        {
+            pending.Push((rootId, leaf));
+            while (pending.Count > 0)
+            {
+                (int id, int depth) = pending.Pop();
+                if (!byId.TryGetValue(id, out NodeSystemGroup? group))
+                {
+                    if (GameDefinitions.DiagnosticLogging) Debug.Log("couldn't find group " + id);
+                    continue;
+                }
+                if (!visited.Add(id)) continue;
+                group.SetBranch(branch);
+                group.SetLeaf(depth);
+                // Pushed in connection order, so the last connection is walked first.
+                if (outputs.TryGetValue(id, out List<int>? next))
+                    foreach (int to in next) pending.Push((to, depth + 1));
+            }
+        }
     }
 
     public int HighestLeafForBranch(int branch)
@@ -138,9 +161,17 @@ public class NodeSystem
         var group = GetGroup(groupID);
         if (group == null || group.GetBranch() < 0)
             return "-";
-        int number = group.GetLeaf();
-        for (int b = 0; b < group.GetBranch(); b++)
-            number += HighestLeafForBranch(b);
+        // The deepest leaf of every earlier branch in one pass over the groups (-1 for a branch with none).
+        int branches = group.GetBranch();
+        var highest = new int[branches];
+        Array.Fill(highest, -1);
+        foreach (var g in groups)
+        {
+            int b = g.GetBranch();
+            if (b >= 0 && b < branches && g.GetLeaf() > highest[b]) highest[b] = g.GetLeaf();
+        }
+        long number = group.GetLeaf();
+        foreach (int h in highest) number += h;
         return number.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
