@@ -169,8 +169,23 @@ public partial class GameManager
         }
     }
 
-    /// <summary>After the new level's slide: its set-up per kind (tutorial straight to building, else its description).</summary>
-    partial void OnSwappedLevelReady();
+    /// <summary>After the new level's slide: its events, then a tutorial goes straight to building, any other level shows its description and its autosave.</summary>
+    private void OnSwappedLevelReady()
+    {
+        if (currentLevelGroup != null) NodeEventManager.Instance.FindEvents(currentLevelGroup!);
+        if (IsTutorialActive())
+        {
+            TransitionToEditingCamera(true, 0.3f);
+            Messenger.Broadcast(GameStrings.Stop);
+            Messenger.Broadcast(GameStrings.TransitionToConstructionMusic);
+            Messenger.Broadcast(GameStrings.PrepareForConstruction);
+            UIManager.Instance.ShowInGame();
+            return;
+        }
+        UIManager.Instance.HideAllForTransition(false);
+        InGameUIManager.Instance.ShowLevelDescription("", isSimulating, false);
+        BridgeLoads.LoadAutoSaveIfAny(this, true);
+    }
 
     /// <summary>Throws away a preloaded level that is not wanted; the played level stays current.</summary>
     public void DestroyUpcomingLevelGroup()

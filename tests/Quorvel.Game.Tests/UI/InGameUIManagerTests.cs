@@ -170,9 +170,12 @@ public sealed class InGameUIManagerTests : IDisposable
         return gm;
     }
 
-    [Fact]
-    public void AWinShowsItsStarsAndTheNextLevelButtonLoadsTheNextLevel()
+    [Theory]
+    [InlineData(true, GameDefinitions.LevelSelectScene)]
+    [InlineData(false, GameDefinitions.GameScene)]
+    public void AWinShowsItsStarsAndTheNextLevelButtonLeavesForTheMapOrTheMenu(bool tutorialChainDone, string screen)
     {
+        if (tutorialChainDone) LevelManager.Instance.SetTutorialCompleted();
         WinLevel1();
         InGameUIManager d = Display;
         Assert.Equal(3, d.levelCompleteState);
@@ -182,11 +185,11 @@ public sealed class InGameUIManagerTests : IDisposable
         Click(d.nextLevelButton!);
         FadedLoads.RunUntilFadeEnds(scene.host);
 
-        Assert.True(scene.host.RunUntil(() => GameManager.GetInstance() is { levelParameters: not null } gm && gm.currentLevelGroup != null
-            && LevelManager.Instance.CurrentLevelName() == "Level_2", 600), "Level_2 was not opened");
-        scene.host.RunFrames(3);
-        Assert.False(HudWidgets.IsShown(InGameUIManager.Instance.levelCompletePanel));
-        Assert.True(HudWidgets.IsShown(InGameUIManager.Instance.buttonStart));
+        // Before the tutorial chain is done every way out leads to the main menu, the title level.
+        Assert.Equal(screen, SceneManager.GetActiveScene().name);
+        if (!tutorialChainDone) Assert.Equal(GameDefinitions.TitleScene, LevelManager.Instance.CurrentLevelName());
+        Assert.Equal(0, UserProgressManager.Instance.GetCurrentWorldIndex());
+        Assert.True(UserProgressManager.Instance.HasLevelBeenCompleted("Level_1", CompletionState.UnderBudgetNoBreak));
         Assert.Empty(scene.host.runtime.Exceptions);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Quorvel.Engine;
+using Quorvel.Engine.Tweening;
 
 namespace Quorvel.Game;
 
@@ -85,27 +86,37 @@ public sealed partial class InGameUIManager
         HudWidgets.SetShown(levelCompletePanel, false);
     }
 
-    /// <summary>Keeps the bridge and opens the catalogue's next level; without one the player stays on this level.</summary>
+    /// <summary>
+    /// Keeps the bridge and moves on: a campaign level back to the map, a tutorial on to the next tutorial, swapped in
+    /// under a held cover; without a next level (or one not shipped yet) the player stays on this level.
+    /// </summary>
     public void NextLevelPressed()
     {
         Manager?.SaveToAutoSaveSlot();
+        FrontEndAudio.PlayDialogOpen();
         LevelManager catalogue = LevelManager.Instance;
+        LevelEntry? entry = catalogue.CurrentActiveLevel();
+        if (entry is null || entry.category != LevelCategory.Tutorial || entry.id == -1)
+        {
+            Exit();
+            return;
+        }
         LevelEntry? next = catalogue.GetNextLevel();
-        if (next?.name is null || !LevelManager.HasContent(next))
+        if (next is null || !LevelManager.HasContent(next))
         {
             ToggleMoreLevelsComingSoon(true);
             return;
         }
+        FaderManager.Instance.FadeWithoutLoadScene(1.5f, LevelManager.FadeSpeed);
         HudWidgets.SetShown(levelCompletePanel, false);
-        catalogue.LoadLevelByName(next.name, true);
+        Tweens.DelayedCall(NextLevelSwapDelay, GoToNextLevel).SetTarget(this);
     }
 
-    /// <summary>Keeps the bridge being built and opens the level-select screen.</summary>
+    /// <summary>The top bar's way out while building: as the exit, back to the map or the menu.</summary>
     public void LevelsPressed()
     {
         if (Manager is { } gm && gm.IsSimulating()) return;
-        Manager?.SaveToAutoSaveSlot();
-        LevelManager.Instance.LoadLevelSelectScene();
+        Exit();
     }
 
     public void ToggleMoreLevelsComingSoon(bool on)
