@@ -146,6 +146,7 @@ public partial class GameManager
         foreach (Transform t in moved)
             if (t != null) t.position = to;
         UIManager.Instance.ResetToDefaults();
+        UIManager.Instance.ShowInGame();
         LevelFinishedLoading(false);
         OnSwappedLevelReady();
     }

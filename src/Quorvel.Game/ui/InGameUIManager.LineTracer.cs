@@ -10,7 +10,7 @@ public sealed partial class InGameUIManager
     public LineTracerFillSlider? lineTracerFillSlider;
     public bool liveMeasureShown;
     public RectTransform? bezierToolsRoot;
-    public Button? lineTracerFill, lineTracerTangents, lineTracerShapes, lineTracerClear, lineTracerFlip;
+    public Button? lineTracerEdit, lineTracerFill, lineTracerTangents, lineTracerShapes, lineTracerClear, lineTracerFlip;
     public Button? lineTracerDensityDown, lineTracerDensityUp;
     public Image? tracerFillPanel;
     public Button? tracerFillConfirm, tracerFillCancel;
@@ -75,6 +75,7 @@ public sealed partial class InGameUIManager
         HudWidgets.SetShown(toolLineTracer, !show);
         if (!show) HudWidgets.SetShown(tracerFillPanel, false);
         else ShowShape(SettingsManager.Instance.sagTensionPreset);
+        LayoutBuildBar();
     }
 
     public void LineTracerStartDrawing() => SetHighlighted(lineTracerTangents, true);
@@ -164,6 +165,7 @@ public sealed partial class InGameUIManager
     {
         (string name, string caption, Action click, float width)[] tools =
         {
+            ("Edit", LocalizedTerms.TermEdit, SelectLineTracer, 80f),
             ("Shapes", LocalizedTerms.TermSbtDynamicShape, LineTracerToggleShape, 130f),
             ("Flip", LocalizedTerms.TermBtFlipCurve, LineTracerFlip, 100f),
             ("Tangents", LocalizedTerms.TermFreeTangents, LineTracerToggleTangetLock, 130f),
@@ -184,6 +186,7 @@ public sealed partial class InGameUIManager
             x += w + gap;
             switch (name)
             {
+                case "Edit": lineTracerEdit = b; HudWidgets.Outline(b, HighlightStyle.IconSelected); break;
                 case "Shapes": lineTracerShapes = b; break;
                 case "Flip": lineTracerFlip = b; break;
                 case "Tangents": lineTracerTangents = b; break;

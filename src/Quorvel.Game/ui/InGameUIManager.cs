@@ -35,6 +35,7 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
     {
         hydraulicToolEnabled = on;
         HudWidgets.SetShown(toolHydraulicsController, on);
+        LayoutBuildBar();
     }
 
     /// <summary>The tool button shows; a display without widgets answers from the level's flag.</summary>

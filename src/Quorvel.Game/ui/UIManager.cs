@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvel.Engine;
 
 namespace Quorvel.Game;
@@ -11,6 +12,7 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>The scene's display, found when the facade is made; none outside the game scene.</summary>
     public InGameUIManager? inGameUI;
 
+    /// <summary>The first display in the scene, kept for the facade's whole life.</summary>
     protected override void Awake() => inGameUI = FindObjectOfType<InGameUIManager>();
 
     /// <summary>The spent money on show.</summary>
@@ -37,16 +39,95 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>How many times the display was put back to building mode.</summary>
     public int resetToDefaultsCount;
 
-    public void DisplayErrorBoxWithText(string text)
+    // ---- The facade table: each operation forwards unchanged to the display ----
+
+    public void SetLevelDescriptionTitle(string text)
     {
-        errorText = text;
-        errorCount++;
+        levelDescriptionTitle = text;
+        if (inGameUI != null) inGameUI.SetLevelDescriptionTitle(text);
     }
 
-    public void UpdateBudgetSpent(int amount)
+    public void SetLevelTitleString(string text)
     {
-        budgetSpentShown = amount;
-        if (inGameUI != null) inGameUI.UpdateBudgetSpent(amount);
+        levelTitle = text;
+        if (inGameUI != null) inGameUI.SetLevelTitleString(text);
+    }
+
+    public void SetLevelDescriptionBudget(string text)
+    {
+        levelDescriptionBudget = text;
+        if (inGameUI != null) inGameUI.SetLevelDescriptionBudget(text);
+    }
+
+    public void SetLevelDescriptionMaterials(string text)
+    {
+        levelDescriptionMaterials = text;
+        if (inGameUI != null) inGameUI.SetLevelDescriptionMaterials(text);
+    }
+
+    /// <summary>Kept for its callers; the description is opened by the display itself.</summary>
+    public void ShowLevelDescription(string title, string text) { }
+
+    /// <summary>Offering a tool already on offer changes nothing.</summary>
+    public void AddDrawingTool(BrushType brush)
+    {
+        if (!drawingTools.Contains(brush)) drawingTools.Add(brush);
+        if (inGameUI != null) inGameUI.AddDrawingTool(brush);
+    }
+
+    public void ResetDrawingTools()
+    {
+        drawingTools.Clear();
+        if (inGameUI != null) inGameUI.ResetDrawingTools();
+    }
+
+    public void SetBrushState(BrushType brush, bool enabled)
+    {
+        if (inGameUI != null) inGameUI.SetBrushState(brush, enabled);
+    }
+
+    public void HighlightBrushType(BrushType brush, bool show)
+    {
+        if (inGameUI != null) inGameUI.HighlightBrushType(brush, show);
+    }
+
+    public void HighlightTools(bool flag)
+    {
+        if (inGameUI != null) inGameUI.HighlightTools(flag);
+    }
+
+    public void ToggleTools(bool flag)
+    {
+        if (inGameUI != null) inGameUI.ToggleTools(flag);
+    }
+
+    public void ResetToRoad()
+    {
+        resetToRoadCount++;
+        if (inGameUI != null) inGameUI.ResetToRoad();
+    }
+
+    public void ManualSelectSegment()
+    {
+        if (inGameUI != null) inGameUI.ManualSelectSegment();
+    }
+
+    public void DisplayNoMorePieces(string material)
+    {
+        RecordError(InGameUIManager.JoinMessage(LocalizedTerms.TermCanNotCreateAnymore, material));
+        if (inGameUI != null) inGameUI.DisplayNoMorePieces(material);
+    }
+
+    public void ShowResourceLimit(BrushType brush, int used, int limit)
+    {
+        resourceLimits[brush] = (used, limit);
+        if (inGameUI != null) inGameUI.ShowResourceLimit(brush, used, limit);
+    }
+
+    public void HideResourceLimit(BrushType brush)
+    {
+        resourceLimits.Remove(brush);
+        if (inGameUI != null) inGameUI.HideResourceLimit(brush);
     }
 
     public void SetBudget(int amount)
@@ -61,27 +142,103 @@ public sealed class UIManager : Singleton<UIManager>
         if (inGameUI != null) inGameUI.FirstSetBudget(amount);
     }
 
-    public void DisplayNoMoreMoney() => DisplayErrorBoxWithText(LocalizedTerms.TermOutOfMoney);
-
-    public void DisplayNoMorePieces(string material) => DisplayErrorBoxWithText(LocalizedTerms.TermCanNotCreateAnymore + ": " + material);
-
-    public void ShowResourceLimit(BrushType brush, int used, int limit)
+    public void UpdateBudgetSpent(int amount)
     {
-        resourceLimits[brush] = (used, limit);
-        if (inGameUI != null) inGameUI.ShowResourceLimit(brush, used, limit);
+        budgetSpentShown = amount;
+        if (inGameUI != null) inGameUI.UpdateBudgetSpent(amount);
     }
 
-    public void HideResourceLimit(BrushType brush)
+    public void SetBudgetVisble(bool visible)
     {
-        resourceLimits.Remove(brush);
-        if (inGameUI != null) inGameUI.HideResourceLimit(brush);
+        if (inGameUI != null) inGameUI.SetBudgetVisble(visible);
     }
 
-    public void ResetToRoad()
+    public void DisplayNoMoreMoney()
     {
-        resetToRoadCount++;
-        if (inGameUI != null) inGameUI.SelectRoad();
+        RecordError(LocalizedTerms.TermOutOfMoney);
+        if (inGameUI != null) inGameUI.DisplayNoMoreMoney();
     }
+
+    public void ToggleUndo(bool flag)
+    {
+        if (inGameUI != null) inGameUI.ToggleUndo(flag);
+    }
+
+    public void EnableTutorialMode(bool on)
+    {
+        tutorialMode = on;
+        if (inGameUI != null) inGameUI.EnableTutorialMode(on);
+    }
+
+    public void ButtonPressed(GameObject? button, BrushType brush)
+    {
+        if (inGameUI != null) inGameUI.ButtonPressed(button, brush);
+    }
+
+    /// <summary>Back to building mode.</summary>
+    public void ResetToDefaults()
+    {
+        resetToDefaultsCount++;
+        if (inGameUI != null) inGameUI.ResetToDefaults();
+    }
+
+    public void HideAllForTransition(bool animated)
+    {
+        hiddenForTransition = true;
+        if (inGameUI != null) inGameUI.HideAllForTransition(animated);
+    }
+
+    public void ShowInGame()
+    {
+        hiddenForTransition = false;
+        if (inGameUI != null) inGameUI.ShowInGame();
+    }
+
+    /// <summary>The editor's refusals: the error box with its text, hiding itself after 2 s.</summary>
+    public void DisplayErrorBoxWithText(string text)
+    {
+        RecordError(text);
+        if (inGameUI != null) inGameUI.DisplayErrorBoxWithText(text, true, 2);
+    }
+
+    public void ShowInfoBox()
+    {
+        if (inGameUI != null) inGameUI.ShowInfoBox();
+    }
+
+    public void HideInfoBox()
+    {
+        if (inGameUI != null) inGameUI.HideInfoBox();
+    }
+
+    /// <summary>The tutorial's text box; it never catches taps through the facade.</summary>
+    public void ShowInfoWithText(string text, Vector2 position, bool playSound, bool autoHide, int autoHideDelay)
+    {
+        if (inGameUI != null) inGameUI.ShowInfoWithText(text, position, playSound, autoHide, autoHideDelay, false);
+    }
+
+    public void TogglePulseAnimationOnStartButton(bool flag)
+    {
+        if (inGameUI != null) inGameUI.TogglePulseAnimationOnStartButton(flag);
+    }
+
+    public void TogglePulseAnimationOnStopButton(bool flag)
+    {
+        if (inGameUI != null) inGameUI.TogglePulseAnimationOnStopButton(flag);
+    }
+
+    public void ToggleStartStop(bool flag)
+    {
+        if (inGameUI != null) inGameUI.ToggleStartStop(flag);
+    }
+
+    private void RecordError(string text)
+    {
+        errorText = text;
+        errorCount++;
+    }
+
+    // ---- Beyond the table: what the editor reaches of the display ----
 
     /// <summary>The undo and redo buttons: enabled while anything is left to undo or redo.</summary>
     public bool undoEnabled, redoEnabled;
@@ -136,57 +293,4 @@ public sealed class UIManager : Singleton<UIManager>
     public void ResizeNodeEditorContainerCampaign(GameObject editor, bool campaign) => nodeEditorSizedForCampaign = campaign;
 
     public void SetHydraulicContrllerOperationsPanelVisible(bool visible) => hydraulicOperationsPanelShown = visible;
-
-    public void HideAllForTransition(bool animated)
-    {
-        hiddenForTransition = true;
-        if (inGameUI != null) inGameUI.HideAllForTransition(animated);
-    }
-
-    public void ShowInGame()
-    {
-        hiddenForTransition = false;
-        if (inGameUI != null) inGameUI.ShowInGame();
-    }
-
-
-    public void EnableTutorialMode(bool on)
-    {
-        tutorialMode = on;
-        if (inGameUI != null) inGameUI.EnableTutorialMode(on);
-    }
-
-    public void SetLevelTitleString(string text)
-    {
-        levelTitle = text;
-        if (inGameUI != null) inGameUI.SetLevelTitleString(text);
-    }
-
-    public void SetLevelDescriptionTitle(string text) => levelDescriptionTitle = text;
-
-    public void SetLevelDescriptionBudget(string text) => levelDescriptionBudget = text;
-
-    public void SetLevelDescriptionMaterials(string text) => levelDescriptionMaterials = text;
-    public void ResetDrawingTools()
-    {
-        drawingTools.Clear();
-        if (inGameUI != null) inGameUI.ResetDrawingTools();
-    }
-
-    /// <summary>Offering a tool already on offer changes nothing.</summary>
-    public void AddDrawingTool(BrushType brush)
-    {
-        if (!drawingTools.Contains(brush)) drawingTools.Add(brush);
-        if (inGameUI != null) inGameUI.AddDrawingTool(brush);
-    }
-
-    /// <summary>Back to building mode: the interface shown again.</summary>
-    public void ResetToDefaults()
-    {
-        hiddenForTransition = false;
-        resetToDefaultsCount++;
-        if (inGameUI == null) return;
-        inGameUI.ResetToDefaults();
-        inGameUI.ShowInGame();
-    }
 }

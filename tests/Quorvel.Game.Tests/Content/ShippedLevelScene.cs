@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
 using Quorvel.Engine.UI;
 using Quorvel.Game;
 
@@ -11,12 +12,13 @@ namespace Quorvel.Game.Tests.Content;
 /// </summary>
 internal sealed class ShippedLevelScene : IDisposable
 {
-    public readonly HeadlessHost host = new(1f / 60f);
+    public readonly HeadlessHost host;
     private readonly string savedContent = Application.contentPath;
     public int wins, fails;
 
-    public ShippedLevelScene()
+    public ShippedLevelScene(int screenWidth = 1280, int screenHeight = 720)
     {
+        host = new HeadlessHost(1f / 60f, null, screenWidth, screenHeight);
         Application.contentPath = ShippedContent.ContentDir;
         GameBootstrap.Register();
         Assert.True(SceneManager.IsRegistered(GameDefinitions.GameScene));
@@ -61,5 +63,31 @@ internal sealed class ShippedLevelScene : IDisposable
         host.RunFrame();
         host.input.MouseUp();
         host.RunFrames(2);
+    }
+
+    /// <summary>Where a world object shows on the screen through the main camera.</summary>
+    public Vector2 ScreenOf(GameObject go) => ScreenOf(go.transform.position);
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        Vector3 p = Camera.main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Left button down at one screen point, carried to another in steps, then let go.</summary>
+    public void DragScreen(Vector2 from, Vector2 to, int steps = 6)
+    {
+        host.input.MoveMouse(from);
+        host.RunFrame();
+        host.input.MouseDown();
+        host.RunFrame();
+        for (int i = 1; i <= steps; i++)
+        {
+            host.input.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
+            host.RunFrame();
+        }
+        host.input.MouseUp();
+        host.RunFrames(2);
+        host.RunSeconds(0.5f);
     }
 }

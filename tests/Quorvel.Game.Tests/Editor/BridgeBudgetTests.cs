@@ -120,7 +120,9 @@ public sealed class BridgeBudgetTests : IDisposable
         for (int i = 0; i < 3; i++) scene.Piece(anchors[i], anchors[i + 1], BrushType.BrushRoad);
 
         Assert.Equal(allowed, scene.Budget.CanAffordPiece(BrushType.BrushRoad, 2f));
-        Assert.Equal(allowed ? "" : LocalizedTerms.TermCanNotCreateAnymore + ": " + LocalizedTerms.TermMRoad, UIManager.Instance.errorText);
+        // The sentence's own full stop gives way to the colon before the material's name.
+        Assert.Equal(allowed ? "" : LocalizedTerms.TermCanNotCreateAnymore.TrimEnd('.') + ": " + LocalizedTerms.TermMRoad, UIManager.Instance.errorText);
+        Assert.DoesNotContain(".:", UIManager.Instance.errorText);
     }
 
     [Fact]

@@ -222,29 +222,6 @@ public sealed class InGameUIManagerTests : IDisposable
         Assert.True(HudWidgets.IsShown(Display.buttonStart));
     }
 
-    private Vector2 ScreenOf(GameObject go)
-    {
-        Vector3 p = Camera.main!.WorldToScreenPoint(go.transform.position);
-        return new Vector2(p.X, p.Y);
-    }
-
-    /// <summary>Left button down at one screen point, carried to another in steps, then let go.</summary>
-    private void DragScreen(Vector2 from, Vector2 to, int steps = 6)
-    {
-        scene.host.input.MoveMouse(from);
-        scene.host.RunFrame();
-        scene.host.input.MouseDown();
-        scene.host.RunFrame();
-        for (int i = 1; i <= steps; i++)
-        {
-            scene.host.input.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
-            scene.host.RunFrame();
-        }
-        scene.host.input.MouseUp();
-        scene.host.RunFrames(2);
-        scene.host.RunSeconds(0.5f);
-    }
-
     /// <summary>The two nearest static anchors on the same level, left to right.</summary>
     private static (GameObject a, GameObject b) NeighbourAnchors(GameManager gm)
     {
@@ -273,7 +250,7 @@ public sealed class InGameUIManagerTests : IDisposable
         Assert.False(HudWidgets.IsShown(d.bezierToolsRoot));
 
         (GameObject a, GameObject b) = NeighbourAnchors(gm);
-        DragScreen(ScreenOf(a), ScreenOf(b));
+        scene.DragScreen(scene.ScreenOf(a), scene.ScreenOf(b));
 
         Assert.True(d.lineTracerPanelShown);
         Assert.True(HudWidgets.IsShown(d.bezierToolsRoot));
@@ -312,7 +289,7 @@ public sealed class InGameUIManagerTests : IDisposable
         Click(d.buildIron!);
         Click(d.toolLineTracer!);
         (GameObject a, GameObject b) = NeighbourAnchors(gm);
-        DragScreen(ScreenOf(a), ScreenOf(b));
+        scene.DragScreen(scene.ScreenOf(a), scene.ScreenOf(b));
         Assert.True(d.lineTracerPanelShown);
 
         Click(d.lineTracerClear!);
@@ -336,8 +313,8 @@ public sealed class InGameUIManagerTests : IDisposable
         Click(d.toolSelect!);
         Assert.Equal(BrushType.BrushSelect, gm.GetBrushType());
         // A box round the whole bridge.
-        var xs = gm.userAnchors.Concat(gm.staticAnchors).Select(ScreenOf).ToList();
-        DragScreen(new Vector2(xs.Min(p => p.X) - 20f, xs.Max(p => p.Y) + 20f), new Vector2(xs.Max(p => p.X) + 20f, xs.Min(p => p.Y) - 20f));
+        var xs = gm.userAnchors.Concat(gm.staticAnchors).Select(a => scene.ScreenOf(a)).ToList();
+        scene.DragScreen(new Vector2(xs.Min(p => p.X) - 20f, xs.Max(p => p.Y) + 20f), new Vector2(xs.Max(p => p.X) + 20f, xs.Min(p => p.Y) - 20f));
 
         Assert.True(gm.SelectedObjectsCount() > 0);
         Assert.True(HudWidgets.IsShown(d.selectionPanel));
@@ -427,7 +404,7 @@ public sealed class InGameUIManagerTests : IDisposable
         Assert.False(HudWidgets.IsShown(d.pistonPopup));
         int roads = gm.roads.Count + gm.segments.Count + gm.pistons.Count;
 
-        TapScreen(ScreenOf(piston.pistonSlider!));
+        TapScreen(scene.ScreenOf(piston.pistonSlider!));
 
         Assert.True(HudWidgets.IsShown(d.pistonPopup));
         Assert.Same(piston, d.selectedPiston);

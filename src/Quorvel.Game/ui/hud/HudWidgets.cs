@@ -43,31 +43,61 @@ public static class HudWidgets
         }
     }
 
-    private static Sprite? ring;
-    private static EngineRuntime? ringIn;
+    // Sprites belong to one engine; a fresh engine (a new test host) makes its own.
+    private static readonly Dictionary<string, Sprite> sprites = new();
+    private static EngineRuntime? spritesIn;
 
-    /// <summary>A rounded 3-pixel outline of the same corners as <see cref="Rounded"/>, nine-sliced: a selected button's frame.</summary>
-    public static Sprite Ring
+    private static Sprite Cached(string key, Func<Sprite> make)
     {
-        get
+        if (!ReferenceEquals(spritesIn, EngineRuntime.Current))
         {
-            if (ring is not null && ReferenceEquals(ringIn, EngineRuntime.Current)) return ring;
-            const int n = 16;
-            const float radius = 6f, width = 3f;
-            var tex = new Texture2D(n, n);
-            for (int y = 0; y < n; y++)
-                for (int x = 0; x < n; x++)
-                {
-                    float cx = Math.Clamp(x + 0.5f, radius, n - radius), cy = Math.Clamp(y + 0.5f, radius, n - radius);
-                    float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-                    float outer = Math.Clamp(radius - d + 0.5f, 0f, 1f), inner = Math.Clamp(d - (radius - width) + 0.5f, 0f, 1f);
-                    tex.SetPixel(x, y, new Color(1f, 1f, 1f, outer * inner));
-                }
-            tex.Apply();
-            ringIn = EngineRuntime.Current;
-            ring = Sprite.Create(tex, new Rect(0f, 0f, n, n), new Vector2(0.5f, 0.5f), 100f, new Vector4(radius, radius, radius, radius));
-            return ring;
+            sprites.Clear();
+            spritesIn = EngineRuntime.Current;
         }
+        if (!sprites.TryGetValue(key, out Sprite? sprite)) sprites[key] = sprite = make();
+        return sprite;
+    }
+
+    /// <summary>A thin rounded outline of the same corners as <see cref="Rounded"/>: a button's resting frame.</summary>
+    public static Sprite Ring => Cached("ring", () => RingSprite(1.5f, Color.white));
+
+    /// <summary>A thick outline for the selected state of a background-styled toggle.</summary>
+    public static Sprite ThickRing => Cached("thick", () => RingSprite(3.5f, Color.white));
+
+    /// <summary>The selected frame of a tool button, drawn in the selection colour so a white tint keeps it.</summary>
+    public static Sprite SelectedRing => Cached("selected", () => RingSprite(4f, SelectedColor));
+
+    /// <summary>A solid triangle pointing along +x: the pointer arrow, turned to point at a button.</summary>
+    public static Sprite Arrow => Cached("arrow", () =>
+    {
+        const int n = 32;
+        var tex = new Texture2D(n, n);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float half = (n - 1 - x) * 0.5f;
+                float d = half - MathF.Abs(y + 0.5f - n / 2f);
+                tex.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(d + 0.5f, 0f, 1f)));
+            }
+        tex.Apply();
+        return Sprite.Create(tex, new Rect(0f, 0f, n, n), new Vector2(0.5f, 0.5f), 100f);
+    });
+
+    private static Sprite RingSprite(float width, Color color)
+    {
+        const int n = 16;
+        const float radius = 6f;
+        var tex = new Texture2D(n, n);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float cx = Math.Clamp(x + 0.5f, radius, n - radius), cy = Math.Clamp(y + 0.5f, radius, n - radius);
+                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                float outer = Math.Clamp(radius - d + 0.5f, 0f, 1f), inner = Math.Clamp(d - (radius - width) + 0.5f, 0f, 1f);
+                tex.SetPixel(x, y, new Color(color.r, color.g, color.b, color.a * outer * inner));
+            }
+        tex.Apply();
+        return Sprite.Create(tex, new Rect(0f, 0f, n, n), new Vector2(0.5f, 0.5f), 100f, new Vector4(radius, radius, radius, radius));
     }
 
     /// <summary>An empty rectangle; anchor and pivot are the same corner or edge point of parent and child.</summary>
@@ -175,16 +205,62 @@ public static class HudWidgets
         return toggle;
     }
 
+    public static readonly Color ToggleOnColor = new(0.16f, 0.5f, 0.62f, 1f);
+
+    /// <summary>
+    /// Gives a button made by <see cref="Button"/> its selected look: tools get a frame in the selection colour over a
+    /// thin resting frame; toggles change their background and get a thicker frame.
+    /// </summary>
+    public static OutlineButton Outline(Button button, HighlightStyle style)
+    {
+        OutlineButton ob = button.gameObject.AddComponent<OutlineButton>();
+        ob.typeSelected = style;
+        ob.textObject = Caption(button)?.gameObject;
+        Image bg = button.GetComponent<Image>()!;
+        ob.buttonBG = bg;
+        ob.bgColorNormal = bg.color;
+        ob.bgColorSelected = style == HighlightStyle.BGColor ? ToggleOnColor : SelectedColor;
+        Image frame = Frame(button.transform, "Outline", Ring, new Color(1f, 1f, 1f, 0.22f));
+        if (style == HighlightStyle.BGColor)
+        {
+            ob.buttonBorder = frame;
+            ob.borderNormal = Ring;
+            ob.borderSelected = ThickRing;
+            return ob;
+        }
+        ob.normalIcon = frame.gameObject;
+        Image selected = Frame(button.transform, "Selected", SelectedRing, Color.white);
+        selected.gameObject.SetActive(false);
+        ob.selectedIcon = selected.gameObject;
+        return ob;
+    }
+
+    private static Image Frame(Transform parent, string name, Sprite sprite, Color color)
+    {
+        Image img = Stretch(parent, name).gameObject.AddComponent<Image>();
+        img.sprite = sprite;
+        img.type = Image.Type.Sliced;
+        img.color = color;
+        img.raycastTarget = false;
+        return img;
+    }
+
     /// <summary>The caption of a button made by <see cref="Button"/>.</summary>
     public static Text? Caption(Button? button) => button == null ? null : button.transform.Find("Text")?.GetComponent<Text>();
 
-    /// <summary>Screens are laid out for a 720-unit-high canvas and scaled to the real height (never below half size).</summary>
-    public static void FitToScreen(CanvasScaler? scaler)
+    /// <summary>
+    /// Screens are laid out for a canvas 720 units high and at least <paramref name="minWidth"/> wide, scaled to the
+    /// real window (never below half size).
+    /// </summary>
+    public static void FitToScreen(CanvasScaler? scaler, float minWidth = 0f)
     {
         if (scaler == null) return;
-        float scale = Math.Max(0.5f, Screen.height / 720f);
+        float scale = Math.Max(0.5f, CanvasScaleFor(Screen.width, Screen.height, minWidth));
         if (MathF.Abs(scaler.scaleFactor - scale) > 1e-4f) scaler.scaleFactor = scale;
     }
+
+    public static float CanvasScaleFor(int width, int height, float minWidth)
+        => minWidth > 0f ? Math.Min(height / 720f, width / minWidth) : height / 720f;
 
     public static void SetShown(Component? widget, bool shown)
     {

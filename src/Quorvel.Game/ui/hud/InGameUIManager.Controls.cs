@@ -5,11 +5,9 @@ using Quorvel.Engine.UI;
 
 namespace Quorvel.Game;
 
-/// <summary>The build bar's tool selection, the simulation buttons and the speed control.</summary>
+/// <summary>The budget labels, the view toggles, the simulation buttons and the speed control.</summary>
 public sealed partial class InGameUIManager
 {
-    /// <summary>The material chosen last; the tools go back to it when clicked a second time.</summary>
-    public Button? lastMaterialButton;
     public SimulationSpeedMode speedMode = SimulationSpeedMode.Normal;
     /// <summary>Simulation speed of the drag adjuster, percent of normal, within 20..300.</summary>
     public int speedPercent = 100;
@@ -19,131 +17,6 @@ public sealed partial class InGameUIManager
     public int startPressedCount, stopPressedCount;
 
     private static GameManager? Manager => GameManager.GetInstance() ?? FindObjectOfType<GameManager>();
-
-    // ---- Tools ----
-
-    public void SelectRoad() => SelectMaterial(BrushType.BrushRoad, buildRoad, gm => gm.GUIBrushRoad());
-    public void SelectSegment() => SelectMaterial(BrushType.BrushSegment, buildIron, gm => gm.GUIBrushSegment());
-    public void SelectSegmentStrong() => SelectMaterial(BrushType.BrushSegmentStrong, buildSteel, gm => gm.GUIBrushSegmentStrong());
-    public void SelectPiston() => SelectMaterial(BrushType.BrushPiston, buildPiston, gm => gm.GUIBrushPiston());
-    public void SelectRope() => SelectMaterial(BrushType.BrushRope, buildCable, gm => gm.GUIBrushRope());
-    public void SelectCableStrong() => SelectMaterial(BrushType.BrushCableStrong, buildCableStrong, gm => gm.GUIBrushCableStrong());
-    public void ManualSelectSegment() => SelectSegment();
-
-    private void SelectMaterial(BrushType brush, Button? button, Action<GameManager> pick)
-    {
-        GameManager? gm = Manager;
-        if (gm is not null) pick(gm);
-        lastMaterialButton = button;
-        ButtonPressed(null, brush);
-        ClearToolHighlights();
-        SetHighlighted(button, true);
-    }
-
-    /// <summary>The move tool, or back to the last material when it is already chosen.</summary>
-    public void SelectMoveTool()
-    {
-        if (!SelectTool(BrushType.BrushMove, toolMove, gm => gm.GUIBrushMove())) return;
-        SelectionClose();
-    }
-
-    /// <summary>The select tool (or back to the last material); a selection already made stays.</summary>
-    public void SelectSelectionTool() => SelectTool(BrushType.BrushSelect, toolSelect, gm => gm.GUIBrushSelect());
-
-    /// <summary>The line tracer (or back to the last material); the material it fills with stays marked.</summary>
-    public void SelectLineTracer()
-    {
-        if (!SelectTool(BrushType.BrushLineTracer, toolLineTracer, gm => gm.GUIBrushLineTracer())) return;
-        if (lastMaterialButton != null && lastMaterialButton.targetGraphic != null)
-            lastMaterialButton.targetGraphic.color = Color.Lerp(HudWidgets.ButtonColor, HudWidgets.SelectedColor, 0.4f);
-        SelectionClose();
-    }
-
-    /// <summary>Picks a tool unless it is already the brush, in which case the last material comes back; true when picked.</summary>
-    private bool SelectTool(BrushType brush, Button? button, Action<GameManager> pick)
-    {
-        GameManager? gm = Manager;
-        if (gm is not null && gm.GetBrushType() == brush)
-        {
-            SelectLastMaterial();
-            return false;
-        }
-        if (gm is not null) pick(gm);
-        ButtonPressed(null, brush);
-        ClearToolHighlights();
-        SetHighlighted(button, true);
-        return true;
-    }
-
-    public void SelectLastMaterial()
-    {
-        if (lastMaterialButton == null) return;
-        if (lastMaterialButton == buildRoad) SelectRoad();
-        else if (lastMaterialButton == buildIron) SelectSegment();
-        else if (lastMaterialButton == buildSteel) SelectSegmentStrong();
-        else if (lastMaterialButton == buildPiston) SelectPiston();
-        else if (lastMaterialButton == buildCable) SelectRope();
-        else if (lastMaterialButton == buildCableStrong) SelectCableStrong();
-    }
-
-    /// <summary>The common follow-up of every brush choice: tells the listeners (tutorial steps) which brush was picked.</summary>
-    public void ButtonPressed(GameObject? button, BrushType brush)
-    {
-        LineTracerShowHandles(brush == BrushType.BrushLineTracer);
-        Messenger.Broadcast(GameStrings.BrushSelected, brush);
-        if (brush != BrushType.BrushHydraulicController && IsHydraulicsControllerVisible())
-        {
-            SetHydraulicsControllerVisible(false);
-            HudWidgets.SetShown(bottomBar, true);
-        }
-    }
-
-    private void ClearToolHighlights()
-    {
-        foreach (Button? b in MaterialButtons()) SetHighlighted(b, false);
-        SetHighlighted(toolMove, false);
-        SetHighlighted(toolSelect, false);
-        SetHighlighted(toolLineTracer, false);
-        SetHighlighted(toolHydraulicsController, false);
-    }
-
-    public void PlayMaterialSelectSFX() => QVSFXManager.Instance.PlayMaterialSelectSound();
-
-    /// <summary>A tool's button may be pressed (and its key used) or not.</summary>
-    public void SetBrushState(BrushType brush, bool enabled)
-    {
-        Button? b = BrushButton(brush);
-        if (b != null) b.interactable = enabled;
-    }
-
-    public void AddDrawingTool(BrushType brush) => SetBrushState(brush, true);
-
-    public void ResetDrawingTools()
-    {
-        foreach (Button? b in MaterialButtons())
-            if (b != null) b.interactable = false;
-    }
-
-    /// <summary>The remaining-pieces badge of a material; a limit of 0 hides it.</summary>
-    public void ShowResourceLimit(BrushType brush, int used, int limit)
-    {
-        Text? badge = Badge(brush);
-        if (badge == null) return;
-        badge.gameObject.SetActive(limit != 0);
-        if (limit != 0) badge.text = (limit - used).ToString(CultureInfo.InvariantCulture);
-    }
-
-    public void HideResourceLimit(BrushType brush)
-    {
-        Text? badge = Badge(brush);
-        if (badge != null) badge.gameObject.SetActive(false);
-    }
-
-    private Text? Badge(BrushType brush)
-    {
-        Button? b = BrushButton(brush);
-        return b == null ? null : b.transform.Find("Badge")?.GetComponent<Text>();
-    }
 
     // ---- Budget ----
 

@@ -1,25 +1,37 @@
+using System.Globalization;
 using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.UI;
 
 namespace Quorvel.Game;
 
-/// <summary>The display's widgets, built in code for the game scene: top bar, build bar and the level end panels.</summary>
+/// <summary>The display's widgets, built in code for the game scene: top bar, build bar, panels and message boxes.</summary>
 public sealed partial class InGameUIManager
 {
     private const float TopBarHeight = 56f;
     private const float BuildBarHeight = 76f;
-    private static readonly Vector2 ToolButtonSize = new(108f, 60f);
+    private const float Gap = 6f;
+    private static readonly Vector2 ToolButtonSize = new(92f, 62f);
+    private static readonly Vector2 TopButtonSize = new(66f, 40f);
+
+    /// <summary>
+    /// The narrowest canvas the bars are laid out for: the top bar's three groups and the full build bar fit side by
+    /// side. The canvas shrinks below 720 units of scale to keep at least this width, so 4:3 windows hold it whole.
+    /// </summary>
+    public const float MinCanvasWidth = 1040f;
 
     public Canvas? uiCanvas;
     public CanvasScaler? uiScaler;
     public RectTransform? topBar, bottomBar;
     public Button? buildRoad, buildIron, buildSteel, buildPiston, buildCable, buildCableStrong;
-    public Button? toolUndo, toolRedo, toolMove, toolSelect, toolLineTracer;
+    public OutlineButton? buildRoadOBtn, buildIronOBtn, buildSteelOBtn, buildPistonOBtn, buildCableOBtn, buildCableStrongOBtn;
+    public Button? toolUndo, toolRedo, toolClear, toolMove, toolSelect, toolLineTracer;
+    public OutlineButton? toolLineTracerOBtn, toolHydraulicsControllerOBtn, toolMoveOBtn, toolSelectOBtn;
     /// <summary>The six material buttons; the selection and clipboard panels take their place.</summary>
     public RectTransform? materialsBar;
     public Button? buttonStart, buttonStop, buttonPause, buttonSpeed;
     public Button? optionGrid, optionWeight;
+    public OutlineButton? optionGridOBtn, optionWeightOBtn, buttonPauseOBtn;
     /// <summary>Opens the level-select screen; it stands where Pause does, so it shows only while building.</summary>
     public Button? levelsButton;
     public Text? balanceLabel, budgetLabel, levelTitleLabel;
@@ -31,6 +43,8 @@ public sealed partial class InGameUIManager
     public Button? nextLevelButton, tryAgainNormal, levelFailedRetryButton;
     /// <summary>The three star marks of the level-complete panel, lit by the completion state.</summary>
     public readonly Image?[] starMarks = new Image?[3];
+    /// <summary>The canvas's tooltip host and its one panel.</summary>
+    public TooltipComponent? tooltip;
 
     /// <summary>The widgets exist; a display made outside the game scene has none and only records.</summary>
     public bool HasWidgets => uiCanvas != null;
@@ -49,14 +63,19 @@ public sealed partial class InGameUIManager
 
         BuildTopBar(root);
         BuildBuildBar(root);
-        BuildLevelEndPanels(root);
         BuildStressGauge(root);
         BuildPistonPanels(root);
         BuildHydraulicsPanel(root);
+        LayoutBuildBar();
+        BuildPointerArrow(root);
+        BuildMessageBoxes(root);
+        BuildLevelEndPanels(root);
+        BuildPopups(root);
+        BuildTooltip(root);
         lastMaterialButton = buildRoad;
     }
 
-    private void FitToScreen() => HudWidgets.FitToScreen(uiScaler);
+    private void FitToScreen() => HudWidgets.FitToScreen(uiScaler, MinCanvasWidth);
 
     private void BuildTopBar(Transform root)
     {
@@ -69,23 +88,36 @@ public sealed partial class InGameUIManager
         Transform bar = topBar;
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        var buttonSize = new Vector2(86f, 40f);
 
-        levelTitleLabel = HudWidgets.Label(bar, "LevelTitle", "", 20, TextAnchor.MiddleLeft, left, new Vector2(14f, 0f), new Vector2(200f, 40f));
-        budgetLabel = HudWidgets.Label(bar, "BudgetLabel", "", 20, TextAnchor.MiddleLeft, left, new Vector2(210f, 0f), new Vector2(170f, 40f));
-        balanceLabel = HudWidgets.Label(bar, "BalanceLabel", "", 20, TextAnchor.MiddleLeft, left, new Vector2(380f, 0f), new Vector2(100f, 40f));
+        // Left: the level's name, then the budget over the money spent.
+        levelTitleLabel = HudWidgets.Label(bar, "LevelTitle", "", 16, TextAnchor.MiddleLeft, left, new Vector2(12f, 0f), new Vector2(150f, 48f));
+        budgetLabel = HudWidgets.Label(bar, "BudgetLabel", "", 16, TextAnchor.MiddleLeft, left, new Vector2(168f, 11f), new Vector2(150f, 22f));
+        balanceLabel = HudWidgets.Label(bar, "BalanceLabel", "", 16, TextAnchor.MiddleLeft, left, new Vector2(168f, -11f), new Vector2(150f, 22f));
         balanceLabel.color = greenTextColor;
 
-        toolUndo = HudWidgets.Button(bar, "Undo", LocalizedTerms.TermUndo, left, new Vector2(490f, 0f), buttonSize, HudWidgets.ButtonColor, ToolUndo);
-        toolRedo = HudWidgets.Button(bar, "Redo", LocalizedTerms.TermRedo, left, new Vector2(582f, 0f), buttonSize, HudWidgets.ButtonColor, ToolRedo);
-        optionGrid = HudWidgets.Button(bar, "Grid", LocalizedTerms.TermBtGrid, left, new Vector2(690f, 0f), buttonSize, HudWidgets.ButtonColor, ToggleGrid);
-        optionWeight = HudWidgets.Button(bar, "Stress", LocalizedTerms.TermBtStressVisibility, left, new Vector2(782f, 0f), new Vector2(104f, 40f), HudWidgets.ButtonColor, ToggleStress, 15);
+        // Middle: undo, redo, clear and the two view toggles.
+        float x = 326f;
+        Button TopButton(string name, string caption, Action click, float width = 66f, int font = 14)
+        {
+            Button b = HudWidgets.Button(bar, name, caption, left, new Vector2(x, 0f), new Vector2(width, TopButtonSize.Y), HudWidgets.ButtonColor, click, font);
+            x += width + Gap;
+            return b;
+        }
+        toolUndo = TopButton("Undo", LocalizedTerms.TermUndo, ToolUndo);
+        toolRedo = TopButton("Redo", LocalizedTerms.TermRedo, ToolRedo);
+        toolClear = TopButton("Clear", LocalizedTerms.TermClear, ShowClearConfirmPanel);
+        optionGrid = TopButton("Grid", LocalizedTerms.TermBtGrid, ToggleGrid);
+        optionWeight = TopButton("Stress", LocalizedTerms.TermBtStressVisibility, ToggleStress, 84f, 13);
+        optionGridOBtn = HudWidgets.Outline(optionGrid, HighlightStyle.BGColor);
+        optionWeightOBtn = HudWidgets.Outline(optionWeight, HighlightStyle.BGColor);
 
-        buttonStart = HudWidgets.Button(bar, "Start", LocalizedTerms.TermStartSimulation, right, new Vector2(-12f, 0f), new Vector2(190f, 44f), HudWidgets.StartColor, StartPressed, 20);
-        buttonStop = HudWidgets.Button(bar, "Stop", LocalizedTerms.TermStopSimulation, right, new Vector2(-12f, 0f), new Vector2(190f, 44f), HudWidgets.StopColor, StopPressed, 20);
-        buttonPause = HudWidgets.Button(bar, "Pause", LocalizedTerms.TermPause, right, new Vector2(-210f, 0f), buttonSize, HudWidgets.ButtonColor, TogglePause);
-        buttonSpeed = HudWidgets.Button(bar, "Speed", SpeedCaption(), right, new Vector2(-304f, 0f), new Vector2(70f, 40f), HudWidgets.ButtonColor, ToggleSpeeds);
-        levelsButton = HudWidgets.Button(bar, "Levels", "Levels", right, new Vector2(-210f, 0f), buttonSize, HudWidgets.ButtonColor, LevelsPressed);
+        // Right: start or stop, with pause and speed during a run and the level list while building.
+        buttonStart = HudWidgets.Button(bar, "Start", LocalizedTerms.TermStartSimulation, right, new Vector2(-12f, 0f), new Vector2(170f, 44f), HudWidgets.StartColor, StartPressed, 17);
+        buttonStop = HudWidgets.Button(bar, "Stop", LocalizedTerms.TermStopSimulation, right, new Vector2(-12f, 0f), new Vector2(170f, 44f), HudWidgets.StopColor, StopPressed, 17);
+        buttonPause = HudWidgets.Button(bar, "Pause", LocalizedTerms.TermPause, right, new Vector2(-188f, 0f), new Vector2(74f, TopButtonSize.Y), HudWidgets.ButtonColor, TogglePause, 14);
+        buttonPauseOBtn = HudWidgets.Outline(buttonPause, HighlightStyle.BGColor);
+        buttonSpeed = HudWidgets.Button(bar, "Speed", SpeedCaption(), right, new Vector2(-268f, 0f), new Vector2(60f, TopButtonSize.Y), HudWidgets.ButtonColor, ToggleSpeeds, 14);
+        levelsButton = HudWidgets.Button(bar, "Levels", "Levels", right, new Vector2(-188f, 0f), new Vector2(74f, TopButtonSize.Y), HudWidgets.ButtonColor, LevelsPressed, 14);
         HudWidgets.SetShown(buttonStop, false);
         HudWidgets.SetShown(buttonPause, false);
         HudWidgets.SetShown(buttonSpeed, false);
@@ -101,46 +133,104 @@ public sealed partial class InGameUIManager
             (BrushType.BrushPiston, LocalizedTerms.TermMHydraulic, SelectPiston),
             (BrushType.BrushRope, LocalizedTerms.TermMRope, SelectRope),
             (BrushType.BrushCableStrong, LocalizedTerms.TermMCable, SelectCableStrong),
+            (BrushType.BrushLineTracer, LocalizedTerms.TermBtTracingTool, SelectLineTracer),
             (BrushType.BrushMove, LocalizedTerms.TermBtMoveJoint, SelectMoveTool),
             (BrushType.BrushSelect, LocalizedTerms.TermBtSelectionTool, SelectSelectionTool),
-            (BrushType.BrushLineTracer, LocalizedTerms.TermBtTracingTool, SelectLineTracer),
         };
-        float gap = 8f;
-        float width = tools.Length * (ToolButtonSize.X + gap) + gap;
-        bottomBar = HudWidgets.Panel(root, "BuildBar", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(width, BuildBarHeight), HudWidgets.PanelColor).rectTransform;
-        materialsBar = HudWidgets.Rect(bottomBar, "MaterialsBar", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(6 * (ToolButtonSize.X + gap) + gap, BuildBarHeight));
+        bottomBar = HudWidgets.Panel(root, "BuildBar", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, BuildBarHeight), HudWidgets.PanelColor).rectTransform;
+        materialsBar = HudWidgets.Rect(bottomBar, "MaterialsBar", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(6 * (ToolButtonSize.X + Gap) + Gap, BuildBarHeight));
         BridgePreviewMaker colours = BridgePreviewMaker.Instance;
         for (int i = 0; i < tools.Length; i++)
         {
             (BrushType brush, string term, Action select) = tools[i];
             bool material = i < 6;
-            string caption = material ? (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "  " + term : term;
-            Button b = HudWidgets.Button(material ? materialsBar : bottomBar, brush.ToString(), caption, new Vector2(0f, 0.5f), new Vector2(gap + i * (ToolButtonSize.X + gap), 0f),
-                ToolButtonSize, HudWidgets.ButtonColor, () => { select(); PlayMaterialSelectSFX(); }, 16);
+            Button b = HudWidgets.Button(material ? materialsBar : bottomBar, brush.ToString(), term, new Vector2(0f, 0.5f), new Vector2(Gap + i * (ToolButtonSize.X + Gap), 0f),
+                ToolButtonSize, HudWidgets.ButtonColor, () => { select(); PlayMaterialSelectSFX(); }, 14);
+            OutlineButton ob = HudWidgets.Outline(b, HighlightStyle.IconSelected);
+            ob.showTouchTooltip = true;
+            ob.touchTooltipAnchor = TouchTooltipAnchor.Top;
+            ob.tooltipText = term;
+            BindTouchTooltip(b, ob);
             if (material)
             {
-                // A strip of the material's own colour along the top edge, as its drag line is drawn.
-                Image swatch = HudWidgets.Panel(b.transform, "Swatch", new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(ToolButtonSize.X - 16f, 6f), colours.GetPreviewColor(brush, 1f));
-                swatch.raycastTarget = false;
-                Text badge = HudWidgets.Label(b.transform, "Badge", "", 14, TextAnchor.LowerRight, new Vector2(1f, 0f), new Vector2(-6f, 3f), new Vector2(40f, 18f));
-                badge.gameObject.SetActive(false);
+                DecorateMaterialButton(b, ob, brush, i + 1, colours);
                 b.interactable = false;
             }
             switch (brush)
             {
-                case BrushType.BrushRoad: buildRoad = b; break;
-                case BrushType.BrushSegment: buildIron = b; break;
-                case BrushType.BrushSegmentStrong: buildSteel = b; break;
-                case BrushType.BrushPiston: buildPiston = b; break;
-                case BrushType.BrushRope: buildCable = b; break;
-                case BrushType.BrushCableStrong: buildCableStrong = b; break;
-                case BrushType.BrushSelect: toolSelect = b; break;
-                case BrushType.BrushLineTracer: toolLineTracer = b; break;
-                default: toolMove = b; break;
+                case BrushType.BrushRoad: buildRoad = b; buildRoadOBtn = ob; break;
+                case BrushType.BrushSegment: buildIron = b; buildIronOBtn = ob; break;
+                case BrushType.BrushSegmentStrong: buildSteel = b; buildSteelOBtn = ob; break;
+                case BrushType.BrushPiston: buildPiston = b; buildPistonOBtn = ob; break;
+                case BrushType.BrushRope: buildCable = b; buildCableOBtn = ob; break;
+                case BrushType.BrushCableStrong: buildCableStrong = b; buildCableStrongOBtn = ob; break;
+                case BrushType.BrushSelect: toolSelect = b; toolSelectOBtn = ob; break;
+                case BrushType.BrushLineTracer: toolLineTracer = b; toolLineTracerOBtn = ob; break;
+                default: toolMove = b; toolMoveOBtn = ob; break;
             }
         }
         BuildSelectionPanels(bottomBar, materialsBar.sizeDelta);
         BuildTracerPanels(bottomBar);
+    }
+
+    /// <summary>
+    /// A material's colour strip along the top; under it the hotkey at the left and the remaining-pieces badge or the
+    /// lock mark at the right; the name along the bottom, clear of both.
+    /// </summary>
+    private static void DecorateMaterialButton(Button b, OutlineButton ob, BrushType brush, int hotkey, BridgePreviewMaker colours)
+    {
+        RectTransform caption = HudWidgets.Caption(b)!.rectTransform;
+        caption.anchorMin = Vector2.Zero;
+        caption.anchorMax = new Vector2(1f, 0f);
+        caption.pivot = new Vector2(0.5f, 0f);
+        caption.sizeDelta = new Vector2(-8f, 26f);
+        caption.anchoredPosition = new Vector2(0f, 5f);
+        Image swatch = HudWidgets.Panel(b.transform, "Swatch", new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(ToolButtonSize.X - 16f, 6f), colours.GetPreviewColor(brush, 1f));
+        swatch.raycastTarget = false;
+        Text key = HudWidgets.Label(b.transform, "Hotkey", hotkey.ToString(CultureInfo.InvariantCulture), 12, TextAnchor.UpperLeft, new Vector2(0f, 1f), new Vector2(7f, -13f), new Vector2(20f, 16f));
+        key.color = new Color(1f, 1f, 1f, 0.6f);
+        Image badge = HudWidgets.Panel(b.transform, "Badge", new Vector2(1f, 1f), new Vector2(-5f, -13f), new Vector2(30f, 17f), HudWidgets.SelectedColor);
+        badge.raycastTarget = false;
+        Text count = HudWidgets.Label(badge.transform, "Count", "", 12, TextAnchor.MiddleCenter);
+        count.color = new Color(0.1f, 0.1f, 0.12f, 1f);
+        badge.gameObject.SetActive(false);
+        ob.amountBadge = badge.gameObject;
+
+        // A padlock: a body under a shackle, at the top right, shown while the material cannot be picked.
+        RectTransform lockMark = HudWidgets.Rect(b.transform, "Lock", new Vector2(1f, 1f), new Vector2(-7f, -12f), new Vector2(14f, 18f));
+        Image shackle = HudWidgets.Panel(lockMark, "Shackle", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(10f, 11f), Color.white);
+        shackle.sprite = HudWidgets.ThickRing;
+        shackle.raycastTarget = false;
+        Image body = HudWidgets.Panel(lockMark, "Body", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(14f, 10f), Color.white);
+        body.raycastTarget = false;
+        lockMark.gameObject.SetActive(false);
+    }
+
+    /// <summary>The touch tooltip comes when the pointer (a finger) leaves the button.</summary>
+    private static void BindTouchTooltip(Button b, OutlineButton ob)
+    {
+        EventTrigger trigger = b.gameObject.GetComponent<EventTrigger>() ?? b.gameObject.AddComponent<EventTrigger>();
+        EventTriggerUtil.AddTriggerListener(trigger, _ => ob.Enter(), EventTriggerType.PointerEnter);
+        EventTriggerUtil.AddTriggerListener(trigger, _ => ob.Exit(), EventTriggerType.PointerExit);
+    }
+
+    /// <summary>
+    /// Places the build bar's buttons side by side: the materials (or the panel standing in for them), then the tools
+    /// that show, the hydraulics controller last; the bar is as wide as what it holds.
+    /// </summary>
+    public void LayoutBuildBar()
+    {
+        if (bottomBar == null || materialsBar == null) return;
+        float x = materialsBar.sizeDelta.X;
+        foreach (Button? b in new[] { toolLineTracer, toolMove, toolSelect, toolHydraulicsController })
+        {
+            if (b == null || !b.gameObject.activeSelf) continue;
+            RectTransform rt = b.GetComponent<RectTransform>()!;
+            rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0f, 0.5f);
+            rt.anchoredPosition = new Vector2(x, 0f);
+            x += ToolButtonSize.X + Gap;
+        }
+        bottomBar.sizeDelta = new Vector2(x, BuildBarHeight);
     }
 
     /// <summary>The run's stress gauge under the top bar's right end: a label over a bar that rises from the bottom.</summary>
@@ -176,7 +266,7 @@ public sealed partial class InGameUIManager
         Transform complete = levelCompletePanel.transform;
         HudWidgets.Label(complete, "Title", LocalizedTerms.TermLevelCompleted, 28, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(400f, 40f));
         for (int i = 0; i < starMarks.Length; i++)
-            starMarks[i] = HudWidgets.Panel(complete, "Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 1f),
+            starMarks[i] = HudWidgets.Panel(complete, "Star" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f),
                 new Vector2((i - 1) * 48f, -62f), new Vector2(36f, 36f), HudWidgets.ButtonColor);
         levelCompleteStars = HudWidgets.Label(complete, "StarsText", "", 20, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -106f), new Vector2(400f, 28f));
         levelCompleteResult = HudWidgets.Label(complete, "Result", "", 18, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -136f), new Vector2(400f, 26f));
@@ -190,6 +280,20 @@ public sealed partial class InGameUIManager
         levelFailedPanel.gameObject.SetActive(false);
     }
 
+    /// <summary>The canvas's one tooltip panel, kept on screen and hiding itself after a short while.</summary>
+    private void BuildTooltip(Transform root)
+    {
+        tooltip = uiCanvas!.gameObject.AddComponent<TooltipComponent>();
+        Image panel = HudWidgets.Panel(root, "Tooltip", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 34f), new Color(0.05f, 0.06f, 0.08f, 0.92f));
+        panel.raycastTarget = false;
+        tooltip.tooltipLabel = HudWidgets.Label(panel.transform, "Text", "", 14, TextAnchor.MiddleCenter);
+        panel.gameObject.AddComponent<AutoHideOnEnable>().delay = 1.5f;
+        FollowMousePointer follow = panel.gameObject.AddComponent<FollowMousePointer>();
+        follow.referenceCanvas = uiCanvas;
+        panel.gameObject.SetActive(false);
+        tooltip.tooltip = panel.gameObject;
+    }
+
     /// <summary>The button of a building tool; none for brushes the bar does not offer.</summary>
     public Button? BrushButton(BrushType brush) => brush switch
     {
@@ -199,20 +303,21 @@ public sealed partial class InGameUIManager
         BrushType.BrushPiston => buildPiston,
         BrushType.BrushRope => buildCable,
         BrushType.BrushCableStrong => buildCableStrong,
+        BrushType.BrushLineTracer => toolLineTracer,
+        BrushType.BrushHydraulicController => toolHydraulicsController,
         BrushType.BrushMove => toolMove,
         BrushType.BrushSelect => toolSelect,
-        BrushType.BrushLineTracer => toolLineTracer,
         _ => null,
     };
 
     private IEnumerable<Button?> MaterialButtons() => new[] { buildRoad, buildIron, buildSteel, buildPiston, buildCable, buildCableStrong };
 
+    /// <summary>A button's selected look through its outline button; one made without gets the toggle style first.</summary>
     private static void SetHighlighted(Button? button, bool on)
     {
-        if (button == null || button.targetGraphic == null) return;
-        button.targetGraphic.color = on ? HudWidgets.SelectedColor : HudWidgets.ButtonColor;
-        Text? caption = HudWidgets.Caption(button);
-        if (caption != null) caption.color = on ? new Color(0.1f, 0.1f, 0.12f, 1f) : HudWidgets.TextColor;
+        if (button == null) return;
+        OutlineButton ob = button.GetComponent<OutlineButton>() ?? HudWidgets.Outline(button, HighlightStyle.BGColor);
+        ob.SetHighlighted(on);
     }
 
     private static void SetCaption(Button? button, string text)

@@ -177,6 +177,8 @@ public sealed partial class InGameUIManager
                 default: selectClose = b; break;
             }
         }
+        // Nothing is selected yet: the keys of these buttons wait for a selection.
+        selectCopy!.interactable = selectCut!.interactable = selectDelete!.interactable = false;
         selectionPanel.gameObject.SetActive(false);
 
         clipboardPanel = HudWidgets.Panel(bar, "ClipboardPanel", anchor, Vector2.Zero, size, HudWidgets.PanelColor);

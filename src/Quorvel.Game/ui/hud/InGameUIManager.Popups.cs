@@ -1,0 +1,118 @@
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Engine.Tweening;
+using Quorvel.Engine.UI;
+
+namespace Quorvel.Game;
+
+/// <summary>
+/// The clear confirmation and the notification box, and the places of the panels the level description, the
+/// options and the hints fill in.
+/// </summary>
+public sealed partial class InGameUIManager
+{
+    public PopupBaseUI? confirmClearPopup;
+    public Image? confirmClearPanel;
+    /// <summary>
+    /// Holders of the level description and the save and load pages: the display counts them in
+    /// <see cref="IsSomePanelShowing"/> and shows nothing of them until those panels are built.
+    /// </summary>
+    public GameObject? levelDescriptionPanel, savePanel, loadPanel;
+    public bool hintViewEnabled = true;
+    public bool solutionsPanelShown;
+    public string descriptionTitleText = "", descriptionBudgetText = "", descriptionMaterialsText = "";
+
+    /// <summary>The clear tool: asks before the bridge goes, never during a run.</summary>
+    public void ShowClearConfirmPanel()
+    {
+        GameManager? gm = Manager;
+        if (confirmClearPopup == null || (gm is not null && gm.IsSimulating())) return;
+        QVSFXManager.Instance.PlaySound(GameStrings.SoundClick);
+        confirmClearPopup.OpenPopup(false);
+    }
+
+    public void HideClearConfirmPanel()
+    {
+        if (confirmClearPopup != null) confirmClearPopup.ClosePopup(false);
+    }
+
+    public void SetLevelDescriptionTitle(string text) => descriptionTitleText = text;
+    public void SetLevelDescriptionBudget(string text) => descriptionBudgetText = text;
+    public void SetLevelDescriptionMaterials(string text) => descriptionMaterialsText = text;
+
+    /// <summary>The level-info key.</summary>
+    public void SetLevelDescriptionVisibility(bool visible)
+    {
+        // Not built yet: the level description panel; its texts are kept for it.
+        levelDescriptionShown = visible;
+    }
+
+    /// <summary>The hint button and its view.</summary>
+    public void EnableHintView(bool on)
+    {
+        // Not built yet: the hint view; only its state is kept.
+        hintViewEnabled = on;
+    }
+
+    /// <summary>The hidden solutions panel.</summary>
+    public void ShowSolutionsPanel(bool show)
+    {
+        // Not built yet: the solutions panel; only its state is kept.
+        solutionsPanelShown = show;
+    }
+
+    /// <summary>A tutorial step points at the start button: it pulses until told to stop.</summary>
+    public void TogglePulseAnimationOnStartButton(bool on) => Pulse(buttonStart, on);
+
+    public void TogglePulseAnimationOnStopButton(bool on) => Pulse(buttonStop, on);
+
+    private static void Pulse(Button? button, bool on)
+    {
+        if (button == null) return;
+        Transform t = button.transform;
+        t.KillTweens();
+        t.localScale = Vector3.One;
+        if (on) t.TweenScale(1.08f, 0.4f).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    private void BuildPopups(Transform root)
+    {
+        levelDescriptionPanel = Holder(root, "LevelDescriptionPanel");
+        savePanel = Holder(root, "SavePanel");
+        loadPanel = Holder(root, "LoadPanel");
+
+        confirmClearPopup = PopupBaseUI.Create(root, "ConfirmClearPanel", new Vector2(380f, 160f), HudWidgets.PanelColor);
+        confirmClearPanel = confirmClearPopup.popupBG;
+        Transform content = confirmClearPopup.popupContent!;
+        HudWidgets.Label(content, "Text", LocalizedTerms.TermConfirmClearAll, 22, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(340f, 60f));
+        HudWidgets.Button(content, "Confirm", LocalizedTerms.TermClear, new Vector2(0.5f, 0f), new Vector2(-85f, 18f), new Vector2(150f, 46f), HudWidgets.StopColor, Reset, 18);
+        HudWidgets.Button(content, "Cancel", LocalizedTerms.TermCancel, new Vector2(0.5f, 0f), new Vector2(85f, 18f), new Vector2(150f, 46f), HudWidgets.ButtonColor, HideClearConfirmPanel, 18);
+
+        BuildNotificationBox(root);
+    }
+
+    private static GameObject Holder(Transform root, string name)
+    {
+        GameObject go = HudWidgets.Stretch(root, name).gameObject;
+        go.SetActive(false);
+        return go;
+    }
+
+    private void BuildNotificationBox(Transform root)
+    {
+        PopupBaseUI popup = PopupBaseUI.Create(root, "NotificationBox", new Vector2(720f, 230f), HudWidgets.PanelColor);
+        NotificationBox box = popup.gameObject.AddComponent<NotificationBox>();
+        box.popupUI = popup;
+        Transform content = popup.popupContent!;
+        box.textObject = HudWidgets.Label(content, "Text", "", 18, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(660f, 130f));
+        // The buttons hang from the content's bottom middle: the dismiss button moves right beside the toggle.
+        RectTransform options = HudWidgets.Rect(content, "Options", new Vector2(0.5f, 0f), new Vector2(0f, 8f), Vector2.Zero);
+        box.options = options.gameObject;
+        Button dismiss = HudWidgets.Button(options, "Dismiss", LocalizedTerms.TermUiOk, new Vector2(0.5f, 0f), new Vector2(295f, 10f), new Vector2(110f, 44f), HudWidgets.StartColor, box.Dismiss, 18);
+        box.dismissBtn = dismiss.GetComponent<RectTransform>();
+        RectTransform dontShow = HudWidgets.Rect(options, "DontShowAgain", new Vector2(0.5f, 0f), new Vector2(-60f, 10f), new Vector2(300f, 44f));
+        box.dontShowAgainObj = dontShow.gameObject;
+        box.dontShowAgainToggle = HudWidgets.Toggle(dontShow, "Toggle", LocalizedTerms.TermDoNotShowAgain, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 44f), _ => { });
+        notificationBox = box;
+    }
+}

@@ -1,0 +1,596 @@
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Engine.Audio;
+using Quorvel.Engine.UI;
+using Quorvel.Game;
+using Quorvel.Game.Tests.Content;
+
+namespace Quorvel.Game.Tests.UI;
+
+/// <summary>The display core on a shipped level: the facade, the keys, the tool bar's highlights and the message boxes.</summary>
+public sealed class DisplayCoreTests : IDisposable
+{
+    private readonly ShippedLevelScene scene = new();
+
+    public DisplayCoreTests()
+    {
+        // Short stand-in clips, so the log shows which sounds the display asked for.
+        foreach (string name in new[] { GameStrings.SoundError, GameStrings.SoundPopMouth })
+            Resources.Register(QVSFXManager.SoundFolder + name, AudioClip.Create(name, new float[441], 1, 44100));
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    private static InGameUIManager Display => InGameUIManager.Instance;
+    private static UIManager Facade => UIManager.Instance;
+
+    private int ErrorSounds => scene.host.audio.Count(AudioEventKind.PlayOneShot, GameStrings.SoundError);
+
+    // ---- The facade ----
+
+    /// <summary>Each operation of the facade, called as a game part would, and what the display shows for it.</summary>
+    private static readonly Dictionary<string, (Action call, Func<InGameUIManager, bool> shown)> FacadeTable = new()
+    {
+        ["SetLevelTitleString"] = (() => Facade.SetLevelTitleString("Bridge"), d => d.levelTitleLabel!.text == "Bridge"),
+        ["SetLevelDescriptionTitle"] = (() => Facade.SetLevelDescriptionTitle("T"), d => d.descriptionTitleText == "T"),
+        ["SetLevelDescriptionBudget"] = (() => Facade.SetLevelDescriptionBudget("B"), d => d.descriptionBudgetText == "B"),
+        ["SetLevelDescriptionMaterials"] = (() => Facade.SetLevelDescriptionMaterials("M"), d => d.descriptionMaterialsText == "M"),
+        ["AddDrawingTool"] = (() => Facade.AddDrawingTool(BrushType.BrushSegmentStrong), d => d.buildSteel!.interactable),
+        ["ResetDrawingTools"] = (() => Facade.ResetDrawingTools(), d => !d.buildRoad!.interactable && !d.buildIron!.interactable && d.toolMove!.interactable),
+        ["SetBrushState"] = (() => Facade.SetBrushState(BrushType.BrushMove, false), d => !d.toolMove!.interactable),
+        ["HighlightBrushType"] = (() => Facade.HighlightBrushType(BrushType.BrushSegment, true), d => d.pointerArrow!.gameObject.activeSelf && d.pointerArrowRect!.parent == d.buildIron!.transform),
+        ["ResetToRoad"] = (() => { GameManager.Instance.GUIBrushSegment(); Facade.ResetToRoad(); }, _ => GameManager.Instance.GetBrushType() == BrushType.BrushRoad),
+        ["ManualSelectSegment"] = (() => Facade.ManualSelectSegment(), d => GameManager.Instance.GetBrushType() == BrushType.BrushSegment && d.buildIronOBtn!.IsHighlighted()),
+        ["DisplayNoMorePieces"] = (() => Facade.DisplayNoMorePieces("Wood"), d => InfoText(d).EndsWith("material: Wood", StringComparison.Ordinal)),
+        ["ShowResourceLimit"] = (() => Facade.ShowResourceLimit(BrushType.BrushRoad, 2, 5), d => d.buildRoadOBtn!.amountBadge!.activeSelf && BadgeText(d) == "3"),
+        ["HideResourceLimit"] = (() => { Facade.ShowResourceLimit(BrushType.BrushRoad, 2, 5); Facade.HideResourceLimit(BrushType.BrushRoad); }, d => !d.buildRoadOBtn!.amountBadge!.activeSelf),
+        ["SetBudget"] = (() => Facade.SetBudget(1234), d => d.budgetLabel!.text.Contains("1,234", StringComparison.Ordinal) && d.currentBudget == 1234),
+        ["FirstSetBudget"] = (() => Facade.FirstSetBudget(4321), d => d.initialBudget == 4321),
+        ["UpdateBudgetSpent"] = (() => Facade.UpdateBudgetSpent(777), d => d.balanceLabel!.text == "$ 777"),
+        ["SetBudgetVisble"] = (() => Facade.SetBudgetVisble(false), d => !HudWidgets.IsShown(d.balanceLabel)),
+        ["DisplayNoMoreMoney"] = (() => Facade.DisplayNoMoreMoney(), d => InfoText(d) == LocalizedTerms.TermOutOfMoney),
+        ["EnableTutorialMode"] = (() => Facade.EnableTutorialMode(true), d => !d.toolClear!.interactable && !d.toolUndo!.interactable),
+        ["ButtonPressed"] = (() => Facade.ButtonPressed(null, BrushType.BrushRope), _ => lastBroadcast == BrushType.BrushRope),
+        ["ResetToDefaults"] = (() => { Display.buttonStart!.gameObject.SetActive(false); Facade.ResetToDefaults(); }, d => HudWidgets.IsShown(d.buttonStart) && !HudWidgets.IsShown(d.buttonStop)),
+        ["HideAllForTransition"] = (() => Facade.HideAllForTransition(true), d => !HudWidgets.IsShown(d.topBar) && !HudWidgets.IsShown(d.bottomBar)),
+        ["ShowInGame"] = (() => { Facade.HideAllForTransition(false); Facade.ShowInGame(); }, d => HudWidgets.IsShown(d.topBar) && HudWidgets.IsShown(d.bottomBar)),
+        ["DisplayErrorBoxWithText"] = (() => Facade.DisplayErrorBoxWithText("Nope"), d => InfoText(d) == "Nope" && d.infoHideRoutine is not null),
+        ["ShowInfoBox"] = (() => Facade.ShowInfoBox(), d => HudWidgets.IsShown(d.infoPanel)),
+        ["HideInfoBox"] = (() => { Facade.ShowInfoBox(); Facade.HideInfoBox(); }, d => !HudWidgets.IsShown(d.infoPanel)),
+        ["ShowInfoWithText"] = (() => Facade.ShowInfoWithText("Tip", Vector2.Zero, false, false, 0), d => InfoText(d) == "Tip" && d.infoPanelText!.textbox!.anchoredPosition.Y == -45f),
+        ["TogglePulseAnimationOnStartButton"] = (() => Facade.TogglePulseAnimationOnStartButton(true), d => d.buttonStart!.transform.localScale.X > 1.001f),
+        ["TogglePulseAnimationOnStopButton"] = (() => { Facade.TogglePulseAnimationOnStopButton(true); Facade.TogglePulseAnimationOnStopButton(false); }, d => d.buttonStop!.transform.localScale == Vector3.One),
+    };
+
+    private static BrushType? lastBroadcast;
+
+    private static string InfoText(InGameUIManager d) => d.infoPanelText!.textLabel!.GetComponent<Text>()!.text;
+
+    private static string BadgeText(InGameUIManager d) => d.buildRoadOBtn!.amountBadge!.GetComponentInChildren<Text>(true)!.text;
+
+    public static IEnumerable<object[]> FacadeOperations() => FacadeTable.Keys.Select(k => new object[] { k });
+
+    [Theory]
+    [MemberData(nameof(FacadeOperations))]
+    public void EachFacadeOperationReachesTheDisplay(string operation)
+    {
+        scene.Start("Level_1");
+        lastBroadcast = null;
+        Messenger.AddListener<BrushType>(GameStrings.BrushSelected, b => lastBroadcast = b);
+        Assert.Same(Display, Facade.inGameUI);
+        (Action call, Func<InGameUIManager, bool> shown) = FacadeTable[operation];
+
+        call();
+        scene.host.RunFrames(12);
+
+        Assert.True(shown(Display), operation + " did not show on the display");
+        Assert.Empty(scene.host.runtime.Exceptions);
+    }
+
+    [Fact]
+    public void TheFacadesExceptionsChangeNothingOnTheDisplay()
+    {
+        scene.Start("Level_1");
+        InGameUIManager d = Display;
+        bool description = d.levelDescriptionShown;
+        Vector3 arrow = d.pointerArrowRect!.localPosition;
+
+        Facade.ShowLevelDescription("Title", "Text");
+        Facade.HighlightTools(true);
+        Facade.ToggleTools(false);
+        Facade.ToggleUndo(false);
+        Facade.ToggleStartStop(true);
+
+        Assert.Equal(description, d.levelDescriptionShown);
+        Assert.False(d.pointerArrow!.gameObject.activeSelf);
+        Assert.Equal(arrow, d.pointerArrowRect.localPosition);
+        Assert.True(HudWidgets.IsShown(d.buttonStart));
+        Assert.False(HudWidgets.IsShown(d.infoPanel));
+    }
+
+    // ---- Keys ----
+
+    /// <summary>Holds the keys down for a frame, lets them go together, and runs on.</summary>
+    private void Press(params KeyCode[] keys)
+    {
+        foreach (KeyCode k in keys) scene.host.input.KeyDown(k);
+        scene.host.RunFrame();
+        foreach (KeyCode k in keys) scene.host.input.KeyUp(k);
+        scene.host.RunFrames(2);
+    }
+
+    [Theory]
+    [InlineData(new[] { KeyCode.Alpha2, KeyCode.Keypad1 }, BrushType.BrushRoad)] // the first digit wins
+    [InlineData(new[] { KeyCode.Keypad2 }, BrushType.BrushSegment)]
+    [InlineData(new[] { KeyCode.Alpha3 }, BrushType.BrushMove)] // steel is locked here: nothing changes
+    [InlineData(new[] { KeyCode.Alpha7, KeyCode.Alpha3 }, BrushType.BrushMove)] // the locked first digit still takes the frame
+    [InlineData(new[] { KeyCode.Alpha7 }, BrushType.BrushLineTracer)]
+    public void TheFirstDigitPressedPicksItsMaterialWhenTheLevelAllowsIt(KeyCode[] keys, BrushType expected)
+    {
+        GameManager gm = scene.Start("Level_1");
+        Display.SelectMoveTool();
+
+        Press(keys);
+
+        Assert.Equal(expected, gm.GetBrushType());
+    }
+
+    [Fact]
+    public void ADigitBeatsTheLevelInfoKeyAndAMaterialKeyShowsItsHintBox()
+    {
+        scene.Start("Level_1");
+        InGameUIManager d = Display;
+        d.levelDescriptionShown = false;
+        Press(KeyCode.Alpha2, KeyCode.I);
+        Assert.False(d.levelDescriptionShown);
+        Assert.True(HudWidgets.IsShown(d.materialHotkeyInfoBox));
+        Assert.Equal(LocalizedTerms.TermMWood, d.materialHotkeyInfoBox!.GetComponentInChildren<Text>()!.text);
+        scene.host.RunSeconds(1.5f);
+        Assert.False(HudWidgets.IsShown(d.materialHotkeyInfoBox), "the hint box hides itself");
+
+        Press(KeyCode.I);
+        Assert.True(d.levelDescriptionShown);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.G)]
+    [InlineData(KeyCode.T)]
+    [InlineData(KeyCode.E)]
+    public void TabHeldBlocksTheViewKeys(KeyCode key)
+    {
+        GameManager gm = scene.Start("Level_1");
+        bool grid = gm.gridSnapEnabled;
+        int stress = SettingsManager.Instance.showStress;
+
+        scene.host.input.KeyDown(KeyCode.Tab);
+        Press(key);
+        scene.host.input.KeyUp(KeyCode.Tab);
+        scene.host.RunFrame();
+        Assert.Equal((grid, stress), (gm.gridSnapEnabled, SettingsManager.Instance.showStress));
+
+        Press(key);
+        Assert.NotEqual((grid, stress), (gm.gridSnapEnabled, SettingsManager.Instance.showStress));
+    }
+
+    [Fact]
+    public void TabHeldBlocksPauseDuringARun()
+    {
+        GameManager gm = scene.Start("Level_1");
+        Press(KeyCode.Space);
+        Assert.True(gm.IsSimulating());
+        scene.host.input.KeyDown(KeyCode.Tab);
+        Press(KeyCode.P);
+        scene.host.input.KeyUp(KeyCode.Tab);
+        scene.host.RunFrame();
+        Assert.False(gm.IsPaused());
+        Press(KeyCode.P);
+        Assert.True(gm.IsPaused());
+    }
+
+    private (GameObject a, GameObject b) LeftAnchors(GameManager gm)
+    {
+        var anchors = gm.staticAnchors.Where(a => a != null).OrderBy(a => a.transform.position.X).ThenByDescending(a => a.transform.position.Y).ToList();
+        return (anchors[0], anchors[1]);
+    }
+
+    [Fact]
+    public void EscapeCancelsADrawingFirstAndOtherwiseOnlyDeselects()
+    {
+        GameManager gm = scene.Start("Level_1");
+        scene.LoadSolution();
+        GameObject anchor = gm.staticAnchors.First(a => a != null);
+        Vector2 from = scene.ScreenOf(anchor);
+        scene.host.input.MoveMouse(from);
+        scene.host.RunFrame();
+        scene.host.input.MouseDown();
+        scene.host.RunFrame();
+        scene.host.input.MoveMouse(from + new Vector2(40f, 30f));
+        scene.host.RunFrames(2);
+        Assert.True(gm.isDrawing);
+
+        Press(KeyCode.Escape);
+        Assert.False(gm.isDrawing);
+        scene.host.input.MouseUp();
+        scene.host.RunFrames(2);
+
+        gm.GUIBrushSelect();
+        gm.ToggleSelection(gm.roads[0]);
+        Assert.Equal(1, gm.SelectedObjectsCount());
+        Press(KeyCode.Escape);
+        Assert.Equal(0, gm.SelectedObjectsCount());
+        Assert.False(gm.isPasting);
+    }
+
+    [Fact]
+    public void CopyBeatsCutOnTheSameFrame()
+    {
+        GameManager gm = scene.Start("Level_1");
+        scene.LoadSolution();
+        int roads = gm.roads.Count;
+        gm.GUIBrushSelect();
+        gm.ToggleSelection(gm.roads[0]);
+        scene.host.RunFrames(2);
+
+        Press(KeyCode.C, KeyCode.X);
+
+        Assert.True(gm.IsPasting(), "the copy went to the clipboard");
+        Assert.Equal(roads, gm.roads.Count);
+    }
+
+    [Fact]
+    public void TheNotificationBoxHoldsTheKeysButTheLevelDescriptionDoesNot()
+    {
+        GameManager gm = scene.Start("Level_1");
+        Display.ShowNotificationBox(UserNotification.ExplainCheckpoints, false);
+        Assert.True(Display.IsSomePanelShowing());
+        Press(KeyCode.Alpha2);
+        Assert.Equal(BrushType.BrushRoad, gm.GetBrushType());
+
+        Display.notificationBox!.gameObject.SetActive(false);
+        Display.SetLevelDescriptionVisibility(true);
+        Press(KeyCode.Alpha2);
+        Assert.Equal(BrushType.BrushSegment, gm.GetBrushType());
+    }
+
+    [Fact]
+    public void SevenQuickClicksOpenTheSolutionsAndSixDoNot()
+    {
+        scene.Start("Level_1");
+        InGameUIManager d = Display;
+        for (int i = 0; i < 6; i++)
+        {
+            d.ButtonClicked();
+            scene.host.RunFrame();
+        }
+        Assert.False(d.solutionsPanelShown);
+        d.ButtonClicked();
+        Assert.True(d.solutionsPanelShown);
+        Assert.Equal(0, d.solutionsTapCount);
+    }
+
+    [Fact]
+    public void ASecondFingerFlashesItsMarkWhereItTouched()
+    {
+        scene.Start("Level_1");
+        InGameUIManager d = Display;
+        scene.host.input.TouchDown(0, new Vector2(300f, 300f));
+        scene.host.RunFrame();
+        scene.host.input.TouchDown(1, new Vector2(500f, 400f));
+        scene.host.RunFrame();
+        Assert.True(d.secondaryTouchIndicator!.gameObject.activeSelf);
+        Vector3 p = d.secondaryTouchIndicator.transform.position;
+        Assert.Equal(500f, p.X, 1);
+        Assert.Equal(400f, p.Y, 1);
+        scene.host.RunSeconds(0.4f);
+        Assert.Equal(0f, d.secondaryTouchIndicator.color.a, 2);
+        scene.host.input.TouchUp(1).TouchUp(0);
+    }
+
+    // ---- The tool bar ----
+
+    private static OutlineButton[] Highlightable(InGameUIManager d) => new[]
+    {
+        d.buildRoadOBtn!, d.buildIronOBtn!, d.buildSteelOBtn!, d.buildPistonOBtn!, d.buildCableOBtn!, d.buildCableStrongOBtn!,
+        d.toolLineTracerOBtn!, d.lineTracerEdit!.GetComponent<OutlineButton>()!, d.toolMoveOBtn!, d.toolSelectOBtn!,
+    };
+
+    [Theory]
+    [InlineData("wood", "Wood", "", BrushType.BrushSegment)]
+    [InlineData("wood tracer", "Guide|Edit", "Wood", BrushType.BrushLineTracer)]
+    [InlineData("wood move", "Move", "", BrushType.BrushMove)]
+    [InlineData("wood move move", "Wood", "", BrushType.BrushSegment)] // a second click goes back to the last material
+    [InlineData("wood select select", "Wood", "", BrushType.BrushSegment)]
+    [InlineData("road tracer tracer", "Road", "", BrushType.BrushRoad)]
+    public void EachPickHighlightsOnlyItsButtonAndTheTracerHalfHighlightsItsMaterial(string clicks, string lit, string half, BrushType brush)
+    {
+        GameManager gm = scene.Start("Level_1");
+        InGameUIManager d = Display;
+        foreach (string click in clicks.Split(' '))
+            scene.Click(click switch
+            {
+                "wood" => d.buildIron!,
+                "road" => d.buildRoad!,
+                "tracer" => d.toolLineTracer!,
+                "move" => d.toolMove!,
+                _ => d.toolSelect!,
+            });
+
+        Assert.Equal(brush, gm.GetBrushType());
+        string[] expected = lit.Split('|');
+        foreach (OutlineButton ob in Highlightable(d))
+        {
+            string caption = HudWidgets.Caption(ob.GetComponent<Button>())!.text;
+            bool shouldLight = expected.Any(e => caption.StartsWith(e, StringComparison.Ordinal));
+            Assert.True(shouldLight == ob.IsHighlighted(), caption + (shouldLight ? " should" : " should not") + " be highlighted");
+            bool halfLit = half.Length > 0 && caption.StartsWith(half, StringComparison.Ordinal);
+            if (halfLit) Assert.True(ob.selectedIcon!.activeSelf && ob.normalIcon!.activeSelf && ob.selectedIcon.GetComponent<Image>()!.color.a < 0.6f);
+            else if (!ob.IsHighlighted()) Assert.False(ob.selectedIcon!.activeSelf, caption + " shows a selection");
+        }
+    }
+
+    [Fact]
+    public void ALockedMaterialShowsItsLockAndNoTouchTooltip()
+    {
+        scene.Start("Level_1");
+        InGameUIManager d = Display;
+        Assert.False(d.buildSteel!.interactable);
+        Assert.True(d.buildSteel.transform.Find("Lock")!.gameObject.activeSelf);
+        Assert.False(d.buildRoad!.transform.Find("Lock")!.gameObject.activeSelf);
+
+        d.buildSteelOBtn!.Exit();
+        Assert.False(d.tooltip!.tooltip!.activeSelf);
+        // Leaving an open material's button shows its name above it.
+        Rect r = RectTransformUtility.ScreenRect(d.buildIron!.GetComponent<RectTransform>()!);
+        scene.host.input.MoveMouse(r.center);
+        scene.host.RunFrames(2);
+        scene.host.input.MoveMouse(new Vector2(r.center.X, r.yMax + 150f));
+        scene.host.RunFrames(2);
+        Assert.True(d.tooltip.tooltip.activeSelf);
+        Assert.Equal(LocalizedTerms.TermMWood, d.tooltip.tooltipLabel!.text);
+        Assert.True(d.tooltip.tooltip.transform.position.Y > r.yMax);
+    }
+
+    [Theory]
+    [InlineData(EditorTool.TracerFill, true)]
+    [InlineData(EditorTool.Undo, true)]
+    [InlineData(EditorTool.TracerFillSlider, false)]
+    public void SetToolStateSwitchesAButtonOrShowsAToolWithoutOne(EditorTool tool, bool hasButton)
+    {
+        scene.Start("Level_1");
+        InGameUIManager d = Display;
+        GameObject target = d.GetToolButton(tool)!;
+        d.SetToolState(tool, false);
+        if (hasButton) Assert.False(target.GetComponent<Button>()!.interactable);
+        else Assert.False(target.activeSelf);
+        d.SetToolState(tool, true);
+        if (hasButton) Assert.True(target.GetComponent<Button>()!.interactable);
+        else Assert.True(target.activeSelf);
+    }
+
+    [Fact]
+    public void TheArrowBobsOverAButtonAndAFlippedHideLeavesItInPlace()
+    {
+        scene.Start("Level_1");
+        InGameUIManager d = Display;
+        d.HighlightBrushType(BrushType.BrushDelete, true);
+        Assert.False(d.pointerArrow!.gameObject.activeSelf);
+
+        d.HighlightToolType(EditorTool.Undo, true, true);
+        Assert.Equal(-30f, d.pointerArrowRect!.anchoredPosition.Y, 2);
+        scene.host.RunSeconds(0.25f);
+        Assert.Equal(-40f, d.pointerArrowRect.anchoredPosition.Y, 0);
+        Vector2 at = d.pointerArrowRect.anchoredPosition;
+        d.HighlightToolType(EditorTool.Undo, false, true);
+        Assert.False(d.pointerArrow.gameObject.activeSelf);
+        Assert.Equal(at, d.pointerArrowRect.anchoredPosition);
+
+        d.HighlightSidePanelTool(ClipboardAction.Delete);
+        Assert.Same(d.selectDelete!.transform, d.pointerArrowRect.parent);
+        Assert.True(d.pointerArrow.gameObject.activeSelf);
+        d.HidePointerArrow();
+        Assert.False(d.pointerArrow.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void TheBuildBarSlidesOutBelowTheScreenAndBackIn()
+    {
+        scene.Start("Level_1");
+        InGameUIManager d = Display;
+        d.SlideOutBuildBar(0.3f);
+        scene.host.RunSeconds(0.4f);
+        Assert.Equal(-2f * d.bottomBar!.sizeDelta.Y, d.bottomBar.anchoredPosition.Y, 1);
+        d.SlideInBuildBar(0.3f);
+        scene.host.RunSeconds(0.4f);
+        Assert.Equal(0f, d.bottomBar.anchoredPosition.Y, 1);
+    }
+
+    // ---- Message boxes ----
+
+    [Fact]
+    public void AnErrorWhileATextShowsOnlySoundsAndAHiddenTimerNeverCutsALaterText()
+    {
+        scene.Start("Level_1");
+        InGameUIManager d = Display;
+        int sounds = ErrorSounds;
+        Facade.DisplayErrorBoxWithText("First");
+        scene.host.RunSeconds(1f);
+        Facade.DisplayErrorBoxWithText("Second");
+        Assert.Equal("First", InfoText(d));
+        Assert.Equal(sounds + 2, ErrorSounds);
+
+        // Hidden and shown again before the first 2 s ran out: the new text keeps its own time.
+        Facade.HideInfoBox();
+        d.ShowInfoWithText("Tutorial\\nsecond line", Vector2.Zero, false, false, 0, false);
+        scene.host.RunSeconds(1.5f);
+        Assert.True(HudWidgets.IsShown(d.infoPanel));
+        Assert.Equal("Tutorial\nsecond line", InfoText(d));
+        Facade.DisplayErrorBoxWithText("Third");
+        Assert.Equal("Tutorial\nsecond line", InfoText(d));
+    }
+
+    [Fact]
+    public void AnAutoHidingTextHidesAfterItsDelayOfGameTime()
+    {
+        scene.Start("Level_1");
+        InGameUIManager d = Display;
+        Facade.DisplayErrorBoxWithText("Gone soon");
+        Time.timeScale = 0f;
+        scene.host.RunSeconds(3f);
+        Assert.True(HudWidgets.IsShown(d.infoPanel));
+        Time.timeScale = 1f;
+        scene.host.RunSeconds(2.1f);
+        Assert.False(HudWidgets.IsShown(d.infoPanel));
+    }
+
+    [Fact]
+    public void ATappingTextHoldsTheInputUntilTappedAndSaysSo()
+    {
+        scene.Start("Level_1");
+        InGameUIManager d = Display;
+        int clicks = 0;
+        Messenger.AddListener(GameStrings.InfoPanelClicked, () => clicks++);
+        d.ShowInfoWithText("Tap me", Vector2.Zero, true, false, 0, true);
+        d.EnabledInfoBoxSwallow(true);
+        Assert.Equal(Vector2.Zero, d.infoPanelText!.textbox!.anchoredPosition);
+        Assert.True(d.IsSomePanelShowing());
+
+        scene.Click(d.infoPanelSwallow!);
+
+        Assert.Equal(1, clicks);
+        Assert.False(HudWidgets.IsShown(d.infoPanelSwallow));
+        Assert.False(d.IsSomePanelShowing());
+        Assert.Equal(1, scene.host.audio.Count(AudioEventKind.PlayOneShot, GameStrings.SoundPopMouth));
+    }
+
+    [Fact]
+    public void ANotificationDismissedWithItsToggleNeverShowsAgain()
+    {
+        scene.Start("Level_1");
+        InGameUIManager d = Display;
+        NotificationBox box = d.notificationBox!;
+        d.ShowNotificationBox(UserNotification.ExplainCheckpoints, false);
+        Assert.True(box.gameObject.activeSelf);
+        Assert.Equal(LocalizedTerms.TermExplainCheckpoints, box.textObject!.text);
+        Assert.Equal(295f, box.dismissBtn!.anchoredPosition.X);
+        scene.host.RunSeconds(0.2f);
+
+        box.dontShowAgainToggle!.isOn = true;
+        box.Dismiss();
+        scene.host.RunSeconds(0.2f);
+        Assert.False(box.gameObject.activeSelf);
+        Assert.True(PlayerPrefs.HasKey("ExplainCheckpoints"));
+        d.ShowNotificationBox(UserNotification.ExplainCheckpoints, false);
+        Assert.False(box.gameObject.activeSelf);
+
+        // Not enough hints always shows and never offers the toggle; a kind without a text says "NULL".
+        d.ShowNotificationBox(UserNotification.NotEnoughHint, false);
+        Assert.False(box.dontShowAgainObj!.activeSelf);
+        Assert.Equal(0f, box.dismissBtn.anchoredPosition.X);
+        scene.host.RunSeconds(0.2f);
+        box.Dismiss();
+        scene.host.RunSeconds(0.2f);
+        Assert.False(PlayerPrefs.HasKey("NotEnoughHint"));
+        d.ShowNotificationBox(UserNotification.TutorialUpdated, false);
+        Assert.Equal("NULL", box.textObject.text);
+    }
+
+    [Fact]
+    public void AnAutoDismissedNoticeStaysFourSecondsOfRealTimeAtAnySpeed()
+    {
+        scene.Start("Level_1");
+        NotificationBox box = Display.notificationBox!;
+        Time.timeScale = 3f;
+        box.Show(UserNotification.ZoomIntoSplitJoint, true);
+        Assert.False(box.options!.activeSelf);
+        scene.host.RunSeconds(3.5f);
+        Assert.True(box.gameObject.activeSelf);
+        scene.host.RunSeconds(0.7f);
+        Assert.False(box.gameObject.activeSelf);
+        Time.timeScale = 1f;
+    }
+
+    [Fact]
+    public void TheClearButtonAsksFirstAndItsConfirmClearsTheBridge()
+    {
+        GameManager gm = scene.Start("Level_1");
+        scene.LoadSolution();
+        InGameUIManager d = Display;
+        Assert.NotEmpty(gm.roads);
+        scene.Click(d.toolClear!);
+        scene.host.RunSeconds(0.2f);
+        Assert.True(HudWidgets.IsShown(d.confirmClearPanel));
+        Assert.True(d.IsSomePanelShowing());
+
+        Button confirm = d.confirmClearPopup!.popupContent!.Find("Confirm")!.GetComponent<Button>()!;
+        scene.Click(confirm);
+        Assert.Empty(gm.roads);
+        Assert.False(HudWidgets.IsShown(d.confirmClearPanel));
+        Assert.Equal(BrushType.BrushRoad, gm.GetBrushType());
+    }
+
+    // ---- Editor refusals, through the mouse ----
+
+    private void DragWorld(Vector2 from, Vector2 to) => scene.DragScreen(scene.ScreenOf(new Vector3(from, 0f)), scene.ScreenOf(new Vector3(to, 0f)));
+
+    /// <summary>
+    /// On the level with anchors at (0, 0) and (0, -1.5) on the left cliff and roads at most 2 long (some cases first
+    /// lay a road from (0, 0) to (1.5, 0) or park a vehicle's body in the way): each refusal
+    /// shows its own text in the error box and plays the error sound; a spot already taken has the sound alone.
+    /// </summary>
+    [Theory]
+    [InlineData("path through a vehicle", "can_not_create_road")]
+    [InlineData("end on a road", "")]
+    [InlineData("anchor beyond reach", "too_far")]
+    [InlineData("no money left", "out_of_money")]
+    [InlineData("no roads left", "can_not_create_anymore")]
+    public void EachRefusalOfTheEditorShowsItsMessageAndSounds(string refusal, string term)
+    {
+        GameManager gm = scene.Start("Level_3");
+        InGameUIManager d = Display;
+        SettingsManager.Instance.SetAutoDrawEnabled(false);
+        switch (refusal)
+        {
+            case "path through a vehicle":
+                // A vehicle's body standing in the way, as a truck parked in the gap would.
+                var truck = new GameObject("Truck") { layer = LayerMask.NameToLayer(GameStrings.LayerVehicles) };
+                truck.transform.position = new Vector3(0.75f, -1.5f, 0f);
+                truck.AddComponent<BoxCollider2D>().size = new Vector2(0.4f, 0.4f);
+                break;
+            case "end on a road":
+            case "anchor beyond reach":
+                DragWorld(new Vector2(0f, 0f), new Vector2(1.5f, 0f));
+                Assert.Single(gm.roads);
+                break;
+            case "no money left":
+                gm.budget.FirstSetBudgetAvailable(1);
+                break;
+            case "no roads left":
+                gm.levelParameters!.numRoads = 1;
+                DragWorld(new Vector2(0f, 0f), new Vector2(1.5f, 0f));
+                Assert.Single(gm.roads);
+                break;
+        }
+        scene.host.RunSeconds(2.5f); // any earlier box has gone
+        int roads = gm.roads.Count, sounds = ErrorSounds;
+
+        if (refusal == "path through a vehicle") DragWorld(new Vector2(0f, -1.5f), new Vector2(1.5f, -1.5f));
+        else if (refusal == "end on a road") DragWorld(new Vector2(0f, -1.5f), new Vector2(0.75f, 0f));
+        else if (refusal == "anchor beyond reach") DragWorld(new Vector2(0f, -1.5f), new Vector2(1.5f, 0f));
+        else DragWorld(new Vector2(0f, -1.5f), new Vector2(1.5f, -1.5f));
+
+        Assert.Equal(roads, gm.roads.Count);
+        Assert.True(ErrorSounds > sounds, refusal + " made no error sound");
+        if (term.Length == 0)
+        {
+            Assert.False(HudWidgets.IsShown(d.infoPanel), refusal + " showed a box");
+            return;
+        }
+        Assert.True(HudWidgets.IsShown(d.infoPanel), refusal + " showed no error box; sounds " + (ErrorSounds - sounds) + ", asked " + Facade.errorText);
+        string expected = term == "can_not_create_anymore"
+            ? LocalizedTerms.Get(term).TrimEnd('.') + ": " + LocalizedTerms.TermMRoad
+            : LocalizedTerms.Get(term);
+        Assert.Equal(expected, InfoText(d));
+        scene.host.RunSeconds(2.1f);
+        Assert.False(HudWidgets.IsShown(d.infoPanel), "the error box hides itself after 2 s");
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Engine.UI;
+using Quorvel.Game;
+using Quorvel.Game.Tests.Content;
+
+namespace Quorvel.Game.Tests.UI;
+
+/// <summary>The display keeps whole from 800 x 600 to 3840 x 2160: no control leaves the window, none covers another.</summary>
+public sealed class DisplayLayoutTests
+{
+    /// <summary>Metrics a little wider than the desktop's font, so a caption that fits here fits there.</summary>
+    private sealed class WideMetrics : ITextMeasurer
+    {
+        public float MeasureWidth(string text, int fontSize) => text.Length * fontSize * 0.58f;
+        public float LineHeight(int fontSize) => fontSize * 1.2f;
+    }
+
+    private static Rect Screen(Component c) => RectTransformUtility.ScreenRect(c.GetComponent<RectTransform>()!);
+
+    private static bool Visible(Component c) => c.gameObject.activeInHierarchy;
+
+    /// <summary>The controls a player sees at once: what each bar holds, the bars themselves and the boxes over them.</summary>
+    private static List<(string name, Rect rect)> Controls(InGameUIManager d, IEnumerable<Component> children)
+        => children.Where(Visible).Select(c => (c.gameObject.name, Screen(c))).ToList();
+
+    private static IEnumerable<Component> ChildrenOf(Transform t)
+    {
+        for (int i = 0; i < t.childCount; i++) yield return t.GetChild(i);
+    }
+
+    private static void AssertApart(List<(string name, Rect rect)> controls, string where)
+    {
+        for (int i = 0; i < controls.Count; i++)
+            for (int j = i + 1; j < controls.Count; j++)
+            {
+                Rect a = controls[i].rect, b = controls[j].rect;
+                bool overlap = a.xMin < b.xMax - 0.5f && b.xMin < a.xMax - 0.5f && a.yMin < b.yMax - 0.5f && b.yMin < a.yMax - 0.5f;
+                Assert.False(overlap, $"{where}: {controls[i].name} {a} covers {controls[j].name} {b}");
+            }
+    }
+
+    private static void AssertInside(List<(string name, Rect rect)> controls, int w, int h, string where)
+    {
+        foreach ((string name, Rect r) in controls)
+            Assert.True(r.xMin >= -0.5f && r.yMin >= -0.5f && r.xMax <= w + 0.5f && r.yMax <= h + 0.5f, $"{where}: {name} {r} leaves the {w}x{h} window");
+    }
+
+    /// <summary>Every caption of the bars fits its box: no line wider and no block taller than its label.</summary>
+    private static void AssertCaptionsFit(Transform bar, string where)
+    {
+        foreach (Text t in bar.GetComponentsInChildren<Text>())
+        {
+            if (!t.gameObject.activeInHierarchy || t.text.Length == 0) continue;
+            Rect r = t.rectTransform.rect;
+            TextLayout layout = t.layout;
+            Assert.True(layout.lines.All(l => l.width <= r.width + 0.5f) && layout.height <= r.height + 0.5f,
+                $"{where}: \"{t.text}\" needs {layout.width}x{layout.height} in {r.width}x{r.height}");
+        }
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 2160)]
+    public void TheBarsAndTheErrorBoxStayApartAndInsideTheWindow(int w, int h)
+    {
+        using var scene = new ShippedLevelScene(w, h);
+        TextMeasuring.current = new WideMetrics();
+        try
+        {
+            scene.Start("Level_3");
+            InGameUIManager d = InGameUIManager.Instance;
+            d.SetHydraulicToolEnabled(true); // the widest build bar
+            UIManager.Instance.DisplayErrorBoxWithText(LocalizedTerms.TermCanNotCreateRoad);
+            scene.host.RunFrames(20);
+            string where = $"{w}x{h}";
+
+            var top = Controls(d, ChildrenOf(d.topBar!));
+            var build = Controls(d, ChildrenOf(d.materialsBar!).Concat(ChildrenOf(d.bottomBar!).Where(c => c != d.materialsBar)));
+            var screen = Controls(d, new Component[] { d.topBar!, d.bottomBar!, d.infoPanel! });
+            Assert.Equal(3, screen.Count);
+            AssertApart(top, where + " top bar");
+            AssertApart(build, where + " build bar");
+            AssertApart(screen, where);
+            AssertInside(top.Concat(build).Concat(screen).ToList(), w, h, where);
+            AssertCaptionsFit(d.topBar!, where);
+            AssertCaptionsFit(d.bottomBar!, where);
+
+            // During a run the top bar holds stop, pause and speed beside the building tools.
+            d.StartPressed();
+            scene.host.RunFrames(5);
+            var running = Controls(d, ChildrenOf(d.topBar!));
+            AssertApart(running, where + " running");
+            AssertInside(running, w, h, where + " running");
+        }
+        finally
+        {
+            TextMeasuring.Reset();
+        }
+    }
+
+    [Theory]
+    [InlineData(800, 600, 0.769f)]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(2560, 1080, 1.5f)]
+    [InlineData(3840, 2160, 3f)]
+    public void TheCanvasScaleKeepsTheLayoutsWidthOnNarrowWindows(int w, int h, float scale)
+        => Assert.Equal(scale, HudWidgets.CanvasScaleFor(w, h, InGameUIManager.MinCanvasWidth), 3);
+}
