@@ -74,9 +74,10 @@ public sealed class LauncherTests
             "--screenshot", shot, "--key", "G,20", "--key", "Alpha2,25");
         Assert.True(code == 0, stdout + stderr);
         PngStats p = PngStats.Read(shot);
-        Assert.False(Orange(p.At(700, 20)), $"the grid button is still lit: {p.At(700, 20):X6}");
-        Assert.True(Orange(p.At(290, 660)), $"wood is not picked: {p.At(290, 660):X6}");
-        Assert.False(Orange(p.At(130, 660)), $"road is still picked: {p.At(130, 660):X6}");
+        // The grid toggle's background turns teal while on; a picked material has an orange frame at its left edge.
+        Assert.False(Teal(p.At(560, 40)), $"the grid button is still lit: {p.At(560, 40):X6}");
+        Assert.True(Orange(p.At(302, 682)), $"wood is not picked: {p.At(302, 682):X6}");
+        Assert.False(Orange(p.At(204, 682)), $"road is still picked: {p.At(204, 682):X6}");
         Directory.Delete(dir, true);
     }
 
@@ -132,6 +133,8 @@ public sealed class LauncherTests
         Assert.True(File.Exists(Path.Combine(dir, "PlayerPrefs.json")), stderr);
         Directory.Delete(dir, true);
     }
+
+    private static bool Teal(int rgb) => ((rgb >> 16) & 0xFF) < 90 && ((rgb >> 8) & 0xFF) is > 100 and < 160 && (rgb & 0xFF) is > 130 and < 190;
 
     private static bool Orange(int rgb) => ((rgb >> 16) & 0xFF) > 200 && ((rgb >> 8) & 0xFF) is > 130 and < 200 && (rgb & 0xFF) < 90;
 }

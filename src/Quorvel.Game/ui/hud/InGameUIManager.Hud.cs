@@ -198,7 +198,7 @@ public sealed partial class InGameUIManager
 
         // A padlock: a body under a shackle, at the top right, shown while the material cannot be picked.
         RectTransform lockMark = HudWidgets.Rect(b.transform, "Lock", new Vector2(1f, 1f), new Vector2(-7f, -12f), new Vector2(14f, 18f));
-        Image shackle = HudWidgets.Panel(lockMark, "Shackle", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(10f, 11f), Color.white);
+        Image shackle = HudWidgets.Panel(lockMark, "Shackle", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(10f, 15f), Color.white);
         shackle.sprite = HudWidgets.ThickRing;
         shackle.raycastTarget = false;
         Image body = HudWidgets.Panel(lockMark, "Body", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(14f, 10f), Color.white);
