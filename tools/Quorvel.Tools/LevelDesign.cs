@@ -108,6 +108,13 @@ public sealed class LevelDesign
         return this;
     }
 
+    /// <summary>A group no other group leads into: a checkpoint starts it when a vehicle collects the checkpoint.</summary>
+    public LevelDesign CheckpointGroup(int id)
+    {
+        config.nodeSystemData!.CreateNewGroup(id).IsCheckpoint = true;
+        return this;
+    }
+
     public LevelDesign Scenery(SceneryType kind, float x, float y, float scale = 1f)
     {
         config.AddScenery(kind, new Vector2(x, y), new Vector2(scale, scale));

@@ -157,6 +157,14 @@ public sealed class SolutionPlan
         return deck;
     }
 
+    /// <summary>A deck of roads from a to b held by straight stays of the given kind: the near half from topA, the far half from topB.</summary>
+    public List<int> StayedDeck(int a, int b, int panels, int topA, int topB, PieceType stay)
+    {
+        List<int> deck = Deck(a, b, panels);
+        for (int i = 1; i < panels; i++) Piece(stay, 2 * i <= panels ? topA : topB, deck[i]);
+        return deck;
+    }
+
     /// <summary>
     /// A drawbridge over the gap from bankA to bankB: two leaves of roads over a truss of the given kind, keels the given
     /// depth below, meeting at a split joint in the middle; a piston from each cliff anchor lifts its leaf's middle
