@@ -9,7 +9,9 @@ public sealed class Coroutine : YieldInstruction
     internal readonly Stack<IEnumerator> stack = new();
     internal object? waitingOn;
     internal int resumeFrame;
-    internal float resumeTime;
+    internal double resumeTime;
+    /// <summary>The wait began inside a fixed step, so it is measured on the fixed clock it was read from.</summary>
+    internal bool onFixedClock;
 
     internal Coroutine(Behaviour? owner, IEnumerator routine)
     {

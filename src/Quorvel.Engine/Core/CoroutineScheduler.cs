@@ -61,11 +61,12 @@ internal sealed class CoroutineScheduler
                 endOfFrameWaiters.Add(co);
                 break;
             case WaitForSeconds w:
-                co.resumeTime = Time.time + w.seconds;
+                co.onFixedClock = Time.inFixedTimeStep;
+                co.resumeTime = Time.timeAsDouble + w.seconds;
                 frameWaiters.Add(co);
                 break;
             case WaitForSecondsRealtime r:
-                co.resumeTime = Time.realtimeSinceStartup + r.seconds;
+                co.resumeTime = Time.realtimeSinceStartupAsDouble + r.seconds;
                 frameWaiters.Add(co);
                 break;
             default:
@@ -82,9 +83,9 @@ internal sealed class CoroutineScheduler
             case null:
                 return Time.frameCount >= co.resumeFrame;
             case WaitForSeconds:
-                return Time.time >= co.resumeTime;
+                return (co.onFixedClock ? Time.fixedTimeAsDouble : Time.timeAsDouble) >= co.resumeTime;
             case WaitForSecondsRealtime:
-                return Time.realtimeSinceStartup >= co.resumeTime;
+                return Time.realtimeSinceStartupAsDouble >= co.resumeTime;
             case CustomYieldInstruction c:
                 return !c.keepWaiting;
             case AsyncOperation op:

@@ -14,11 +14,11 @@ public sealed class EngineRuntime
     private readonly CallinList fixedList = new();
     private readonly CallinList lateList = new();
     private readonly List<Behaviour> pendingStart = new();
-    private readonly List<(EngineObject obj, float at)> delayedDestroys = new();
+    private readonly List<(EngineObject obj, double at)> delayedDestroys = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<Exception> exceptions = new();
     private long nextSequence;
-    private float fixedAccumulator;
+    private double fixedAccumulator;
 
     internal readonly CoroutineScheduler scheduler = new();
     internal readonly bool headless;
@@ -104,7 +104,7 @@ public sealed class EngineRuntime
         fixedAccumulator += Time._deltaTime;
         float step = Time.fixedDeltaTime;
         int safety = 0;
-        while (step > 0f && fixedAccumulator >= step - 1e-6f && safety++ < 100)
+        while (step > 0f && fixedAccumulator >= step - 1e-6 && safety++ < 100)
         {
             fixedAccumulator -= step;
             Time._fixedTime += step;
@@ -121,7 +121,7 @@ public sealed class EngineRuntime
             }
             RunPendingStarts();
         }
-        if (fixedAccumulator < 0f) fixedAccumulator = 0f;
+        if (fixedAccumulator < 0d) fixedAccumulator = 0d;
 
         foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnBeforeUpdate);
         RunPendingStarts();
@@ -321,7 +321,7 @@ public sealed class EngineRuntime
         if (obj.destroyPending) return;
         if (delay > 0f)
         {
-            delayedDestroys.Add((obj, Time.time + delay));
+            delayedDestroys.Add((obj, Time.timeAsDouble + delay));
             return;
         }
         obj.destroyPending = true;
@@ -332,7 +332,7 @@ public sealed class EngineRuntime
     {
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (delayedDestroys[i].at > Time.time) continue;
+            if (delayedDestroys[i].at > Time.timeAsDouble) continue;
             EngineObject o = delayedDestroys[i].obj;
             delayedDestroys.RemoveAt(i);
             if (!o.destroyPending)
