@@ -62,6 +62,17 @@ public static class MusicTracks
 
     public static int Count => Pieces.Length;
 
+    /// <summary>Renders every track on a worker thread, in playing order, so no track is made on the main thread
+    /// when it comes up (the slowest takes about half a second). Pure sample maths: nothing of the engine is touched.</summary>
+    public static void PrepareInBackground()
+    {
+        if (Rendered.All(r => r.IsValueCreated)) return;
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            foreach (Lazy<float[]> r in Rendered) _ = r.Value;
+        });
+    }
+
     /// <summary>The tracks in playing order, each made into a clip on first use.</summary>
     public static List<SoundDefinition> All()
         => Enumerable.Range(0, Pieces.Length)
@@ -88,7 +99,8 @@ public static class MusicTracks
             int[] motif = b < p.chords.Length ? p.motifA : p.motifB;
             int half = (b % 2) * 8;
             Line(d, motif, half, tones, root + 12, t0, eighth, p.lead, 0.32f);
-            Line(d, p.bass, 0, tones, root - 24, t0, eighth, p.bassVoice, 0.45f);
+            // Low chords keep their bass an octave higher, above what small speakers lose.
+            Line(d, p.bass, 0, tones, root < 55 ? root - 12 : root - 24, t0, eighth, p.bassVoice, 0.45f);
             if (p.pad)
                 foreach (int tone in tones.Take(3)) AddAt(d, Pad(NoteHz(root + tone), bar), t0, 0.08f, Rate);
             for (int s = 0; s < 16; s++)

@@ -61,7 +61,11 @@ public sealed class QVMusicManager : Singleton<QVMusicManager>
         // The scene objects and clips the manager plays: made here, since the game has no authored assets.
         if (musicConstructionSource == null) musicConstructionSource = SourceObject("MusicConstruction");
         if (soundScapeSource == null) soundScapeSource = SourceObject("SoundScape");
-        if (tracks.Count == 0) tracks = MusicTracks.All();
+        if (tracks.Count == 0)
+        {
+            tracks = MusicTracks.All();
+            MusicTracks.PrepareInBackground();
+        }
         if (soundscapeCity is null)
         {
             GameSoundLibrary.Register();

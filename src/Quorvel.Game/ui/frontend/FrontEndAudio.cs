@@ -1,20 +1,27 @@
+using Quorvel.Engine.Audio;
+
 namespace Quorvel.Game;
 
-/// <summary>The front end's few sounds, in one place so the sound manager's own dialog sounds can take over here alone.</summary>
+/// <summary>The front end's few sounds, all through the sound-effect manager and the music manager.</summary>
 internal static class FrontEndAudio
 {
-    public static void PlayDialogOpen() => QVSFXManager.Instance.PlaySound(GameStrings.SoundClick);
+    public static void PlayDialogOpen() => QVSFXManager.Instance.PlayDialogOpen();
 
-    public static void PlayDialogClose() => QVSFXManager.Instance.PlaySound(GameStrings.SoundSelect);
+    public static void PlayDialogClose() => QVSFXManager.Instance.PlayDialogClose();
 
     public static void PlayErrorSound() => QVSFXManager.Instance.PlayErrorSound();
 
-    /// <summary>Not built yet: no music plays, so there is no volume to preview.</summary>
-    public static void PreviewMusicVolume(float level) { }
+    /// <summary>The music switch: music and ambience at once, the confirmed volume kept.</summary>
+    public static void PreviewMusicVolume(float level) => QVMusicManager.Instance.PreviewNewVolume(level);
 
-    /// <summary>The effects' master volume as the sound manager keeps it: it reads the settings' level at every sound.</summary>
-    public static float SetSfxMasterVolume(float level) => Math.Clamp(level, 0f, 1f);
+    /// <summary>The sound switch sets the sound-effect player's master volume and answers it, for the settings.</summary>
+    public static float SetSfxMasterVolume(float level)
+    {
+        SoundEffectPlayer player = SoundEffectPlayer.Instance;
+        player.MasterVolume = level;
+        return player.MasterVolume;
+    }
 
-    /// <summary>Nothing to stop yet: hydraulic sounds are cut per piston when its level goes.</summary>
-    public static void StopAllHydraulicSounds() { }
+    /// <summary>Opening the campaign or the sandbox from the menu silences the title level's pistons.</summary>
+    public static void StopAllHydraulicSounds() => QVSFXManager.Instance.StopAllHydraulicSounds();
 }
