@@ -12,13 +12,6 @@ public sealed class DisplayCoreTests : IDisposable
 {
     private readonly ShippedLevelScene scene = new();
 
-    public DisplayCoreTests()
-    {
-        // Short stand-in clips, so the log shows which sounds the display asked for.
-        foreach (string name in new[] { GameStrings.SoundError, GameStrings.SoundPopMouth })
-            Resources.Register(QVSFXManager.SoundFolder + name, AudioClip.Create(name, new float[441], 1, 44100));
-    }
-
     public void Dispose() => scene.Dispose();
 
     private static InGameUIManager Display => InGameUIManager.Instance;
@@ -106,6 +99,42 @@ public sealed class DisplayCoreTests : IDisposable
         Assert.Equal(arrow, d.pointerArrowRect.localPosition);
         Assert.True(HudWidgets.IsShown(d.buttonStart));
         Assert.False(HudWidgets.IsShown(d.infoPanel));
+    }
+
+    [Fact]
+    public void QuittingACampaignLevelKeepsItsBridgeAndWritesTheProgress()
+    {
+        scene.Start("Level_3");
+        scene.LoadSolution();
+        string slot = UserProgressManager.GetAutoSaveSlotForLevelName("Level_3");
+        string progress = Path.Combine(Application.persistentDataPath, "GameProgress.bytes");
+        if (File.Exists(slot)) File.Delete(slot);
+        if (File.Exists(progress)) File.Delete(progress);
+
+        scene.host.Quit();
+
+        Assert.True(File.Exists(slot), "no auto-save at " + slot);
+        Assert.True(File.Exists(progress));
+    }
+
+    [Fact]
+    public void QuittingTheTitleLevelSavesNothing()
+    {
+        scene.Start(GameDefinitions.TitleScene);
+        string slot = UserProgressManager.GetAutoSaveSlotForLevelName(GameDefinitions.TitleScene);
+        scene.host.Quit();
+        Assert.False(File.Exists(slot));
+    }
+
+    [Fact]
+    public void AMissingPanelKeepsTheKeysIdle()
+    {
+        GameManager gm = scene.Start("Level_1");
+        EngineObject.Destroy(Display.savePanel!);
+        scene.host.RunFrame();
+        Assert.True(Display.IsSomePanelShowing());
+        Press(KeyCode.Alpha2);
+        Assert.Equal(BrushType.BrushRoad, gm.GetBrushType());
     }
 
     // ---- Keys ----

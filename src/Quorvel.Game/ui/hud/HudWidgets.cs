@@ -16,32 +16,8 @@ public static class HudWidgets
     public static readonly Color TextColor = new(0.96f, 0.97f, 0.98f, 1f);
     public static readonly Color StarLit = new(0.98f, 0.78f, 0.2f, 1f);
 
-    private static Sprite? rounded;
-    // Textures belong to one engine; a fresh engine (a new test host) makes its own.
-    private static EngineRuntime? roundedIn;
-
     /// <summary>A white 16-pixel square with 6-pixel rounded corners, nine-sliced so corners stay round at any size.</summary>
-    public static Sprite Rounded
-    {
-        get
-        {
-            if (rounded is not null && ReferenceEquals(roundedIn, EngineRuntime.Current)) return rounded;
-            const int n = 16;
-            const float radius = 6f;
-            var tex = new Texture2D(n, n);
-            for (int y = 0; y < n; y++)
-                for (int x = 0; x < n; x++)
-                {
-                    float cx = Math.Clamp(x + 0.5f, radius, n - radius), cy = Math.Clamp(y + 0.5f, radius, n - radius);
-                    float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-                    tex.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(radius - d + 0.5f, 0f, 1f)));
-                }
-            tex.Apply();
-            roundedIn = EngineRuntime.Current;
-            rounded = Sprite.Create(tex, new Rect(0f, 0f, n, n), new Vector2(0.5f, 0.5f), 100f, new Vector4(radius, radius, radius, radius));
-            return rounded;
-        }
-    }
+    public static Sprite Rounded => Cached("rounded", () => RingSprite(8f, Color.white));
 
     // Sprites belong to one engine; a fresh engine (a new test host) makes its own.
     private static readonly Dictionary<string, Sprite> sprites = new();
@@ -83,6 +59,7 @@ public static class HudWidgets
         return Sprite.Create(tex, new Rect(0f, 0f, n, n), new Vector2(0.5f, 0.5f), 100f);
     });
 
+    /// <summary>The rounded square's outline <paramref name="width"/> pixels wide; one wider than the corner radius is filled.</summary>
     private static Sprite RingSprite(float width, Color color)
     {
         const int n = 16;

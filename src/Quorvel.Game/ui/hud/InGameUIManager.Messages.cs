@@ -32,7 +32,7 @@ public sealed partial class InGameUIManager
         if (autoHide) infoHideRoutine = StartCoroutine(HideAfter(infoPanel.gameObject, autoHideDelay, false));
         if (playSound)
         {
-            QVSFXManager.Instance.PlaySound(GameStrings.SoundPopMouth);
+            QVSFXManager.Instance.PlayInfoBoxSound();
             // A slide up from below the screen; a slide still running starts again from the panel's own place.
             infoPanel.KillTweens();
             infoPanel.anchoredPosition = new Vector2(infoPanelHome.X, -100f);
@@ -48,7 +48,7 @@ public sealed partial class InGameUIManager
         StopHide(ref infoLeftHideRoutine);
         infoPanelLeft.gameObject.SetActive(true);
         if (autoHide) infoLeftHideRoutine = StartCoroutine(HideAfter(infoPanelLeft.gameObject, autoHideDelay, true));
-        if (playSound) QVSFXManager.Instance.PlaySound(GameStrings.SoundPopMouth);
+        if (playSound) QVSFXManager.Instance.PlayInfoBoxSound();
         if (text is not null && infoPanelLeftText != null) infoPanelLeftText.SetText(WithLineBreaks(text), false);
     }
 

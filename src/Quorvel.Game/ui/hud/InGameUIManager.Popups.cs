@@ -27,7 +27,7 @@ public sealed partial class InGameUIManager
     {
         GameManager? gm = Manager;
         if (confirmClearPopup == null || (gm is not null && gm.IsSimulating())) return;
-        QVSFXManager.Instance.PlaySound(GameStrings.SoundClick);
+        QVSFXManager.Instance.PlayDialogOpen();
         confirmClearPopup.OpenPopup(false);
     }
 

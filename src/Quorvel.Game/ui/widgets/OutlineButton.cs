@@ -131,7 +131,7 @@ public sealed class OutlineButton : Behaviour
             else if (tooltipText.Length > 0) text = tooltipText;
             if (text is not null) ShowTouchTooltip(text);
         }
-        if (playSoundOnClick) QVSFXManager.Instance.PlaySound(GameStrings.SoundClick);
+        if (playSoundOnClick) QVSFXManager.Instance.PlayDialogOpen();
     }
 
     // The auto-draw toggle reads as its name followed by its state.
