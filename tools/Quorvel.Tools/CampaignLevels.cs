@@ -14,7 +14,7 @@ public static partial class CampaignLevels
     {
         Level1(), Level2(), Level3(), Level4(), Level5(), Level6(), Level7(), Level8(), Level9(),
         Level10(), Level11(), Level12(), Level13(), Level14(), Level15(), Level16(),
-    }.Concat(Town()).Concat(Pirates()).ToList();
+    }.Concat(Town()).Concat(Pirates()).Concat(BattleRoyale()).ToList();
 
     /// <summary>Lets the generator's budget lie a round amount above what the solution costs.</summary>
     private static int Budget(int cost, int slack) => (cost + slack + 99) / 100 * 100;

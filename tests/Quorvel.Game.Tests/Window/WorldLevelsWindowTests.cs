@@ -12,6 +12,7 @@ public sealed class WorldLevelsWindowTests
     [InlineData("Level_1")]
     [InlineData("Level_17")]
     [InlineData("Level_31")]
+    [InlineData("Level_46")]
     public void TheLevelOpensWithItsWorldDrawn(string level)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
