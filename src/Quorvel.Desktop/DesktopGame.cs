@@ -91,7 +91,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             // A catalogue level is played in the game scene, the way the level map starts one.
             LevelEntry? entry = LevelManager.Instance.GetLevelByName(level);
-            if (entry is null || !LevelManager.HasContent(entry))
+            // A level whose file is there but cannot be read opens the map with the reason, as in play.
+            if (entry is null || (!LevelManager.HasContent(entry) && LevelManager.LevelDocumentProblem(entry) is null))
             {
                 string[] shipped = LevelManager.Instance.GetLevels().Where(LevelManager.HasContent).Select(e => e.name ?? "").ToArray();
                 FailStart((entry is null ? $"Unknown level '{level}'" : $"Level '{level}' does not ship with this version")

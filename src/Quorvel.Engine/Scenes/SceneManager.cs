@@ -122,7 +122,9 @@ public static class SceneManager
             if (load.readyFrame > frame) continue;
             if (load.op is not null && !load.op.allowSceneActivation) { load.op.progress = 0.9f; continue; }
             pending.Remove(load);
-            LoadNow(load.name, load.mode);
+            // A scene whose building throws is reported and left out; the frame, and the game, go on.
+            try { LoadNow(load.name, load.mode); }
+            catch (Exception e) when (EngineRuntime.HasCurrent) { EngineRuntime.Current.ReportException(e); }
             load.op?.Complete();
         }
     }
@@ -145,6 +147,12 @@ public static class SceneManager
         Scene? previous = building;
         building = scene;
         try { build(scene); }
+        catch
+        {
+            // Nothing half built stays; the scene stays loaded (and active when it replaced the others), empty.
+            foreach (GameObject root in scene.roots.ToArray()) EngineRuntime.Current.DestroyNow(root);
+            throw;
+        }
         finally { building = previous; }
         sceneLoaded?.Invoke(scene, mode);
         return scene;

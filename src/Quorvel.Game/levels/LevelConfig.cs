@@ -137,21 +137,27 @@ public class LevelConfig
     /// Reads a document leniently: nulls keep the constructed value, missing members take their declared defaults,
     /// unknown keys are skipped. None when the text holds no document or cannot be read.
     /// </summary>
-    public static LevelConfig? LoadLevelConfigFromJSON(string jsonString)
+    public static LevelConfig? LoadLevelConfigFromJSON(string jsonString) => Read(jsonString, out _);
+
+    /// <summary>The document in the text, or none with the reason it was refused (the reason is logged); empty text is no document and no refusal.</summary>
+    public static LevelConfig? Read(string jsonString, out string? problem)
     {
-        if (JsonReadGuard.Problem(jsonString) is string problem)
+        problem = JsonReadGuard.Problem(jsonString);
+        LevelConfig? config = null;
+        if (problem is null)
+        {
+            try
+            {
+                config = JsonConvert.DeserializeObject<LevelConfig>(jsonString, ReadSettings);
+            }
+            catch (JsonException e)
+            {
+                problem = e.Message;
+            }
+        }
+        if (problem is not null)
         {
             Debug.LogError("Level document refused: " + problem);
-            return null;
-        }
-        LevelConfig? config;
-        try
-        {
-            config = JsonConvert.DeserializeObject<LevelConfig>(jsonString, ReadSettings);
-        }
-        catch (JsonException e)
-        {
-            Debug.LogError("Level document refused: " + e.Message);
             return null;
         }
         if (config == null)

@@ -200,7 +200,8 @@ public sealed class LevelManager : Singleton<LevelManager>
         // A level whose content has not shipped would open an empty scene that never starts: the map says so instead.
         if (!HasContent(currentActiveLevel))
         {
-            comingSoonNotice = ComingSoonText(currentActiveLevel);
+            comingSoonNotice = LevelDocumentProblem(currentActiveLevel) is string problem
+                ? RefusedText(currentActiveLevel, problem) : ComingSoonText(currentActiveLevel);
             LoadLevelSelectScene();
             return;
         }
@@ -350,6 +351,39 @@ public sealed class LevelManager : Singleton<LevelManager>
         LevelFileType.JSON => LevelLoader.GetLevelConfigFromLevel(entry) is not null,
         _ => false,
     };
+
+    /// <summary>Why a shipped level document cannot be read; none when it reads or is not there at all.</summary>
+    public static string? LevelDocumentProblem(LevelEntry entry)
+    {
+        if (entry.fileType != LevelFileType.JSON) return null;
+        TextAsset? asset = Resources.Load<TextAsset>(GameStrings.FolderLevelsCampaign + "/" + entry.name);
+        if (asset is null) return null;
+        LevelConfig.Read(asset.text, out string? problem);
+        return problem ?? (asset.text.Trim().Length == 0 ? "the file is empty" : null);
+    }
+
+    /// <summary>The level scene of the current level could not be built: nothing of it stays, and the map says why.</summary>
+    public void LevelSceneRefused(string sceneName, string problem)
+    {
+        if (currentActiveLevel is null || currentActiveLevel.name != sceneName) return;
+        comingSoonNotice = RefusedText(currentActiveLevel, problem);
+        // Not from inside the scene being built: what the fade makes would belong to that scene.
+        StartCoroutine(LoadLevelSelectSceneNextFrame());
+    }
+
+    private System.Collections.IEnumerator LoadLevelSelectSceneNextFrame()
+    {
+        yield return null;
+        LoadLevelSelectScene();
+    }
+
+    /// <summary>The notice for a level whose file is there but cannot be opened.</summary>
+    public static string RefusedText(LevelEntry entry, string problem)
+    {
+        string text = (string.IsNullOrEmpty(entry.displayName) ? entry.name : entry.displayName) + " could not be opened: " + problem;
+        Debug.LogError(text);
+        return text;
+    }
 
     /// <summary>The notice for a level whose content has not shipped yet.</summary>
     public static string ComingSoonText(LevelEntry entry)

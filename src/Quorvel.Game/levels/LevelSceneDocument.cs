@@ -38,7 +38,12 @@ public static class LevelSceneDocument
     {
         string? path = PathFor(name);
         if (path is null || !File.Exists(path)) return null;
-        return _ => Build(File.ReadAllText(path));
+        return _ =>
+        {
+            // A level scene that cannot be built is refused; the catalogue takes the player back to the map with the reason.
+            if (Build(File.ReadAllText(path), out string? problem) is null && problem is not null)
+                LevelManager.GetInstance()?.LevelSceneRefused(name, problem);
+        };
     }
 
     /// <summary>content/Scenes/&lt;name&gt;.json; none for a name that would leave the folder.</summary>
@@ -49,38 +54,41 @@ public static class LevelSceneDocument
     }
 
     /// <summary>Builds the level of a scene document into the scene being loaded; none when the text is no scene document.</summary>
-    public static GameObject? Build(string json)
+    public static GameObject? Build(string json) => Build(json, out _);
+
+    /// <summary>Builds the level of a scene document, or builds nothing and says why (also in the log).</summary>
+    public static GameObject? Build(string json, out string? problem)
     {
-        if (JsonReadGuard.Problem(json) is string problem)
+        problem = JsonReadGuard.Problem(json);
+        JObject? root = null;
+        if (problem is null)
+        {
+            try
+            {
+                root = JObject.Parse(json);
+            }
+            catch (JsonException e)
+            {
+                problem = e.Message;
+            }
+        }
+        LevelConfig config = new();
+        if (problem is null && root!["level"] is JToken levelToken)
+        {
+            if (levelToken is not JObject level) problem = "its level is not an object";
+            else if (LevelConfig.Read(level.ToString(Formatting.None), out string? levelProblem) is LevelConfig read) config = read;
+            else problem = levelProblem ?? "its level is empty";
+        }
+        if (problem is not null)
         {
             Debug.LogError("Scene document refused: " + problem);
             return null;
-        }
-        JObject root;
-        try
-        {
-            root = JObject.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            Debug.LogError("Unreadable scene document: " + e.Message);
-            return null;
-        }
-        LevelConfig config = new();
-        if (root["level"] is JToken levelToken)
-        {
-            if (levelToken is not JObject level || LevelConfig.LoadLevelConfigFromJSON(level.ToString(Formatting.None)) is not LevelConfig read)
-            {
-                Debug.LogError("Scene document refused: its level is not a readable level document");
-                return null;
-            }
-            config = read;
         }
         GameObject levelObject = LevelLoader.LoadFromLevelConfig(config, false, false);
         try
         {
             LevelContainer container = levelObject.GetComponent<LevelContainer>()!;
-            if (root["parameters"] is JObject parameters && container.levelParameters != null)
+            if (root!["parameters"] is JObject parameters && container.levelParameters != null)
                 Populate(container.levelParameters, parameters, new Builder(levelObject, container));
             if (root["objects"] is JArray objects)
             {
@@ -94,7 +102,8 @@ public static class LevelSceneDocument
         {
             // Nothing of a document that cannot be built is kept: a half-made level would play wrong.
             EngineObject.DestroyImmediate(levelObject);
-            Debug.LogError("Scene document refused: " + (e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message));
+            problem = e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message;
+            Debug.LogError("Scene document refused: " + problem);
             return null;
         }
         return levelObject;

@@ -70,4 +70,20 @@ public sealed class SceneManagerTests : IDisposable
         var e = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
         Assert.Contains("Nowhere", e.Message);
     }
+
+    [Fact]
+    public void ASceneWhoseBuildingThrowsIsReportedAndLeavesNothingHalfBuilt()
+    {
+        SceneManager.Register("Broken", _ =>
+        {
+            new GameObject("half");
+            throw new FormatException("bad value");
+        });
+        AsyncOperation op = SceneManager.LoadSceneAsync("Broken", LoadSceneMode.Additive);
+        var thrown = Assert.Throws<EngineCallinException>(() => host.RunFrames(3));
+        Assert.IsType<FormatException>(thrown.InnerException);
+        Assert.True(op.isDone);
+        Assert.Null(GameObject.Find("half"));
+        host.RunFrames(2);
+    }
 }

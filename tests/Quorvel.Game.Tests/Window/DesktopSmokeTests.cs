@@ -15,10 +15,13 @@ public sealed class DesktopSmokeTests
     }
 
     /// <summary>Runs the executable and returns its exit code, standard output and standard error apart.</summary>
-    internal static (int code, string stdout, string stderr) RunGameSplit(params string[] args)
+    internal static (int code, string stdout, string stderr) RunGameSplit(params string[] args) => RunDll(GameDll, args);
+
+    /// <summary>Runs a copy of the executable at another place.</summary>
+    internal static (int code, string stdout, string stderr) RunDll(string dll, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(GameDll);
+        psi.ArgumentList.Add(dll);
         foreach (string a in args) psi.ArgumentList.Add(a);
         using Process p = Process.Start(psi)!;
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();

@@ -136,5 +136,32 @@ public sealed class LauncherTests
 
     private static bool Teal(int rgb) => ((rgb >> 16) & 0xFF) < 90 && ((rgb >> 8) & 0xFF) is > 100 and < 160 && (rgb & 0xFF) is > 130 and < 190;
 
+    [Fact]
+    public void ALevelThatFailsToBuildOpensTheMapWithItsReasonAndTheGameCarriesOn()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
+        // A copy of the game whose Level_3 has a parameter of the wrong type.
+        string game = FreshDir("game");
+        foreach (string f in Directory.EnumerateFiles(Path.GetDirectoryName(DesktopSmokeTests.GameDll)!, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(game, Path.GetRelativePath(Path.GetDirectoryName(DesktopSmokeTests.GameDll)!, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+        string level = Path.Combine(game, "content", "Scenes", "Level_3.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"budgetAvailable\":6900", "\"budgetAvailable\":\"lots\""));
+        string shot = Path.Combine(game, "map.png");
+
+        var (code, stdout, stderr) = DesktopSmokeTests.RunDll(Path.Combine(game, "Quorvel.dll"),
+            "--level", "Level_3", "--frames", "120", "--data-dir", Path.Combine(game, "data"), "--screenshot", shot);
+        Assert.True(code == 0, stdout + stderr);
+        Assert.Contains("Level 3 could not be opened", stderr);
+        Assert.DoesNotContain("Unhandled exception", stderr);
+        // The map's note, orange across the top middle.
+        PngStats map = PngStats.Read(shot);
+        Assert.True(Orange(map.At(400, 155)), $"no note on the map: {map.At(400, 155):X6}");
+        Directory.Delete(game, true);
+    }
+
     private static bool Orange(int rgb) => ((rgb >> 16) & 0xFF) > 200 && ((rgb >> 8) & 0xFF) is > 130 and < 200 && (rgb & 0xFF) < 90;
 }
