@@ -33,10 +33,10 @@ public static class BridgeLoads
         }
     }
 
-    // Rebuilds a decoded bridge document and hands its hydraulic text on (an empty text resets the controller).
-    static void RebuildWithHydraulics(IBridgeEditorHost host, string json)
+    // Rebuilds the records of a decoded bridge document and hands its hydraulic text on (an empty text resets the controller).
+    static void RebuildWithHydraulics(IBridgeEditorHost host, string json, List<ObjSaveDatas> records)
     {
-        BridgeRebuilder.BuildBridgeFromSaveData(host, Progress.LoadLevelProgressFromJSONString(json));
+        BridgeRebuilder.BuildBridgeFromSaveData(host, records);
         LoadHydraulicText(BridgeSaveDocument.GetHydraulicText(json));
         host.SanitizeCurrentUserGroup();
     }
@@ -44,22 +44,27 @@ public static class BridgeLoads
     /// <summary>Clears, then loads a save string with its hydraulic data (which replaces any set-up there was).</summary>
     public static void GUILoadFromSaveFileString(IBridgeEditorHost host, string saveString)
     {
+        // A refused document was reported by the reader: the bridge there stays and nothing of the file is built.
+        string json = UserProgressManager.GetJSONFromSaveFileString(saveString);
+        if (!Progress.TryLoadLevelProgressFromJSONString(json, out var records))
+            return;
         host.GUIReset();
         host.StopDisplayForLoading();
-        string json = UserProgressManager.GetJSONFromSaveFileString(saveString);
-        RebuildWithHydraulics(host, json);
+        RebuildWithHydraulics(host, json, records);
         host.CheckOverResourcedNextFrame();
         host.RefreshBudgetNextFrame();
     }
 
     public static void GUILoadFromFullFilePath(IBridgeEditorHost host, string path, bool stopDisplay)
     {
+        if (GameDefinitions.DiagnosticLogging) Debug.Log("Loading from " + path);
+        string json = Progress.GetJSONStringForProgressFile(path);
+        if (!Progress.TryLoadLevelProgressFromJSONString(json, out var records))
+            return;
         host.GUIReset();
         if (stopDisplay)
             host.StopDisplayForLoading();
-        if (GameDefinitions.DiagnosticLogging) Debug.Log("Loading from " + path);
-        string json = Progress.GetJSONStringForProgressFile(path);
-        RebuildWithHydraulics(host, json);
+        RebuildWithHydraulics(host, json, records);
         host.CheckOverResourcedNextFrame();
         host.RefreshBudgetNextFrame();
     }
@@ -70,7 +75,9 @@ public static class BridgeLoads
     public static void LoadUserProgressFromEncodedString(IBridgeEditorHost host, string saveString)
     {
         string json = UserProgressManager.GetJSONFromSaveFileString(saveString);
-        RebuildWithHydraulics(host, json);
+        if (!Progress.TryLoadLevelProgressFromJSONString(json, out var records))
+            return;
+        RebuildWithHydraulics(host, json, records);
         host.SetUserGroupPosition(new Vector3(0, 0, 10));
         host.SetBridgeMaterialContrast(0f);
         host.ApplySandboxModeNextFrame();
@@ -149,7 +156,8 @@ public static class BridgeLoads
         if (string.IsNullOrEmpty(saveString))
             return;
         string json = UserProgressManager.GetJSONFromSaveFileString(saveString);
-        RebuildWithHydraulics(host, json);
+        if (Progress.TryLoadLevelProgressFromJSONString(json, out var records))
+            RebuildWithHydraulics(host, json, records);
         SettingsManager.Instance.ClearSaveFileFromReplay();
     }
 

@@ -72,7 +72,10 @@ public static class BridgeSaves
         }
         if (level.category == LevelCategory.Sandbox)
         {
-            host.AddSandboxSaveFile(Progress.SaveCampaignToString(records, description));
+            string saveString = Progress.SaveCampaignToString(records, description);
+            if (saveString.Length == 0)
+                return false;
+            host.AddSandboxSaveFile(saveString);
             return true;
         }
         return Progress.SaveCampaignLevelProgress(records, level.name ?? "", description);
@@ -96,7 +99,10 @@ public static class BridgeSaves
         var records = RecordsOrNothing(host);
         if (records == null)
             return false;
-        host.ReplaceSandboxSaveFile(Progress.SaveCampaignToString(records, description), oldSaveString);
+        string saveString = Progress.SaveCampaignToString(records, description);
+        if (saveString.Length == 0)
+            return false;
+        host.ReplaceSandboxSaveFile(saveString, oldSaveString);
         return true;
     }
 

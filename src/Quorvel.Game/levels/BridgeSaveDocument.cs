@@ -48,29 +48,47 @@ public static class BridgeSaveDocument
     // At most 7 significant digits, exponent form for very small or large magnitudes (1E-05).
     static string Float(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 
-    /// <summary>Appends the records of every "ObjDatas" member, in order, to <paramref name="into"/>.</summary>
-    public static void ReadRecords(string json, List<ObjSaveDatas> into)
+    /// <summary>
+    /// Appends the records of every "ObjDatas" member, in order, to <paramref name="into"/>. A document with a number
+    /// that is not finite or does not fit a float (NaN, Infinity, 1e39) is refused whole: it is reported, nothing is
+    /// added and the answer is false.
+    /// </summary>
+    public static bool ReadRecords(string json, List<ObjSaveDatas> into)
     {
         if (json.Length == 0)
-            return;
+            return true;
         var root = SaveJsonNode.Parse(json);
+        int start = into.Count;
         foreach (var member in root.Members)
         {
             if (member.Key != "ObjDatas" || member.Value.Kind != SaveJsonNode.NodeKind.Array)
                 continue;
             foreach (var element in member.Value.Elements)
-                if (element.Kind == SaveJsonNode.NodeKind.Object)
-                    into.Add(ReadPiece(element));
+            {
+                if (element.Kind != SaveJsonNode.NodeKind.Object)
+                    continue;
+                if (ReadPiece(element) is not ObjSaveDatas r)
+                {
+                    int number = into.Count - start + 1;
+                    into.RemoveRange(start, into.Count - start);
+                    Quorvel.Engine.Debug.LogError($"Bridge not loaded: record {number} holds a number that is not finite or does not fit a float");
+                    return false;
+                }
+                into.Add(r);
+            }
         }
+        return true;
     }
 
-    static ObjSaveDatas ReadPiece(SaveJsonNode piece)
+    static ObjSaveDatas? ReadPiece(SaveJsonNode piece)
     {
         // A record that names no parent has none.
         var r = new ObjSaveDatas { parentID = -1 };
         float x = 0, y = 0;
         foreach (var (key, value) in piece.Members)
         {
+            if (!Representable(value))
+                return null;
             switch (key)
             {
                 case "objType": r.objType = (PieceType)Truncate(value); break;
@@ -89,6 +107,15 @@ public static class BridgeSaveDocument
         }
         r.vOrigin = new System.Numerics.Vector2(x, y);
         return r;
+    }
+
+    // A literal beyond a float's range would build infinite anchors.
+    static bool Representable(SaveJsonNode value)
+    {
+        if (value.Kind != SaveJsonNode.NodeKind.Literal
+            || !double.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d))
+            return true;
+        return double.IsFinite(d) && Math.Abs(d) <= float.MaxValue;
     }
 
     static double Number(SaveJsonNode value)

@@ -35,27 +35,66 @@ public static class Lzf
     }
 
     /// <summary>
-    /// Decompresses an LZF stream whose output is at most <paramref name="limit"/> bytes: the buffer starts at four times
-    /// the input and doubles while it is no larger than half the limit. Null when no buffer tried was enough or the stream is invalid.
+    /// Decompresses an LZF stream whose output is at most <paramref name="limit"/> bytes, accepting exactly what a buffer
+    /// that starts at four times the input and doubles while it is no larger than half the limit would take. The stream
+    /// is measured first, so the one native call gets a buffer of the right size. Null when the stream is invalid or
+    /// longer than the largest buffer of that sequence.
     /// </summary>
     public static byte[]? Decompress(byte[] input, int limit)
     {
         if (input.Length == 0)
             return [];
-        long size = 4L * input.Length;
-        while (true)
-        {
-            if (size > Array.MaxLength)
-                return null;
-            var output = new byte[size];
-            uint written;
-            try { written = NativeDecompress(input, (uint)input.Length, output, (uint)output.Length); }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { throw new LzfMissingException(e); }
-            if (written > 0)
-                return output.AsSpan(0, (int)written).ToArray();
-            if (size > limit / 2)
-                return null;
+        long length = DecodedLength(input);
+        if (length <= 0 || length > LargestBuffer(input.Length, limit))
+            return null;
+        var output = new byte[length];
+        uint written;
+        try { written = NativeDecompress(input, (uint)input.Length, output, (uint)output.Length); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { throw new LzfMissingException(e); }
+        return written == length ? output : null;
+    }
+
+    /// <summary>The largest output buffer the doubling sequence for an input of this many bytes tries.</summary>
+    public static long LargestBuffer(int inputLength, int limit)
+    {
+        long size = 4L * inputLength;
+        while (size > 0 && size <= limit / 2)
             size *= 2;
+        return Math.Min(size, Array.MaxLength);
+    }
+
+    /// <summary>The length an LZF stream decodes to, or -1 when liblzf would refuse it (a run or reference past the end, a reference before the start).</summary>
+    public static long DecodedLength(ReadOnlySpan<byte> input)
+    {
+        long output = 0;
+        int ip = 0;
+        while (ip < input.Length)
+        {
+            int ctrl = input[ip++];
+            if (ctrl < 32)
+            {
+                int run = ctrl + 1;
+                if (ip + run > input.Length)
+                    return -1;
+                ip += run;
+                output += run;
+                continue;
+            }
+            int len = ctrl >> 5;
+            long back = ((ctrl & 0x1f) << 8) + 1;
+            if (ip >= input.Length)
+                return -1;
+            if (len == 7)
+            {
+                len += input[ip++];
+                if (ip >= input.Length)
+                    return -1;
+            }
+            back += input[ip++];
+            if (back > output)
+                return -1;
+            output += len + 2;
         }
+        return output;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Quorvel.Engine;
 
 namespace Quorvel.Game;
 
@@ -8,16 +9,27 @@ public partial class UserProgressManager
     /// <summary>Largest decompressed save string, in bytes (4 MiB).</summary>
     public const int SaveStringDecompressLimit = 4194304;
 
-    /// <summary>Encodes a text as a save string; the empty text encodes as the empty string.</summary>
+    /// <summary>
+    /// Encodes a text as a save string; the empty text encodes as the empty string. A text the decoder could not read
+    /// back (longer than the buffers it tries for that compressed size) is refused with a message, and gives "".
+    /// </summary>
     public static string GetCompressedBase64String(string text)
     {
         byte[] utf8 = Encoding.UTF8.GetBytes(text);
-        return Convert.ToBase64String(Lzf.Compress(utf8));
+        byte[] packed = Lzf.Compress(utf8);
+        if (utf8.Length > Lzf.LargestBuffer(packed.Length, SaveStringDecompressLimit))
+        {
+            Debug.LogError($"Not saved: the text is too large for a save string ({utf8.Length} bytes, at most {Lzf.LargestBuffer(packed.Length, SaveStringDecompressLimit)} for it)");
+            return "";
+        }
+        return Convert.ToBase64String(packed);
     }
 
-    /// <summary>Decodes a save string; falls back to Base64 of uncompressed text, and gives "" for anything unreadable.</summary>
-    public static string GetJSONFromSaveFileString(string saveString)
+    /// <summary>Decodes a save string; falls back to Base64 of uncompressed text, and gives "" for anything unreadable (null included).</summary>
+    public static string GetJSONFromSaveFileString(string? saveString)
     {
+        if (saveString == null)
+            return "";
         byte[]? bytes = null;
         byte[]? packed = TryFromBase64(saveString.Replace("\\", ""));
         if (packed != null)

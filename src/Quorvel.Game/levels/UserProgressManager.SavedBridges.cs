@@ -133,6 +133,12 @@ public sealed partial class UserProgressManager
             Debug.LogError("Bridge not saved: no usable slot path");
             return false;
         }
+        // An empty save string is a bridge the encoder refused (it said why); the slot keeps what it had.
+        if (saveString.Length == 0)
+        {
+            Debug.LogError("Bridge not saved: it does not fit in a save string");
+            return false;
+        }
         if (AtomicFile.TryWriteAllText(path, saveString, out string? error))
             return true;
         Debug.LogError("Bridge not saved: " + error);
@@ -160,6 +166,14 @@ public sealed partial class UserProgressManager
         loadedSaveDatas.Clear();
         BridgeSaveDocument.ReadRecords(json, loadedSaveDatas);
         return loadedSaveDatas;
+    }
+
+    /// <summary>As <see cref="LoadLevelProgressFromJSONString"/>, false when the document was refused (and reported).</summary>
+    public bool TryLoadLevelProgressFromJSONString(string json, out List<ObjSaveDatas> records)
+    {
+        loadedSaveDatas.Clear();
+        records = loadedSaveDatas;
+        return BridgeSaveDocument.ReadRecords(json, loadedSaveDatas);
     }
 
     public List<ObjSaveDatas> LoadLevelProgressString(string json) => LoadLevelProgressFromJSONString(json);

@@ -159,7 +159,14 @@ public sealed partial class UserProgressManager : Singleton<UserProgressManager>
         isDirty = false;
         if (userProgress == null || progressWritesBlocked)
             return false;
-        string saveString = GetCompressedBase64String(userProgress.GETJsonRepresentation());
+        string json = userProgress.GETJsonRepresentation();
+        string saveString = GetCompressedBase64String(json);
+        if (saveString.Length == 0 && json.Length > 0)
+        {
+            // Refused by the encoder (it said why): the file on disk stays as it was.
+            isDirty = true;
+            return false;
+        }
         Diagnostic("Saving progress locally");
         if (AtomicFile.TryWriteAllText(ProgressFilePath, saveString, out string? error))
         {

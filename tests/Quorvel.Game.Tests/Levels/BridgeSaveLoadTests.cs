@@ -117,6 +117,34 @@ public sealed class BridgeSaveLoadTests : IDisposable
     }
 
     [Fact]
+    public void ASlotWithANumberBeyondAFloatIsReportedAndNothingOfItIsBuiltNorLost()
+    {
+        NodeEventManager.Instance.LoadHydraulicControllerJSON(Hydraulics);
+        string doc = "{\"SaveFileName\":\"x\",\"ObjDatas\":[{\"objType\":0,\"x\":-3,\"y\":1,\"objID\":3},"
+                     + "{\"objType\":0,\"x\":1e39,\"y\":1,\"objID\":4}],\"hydraulicData\":[\"{\"pairs\":[]}\"]}";
+        BuildSampleBridge();
+        int built = bridge.order.Count;
+        BridgeLoads.GUILoadFromSaveFileString(bridge, UserProgressManager.GetCompressedBase64String(doc));
+        // The bridge there stays as it was.
+        Assert.Equal(built, bridge.order.Count);
+        Assert.Equal(Hydraulics, NodeEventManager.Instance.GetHydraulicControllerSaveString());
+        Assert.Contains(Debug.Lines, l => l.Contains("Bridge not loaded"));
+    }
+
+    [Fact]
+    public void ABridgeTooLargeForASaveStringLeavesItsSlotAsItWas()
+    {
+        string slot = UserProgressManager.GetAutoSaveSlotForLevelName("Level_2");
+        var small = new List<ObjSaveDatas> { new(1, 0, 0, new Vector2(-5, 0), PieceType.Anchor) };
+        Assert.True(progress.SaveCampaignLevelProgressToFullFilePath(small, slot, "small"));
+        string before = File.ReadAllText(slot);
+        var huge = new List<ObjSaveDatas>();
+        for (int i = 0; i < 26000; i++) huge.Add(new ObjSaveDatas(i + 1, 0, 0, new Vector2(1.5f, 0.5f), PieceType.Anchor));
+        Assert.False(progress.SaveCampaignLevelProgressToFullFilePath(huge, slot, "huge"));
+        Assert.Equal(before, File.ReadAllText(slot));
+    }
+
+    [Fact]
     public void AnchorsOnlyBridgeIsNotAutoSavedButCanBeSavedByHand()
     {
         bridge.CreateAnchorAtPosition(new Vector2(0, 2), 3);
