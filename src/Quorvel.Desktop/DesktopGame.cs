@@ -99,6 +99,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                           + NameSuggestions.Line(level, shipped));
                 return;
             }
+            if (options.theme is { } theme)
+            {
+                // The level is built in that world and lit under its sky for this run.
+                LevelLoader.ThemePreview = theme;
+                entry.category = ThemeTables.CategoryFor(theme);
+            }
             LevelManager.Instance.LoadLevelByName(level, false);
             return;
         }

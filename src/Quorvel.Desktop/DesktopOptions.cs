@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorvel.Engine;
+using Quorvel.Game;
 
 namespace Quorvel.Desktop;
 
@@ -11,6 +12,8 @@ public sealed class DesktopOptions
     public string? scene;
     /// <summary>A catalogue level to open in the game scene, e.g. Level_1.</summary>
     public string? level;
+    /// <summary>A world theme the level is built in instead of its own (--theme Pirates), for looking the worlds over.</summary>
+    public ThemeType? theme;
     public string? dataDir;
     public int width = 1280;
     public int height = 720;
@@ -41,6 +44,13 @@ public sealed class DesktopOptions
                 case "--screenshot": o.screenshot = Next(); break;
                 case "--scene": o.scene = Next(); break;
                 case "--level": o.level = Next(); break;
+                case "--theme":
+                {
+                    string name = Next();
+                    o.theme = Enum.TryParse(name, true, out ThemeType t) && t != ThemeType.Count && Enum.IsDefined(t) && !name.All(char.IsAsciiDigit)
+                        ? t : throw new ArgumentException($"--theme takes one of {string.Join(", ", Enum.GetNames<ThemeType>().Where(n => n != nameof(ThemeType.Count)))}");
+                    break;
+                }
                 case "--data-dir": o.dataDir = Next(); break;
                 case "--size":
                 {
@@ -70,6 +80,7 @@ public sealed class DesktopOptions
             }
         }
         if (o.scene is not null && o.level is not null) throw new ArgumentException("--scene and --level cannot be used together");
+        if (o.theme is not null && o.level is null) throw new ArgumentException("--theme needs a --level to build in it");
         if (o.screenshot is not null && o.frames is null) throw new ArgumentException("--screenshot needs --frames N: the picture is of the last frame");
         if (release && o.drag is null) throw new ArgumentException("--drag-release needs a --drag");
         return o;
@@ -92,6 +103,7 @@ public sealed class DesktopOptions
         "Usage: Quorvel [options]\n"
         + "  --level NAME           open a level of the campaign (e.g. Level_3, Intro_Scene)\n"
         + "  --scene NAME           start at a named engine scene (e.g. EngineDemo, UISample)\n"
+        + "  --theme NAME           build the level in another world's look (City, Town, Pirates, ...)\n"
         + "  --data-dir DIR         keep saves and settings in DIR\n"
         + "  --size WxH             window size in pixels (default 1280x720)\n"
         + "  --frames N             run N frames and exit\n"

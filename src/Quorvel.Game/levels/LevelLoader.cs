@@ -93,6 +93,9 @@ public partial class LevelLoader
         return LevelConfig.LoadLevelConfigFromJSON(asset?.text ?? "");
     }
 
+    /// <summary>A theme every level is built in instead of its own, for looking a world over (--theme); null plays each level's own.</summary>
+    public static ThemeType? ThemePreview;
+
     public static GameObject LoadFromLevelConfig(LevelConfig levelConfig, bool startHidden, bool sandboxEditing)
     {
         GameObject level = NewLevelObject();
@@ -124,7 +127,7 @@ public partial class LevelLoader
         LevelContainer c = levelObject.GetComponent<LevelContainer>()!;
         Transform layout = c.layoutContainer!.transform;
         Transform events = c.eventsContainer!.transform;
-        ThemeType theme = levelConfig.themeType;
+        ThemeType theme = ThemePreview ?? levelConfig.themeType;
 
         if (levelConfig.nodeSystemData is not null) c.eventManager?.SetNodeSystem(levelConfig.nodeSystemData);
         if (sandboxEditing)
@@ -139,7 +142,7 @@ public partial class LevelLoader
             c.eventsContainer!.SetActive(false);
         }
 
-        int extent = 0;
+        int extent = 0, banks = 0;
         foreach (TerrainLayout t in levelConfig.terrainLayouts ?? new())
         {
             GameObject? piece = t.layoutType == TerrainLayoutType.Middle
@@ -147,6 +150,7 @@ public partial class LevelLoader
                 : SandboxManager.CreateTerrainOfTypeAndTheme(t.layoutType, theme, t.index);
             if (piece == null) continue;
             Place(piece, layout, new Vector3(t.position.X, t.position.Y, 0f));
+            banks++;
             float x = piece.transform.position.X;
             if (x > extent) extent = (int)x;
         }
@@ -310,6 +314,10 @@ public partial class LevelLoader
             // The water reaches the even width at or below the layout's extent, plus 2.
             water.GetComponent<PolyWaterShaderController>()?.UpdateWidth(extent / 2 * 2 + 2);
         }
+        // The theme's scenery behind the banks and the deep water under the river travel with the layout.
+        if (banks == 0) return;
+        ThemeBackdrops.Build(theme, extent).transform.SetParent(layout, false);
+        ThemeBackdrops.Riverbed(theme, extent).transform.SetParent(layout, false);
     }
 
     /// <summary>A ship or aircraft crossing: group and delay on its event, under the events root at its position.</summary>

@@ -22,16 +22,24 @@ public static class TerrainPieceBuilder
         piece.terrainType = kind;
 
         Color baseColor = Utilities.GetTerrainColorForTheme(theme);
+        ThemeTables.TerrainLook look = ThemeTables.Terrain(theme);
         var ground = new GameObject("Ground") { tag = GameStrings.TagTerrain };
         ground.transform.SetParent(root.transform, false);
-        ground.AddComponent<MeshFilter>().sharedMesh = GroundMesh(name, outline, baseColor);
+        ground.AddComponent<MeshFilter>().sharedMesh = GroundMesh(name, outline, baseColor, look.top, look.layers[1]);
         ground.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { name = "Terrain" };
 
-        // Seen straight on, only the front face shows: a grass band along every top edge keeps the ground reading as ground.
+        // The rock layers in front and the deep skirt below: drawn only, and not tagged, so fitting the ground's
+        // bottom row leaves them reaching far below anything the camera shows.
+        var strata = new GameObject("Strata");
+        strata.transform.SetParent(root.transform, false);
+        strata.AddComponent<MeshFilter>().sharedMesh = StrataMesh(name, outline, look);
+        strata.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { name = "Strata" };
+
+        // Seen straight on, only the front face shows: a band along every top edge keeps the ground reading as ground.
         // It is its own object, so fitting the ground's bottom row leaves it alone.
         var grass = new GameObject("Grass");
         grass.transform.SetParent(root.transform, false);
-        grass.AddComponent<MeshFilter>().sharedMesh = GrassMesh(name, outline, baseColor);
+        grass.AddComponent<MeshFilter>().sharedMesh = GrassMesh(name, outline, look.edge);
         grass.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { name = "Grass" };
 
         if (withTunnel) AddTunnelPortal(root, baseColor);
@@ -74,13 +82,14 @@ public static class TerrainPieceBuilder
 
     /// <summary>Front face plus one wall per outline edge; tops are lighter than cliffs. Every face has its own vertices (flat shading).</summary>
     public static Mesh GroundMesh(string name, IReadOnlyList<Vector2> outline, Color baseColor)
+        => GroundMesh(name, outline, baseColor, Color.Lerp(baseColor, new Color(0.55f, 0.75f, 0.35f, 1f), 0.45f), LowPolyKit.Mix(baseColor * 0.8f, baseColor, 0f));
+
+    /// <summary>As above with the walkable tops and the cliff walls in colours of their own.</summary>
+    public static Mesh GroundMesh(string name, IReadOnlyList<Vector2> outline, Color baseColor, Color top, Color cliff)
     {
         var verts = new List<Vector3>();
         var colors = new List<Color>();
         var tris = new List<int>();
-        Color top = Color.Lerp(baseColor, new Color(0.55f, 0.75f, 0.35f, 1f), 0.45f);
-        Color cliff = baseColor * 0.8f;
-        cliff.a = 1f;
 
         // Front face: the ear-clipped outline, wound clockwise as seen from the camera so its normal faces -z.
         int[] face = Polygon2D.Triangulate(outline);
@@ -126,12 +135,11 @@ public static class TerrainPieceBuilder
     public const float GrassDepth = 0.35f;
 
     /// <summary>A band below every edge whose outside faces up, just in front of the ground's front face.</summary>
-    public static Mesh GrassMesh(string name, IReadOnlyList<Vector2> outline, Color baseColor)
+    public static Mesh GrassMesh(string name, IReadOnlyList<Vector2> outline, Color top)
     {
         var verts = new List<Vector3>();
         var colors = new List<Color>();
         var tris = new List<int>();
-        Color top = Color.Lerp(baseColor, new Color(0.55f, 0.75f, 0.35f, 1f), 0.45f);
         bool ccw = Polygon2D.SignedArea(outline) >= 0f;
         for (int i = 0; i < outline.Count; i++)
         {
@@ -146,6 +154,95 @@ public static class TerrainPieceBuilder
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
         return mesh;
+    }
+
+    /// <summary>How far below its own origin a piece's drawn rock reaches, world units: past the lowest view of any level.</summary>
+    public const float DeepBottom = -150f;
+
+    /// <summary>Tops of the rock layers below the surface layer, world units; the last layer runs on to the deep bottom.</summary>
+    public static readonly float[] LayerTops = { -0.9f, -2.6f, -5f, -12f };
+
+    /// <summary>
+    /// The ground's outline carried down to <see cref="DeepBottom"/> (its bottom row dropped straight down), cut into
+    /// the theme's horizontal rock layers just in front of the ground's face, plus the solid skirt under the ground
+    /// whose side walls close the cliffs in an angled view.
+    /// </summary>
+    public static Mesh StrataMesh(string name, IReadOnlyList<Vector2> outline, ThemeTables.TerrainLook look)
+    {
+        List<Vector2> deep = DeepOutline(outline);
+        var verts = new List<Vector3>();
+        var colors = new List<Color>();
+        var tris = new List<int>();
+        const float z = FrontZ - 0.015f;
+        for (int layer = 0; layer <= LayerTops.Length; layer++)
+        {
+            float top = layer == 0 ? float.MaxValue : LayerTops[layer - 1];
+            float bottom = layer == LayerTops.Length ? float.MinValue : LayerTops[layer];
+            List<Vector2> band = ClipY(ClipY(deep, bottom, true), top, false);
+            if (band.Count < 3) continue;
+            int[] face = Polygon2D.Triangulate(band);
+            int start = verts.Count;
+            foreach (Vector2 p in band)
+            {
+                verts.Add(new Vector3(p, z));
+                colors.Add(look.layers[Math.Min(layer, look.layers.Length - 1)]);
+            }
+            for (int i = 0; i + 2 < face.Length; i += 3)
+                tris.AddRange(new[] { start + face[i], start + face[i + 2], start + face[i + 1] });
+        }
+        var mesh = new Mesh { name = name + " strata", vertices = verts.ToArray(), colors = colors.ToArray() };
+        mesh.triangles = tris.ToArray();
+        float minX = BottomRow(outline).Min(p => p.X), maxX = BottomRow(outline).Max(p => p.X);
+        Mesh skirt = LowPolyKit.Prism(LowPolyKit.Rect(minX, DeepBottom, maxX, outline.Min(p => p.Y)), BackZ - FrontZ, look.layers[^2], (FrontZ + BackZ) * 0.5f);
+        mesh.RecalculateNormals();
+        Mesh combined = MeshCombiner.Combine(new[] { (mesh, System.Numerics.Matrix4x4.Identity), (skirt, System.Numerics.Matrix4x4.Identity) }, mesh.name);
+        combined.RecalculateBounds();
+        return combined;
+    }
+
+    private static IEnumerable<Vector2> BottomRow(IReadOnlyList<Vector2> outline)
+    {
+        float bottom = outline.Min(p => p.Y);
+        return outline.Where(p => p.Y <= bottom + 1e-4f);
+    }
+
+    /// <summary>The outline, counter-clockwise, with its bottom row replaced by a drop to the deep bottom at each end.</summary>
+    public static List<Vector2> DeepOutline(IReadOnlyList<Vector2> outline)
+    {
+        var ring = outline.ToList();
+        if (Polygon2D.SignedArea(ring) < 0f) ring.Reverse();
+        float bottom = ring.Min(p => p.Y);
+        bool IsBottom(int i) => ring[i].Y <= bottom + 1e-4f;
+        // Start just after the bottom row, walk round to just before it, then close through the deep corners.
+        int n = ring.Count, first = 0;
+        while (!IsBottom(first)) first++;
+        while (IsBottom((first + n - 1) % n)) first = (first + n - 1) % n;
+        int after = first;
+        while (IsBottom(after % n)) after++;
+        var deep = new List<Vector2>();
+        for (int k = after; k < first + n; k++) deep.Add(ring[k % n]);
+        float left = BottomRow(ring).Min(p => p.X), right = BottomRow(ring).Max(p => p.X);
+        deep.AddRange(new Vector2[] { new(left, bottom), new(left, DeepBottom), new(right, DeepBottom), new(right, bottom) });
+        return deep;
+    }
+
+    /// <summary>The part of a polygon above (keepAbove) or below a horizontal line.</summary>
+    private static List<Vector2> ClipY(List<Vector2> polygon, float y, bool keepAbove)
+    {
+        if (y == float.MaxValue || y == float.MinValue) return polygon;
+        var result = new List<Vector2>();
+        bool Inside(Vector2 p) => keepAbove ? p.Y >= y : p.Y <= y;
+        for (int i = 0; i < polygon.Count; i++)
+        {
+            Vector2 a = polygon[i], b = polygon[(i + 1) % polygon.Count];
+            if (Inside(a)) result.Add(a);
+            if (Inside(a) != Inside(b))
+            {
+                float t = (y - a.Y) / (b.Y - a.Y);
+                result.Add(new Vector2(a.X + (b.X - a.X) * t, y));
+            }
+        }
+        return result;
     }
 
     /// <summary>A quad just in front of the front face (drawing only; the collider keeps the outline).</summary>
