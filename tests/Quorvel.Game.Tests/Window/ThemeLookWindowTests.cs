@@ -60,15 +60,8 @@ public sealed class ThemeLookWindowTests
             (int)MathF.Ceiling(Screen(right * 0.5f, WaterTemplates.SurfaceY).Y), hud);
     });
 
-    public static TheoryData<ThemeType> Themes()
-    {
-        var data = new TheoryData<ThemeType>();
-        for (var t = (ThemeType)0; t < ThemeType.Count; t++) data.Add(t);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Themes))]
+    [MemberData(nameof(Quorvel.Game.Tests.World.ThemeLookTests.Themes), MemberType = typeof(Quorvel.Game.Tests.World.ThemeLookTests))]
     public void BanksReachTheBottomAndTheWaterStaysBetweenThem(ThemeType theme)
     {
         Layout at = Probe.Value;
