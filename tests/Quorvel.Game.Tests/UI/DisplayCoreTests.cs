@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.Audio;
+using Quorvel.Engine.Rendering;
 using Quorvel.Engine.UI;
 using Quorvel.Game;
 using Quorvel.Game.Tests.Content;
@@ -431,6 +432,30 @@ public sealed class DisplayCoreTests : IDisposable
         d.SlideInBuildBar(0.3f);
         scene.host.RunSeconds(0.4f);
         Assert.Equal(0f, d.bottomBar.anchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void TheCameraViewsUnfoldUnderTheStartButtonDuringARunAndFoldAtTheStop()
+    {
+        GameManager gm = scene.Start("Level_1");
+        InGameUIManager d = Display;
+        Transform views = d.optionsDropdownButton!.dropdown!.transform;
+        Assert.Equal(0f, views.localScale.Y);
+
+        scene.Click(d.buttonStart!);
+        scene.host.RunSeconds(0.5f);
+        Assert.True(d.optionsDropdownButton.IsOpen());
+        Assert.Equal(1f, views.localScale.Y, 3);
+        Quaternion before = Camera.main!.transform.rotation;
+        scene.Click(views.Find("Front")!.GetComponent<Button>()!);
+        scene.host.RunSeconds(0.5f);
+        Assert.NotEqual(before, Camera.main!.transform.rotation);
+
+        scene.Click(d.buttonStop!);
+        scene.host.RunSeconds(0.2f);
+        Assert.False(d.optionsDropdownButton.IsOpen());
+        Assert.Equal(0f, views.localScale.Y, 3);
+        Assert.False(gm.IsSimulating());
     }
 
     // ---- Message boxes ----

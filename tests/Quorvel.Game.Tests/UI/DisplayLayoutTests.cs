@@ -56,6 +56,9 @@ public sealed class DisplayLayoutTests
             TextLayout layout = t.layout;
             Assert.True(layout.lines.All(l => l.width <= r.width + 0.5f) && layout.height <= r.height + 0.5f,
                 $"{where}: \"{t.text}\" needs {layout.width}x{layout.height} in {r.width}x{r.height}");
+            // A word never breaks across lines.
+            foreach (string word in t.text.Split(' ', '\n'))
+                Assert.True(TextMeasuring.current.MeasureWidth(word, t.fontSize) <= r.width + 0.5f, $"{where}: \"{word}\" of \"{t.text}\" is wider than its {r.width} box");
         }
     }
 
@@ -89,11 +92,31 @@ public sealed class DisplayLayoutTests
             AssertCaptionsFit(d.topBar!, where);
             AssertCaptionsFit(d.bottomBar!, where);
 
+            // The tracer's row over the bar, and the clipboard and then the selection panel in the materials' place.
+            d.SetArcTracerToolsShowing(true);
+            foreach (bool clipboard in new[] { true, false })
+            {
+                d.ToggleClipboardPanel(clipboard);
+                d.ToggleSelectionPanel(!clipboard);
+                scene.host.RunFrames(2);
+                string panel = where + (clipboard ? " clipboard" : " selection");
+                var panels = Controls(d, ChildrenOf((clipboard ? d.clipboardPanel! : d.selectionPanel!).transform));
+                AssertApart(panels, panel);
+                AssertApart(Controls(d, ChildrenOf(d.bezierToolsRoot!)), panel + " tracer row");
+                AssertApart(Controls(d, new Component[] { d.topBar!, d.bottomBar!, d.infoPanel!, d.bezierToolsRoot! }), panel);
+                AssertInside(panels.Concat(Controls(d, ChildrenOf(d.bezierToolsRoot!))).ToList(), w, h, panel);
+                AssertCaptionsFit(d.bottomBar!, panel);
+            }
+            d.ToggleSelectionPanel(false);
+            d.SetArcTracerToolsShowing(false);
+
             // During a run the top bar holds stop, pause and speed beside the building tools.
             d.StartPressed();
             scene.host.RunFrames(5);
+            scene.host.RunSeconds(0.5f);
             var running = Controls(d, ChildrenOf(d.topBar!));
             AssertApart(running, where + " running");
+            AssertApart(Controls(d, new Component[] { d.topBar!, d.optionsDropdownButton!.dropdown!.transform, d.liveStressIndicator! }), where + " running");
             AssertInside(running, w, h, where + " running");
         }
         finally

@@ -79,6 +79,7 @@ public sealed partial class InGameUIManager
         HudWidgets.SetShown(buttonPause, true);
         HudWidgets.SetShown(buttonSpeed, true);
         SetHighlighted(buttonPause, false);
+        if (!IsTutorialLevel && optionsDropdownButton != null) optionsDropdownButton.ToggleToState(true);
         gm.StartSimulation();
         ShowSandboxSwitchButton(false);
         HudWidgets.SetShown(bottomBar, false);
@@ -100,6 +101,7 @@ public sealed partial class InGameUIManager
         if (liveStressIndicator != null) liveStressIndicator.AnimateOut();
         SetHighlighted(buttonPause, false);
         HudWidgets.SetShown(buttonStart, true);
+        if (optionsDropdownButton != null) optionsDropdownButton.ToggleToState(false);
         HudWidgets.SetShown(buttonStop, false);
         HudWidgets.SetShown(buttonPause, false);
         HudWidgets.SetShown(buttonSpeed, false);

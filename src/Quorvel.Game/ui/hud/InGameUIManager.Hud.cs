@@ -43,6 +43,8 @@ public sealed partial class InGameUIManager
     public Button? nextLevelButton, tryAgainNormal, levelFailedRetryButton;
     /// <summary>The three star marks of the level-complete panel, lit by the completion state.</summary>
     public readonly Image?[] starMarks = new Image?[3];
+    /// <summary>The start button's dropdown of camera views, open while a run goes on.</summary>
+    public OptionsDropdownButton? optionsDropdownButton;
     /// <summary>The canvas's tooltip host and its one panel.</summary>
     public TooltipComponent? tooltip;
 
@@ -121,6 +123,21 @@ public sealed partial class InGameUIManager
         HudWidgets.SetShown(buttonStop, false);
         HudWidgets.SetShown(buttonPause, false);
         HudWidgets.SetShown(buttonSpeed, false);
+        BuildCameraPresets(root);
+    }
+
+    /// <summary>
+    /// The start button's dropdown: the three camera views of a run, unfolding under the top bar beside the stress
+    /// gauge while the simulation runs.
+    /// </summary>
+    private void BuildCameraPresets(Transform root)
+    {
+        Image panel = HudWidgets.Panel(root, "CameraPresets", new Vector2(1f, 1f), new Vector2(-224f, -TopBarHeight - 8f), new Vector2(204f, 48f), HudWidgets.PanelColor);
+        (string caption, Action click)[] views = { ("Left", CameraPresetLeft), ("Front", CameraPresetFront), ("Right", CameraPresetRight) };
+        for (int i = 0; i < views.Length; i++)
+            HudWidgets.Button(panel.transform, views[i].caption, views[i].caption, new Vector2(0f, 0.5f), new Vector2(6f + i * 66f, 0f), new Vector2(60f, 36f), HudWidgets.ButtonColor, views[i].click, 14);
+        optionsDropdownButton = buttonStart!.gameObject.AddComponent<OptionsDropdownButton>();
+        optionsDropdownButton.dropdown = panel.gameObject;
     }
 
     private void BuildBuildBar(Transform root)

@@ -92,6 +92,7 @@ public sealed partial class InGameUIManager
     /// </summary>
     public void NextLevelPressed()
     {
+        if (optionsDropdownButton != null) optionsDropdownButton.ToggleToState(false);
         Manager?.SaveToAutoSaveSlot();
         FrontEndAudio.PlayDialogOpen();
         LevelManager catalogue = LevelManager.Instance;

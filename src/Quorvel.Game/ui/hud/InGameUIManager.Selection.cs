@@ -191,11 +191,16 @@ public sealed partial class InGameUIManager
             ("Paste", LocalizedTerms.TermBtPaste, ClipboardPaste),
             ("Close", LocalizedTerms.TermClose, ClipboardClose),
         };
-        w = (size.X - gap) / clip.Length - gap;
+        // The two rotate arrows are narrow, so the worded buttons have room for their longest word.
+        const float arrow = 44f;
+        w = (size.X - gap - 2f * arrow) / (clip.Length - 2) - gap;
+        float x = gap;
         for (int i = 0; i < clip.Length; i++)
         {
-            Button b = HudWidgets.Button(clipboardPanel.transform, clip[i].name, clip[i].caption, anchor, new Vector2(gap + i * (w + gap), 0f), new Vector2(w, ToolButtonSize.Y),
-                i == 4 ? HudWidgets.StartColor : HudWidgets.ButtonColor, clip[i].click, 15);
+            float bw = i is 2 or 3 ? arrow - gap : w;
+            Button b = HudWidgets.Button(clipboardPanel.transform, clip[i].name, clip[i].caption, anchor, new Vector2(x, 0f), new Vector2(bw, ToolButtonSize.Y),
+                i == 4 ? HudWidgets.StartColor : HudWidgets.ButtonColor, clip[i].click, 14);
+            x += bw + gap;
             switch (i)
             {
                 case 0: clipboardFlipH = b; break;
