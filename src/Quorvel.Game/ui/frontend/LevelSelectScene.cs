@@ -63,6 +63,8 @@ public static class LevelSelectScene
     private static void BuildWorlds(LevelSelectManager map)
     {
         var groups = new GameObject[8];
+        // Stars are see-through round their points: drawn with the transparent things, after the ground and the cubes.
+        var starMaterial = new Material("Sprites") { name = "MapStar", renderQueue = 3000 };
         for (int w = 0; w < groups.Length; w++)
         {
             float x0 = LevelSelectManager.cameraPositions[w].X;
@@ -77,14 +79,14 @@ public static class LevelSelectScene
                 int row = i / Columns.Length, col = i % Columns.Length;
                 // A winding path: every other row runs back the way the last one came.
                 if (row % 2 == 1) col = Columns.Length - 1 - col;
-                BuildCube(groups[w].transform, new Vector3(x0 + Columns[col], 0f, Rows[row]), i);
+                BuildCube(groups[w].transform, new Vector3(x0 + Columns[col], 0f, Rows[row]), i, starMaterial);
             }
         }
         (map.cityTilesGroup, map.townTilesGroup, map.piratesTilesGroup, map.battleRoyaleTilesGroup) = (groups[0], groups[1], groups[2], groups[3]);
         (map.vikingsTilesGroup, map.samuraiTilesGroup, map.adventureTilesGroup, map.scifiTilesGroup) = (groups[4], groups[5], groups[6], groups[7]);
     }
 
-    private static void BuildCube(Transform group, Vector3 at, int index)
+    private static void BuildCube(Transform group, Vector3 at, int index, Material starMaterial)
     {
         var root = new GameObject("Cube_" + (index + 1));
         root.transform.SetParent(group, false);
@@ -114,8 +116,9 @@ public static class LevelSelectScene
         {
             var star = new GameObject("Star" + (s + 1));
             star.transform.SetParent(move.transform, false);
-            star.transform.localPosition = new Vector3((s - 1) * 0.95f, s == 1 ? 2.95f : 2.75f, -1.2f);
+            star.transform.localPosition = new Vector3((s - 1) * 0.95f, s == 1 ? 3.45f : 3.25f, -1.2f);
             SpriteRenderer sr = star.AddComponent<SpriteRenderer>();
+            sr.sharedMaterial = starMaterial;
             sr.size = new Vector2(0.85f, 0.85f);
             item.stars[s] = sr;
         }

@@ -41,8 +41,9 @@ public static class MapStarSprites
         for (int y = 0; y < n; y++)
             for (int x = 0; x < n; x++)
             {
-                float d = SignedDistance(new Vector2(x + 0.5f, y + 0.5f), points);
-                tex.SetPixel(x, y, new Color(color.r, color.g, color.b, Math.Clamp(0.5f - d, 0f, 1f)));
+                float a = Math.Clamp(0.5f - SignedDistance(new Vector2(x + 0.5f, y + 0.5f), points), 0f, 1f);
+                // Colour weighted by coverage: the world's sprites blend premultiplied, so the clear corners stay clear.
+                tex.SetPixel(x, y, new Color(color.r * a, color.g * a, color.b * a, a));
             }
         tex.Apply();
         return Sprite.Create(tex, new Rect(0f, 0f, n, n), new Vector2(0.5f, 0.5f), n);
