@@ -11,7 +11,7 @@ public static class WorldPresentation
     public const float BackdropDepth = 400f;
 
     /// <summary>Where the clouds' manager stands in the world's root: its own height is the terrain's plus eight.</summary>
-    public static readonly Vector3 CloudsOffset = new(0f, -3.5f, 20f);
+    public static readonly Vector3 CloudsOffset = new(0f, -4.5f, 20f);
 
     public sealed class Parts
     {
