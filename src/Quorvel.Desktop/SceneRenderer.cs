@@ -18,6 +18,8 @@ public sealed class SceneRenderer : IOffscreenRenderer
     private readonly BasicEffect textureEffect;
     private VertexPositionColorTexture[] triBuffer = new VertexPositionColorTexture[4096];
     private RenderTarget2D? offscreen;
+    private XColor[] readBack = Array.Empty<XColor>();
+    private Color32[] readPixels = Array.Empty<Color32>();
     private readonly List<(float depth, int queue, Renderer r)> drawList = new();
     private readonly List<IDesktopLayer> layers;
 
@@ -67,11 +69,13 @@ public sealed class SceneRenderer : IOffscreenRenderer
         gd.SetRenderTargets(previous);
         gd.Viewport = previousViewport;
 
-        var data = new XColor[target.width * target.height];
+        int count = target.width * target.height;
+        if (readBack.Length != count) { readBack = new XColor[count]; readPixels = new Color32[count]; }
+        XColor[] data = readBack;
         offscreen.GetData(data);
         Quorvel.Engine.Rendering.Texture2D tex = target.contents is { } t && t.width == target.width && t.height == target.height
             ? t : new Quorvel.Engine.Rendering.Texture2D(target.width, target.height) { name = "RenderTexture" };
-        var px = new Color32[data.Length];
+        Color32[] px = readPixels;
         // Device rows run top-down; engine rows bottom-up.
         for (int y = 0; y < target.height; y++)
             for (int x = 0; x < target.width; x++)

@@ -11,6 +11,7 @@ public sealed class SoftwareRasterizer : IOffscreenRenderer
     private readonly List<(float depth, int queue, Renderer r)> drawList = new();
     private Color[] color = Array.Empty<Color>();
     private float[] depth = Array.Empty<float>();
+    private Color32[] px = Array.Empty<Color32>();
     private int w, h;
     private Matrix4x4 viewProj;
 
@@ -46,7 +47,7 @@ public sealed class SoftwareRasterizer : IOffscreenRenderer
         DrawLines(camera);
 
         Texture2D tex = target.contents is Texture2D t && t.width == w && t.height == h ? t : new Texture2D(w, h) { name = "RenderTexture" };
-        var px = new Color32[w * h];
+        if (px.Length != w * h) px = new Color32[w * h];
         for (int i = 0; i < px.Length; i++) px[i] = color[i];
         tex.SetPixels32(px);
         tex.Apply();
