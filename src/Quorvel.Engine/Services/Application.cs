@@ -25,7 +25,10 @@ public static class Application
         get
         {
             string path = dataPathOverride ?? DefaultDataPath();
-            Directory.CreateDirectory(path);
+            // A folder that went away or became a file mid-session fails the writes into it, which report and retry;
+            // asking for the path never throws.
+            try { Directory.CreateDirectory(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return path;
         }
     }

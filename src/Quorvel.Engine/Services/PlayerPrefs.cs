@@ -136,15 +136,21 @@ public static class PlayerPrefs
         try
         {
             AtomicFile.WriteAllText(FilePath, root.ToString(Formatting.Indented));
+            saveFailing = false;
         }
         catch (IOException e)
         {
-            Debug.LogError($"Preferences not saved: {e.Message}");
+            // Said once until a save works again; the values stay in memory for the next try.
+            if (!saveFailing) Debug.LogError($"Preferences not saved: {e.Message}");
+            saveFailing = true;
         }
     }
 
+    private static bool saveFailing;
+
     internal static void Reset()
     {
+        saveFailing = false;
         values.Clear();
         saveBlocked = false;
         loaded = false;

@@ -32,15 +32,27 @@ public sealed partial class UserProgressManager
     /// <summary>The "CompletedAutoSave" path of a level; "" when the name has no usable characters.</summary>
     public static string GetBudgetAutoSaveSlotForLevelName(string levelName) => SlotPath(levelName, BUDGETAUTOSAVENAME);
 
+    bool listingFailed;
+
     /// <summary>Every file below the saved-bridge root, with "/" separators, in the directory listing's order; temporary files left out.</summary>
     public List<string> GetExistingCloudSaveFiles()
     {
         string root = SaveRoot;
-        Directory.CreateDirectory(root);
         var files = new List<string>();
-        foreach (string file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
-            if (!file.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal))
-                files.Add(file.Replace('\\', '/'));
+        // A data folder that cannot be read or made (gone mid-session) lists no saved bridges rather than failing the caller.
+        try
+        {
+            Directory.CreateDirectory(root);
+            foreach (string file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+                if (!file.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal))
+                    files.Add(file.Replace('\\', '/'));
+            listingFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!listingFailed) Debug.LogWarning("Saved bridges cannot be listed: " + e.Message);
+            listingFailed = true;
+        }
         return files;
     }
 

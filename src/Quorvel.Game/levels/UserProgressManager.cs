@@ -19,6 +19,7 @@ public sealed partial class UserProgressManager : Singleton<UserProgressManager>
     // A failed write keeps the progress dirty; this keeps the retry from logging every frame.
     bool lastWriteFailed;
 
+
     public bool Loaded => loadState == ProgressLoadState.Loaded;
 
     static string ProgressFilePath => Application.persistentDataPath + "/" + PROGRESS_FILE_NAME;
@@ -170,12 +171,14 @@ public sealed partial class UserProgressManager : Singleton<UserProgressManager>
         Diagnostic("Saving progress locally");
         if (AtomicFile.TryWriteAllText(ProgressFilePath, saveString, out string? error))
         {
+            if (lastWriteFailed)
+                Debug.Log("Progress saved again");
             lastWriteFailed = false;
             return true;
         }
         isDirty = true;
         if (!lastWriteFailed)
-            Debug.LogError("Progress not saved: " + error);
+            Debug.LogError("Progress not saved: " + error + "; it is kept and saving is tried again");
         lastWriteFailed = true;
         return false;
     }
