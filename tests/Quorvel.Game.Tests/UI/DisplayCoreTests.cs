@@ -149,137 +149,100 @@ public sealed class DisplayCoreTests : IDisposable
         scene.host.RunFrames(2);
     }
 
-    [Theory]
-    [InlineData(new[] { KeyCode.Alpha2, KeyCode.Keypad1 }, BrushType.BrushRoad)] // the first digit wins
-    [InlineData(new[] { KeyCode.Keypad2 }, BrushType.BrushSegment)]
-    [InlineData(new[] { KeyCode.Alpha3 }, BrushType.BrushMove)] // steel is locked here: nothing changes
-    [InlineData(new[] { KeyCode.Alpha7, KeyCode.Alpha3 }, BrushType.BrushMove)] // the locked first digit still takes the frame
-    [InlineData(new[] { KeyCode.Alpha7 }, BrushType.BrushLineTracer)]
-    public void TheFirstDigitPressedPicksItsMaterialWhenTheLevelAllowsIt(KeyCode[] keys, BrushType expected)
+    /// <summary>What a key case starts from and what it saw before the keys.</summary>
+    private sealed class KeyCase
     {
-        GameManager gm = scene.Start("Level_1");
-        Display.SelectMoveTool();
+        public GameManager gm = null!;
+        public InGameUIManager d = null!;
+        public bool grid;
+        public int stress, roads;
+    }
 
+    private static bool Brush(KeyCase c, BrushType b) => c.gm.GetBrushType() == b;
+
+    /// <summary>
+    /// The hotkey rules on the first level (road and wood offered, steel locked): a set-up, the keys pressed together
+    /// (with Tab held down or not) and what must hold afterwards.
+    /// </summary>
+    private static readonly Dictionary<string, (Action<KeyCase, ShippedLevelScene> setUp, KeyCode[] keys, bool tabHeld, Func<KeyCase, bool> holds)> KeyRules = new()
+    {
+        ["2 and keypad 1: the first digit wins"] = ((c, _) => c.d.SelectMoveTool(), new[] { KeyCode.Alpha2, KeyCode.Keypad1 }, false, c => Brush(c, BrushType.BrushRoad)),
+        ["keypad 2: wood"] = ((c, _) => c.d.SelectMoveTool(), new[] { KeyCode.Keypad2 }, false, c => Brush(c, BrushType.BrushSegment)),
+        ["3 with steel locked: nothing"] = ((c, _) => c.d.SelectMoveTool(), new[] { KeyCode.Alpha3 }, false, c => Brush(c, BrushType.BrushMove)),
+        ["3 and 7: the locked digit still takes the frame"] = ((c, _) => c.d.SelectMoveTool(), new[] { KeyCode.Alpha7, KeyCode.Alpha3 }, false, c => Brush(c, BrushType.BrushMove)),
+        ["7: the line tracer"] = ((c, _) => c.d.SelectMoveTool(), new[] { KeyCode.Alpha7 }, false, c => Brush(c, BrushType.BrushLineTracer)),
+        ["2 and I: the digit acts, the level info is ignored"] = ((c, _) => c.d.levelDescriptionShown = false, new[] { KeyCode.Alpha2, KeyCode.I }, false,
+            c => Brush(c, BrushType.BrushSegment) && !c.d.levelDescriptionShown && HudWidgets.IsShown(c.d.materialHotkeyInfoBox)
+                 && c.d.materialHotkeyInfoBox!.GetComponentInChildren<Text>()!.text == LocalizedTerms.TermMWood),
+        ["I: the level info"] = ((c, _) => c.d.levelDescriptionShown = false, new[] { KeyCode.I }, false, c => c.d.levelDescriptionShown),
+        ["G: the grid"] = ((_, _) => { }, new[] { KeyCode.G }, false, c => c.gm.gridSnapEnabled != c.grid),
+        ["G with Tab held: nothing"] = ((_, _) => { }, new[] { KeyCode.G }, true, c => c.gm.gridSnapEnabled == c.grid),
+        ["T: the stress colours"] = ((_, _) => { }, new[] { KeyCode.T }, false, c => SettingsManager.Instance.showStress != c.stress),
+        ["T with Tab held: nothing"] = ((_, _) => { }, new[] { KeyCode.T }, true, c => SettingsManager.Instance.showStress == c.stress),
+        ["E with Tab held: nothing"] = ((_, _) => { }, new[] { KeyCode.E }, true, c => SettingsManager.Instance.showStress == c.stress),
+        ["E: the stress colours"] = ((_, _) => { }, new[] { KeyCode.E }, false, c => SettingsManager.Instance.showStress != c.stress),
+        ["P during a run: pause"] = ((c, _) => c.d.StartPressed(), new[] { KeyCode.P }, false, c => c.gm.IsPaused()),
+        ["P with Tab held during a run: nothing"] = ((c, _) => c.d.StartPressed(), new[] { KeyCode.P }, true, c => !c.gm.IsPaused() && c.gm.IsSimulating()),
+        ["Escape while drawing: the drawing ends"] = ((c, s) => BeginDrawing(c, s), new[] { KeyCode.Escape }, false, c => !c.gm.isDrawing),
+        ["Escape with a selection: only the selection goes"] = ((c, s) => Select(c, s), new[] { KeyCode.Escape }, false,
+            c => c.gm.SelectedObjectsCount() == 0 && !c.gm.isPasting && c.gm.roads.Count == c.roads),
+        ["C and X together: the copy"] = ((c, s) => Select(c, s), new[] { KeyCode.C, KeyCode.X }, false, c => c.gm.IsPasting() && c.gm.roads.Count == c.roads),
+        ["D: the selection is deleted"] = ((c, s) => Select(c, s), new[] { KeyCode.D }, false, c => c.gm.roads.Count == c.roads - 1),
+        ["a notice on screen: the keys wait"] = ((c, _) => c.d.ShowNotificationBox(UserNotification.ExplainCheckpoints, false), new[] { KeyCode.Alpha2 }, false, c => Brush(c, BrushType.BrushRoad)),
+        ["the level description on screen: the keys still act"] = ((c, _) => c.d.SetLevelDescriptionVisibility(true), new[] { KeyCode.Alpha2 }, false, c => Brush(c, BrushType.BrushSegment)),
+    };
+
+    private static void BeginDrawing(KeyCase c, ShippedLevelScene s)
+    {
+        Vector2 from = s.ScreenOf(c.gm.staticAnchors.First(a => a != null));
+        s.host.input.MoveMouse(from);
+        s.host.RunFrame();
+        s.host.input.MouseDown();
+        s.host.RunFrame();
+        s.host.input.MoveMouse(from + new Vector2(40f, 30f));
+        s.host.RunFrames(2);
+        Assert.True(c.gm.isDrawing);
+    }
+
+    private static void Select(KeyCase c, ShippedLevelScene s)
+    {
+        s.LoadSolution();
+        c.gm.GUIBrushSelect();
+        c.gm.ToggleSelection(c.gm.roads[0]);
+        s.host.RunFrames(2);
+        Assert.Equal(1, c.gm.SelectedObjectsCount());
+    }
+
+    public static IEnumerable<object[]> KeyRuleNames() => KeyRules.Keys.Select(k => new object[] { k });
+
+    [Theory]
+    [MemberData(nameof(KeyRuleNames))]
+    public void TheHotkeyRules(string rule)
+    {
+        var c = new KeyCase { gm = scene.Start("Level_1"), d = Display };
+        (Action<KeyCase, ShippedLevelScene> setUp, KeyCode[] keys, bool tabHeld, Func<KeyCase, bool> holds) = KeyRules[rule];
+        setUp(c, scene);
+        c.grid = c.gm.gridSnapEnabled;
+        c.stress = SettingsManager.Instance.showStress;
+        c.roads = c.gm.roads.Count;
+
+        if (tabHeld) scene.host.input.KeyDown(KeyCode.Tab);
         Press(keys);
+        scene.host.input.ReleaseAll();
+        scene.host.RunFrame();
 
-        Assert.Equal(expected, gm.GetBrushType());
+        Assert.True(holds(c), rule);
+        Assert.Empty(scene.host.runtime.Exceptions);
     }
 
     [Fact]
-    public void ADigitBeatsTheLevelInfoKeyAndAMaterialKeyShowsItsHintBox()
+    public void TheHotkeyBoxHidesItselfAfterAMoment()
     {
         scene.Start("Level_1");
-        InGameUIManager d = Display;
-        d.levelDescriptionShown = false;
-        Press(KeyCode.Alpha2, KeyCode.I);
-        Assert.False(d.levelDescriptionShown);
-        Assert.True(HudWidgets.IsShown(d.materialHotkeyInfoBox));
-        Assert.Equal(LocalizedTerms.TermMWood, d.materialHotkeyInfoBox!.GetComponentInChildren<Text>()!.text);
+        Press(KeyCode.Alpha2);
+        Assert.True(HudWidgets.IsShown(Display.materialHotkeyInfoBox));
         scene.host.RunSeconds(1.5f);
-        Assert.False(HudWidgets.IsShown(d.materialHotkeyInfoBox), "the hint box hides itself");
-
-        Press(KeyCode.I);
-        Assert.True(d.levelDescriptionShown);
-    }
-
-    [Theory]
-    [InlineData(KeyCode.G)]
-    [InlineData(KeyCode.T)]
-    [InlineData(KeyCode.E)]
-    public void TabHeldBlocksTheViewKeys(KeyCode key)
-    {
-        GameManager gm = scene.Start("Level_1");
-        bool grid = gm.gridSnapEnabled;
-        int stress = SettingsManager.Instance.showStress;
-
-        scene.host.input.KeyDown(KeyCode.Tab);
-        Press(key);
-        scene.host.input.KeyUp(KeyCode.Tab);
-        scene.host.RunFrame();
-        Assert.Equal((grid, stress), (gm.gridSnapEnabled, SettingsManager.Instance.showStress));
-
-        Press(key);
-        Assert.NotEqual((grid, stress), (gm.gridSnapEnabled, SettingsManager.Instance.showStress));
-    }
-
-    [Fact]
-    public void TabHeldBlocksPauseDuringARun()
-    {
-        GameManager gm = scene.Start("Level_1");
-        Press(KeyCode.Space);
-        Assert.True(gm.IsSimulating());
-        scene.host.input.KeyDown(KeyCode.Tab);
-        Press(KeyCode.P);
-        scene.host.input.KeyUp(KeyCode.Tab);
-        scene.host.RunFrame();
-        Assert.False(gm.IsPaused());
-        Press(KeyCode.P);
-        Assert.True(gm.IsPaused());
-    }
-
-    private (GameObject a, GameObject b) LeftAnchors(GameManager gm)
-    {
-        var anchors = gm.staticAnchors.Where(a => a != null).OrderBy(a => a.transform.position.X).ThenByDescending(a => a.transform.position.Y).ToList();
-        return (anchors[0], anchors[1]);
-    }
-
-    [Fact]
-    public void EscapeCancelsADrawingFirstAndOtherwiseOnlyDeselects()
-    {
-        GameManager gm = scene.Start("Level_1");
-        scene.LoadSolution();
-        GameObject anchor = gm.staticAnchors.First(a => a != null);
-        Vector2 from = scene.ScreenOf(anchor);
-        scene.host.input.MoveMouse(from);
-        scene.host.RunFrame();
-        scene.host.input.MouseDown();
-        scene.host.RunFrame();
-        scene.host.input.MoveMouse(from + new Vector2(40f, 30f));
-        scene.host.RunFrames(2);
-        Assert.True(gm.isDrawing);
-
-        Press(KeyCode.Escape);
-        Assert.False(gm.isDrawing);
-        scene.host.input.MouseUp();
-        scene.host.RunFrames(2);
-
-        gm.GUIBrushSelect();
-        gm.ToggleSelection(gm.roads[0]);
-        Assert.Equal(1, gm.SelectedObjectsCount());
-        Press(KeyCode.Escape);
-        Assert.Equal(0, gm.SelectedObjectsCount());
-        Assert.False(gm.isPasting);
-    }
-
-    [Fact]
-    public void CopyBeatsCutOnTheSameFrame()
-    {
-        GameManager gm = scene.Start("Level_1");
-        scene.LoadSolution();
-        int roads = gm.roads.Count;
-        gm.GUIBrushSelect();
-        gm.ToggleSelection(gm.roads[0]);
-        scene.host.RunFrames(2);
-
-        Press(KeyCode.C, KeyCode.X);
-
-        Assert.True(gm.IsPasting(), "the copy went to the clipboard");
-        Assert.Equal(roads, gm.roads.Count);
-    }
-
-    [Fact]
-    public void TheNotificationBoxHoldsTheKeysButTheLevelDescriptionDoesNot()
-    {
-        GameManager gm = scene.Start("Level_1");
-        Display.ShowNotificationBox(UserNotification.ExplainCheckpoints, false);
-        Assert.True(Display.IsSomePanelShowing());
-        Press(KeyCode.Alpha2);
-        Assert.Equal(BrushType.BrushRoad, gm.GetBrushType());
-
-        Display.notificationBox!.gameObject.SetActive(false);
-        Display.SetLevelDescriptionVisibility(true);
-        Press(KeyCode.Alpha2);
-        Assert.Equal(BrushType.BrushSegment, gm.GetBrushType());
+        Assert.False(HudWidgets.IsShown(Display.materialHotkeyInfoBox));
     }
 
     [Fact]
