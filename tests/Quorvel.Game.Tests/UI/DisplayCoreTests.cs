@@ -246,6 +246,25 @@ public sealed class DisplayCoreTests : IDisposable
     }
 
     [Fact]
+    public void ADragOnTheLevelBuildsNothingWhileTheClearConfirmationIsUp()
+    {
+        GameManager gm = scene.Start("Level_3");
+        scene.Click(Display.toolClear!);
+        scene.host.RunSeconds(0.2f);
+        Assert.True(HudWidgets.IsShown(Display.confirmClearPanel));
+
+        // Well away from the pop-up's buttons: from the right bank's top anchor back over the gap.
+        GameObject right = gm.staticAnchors.Where(a => a != null).OrderByDescending(a => a.transform.position.X).ThenByDescending(a => a.transform.position.Y).First();
+        scene.DragScreen(scene.ScreenOf(right), scene.ScreenOf(right.transform.position + new Vector3(-1.5f, 0f, 0f)));
+        Assert.Empty(gm.roads);
+
+        Display.HideClearConfirmPanel();
+        scene.host.RunSeconds(0.2f);
+        scene.DragScreen(scene.ScreenOf(right), scene.ScreenOf(right.transform.position + new Vector3(-1.5f, 0f, 0f)));
+        Assert.NotEmpty(gm.roads);
+    }
+
+    [Fact]
     public void SevenQuickClicksOpenTheSolutionsAndSixDoNot()
     {
         scene.Start("Level_1");

@@ -216,6 +216,8 @@ public sealed partial class InGameUIManager
         RefreshLockMarks();
         HudWidgets.SetShown(levelsButton, buttonPause == null || !buttonPause.gameObject.activeSelf);
         GameManager? gm = Manager;
+        // The building input rests while a panel covers the level, as the keys do.
+        if (gm is not null) gm.interfacePanelShowing = IsSomePanelShowing();
         if (gm is null || LevelManager.Instance.CurrentLevelName() == GameDefinitions.TitleScene) return;
         if (gm.levelParameters != null && gm.levelParameters!.isIntro) return;
         SecondFingerFlash();
