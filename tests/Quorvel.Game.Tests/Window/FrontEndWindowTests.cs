@@ -4,15 +4,17 @@ using Quorvel.Game.Tests.Content;
 
 namespace Quorvel.Game.Tests.Window;
 
-/// <summary>The logo, the main menu and the level map drawn by the real window, on data folders made headless first.</summary>
+/// <summary>
+/// The logo, the main menu and the level map drawn by the real window, on data folders made headless first; the
+/// pictures stay in screenshots/ to be looked at.
+/// </summary>
 public sealed class FrontEndWindowTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "qv-frontend-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
-        // QUORVEL_KEEP_SHOTS keeps the pictures to look at.
-        if (Environment.GetEnvironmentVariable("QUORVEL_KEEP_SHOTS") is null && Directory.Exists(dir)) Directory.Delete(dir, true);
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
     /// <summary>A player's folder: the tutorials done and, when asked, campaign levels won with the given stars.</summary>
@@ -37,7 +39,8 @@ public sealed class FrontEndWindowTests : IDisposable
     private PngStats Shot(string name, params string[] args)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
-        string shot = Path.Combine(dir, name + ".png");
+        string shot = LooksWindowTests.ShotPath("frontend-" + name);
+        File.Delete(shot);
         var (code, output) = DesktopSmokeTests.RunGame(args.Concat(new[] { "--size", "1280x720", "--data-dir", dir, "--screenshot", shot }).ToArray());
         Assert.True(code == 0, output);
         return PngStats.Read(shot);
