@@ -198,29 +198,18 @@ public sealed class SceneRenderer : IOffscreenRenderer
 
     private void DrawSprite(SpriteRenderer sr)
     {
-        Sprite? sprite = sr.sprite;
-        Vector2 size = sr.drawSize;
-        Vector2 pivot = sprite?.pivot ?? new Vector2(0.5f, 0.5f);
         Matrix4x4 world = sr.transform.localToWorldMatrix;
-        float x0 = -pivot.X * size.X, x1 = x0 + size.X, y0 = -pivot.Y * size.Y, y1 = y0 + size.Y;
-        float u0 = 0, u1 = 1, v0 = 0, v1 = 1;
-        var tex = ctx.Texture(sprite?.texture);
-        if (sprite is not null)
-        {
-            u0 = sprite.rect.x / sprite.texture.width;
-            u1 = sprite.rect.xMax / sprite.texture.width;
-            v0 = 1f - sprite.rect.yMax / sprite.texture.height;
-            v1 = 1f - sprite.rect.y / sprite.texture.height;
-        }
-        if (sr.flipX) (u0, u1) = (u1, u0);
-        if (sr.flipY) (v0, v1) = (v1, v0);
+        var tex = ctx.Texture(sr.sprite?.texture);
+        Span<Vector4> c = stackalloc Vector4[4];
+        SurfaceShading.SpriteQuad(sr, c);
         XColor col = DesktopDrawContext.ToXna(SurfaceShading.ApplyContrast(SurfaceShading.Tint(sr), SurfaceShading.Contrast(sr)));
-        VertexPositionColorTexture V(float x, float y, float u, float v)
+        // Device texture rows run from the top.
+        VertexPositionColorTexture V(Vector4 corner)
         {
-            Vector3 p = Vector3.Transform(new Vector3(x, y, 0), world);
-            return new VertexPositionColorTexture(new XVector3(p.X, p.Y, p.Z), col, new XVector2(u, v));
+            Vector3 p = Vector3.Transform(new Vector3(corner.X, corner.Y, 0), world);
+            return new VertexPositionColorTexture(new XVector3(p.X, p.Y, p.Z), col, new XVector2(corner.Z, 1f - corner.W));
         }
-        var quad = new[] { V(x0, y0, u0, v1), V(x0, y1, u0, v0), V(x1, y1, u1, v0), V(x0, y0, u0, v1), V(x1, y1, u1, v0), V(x1, y0, u1, v1) };
+        var quad = new[] { V(c[0]), V(c[1]), V(c[2]), V(c[0]), V(c[2]), V(c[3]) };
         textureEffect.Texture = tex;
         foreach (EffectPass pass in textureEffect.CurrentTechnique.Passes)
         {

@@ -102,23 +102,11 @@ public sealed class SoftwareRasterizer : IOffscreenRenderer
     private void DrawSprite(SpriteRenderer sr)
     {
         Sprite? sprite = sr.sprite;
-        Vector2 size = sr.drawSize;
-        Vector2 pivot = sprite?.pivot ?? new Vector2(0.5f, 0.5f);
         Matrix4x4 world = sr.transform.localToWorldMatrix;
-        float x0 = -pivot.X * size.X, x1 = x0 + size.X, y0 = -pivot.Y * size.Y, y1 = y0 + size.Y;
-        float u0 = 0, u1 = 1, v0 = 0, v1 = 1;
-        if (sprite is not null)
-        {
-            u0 = sprite.rect.x / sprite.texture.width;
-            u1 = sprite.rect.xMax / sprite.texture.width;
-            v0 = sprite.rect.y / sprite.texture.height;
-            v1 = sprite.rect.yMax / sprite.texture.height;
-        }
-        if (sr.flipX) (u0, u1) = (u1, u0);
-        if (sr.flipY) (v0, v1) = (v1, v0);
+        Span<Vector4> corners = stackalloc Vector4[4];
+        SurfaceShading.SpriteQuad(sr, corners);
         Color c = SurfaceShading.ApplyContrast(SurfaceShading.Tint(sr), SurfaceShading.Contrast(sr));
         Span<Vert> q = stackalloc Vert[4];
-        ReadOnlySpan<Vector4> corners = stackalloc Vector4[] { new(x0, y0, u0, v0), new(x0, y1, u0, v1), new(x1, y1, u1, v1), new(x1, y0, u1, v0) };
         for (int k = 0; k < 4; k++)
         {
             if (!Project(Vector3.Transform(new Vector3(corners[k].X, corners[k].Y, 0f), world), out q[k].screen)) return;

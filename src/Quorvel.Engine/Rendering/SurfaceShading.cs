@@ -101,4 +101,28 @@ public static class SurfaceShading
     /// <summary>A mesh's texture coordinate with the material's scale and offset applied.</summary>
     public static Vector2 MeshUv(Mesh mesh, Material mat, int vertex)
         => mesh.UvSpan[vertex] * mat.mainTextureScale + mat.mainTextureOffset;
+
+    /// <summary>A sprite renderer's quad in its own space: corners bottom-left, top-left, top-right, bottom-right as
+    /// (x, y, u, v), flips applied, v counted from the texture's bottom row.</summary>
+    public static void SpriteQuad(SpriteRenderer sr, Span<Vector4> corners)
+    {
+        Sprite? sprite = sr.sprite;
+        Vector2 size = sr.drawSize;
+        Vector2 pivot = sprite?.pivot ?? new Vector2(0.5f, 0.5f);
+        float x0 = -pivot.X * size.X, x1 = x0 + size.X, y0 = -pivot.Y * size.Y, y1 = y0 + size.Y;
+        float u0 = 0, u1 = 1, v0 = 0, v1 = 1;
+        if (sprite is not null)
+        {
+            u0 = sprite.rect.x / sprite.texture.width;
+            u1 = sprite.rect.xMax / sprite.texture.width;
+            v0 = sprite.rect.y / sprite.texture.height;
+            v1 = sprite.rect.yMax / sprite.texture.height;
+        }
+        if (sr.flipX) (u0, u1) = (u1, u0);
+        if (sr.flipY) (v0, v1) = (v1, v0);
+        corners[0] = new Vector4(x0, y0, u0, v0);
+        corners[1] = new Vector4(x0, y1, u0, v1);
+        corners[2] = new Vector4(x1, y1, u1, v1);
+        corners[3] = new Vector4(x1, y0, u1, v0);
+    }
 }

@@ -184,7 +184,9 @@ public sealed class CloudsInLevelTests
         Assert.Equal(40f, cm.layoutWidth);
         Assert.Equal(2f, cm.layoutHeightOffset);
         Assert.Equal(10f, cm.transform.localPosition.Y);
-        Assert.NotEmpty(cm.clouds);
+        // The first frame released one at the left edge; the rest are the initial clusters, within -2 .. 41.
+        Assert.InRange(cm.clouds.Count, 3, 7);
+        foreach (GameObject c in cm.clouds.Take(cm.clouds.Count - 1)) Assert.InRange(c.transform.localPosition.X, -2f, 41.1f);
         Assert.All(cm.clouds, c => Assert.True(c.GetComponent<MeshRenderer>() != null));
     }
 }
