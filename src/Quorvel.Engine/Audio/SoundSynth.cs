@@ -88,6 +88,9 @@ public static class SoundSynth
         int period = Math.Max(2, (int)MathF.Round(frequency / hz));
         float[] line = Noise(period / (float)frequency, amplitude, seed, frequency);
         if (line.Length < period) Array.Resize(ref line, period);
+        // Noise with an offset would ring as a slowly sinking offset, not as a tone.
+        float mean = line.Average();
+        for (int i = 0; i < period; i++) line[i] -= mean;
         int at = 0;
         for (int i = 0; i < data.Length; i++)
         {
