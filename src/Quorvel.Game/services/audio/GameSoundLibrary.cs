@@ -38,6 +38,14 @@ public static class GameSoundLibrary
         }
     }
 
+    /// <summary>The samples of a library sound, made anew from its recipe.</summary>
+    public static float[] Synthesise(string name)
+    {
+        foreach (var entry in Table)
+            if (entry.name == name) return entry.make();
+        throw new KeyNotFoundException("No sound named " + name);
+    }
+
     private static (string, Func<float[]>, float, bool, int)[] BuildTable()
     {
         var t = new List<(string, Func<float[]>, float, bool, int)>
