@@ -176,6 +176,20 @@ public sealed class SoundEffectsTests : IDisposable
     }
 
     [Fact]
+    public void APistonDestroyedWithoutClosingTakesItsHumWithIt()
+    {
+        var piston = new GameObject("Piston");
+        sfx.PlayHydraulicStartFor(piston);
+        AudioSource hum = Assert.Single(Handles(piston));
+
+        EngineObject.Destroy(piston);
+        host.RunFrames(2);
+
+        Assert.Empty(sfx.hydraulicSounds);
+        Assert.False(hum.isPlaying);
+    }
+
+    [Fact]
     public void ApplicationPauseHoldsEverySoundEffectAndResumeLetsThemGoOn()
     {
         var piston = new GameObject("Piston");

@@ -103,6 +103,14 @@ public sealed class QVSFXManager : Singleton<QVSFXManager>
         hydraulicSounds.Clear();
     }
 
+    // A piston destroyed without closing (its level swapped out mid-run) must not leave its hum running for good.
+    protected override void Update()
+    {
+        if (hydraulicSounds.Count == 0) return;
+        foreach (GameObject piston in hydraulicSounds.Keys.ToArray())
+            if (piston == null) CancelHydraulicSoundFor(piston!);
+    }
+
     private static void StopHandles(AudioSource[] handles)
     {
         SoundEffectPlayer? p = SoundEffectPlayer.Existing;
