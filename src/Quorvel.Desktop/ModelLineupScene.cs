@@ -13,11 +13,13 @@ public static class ModelLineupScene
 {
     public const string Vehicles = "VehicleLineup";
     public const string Ships = "ShipLineup";
+    public const string Scenery = "SceneryLineup";
 
     public static void Register()
     {
         SceneManager.Register(Vehicles, _ => BuildVehicles());
         SceneManager.Register(Ships, _ => BuildShips());
+        SceneManager.Register(Scenery, _ => BuildScenery());
     }
 
     private static void BuildVehicles()
@@ -51,6 +53,29 @@ public static class ModelLineupScene
         float[] at = { 8f, 22f, 40f };
         for (var kind = (AirplaneType)0; kind < AirplaneType.Count; kind++)
             if (PrefabManager.GetAirplaneByType(kind) is { } plane) Side(EngineObject.Instantiate(plane), new Vector3(at[(int)kind], 10f, 0f));
+    }
+
+    private static void BuildScenery()
+    {
+        // Every scenery kind, the flag and the checkpoint's three models on one strip of ground.
+        Stage(new Vector3(18f, 4.5f, -40f), 21f);
+        Shape("Ground", new Vector3(40f, 1f, 6f), new Color(0.45f, 0.6f, 0.35f), new Vector3(18f, -0.5f, 0f));
+        float x = 0f;
+        foreach (SceneryType kind in new[] { SceneryType.Rock_1, SceneryType.BrickPile, SceneryType.TopArch, SceneryType.WaterBuilding_1, SceneryType.HotAirBalloon, SceneryType.Ramp, SceneryType.Platform })
+        {
+            if (SandboxManager.CreateScenery(kind) is { } prop) prop.transform.position = new Vector3(x, 0f, 0f);
+            x += kind == SceneryType.TopArch || kind == SceneryType.Platform ? 6.5f : 4f;
+        }
+        EngineObject.Instantiate(Resources.Load<GameObject>(EventTemplates.TargetFlag)!, new Vector3(x, 0f, 0f), Quaternion.Identity);
+        GameObject? checkpoint = Resources.Load<GameObject>(EventTemplates.Checkpoint);
+        for (int i = 0; i < 3 && checkpoint != null; i++)
+        {
+            ColoredFlagTarget marker = EngineObject.Instantiate(checkpoint, new Vector3(x + 2f + i * 1.6f, 0f, 0f), Quaternion.Identity).GetComponent<ColoredFlagTarget>()!;
+            marker.targetId = i + 1;
+            marker.checkpointStop = i == 1;
+            marker.checkpointReverse = i == 2;
+            marker.UpdateMeshes();
+        }
     }
 
     // Turned a quarter so the long side faces the camera, as a crossing shows it.

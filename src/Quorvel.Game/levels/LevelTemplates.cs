@@ -23,10 +23,10 @@ public static class LevelTemplates
     {
         Resources.RegisterTemplate(F + nameof(PrefabManager.levelObject), BuildLevelObject);
         Resources.RegisterTemplate(F + nameof(PrefabManager.customShape), BuildCustomShape);
-        Resources.RegisterTemplate(F + nameof(PrefabManager.underwaterRock1), () => Prop("UnderwaterRock1", GameStrings.TagRock, new Vector3(2f, 1.6f, 2f), new Color(0.45f, 0.43f, 0.4f, 1f)));
-        Resources.RegisterTemplate(F + nameof(PrefabManager.underwaterBuilding1), () => Prop("UnderwaterBuilding1", "Untagged", new Vector3(3f, 6f, 3f), new Color(0.7f, 0.65f, 0.55f, 1f)));
-        Resources.RegisterTemplate(F + nameof(PrefabManager.brickPile), () => Prop("BrickPile", "Untagged", new Vector3(2.5f, 1f, 2f), new Color(0.65f, 0.3f, 0.22f, 1f)));
-        Resources.RegisterTemplate(F + nameof(PrefabManager.topArch), () => Prop("TopArch", "Untagged", new Vector3(6f, 1f, 3f), new Color(0.6f, 0.58f, 0.52f, 1f)));
+        Resources.RegisterTemplate(F + nameof(PrefabManager.underwaterRock1), () => Prop("UnderwaterRock1", GameStrings.TagRock, SceneryModels.Rock()));
+        Resources.RegisterTemplate(F + nameof(PrefabManager.underwaterBuilding1), () => Prop("UnderwaterBuilding1", "Untagged", SceneryModels.WaterBuilding()));
+        Resources.RegisterTemplate(F + nameof(PrefabManager.brickPile), () => Prop("BrickPile", "Untagged", SceneryModels.BrickPile()));
+        Resources.RegisterTemplate(F + nameof(PrefabManager.topArch), () => Prop("TopArch", "Untagged", SceneryModels.Arch()));
         Resources.RegisterTemplate(F + nameof(PrefabManager.hotAirBalloon), BuildBalloon);
         Resources.RegisterTemplate(F + nameof(PrefabManager.ramp), BuildRamp);
         Resources.RegisterTemplate(F + nameof(PrefabManager.platformBase2), BuildPlatform);
@@ -59,24 +59,15 @@ public static class LevelTemplates
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { name = mesh.name };
     }
 
-    /// <summary>A box-shaped prop standing on its base, unit scale.</summary>
-    private static GameObject Prop(string name, string tag, Vector3 size, Color color)
+    /// <summary>A prop standing on its base at the root, unit scale; its look is one mesh.</summary>
+    private static GameObject Prop(string name, string tag, Mesh look)
     {
         var root = new GameObject(name) { tag = tag };
-        var body = Child(root, "Mesh", "Untagged");
-        body.transform.localPosition = new Vector3(0f, size.Y * 0.5f, 0f);
-        AddMesh(body, PrimitiveMeshes.Box(size, color));
+        AddMesh(Child(root, "Mesh", "Untagged"), look);
         return root;
     }
 
-    private static GameObject BuildBalloon()
-    {
-        GameObject root = Prop("HotAirBalloon", GameStrings.TagBalloon, new Vector3(1.2f, 1f, 1.2f), new Color(0.5f, 0.35f, 0.2f, 1f));
-        GameObject envelope = Child(root, "Envelope", "Untagged");
-        envelope.transform.localPosition = new Vector3(0f, 3f, 0f);
-        AddMesh(envelope, PrimitiveMeshes.Box(new Vector3(3f, 3.5f, 3f), new Color(0.9f, 0.35f, 0.3f, 1f)));
-        return root;
-    }
+    private static GameObject BuildBalloon() => Prop("HotAirBalloon", GameStrings.TagBalloon, SceneryModels.Balloon());
 
     /// <summary>A wedge rising to the right, 4 long and 1.5 high, that vehicles drive up.</summary>
     private static GameObject BuildRamp()

@@ -149,6 +149,10 @@ public static class PieceTemplates
         pick.radius = AnchorBehaviourScript.ColliderRadius;
         pick.isTrigger = true;
         AddMesh(editor, Disc(0.16f, 12, new Color(1f, 1f, 1f, 0.35f)), Flat("AnchorEditor", Color.white)).sortingOrder = -1;
+        // A dark rim round the light disc, so anchors read on snow and sand as well as on dark rock and sky.
+        GameObject rim = Child(editor, "Rim");
+        rim.transform.localPosition = new Vector3(0f, 0f, 0.01f);
+        AddMesh(rim, Disc(0.25f, 14, new Color(0.08f, 0.1f, 0.16f, 0.75f)), Flat("AnchorRim", Color.white)).sortingOrder = -2;
 
         GameObject hinge = Child(root, "Hinge");
         GameObject dyn = Child(hinge, "Dynamic");

@@ -54,8 +54,8 @@ public static class ThemeBackdrops
             case ThemeType.Adventure: Jungle(near, random, left, right, Hazed); break;
             case ThemeType.SciFi: Towers(near, random, left, right, Hazed); break;
         }
-        Layer(root, "FarScenery", far, FarZ, FarScale, -Reach, width + Reach, Hazed(look.layers[0], 0.6f));
-        Layer(root, "NearScenery", near, NearZ, NearScale, -Reach, width + Reach, Hazed(look.top, 0.35f));
+        Layer(root, "FarScenery", far, FarZ, FarScale, -Reach, width + Reach, Hazed(look.layers[0], 0.6f), look.haze);
+        Layer(root, "NearScenery", near, NearZ, NearScale, -Reach, width + Reach, Hazed(look.top, 0.35f), look.haze);
         return root;
     }
 
@@ -69,7 +69,7 @@ public static class ThemeBackdrops
         var go = new GameObject("Riverbed");
         // A wall just behind the water body (which runs from z -8 to 8), from its surface down: seen through the water
         // and below its floor. It reaches a unit under each bank, into the cliffs' foot.
-        Mesh mesh = Prism(Rect(-1f, TerrainPieceBuilder.DeepBottom, MathF.Max(width, 0.5f) + 1f, WaterTemplates.SurfaceY - 0.05f), 1f, Mix(water.topColor, water.bottomColor, 0.5f), 8.6f);
+        Mesh mesh = Prism(Rect(-1f, TerrainPieceBuilder.DeepBottom, MathF.Max(width, 0.5f) + 1f, WaterTemplates.SurfaceY - 0.05f), 1f, Mix(water.topColor, water.bottomColor, 0.2f), 8.6f);
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Unlit/Color") { name = "Riverbed", color = Color.white };
         return go;
@@ -77,16 +77,39 @@ public static class ThemeBackdrops
 
     // One mesh per layer: the drawing scaled down, on a strip of hazed ground from the banks' tops down out of sight,
     // so nothing in it stands on air.
-    private static void Layer(GameObject root, string name, List<Mesh> parts, float z, float scale, float left, float right, Color ground)
+    private static void Layer(GameObject root, string name, List<Mesh> parts, float z, float scale, float left, float right, Color ground, Color haze)
     {
         if (parts.Count == 0) return;
         var go = new GameObject(name);
         go.transform.SetParent(root.transform, false);
         go.transform.localPosition = new Vector3(0f, 0f, z);
-        Mesh strip = Prism(Rect(left, FootY(z), right, 0.02f), 1f, ground, -2f * scale);
+        Mesh strip = Strip(left, right, FootY(z), ground, haze, -2f * scale);
         Mesh mesh = MeshCombiner.Combine(parts.Select(m => (m, Matrix4x4.CreateScale(scale))).Append((strip, Matrix4x4.Identity)), name);
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Unlit/Color") { name = name, color = Color.white };
+    }
+
+    /// <summary>
+    /// The ground a layer stands on, facing the camera: its colour at the top fading into the haze down to the water's
+    /// surface, where distant land meets the river, then haze down to its foot.
+    /// </summary>
+    private static Mesh Strip(float left, float right, float foot, Color ground, Color haze, float z)
+    {
+        float shore = WaterTemplates.SurfaceY;
+        var mesh = new Mesh
+        {
+            name = "Strip",
+            vertices = new Vector3[]
+            {
+                new(left, shore, z), new(left, 0.02f, z), new(right, 0.02f, z), new(right, shore, z),
+                new(left, foot, z), new(left, shore, z), new(right, shore, z), new(right, foot, z),
+            },
+            colors = new[] { haze, ground, ground, haze, haze, haze, haze, haze },
+        };
+        mesh.triangles = new[] { 0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7 };
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
     }
 
     // Far hills or mountains: overlapping peaks from the base line, snow-capped where the theme has snow.

@@ -31,6 +31,7 @@ public sealed class LooksWindowTests
     [Theory]
     [InlineData("VehicleLineup")]
     [InlineData("ShipLineup")]
+    [InlineData("SceneryLineup")]
     public void LineupShowsEveryModelInColour(string scene)
     {
         PngStats stats = Shoot(scene.ToLowerInvariant(), "--scene", scene, "--frames", "10", "--size", "1280x720");

@@ -72,7 +72,7 @@ public sealed class ThemeLookWindowTests
             "--level", Level, "--theme", theme.ToString(), "--frames", "60", "--size", $"{Width}x{Height}");
         BackgroundSetting sky = ThemeTables.Backgrounds().First(b => b.theme == ThemeTables.CategoryFor(theme));
         WaterSetting water = ThemeTables.Water().FirstOrDefault(w => w.theme == ThemeTables.CategoryFor(theme)) ?? WorldWaterManager.Neutral;
-        Color deep = Color.Lerp(water.topColor, water.bottomColor, 0.5f);
+        Color deep = Color.Lerp(water.topColor, water.bottomColor, 0.2f);
 
         // Below the banks' top edge every bank column is ground: no sky, and no deep water run on under a bank.
         var skyBelow = new List<string>();
