@@ -246,6 +246,41 @@ public sealed class NodeEventManagerTests : IDisposable
     }
 
     [Fact]
+    public void ALongChainOfEventlessGroupsPassesWithoutNestingALinkDeep()
+    {
+        // Nested one call per link, this chain would overflow the stack and end the process.
+        const int Links = 20_000;
+        scene.Graph(Enumerable.Range(0, Links + 1).ToArray(), Enumerable.Range(0, Links).Select(i => (i, i + 1)).ToArray());
+        FakeEvent first = scene.Event(0), last = scene.Event(Links);
+        scene.StartRun();
+
+        first.Complete();
+
+        Assert.Equal(1, last.starts);
+        Assert.Equal(new[] { Links }, scene.Runtime.GetActiveGroupIDs());
+        Assert.Equal(Links + 1, scene.log.Count(l => l.StartsWith("end ", StringComparison.Ordinal)) + 1);
+        last.Complete();
+        Assert.Equal(1, scene.wins);
+    }
+
+    [Fact]
+    public void EventlessBranchesStartTheirGroupsDepthFirst()
+    {
+        // 1 and 4 are event-less: 1's own outputs start before 0's next output, as a nested walk would do them.
+        scene.Graph(new[] { 0, 1, 2, 3, 4, 5 }, (0, 1), (0, 3), (1, 4), (1, 2), (4, 5));
+        FakeEvent a = scene.Event(0);
+        scene.Event(2);
+        scene.Event(3);
+        scene.Event(5);
+        scene.StartRun();
+
+        a.Complete();
+
+        Assert.Equal(new[] { "start 0", "end 0", "end 1", "end 4", "start 5", "start 2", "start 3" }, scene.log);
+        Assert.Equal(new[] { 5, 2, 3 }, scene.Runtime.GetActiveGroupIDs().Where(g => g != 1 && g != 4));
+    }
+
+    [Fact]
     public void DoubledConnectionStartsAGroupWithEventsTwice()
     {
         scene.Graph(new[] { 0, 1 }, (0, 1), (0, 1));

@@ -22,6 +22,9 @@ public sealed class NodeEventManager : Singleton<NodeEventManager>
     // Event-less groups already started in the current completion chain: a cycle of them must end.
     private readonly HashSet<int> emptyGroupsInChain = new();
     private int chainDepth;
+    // Output lists still being walked, each with the position of its next group (see StartReadyOutputGroups).
+    private readonly Stack<(List<int> outputs, int next)> pendingOutputs = new();
+    private bool walkingOutputs;
 
     // --- graph ---
 
@@ -146,13 +149,31 @@ public sealed class NodeEventManager : Singleton<NodeEventManager>
 
     private void StartReadyOutputGroups(List<int> outputs)
     {
-        foreach (int id in outputs)
+        // A chain of event-less groups completes link after link at once; taken one link per call it would nest the
+        // calls as deep as the chain is long. The outputs of groups completed while the lists are being walked wait on
+        // this stack instead, above the list being walked, so groups still start in the same order, depth first.
+        pendingOutputs.Push((outputs, 0));
+        if (walkingOutputs) return;
+        walkingOutputs = true;
+        try
         {
-            if (!AreAllInputsComplete(id)) continue;
-            if (IsRepeatedEmptyGroup(id)) continue;
-            activeGroupIDs.Add(id);
-            startedGroupIDs.Add(id);
-            StartGroupUnchecked(id);
+            while (pendingOutputs.Count > 0)
+            {
+                (List<int> list, int next) = pendingOutputs.Pop();
+                if (next >= list.Count) continue;
+                pendingOutputs.Push((list, next + 1));
+                int id = list[next];
+                if (!AreAllInputsComplete(id)) continue;
+                if (IsRepeatedEmptyGroup(id)) continue;
+                activeGroupIDs.Add(id);
+                startedGroupIDs.Add(id);
+                StartGroupUnchecked(id);
+            }
+        }
+        finally
+        {
+            walkingOutputs = false;
+            pendingOutputs.Clear();
         }
     }
 
