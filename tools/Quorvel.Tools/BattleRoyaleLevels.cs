@@ -117,7 +117,7 @@ public static partial class CampaignLevels
     // A concrete mixer crosses slowly, turns at the far end and comes back faster over a pillar.
     private static LevelDesign Level52()
     {
-        const float gap = 14f, edge = 0.7f;
+        const float gap = 14f, edge = PillarEdge;
         var d = new LevelDesign("Level_52", ThemeType.BattleRoyale, 0)
             .Banks(gap).Pillar(gap / 2f, 0f, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f - edge, 0f).Anchor(4, gap / 2f + edge, 0f)
             .Anchor(5, 0f, -2f).Anchor(6, gap, -2f)
@@ -126,11 +126,9 @@ public static partial class CampaignLevels
             .Flag(0, -10f, 0f).Groups(1)
             .Describe("Slow there, fast back.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(3), 4, 1.4f, PieceType.SegmentStrong, below: true);
-        s.Steel(d.LevelAnchor(5), s.LastChord[0]);
-        s.Road(d.LevelAnchor(3), d.LevelAnchor(4));
-        s.TrussDeck(d.LevelAnchor(4), d.LevelAnchor(2), 4, 1.4f, PieceType.SegmentStrong, below: true);
-        s.Steel(d.LevelAnchor(6), s.LastChord[^1]);
+        List<List<int>> chords = s.SpansOverPillars(new[] { d.LevelAnchor(1), d.LevelAnchor(3), d.LevelAnchor(4), d.LevelAnchor(2) }, 4, 1.4f, PieceType.SegmentStrong);
+        s.Steel(d.LevelAnchor(5), chords[0][0]);
+        s.Steel(d.LevelAnchor(6), chords[^1][^1]);
         return Finish(d, 1500, 1, 1);
     }
 
@@ -254,7 +252,7 @@ public static partial class CampaignLevels
     // The port's last crossing: twenty-two units over two pillars, a tank, a truck and a mixer in turn.
     private static LevelDesign Level60()
     {
-        const float gap = 22f, edge = 0.7f;
+        const float gap = 22f, edge = PillarEdge;
         float[] pillars = { 7f, 15f };
         var d = new LevelDesign("Level_60", ThemeType.BattleRoyale, 0)
             .Banks(gap).Pillar(pillars[0], 0f, 2).Pillar(pillars[1], 0f, 2)
@@ -266,15 +264,9 @@ public static partial class CampaignLevels
             .Describe("The whole convoy.");
         SolutionPlan s = d.solution;
         int[] stops = { d.LevelAnchor(1), d.LevelAnchor(3), d.LevelAnchor(4), d.LevelAnchor(5), d.LevelAnchor(6), d.LevelAnchor(2) };
-        List<int> firstChord = new();
-        for (int i = 0; i < stops.Length - 1; i += 2)
-        {
-            s.TrussDeck(stops[i], stops[i + 1], 4, 1.4f, PieceType.SegmentStrong, below: true);
-            if (i == 0) firstChord = s.LastChord.ToList();
-            if (i + 2 < stops.Length) s.Road(stops[i + 1], stops[i + 2]);
-        }
-        s.Steel(d.LevelAnchor(7), firstChord[0]);
-        s.Steel(d.LevelAnchor(8), s.LastChord[^1]);
+        List<List<int>> chords = s.SpansOverPillars(stops, 4, 1.4f, PieceType.SegmentStrong);
+        s.Steel(d.LevelAnchor(7), chords[0][0]);
+        s.Steel(d.LevelAnchor(8), chords[^1][^1]);
         return Finish(d, 1500, 1, 1);
     }
 }

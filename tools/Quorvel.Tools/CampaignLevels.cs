@@ -16,6 +16,9 @@ public static partial class CampaignLevels
         Level10(), Level11(), Level12(), Level13(), Level14(), Level15(), Level16(),
     }.Concat(Town()).Concat(Pirates()).Concat(BattleRoyale()).ToList();
 
+    /// <summary>How far in from a two-unit pillar's sides its top anchors stand, on the flat of its top.</summary>
+    private const float PillarEdge = 0.7f;
+
     /// <summary>Lets the generator's budget lie a round amount above what the solution costs.</summary>
     private static int Budget(int cost, int slack) => (cost + slack + 99) / 100 * 100;
 
@@ -40,9 +43,9 @@ public static partial class CampaignLevels
             .Vehicle(VehicleType.CityCar_02, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("Support the road from below.");
         SolutionPlan s = d.solution;
-        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 3, 1f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), deck[1]);
-        s.Wood(d.LevelAnchor(4), deck[2]);
+        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 3, 1f, PieceType.Segment, below: true);
+        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
+        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
         return Finish(d, 800, 2, 4);
     }
 
@@ -55,9 +58,9 @@ public static partial class CampaignLevels
             .Vehicle(VehicleType.Van, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("A van needs a stiffer bridge.");
         SolutionPlan s = d.solution;
-        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 4, 1.2f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), deck[1]);
-        s.Wood(d.LevelAnchor(4), deck[3]);
+        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 4, 1.2f, PieceType.Segment, below: true);
+        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
+        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
         return Finish(d, 1000, 2, 6);
     }
 
@@ -67,14 +70,13 @@ public static partial class CampaignLevels
         const float gap = 10f;
         var d = new LevelDesign("Level_4", ThemeType.City, 0)
             .Banks(gap).Pillar(gap / 2f, 0f, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f, 0f)
-            .Anchor(4, 0f, -1.5f).Anchor(5, gap, -1.5f)
+            .Anchor(4, 0f, -1.5f).Anchor(5, gap, -1.5f).Anchor(6, gap / 2f - PillarEdge, 0f).Anchor(7, gap / 2f + PillarEdge, 0f)
             .Vehicle(VehicleType.CityCar_01, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("Rest the bridge on the pillar.");
         SolutionPlan s = d.solution;
-        List<int> left = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(3), 3, 1f, PieceType.Segment, below: true);
-        List<int> right = s.TrussDeck(d.LevelAnchor(3), d.LevelAnchor(2), 3, 1f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(4), left[1]);
-        s.Wood(d.LevelAnchor(5), right[2]);
+        List<List<int>> chords = s.SpansOverPillars(new[] { d.LevelAnchor(1), d.LevelAnchor(6), d.LevelAnchor(7), d.LevelAnchor(2) }, 3, 1f, PieceType.Segment);
+        s.Wood(d.LevelAnchor(4), chords[0][0]);
+        s.Wood(d.LevelAnchor(5), chords[^1][^1]);
         return Finish(d, 1000, 2, 6);
     }
 
@@ -107,10 +109,10 @@ public static partial class CampaignLevels
         List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, 1f, PieceType.Segment, below: true);
         int pillar = d.LevelAnchor(3);
         s.Wood(pillar, deck[3]);
-        s.Wood(pillar, deck[2]);
-        s.Wood(pillar, deck[4]);
-        s.Wood(d.LevelAnchor(4), deck[1]);
-        s.Wood(d.LevelAnchor(5), deck[5]);
+        s.Wood(pillar, s.LastChord[2]);
+        s.Wood(pillar, s.LastChord[3]);
+        s.Wood(d.LevelAnchor(4), s.LastChord[0]);
+        s.Wood(d.LevelAnchor(5), s.LastChord[^1]);
         return Finish(d, 1200, 2, 6);
     }
 
@@ -135,14 +137,13 @@ public static partial class CampaignLevels
         const float gap = 16f;
         var d = new LevelDesign("Level_8", ThemeType.City, 0)
             .Banks(gap).Pillar(gap / 2f, 0f, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f, 0f)
-            .Anchor(4, 0f, -2f).Anchor(5, gap, -2f)
+            .Anchor(4, 0f, -2f).Anchor(5, gap, -2f).Anchor(6, gap / 2f - PillarEdge, 0f).Anchor(7, gap / 2f + PillarEdge, 0f)
             .Vehicle(VehicleType.SchoolBus, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("A long crossing for a long bus.");
         SolutionPlan s = d.solution;
-        List<int> left = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(3), 4, 1.5f, PieceType.SegmentStrong, below: true);
-        List<int> right = s.TrussDeck(d.LevelAnchor(3), d.LevelAnchor(2), 4, 1.5f, PieceType.SegmentStrong, below: true);
-        s.Steel(d.LevelAnchor(4), left[1]);
-        s.Steel(d.LevelAnchor(5), right[3]);
+        List<List<int>> chords = s.SpansOverPillars(new[] { d.LevelAnchor(1), d.LevelAnchor(6), d.LevelAnchor(7), d.LevelAnchor(2) }, 4, 1.5f, PieceType.SegmentStrong);
+        s.Steel(d.LevelAnchor(4), chords[0][0]);
+        s.Steel(d.LevelAnchor(5), chords[^1][^1]);
         return Finish(d, 2000, 2, 6);
     }
 
@@ -179,14 +180,13 @@ public static partial class CampaignLevels
         const float gap = 14f;
         var d = new LevelDesign("Level_11", ThemeType.City, 0)
             .Banks(gap).Pillar(gap / 2f, 0f, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f, 0f)
-            .Anchor(4, 0f, -2f).Anchor(5, gap, -2f)
+            .Anchor(4, 0f, -2f).Anchor(5, gap, -2f).Anchor(6, gap / 2f - PillarEdge, 0f).Anchor(7, gap / 2f + PillarEdge, 0f)
             .Vehicle(VehicleType.ConcreteMixerTruck, -5f, 0f, 0, 0).Flag(0, gap + 6f, 0f).Groups(0)
             .Describe("The heaviest load yet.");
         SolutionPlan s = d.solution;
-        List<int> left = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(3), 4, 1.5f, PieceType.SegmentStrong, below: true);
-        List<int> right = s.TrussDeck(d.LevelAnchor(3), d.LevelAnchor(2), 4, 1.5f, PieceType.SegmentStrong, below: true);
-        s.Steel(d.LevelAnchor(4), left[1]);
-        s.Steel(d.LevelAnchor(5), right[3]);
+        List<List<int>> chords = s.SpansOverPillars(new[] { d.LevelAnchor(1), d.LevelAnchor(6), d.LevelAnchor(7), d.LevelAnchor(2) }, 4, 1.5f, PieceType.SegmentStrong);
+        s.Steel(d.LevelAnchor(4), chords[0][0]);
+        s.Steel(d.LevelAnchor(5), chords[^1][^1]);
         return Finish(d, 2500, 2, 6);
     }
 
@@ -258,19 +258,14 @@ public static partial class CampaignLevels
             .Banks(gap).Pillar(third, 0f, 2).Pillar(2f * third, 0f, 2)
             .Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, third, 0f).Anchor(4, 2f * third, 0f)
             .Anchor(5, 0f, -2f).Anchor(6, gap, -2f)
+            .Anchor(7, third - PillarEdge, 0f).Anchor(8, third + PillarEdge, 0f).Anchor(9, 2f * third - PillarEdge, 0f).Anchor(10, 2f * third + PillarEdge, 0f)
             .Vehicle(VehicleType.Truck, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("Three spans, one truck.");
         SolutionPlan s = d.solution;
-        int[] stops = { d.LevelAnchor(1), d.LevelAnchor(3), d.LevelAnchor(4), d.LevelAnchor(2) };
-        List<int> first = new(), last = new();
-        for (int i = 0; i < 3; i++)
-        {
-            List<int> span = s.TrussDeck(stops[i], stops[i + 1], 4, 1.5f, PieceType.SegmentStrong, below: true);
-            if (i == 0) first = span;
-            if (i == 2) last = span;
-        }
-        s.Steel(d.LevelAnchor(5), first[1]);
-        s.Steel(d.LevelAnchor(6), last[3]);
+        int[] stops = { d.LevelAnchor(1), d.LevelAnchor(7), d.LevelAnchor(8), d.LevelAnchor(9), d.LevelAnchor(10), d.LevelAnchor(2) };
+        List<List<int>> chords = s.SpansOverPillars(stops, 3, 1.5f, PieceType.SegmentStrong);
+        s.Steel(d.LevelAnchor(5), chords[0][0]);
+        s.Steel(d.LevelAnchor(6), chords[^1][^1]);
         return Finish(d, 2500, 2, 6);
     }
 
@@ -284,9 +279,7 @@ public static partial class CampaignLevels
             .Flag(0, gap + 9f, 0f).Flag(1, gap + 4f, 0f).Groups(1)
             .Describe("Welcome to town.");
         SolutionPlan s = d.solution;
-        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 5, 1.3f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), deck[1]);
-        s.Wood(d.LevelAnchor(4), deck[4]);
+        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 5, 1.3f, PieceType.Segment, below: true);
         s.Wood(d.LevelAnchor(3), s.LastChord[0]);
         s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
         return Finish(d, 1200, 2, 6);

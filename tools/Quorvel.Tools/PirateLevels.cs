@@ -48,7 +48,7 @@ public static partial class CampaignLevels
     // A tug goes by on the near side of the pillar: that span carries its truss high over the road, the far one below.
     private static LevelDesign Level33()
     {
-        const float gap = 14f, pillar = 9f, edge = 0.7f;
+        const float gap = 14f, pillar = 9f, edge = PillarEdge;
         var d = new LevelDesign("Level_33", ThemeType.Pirates, 0)
             .Banks(gap).Pillar(pillar, 0f, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, pillar - edge, 0f).Anchor(4, pillar + edge, 0f)
             .Anchor(5, gap, -2f)

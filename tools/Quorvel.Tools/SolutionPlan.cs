@@ -110,6 +110,22 @@ public sealed class SolutionPlan
     }
 
     /// <summary>
+    /// Decks over banks and pillars: a truss under each span between stops (bank, a pillar's left and right top
+    /// edges, …, bank) and a road over each pillar's top, so no joint sits inside a pillar. The lower chord of each span.
+    /// </summary>
+    public List<List<int>> SpansOverPillars(IReadOnlyList<int> stops, int panels, float depth, PieceType truss)
+    {
+        var chords = new List<List<int>>();
+        for (int i = 0; i + 1 < stops.Count; i += 2)
+        {
+            TrussDeck(stops[i], stops[i + 1], panels, depth, truss, below: true);
+            chords.Add(LastChord.ToList());
+            if (i + 2 < stops.Count) Road(stops[i + 1], stops[i + 2]);
+        }
+        return chords;
+    }
+
+    /// <summary>
     /// A deck of roads from a to b over an arch of the given kind that springs from two anchors lower down: the arch
     /// passes under every inner deck joint on a parabola that rises to crownY in the middle, braced to the deck in a zig-zag.
     /// </summary>

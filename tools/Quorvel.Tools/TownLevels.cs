@@ -140,7 +140,7 @@ public static partial class CampaignLevels
     // A convoy of three, one after another, over a pillar; no joint may sit inside the pillar, so the spans meet on its top.
     private static LevelDesign Level24()
     {
-        const float gap = 14f, edge = 0.7f;
+        const float gap = 14f, edge = PillarEdge;
         var d = new LevelDesign("Level_24", ThemeType.Town, 0)
             .Banks(gap).Pillar(gap / 2f, 0f, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f - edge, 0f).Anchor(4, gap / 2f + edge, 0f)
             .Anchor(5, 0f, -2f).Anchor(6, gap, -2f)
@@ -148,11 +148,9 @@ public static partial class CampaignLevels
             .Flag(0, gap + 12f, 0f).Flag(1, gap + 8f, 0f).Flag(2, gap + 4f, 0f).Groups(2)
             .Describe("Three in a row.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(3), 4, 1.2f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(5), s.LastChord[0]);
-        s.Road(d.LevelAnchor(3), d.LevelAnchor(4));
-        s.TrussDeck(d.LevelAnchor(4), d.LevelAnchor(2), 4, 1.2f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(6), s.LastChord[^1]);
+        List<List<int>> chords = s.SpansOverPillars(new[] { d.LevelAnchor(1), d.LevelAnchor(3), d.LevelAnchor(4), d.LevelAnchor(2) }, 4, 1.2f, PieceType.Segment);
+        s.Wood(d.LevelAnchor(5), chords[0][0]);
+        s.Wood(d.LevelAnchor(6), chords[^1][^1]);
         return Finish(d, 1000, 1, 2);
     }
 

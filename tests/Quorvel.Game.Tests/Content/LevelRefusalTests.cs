@@ -38,7 +38,7 @@ public sealed class LevelRefusalTests : IDisposable
     public static TheoryData<string, string, string, string, string> Faults => new()
     {
         // A level parameter of the wrong type in a level scene.
-        { "Level_3", "Scenes/Level_3.json", "\"budgetAvailable\":6900", "\"budgetAvailable\":\"lots\"", "could not be opened" },
+        { "Level_3", "Scenes/Level_3.json", "\"budgetAvailable\":", "\"budgetAvailable\":\"lots\",\"was\":", "could not be opened" },
         // A level scene whose level document holds NaN.
         { "Level_3", "Scenes/Level_3.json", "\"anchorDatas\":[{\"id\":1,\"position\":{\"x\":", "\"anchorDatas\":[{\"id\":1,\"position\":{\"x\":NaN,\"was\":", "NaN at" },
         // A campaign level document with a number beyond a float.

@@ -21,11 +21,12 @@ public sealed class ShippedPuzzlesTests : IDisposable
 
     /// <summary>
     /// The solution fits the level's limits with little to spare: it costs at least 60 % of the budget, each material
-    /// it uses is offered in at least the number it needs, and pistons are offered exactly where a hydraulic phase runs.
+    /// it uses is offered in at least the number it needs, every piece is one a player could draw, and pistons are
+    /// offered exactly where a hydraulic phase runs.
     /// </summary>
     [Theory]
     [MemberData(nameof(LevelsWithSolutions))]
-    public void TheBudgetAndMaterialsFitTheSolution(string level)
+    public void TheSolutionFitsTheLevelsLimits(string level)
     {
         GameManager gm = scene.Start(level);
         scene.LoadSolution();
@@ -41,6 +42,12 @@ public sealed class ShippedPuzzlesTests : IDisposable
         };
         foreach ((PieceType kind, int offered) in limits)
             Assert.True(used.Count(k => k == kind) <= offered, $"{level} offers {offered} of {kind} and its solution uses {used.Count(k => k == kind)}");
+
+        foreach (BaseConnectingPiece piece in gm.GetAllConnectingObjects().Select(g => g.GetComponent<BaseConnectingPiece>()!))
+        {
+            float length = Vector2.Distance(piece.anchorA!.transform.position.XY(), piece.anchorB!.transform.position.XY());
+            Assert.True(length <= piece.MaxObjectLength() + 1e-3f, $"{level}: a {piece.objectType} of {length} is longer than a player may draw");
+        }
 
         bool phases = EngineObject.FindObjectsOfType<EventActivatePistons>(true).Length > 0;
         Assert.Equal(phases, p.numPistons > 0);
