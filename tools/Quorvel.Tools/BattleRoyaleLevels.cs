@@ -23,9 +23,7 @@ public static partial class CampaignLevels
             .Vehicle(VehicleType.Tank, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("Here comes a tank.");
         SolutionPlan s = d.solution;
-        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 4, 1.4f, PieceType.SegmentStrong, below: true);
-        s.Steel(d.LevelAnchor(3), s.LastChord[0]);
-        s.Steel(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 4, 1.4f, PieceType.SegmentStrong);
         return Finish(d, 1500, 1, 1);
     }
 
@@ -56,9 +54,7 @@ public static partial class CampaignLevels
             .Vehicle(VehicleType.Truck, -4f, bank, 1, 0).Flag(0, gap + 5f, bank).Groups(1)
             .Describe("Between the blimp and the tug.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, 1.4f, PieceType.SegmentStrong, below: true);
-        s.Steel(d.LevelAnchor(3), s.LastChord[0]);
-        s.Steel(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 6, 1.4f, PieceType.SegmentStrong);
         return Finish(d, 1500, 1, 1);
     }
 
@@ -142,9 +138,7 @@ public static partial class CampaignLevels
             .Flag(0, gap + 6.5f, 0f).Flag(1, gap + 3.2f, 0f).Groups(1)
             .Describe("Heavy traffic, small budget.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, 1.4f, PieceType.SegmentStrong, below: true);
-        s.Steel(d.LevelAnchor(3), s.LastChord[0]);
-        s.Steel(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 6, 1.4f, PieceType.SegmentStrong);
         return Finish(d, 800, 1, 0);
     }
 
@@ -157,9 +151,7 @@ public static partial class CampaignLevels
             .Vehicle(VehicleType.Tank, -4f, 0f, 0, 0).Flag(0, gap + 5f, rise).Groups(0)
             .Describe("Climb to the quay.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 8, 1.4f, PieceType.SegmentStrong, below: true);
-        s.Steel(d.LevelAnchor(3), s.LastChord[0]);
-        s.Steel(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 8, 1.4f, PieceType.SegmentStrong);
         return Finish(d, 1500, 1, 1);
     }
 
@@ -172,11 +164,7 @@ public static partial class CampaignLevels
             .Ship(ShipType.HoverBoat, gap / 2f, 0).Vehicle(VehicleType.MonsterTruck, -5f, 0f, 1, 0).Flag(0, gap + 5f, 0f).Groups(1)
             .Describe("Stays for the monster truck.");
         SolutionPlan s = d.solution;
-        int topL = s.Joint(0f, towerTop), topR = s.Joint(gap, towerTop);
-        s.Steel(d.LevelAnchor(1), topL);
-        s.Steel(d.LevelAnchor(3), topL);
-        s.Steel(d.LevelAnchor(2), topR);
-        s.Steel(d.LevelAnchor(4), topR);
+        (int topL, int topR) = s.Towers(d.LevelAnchor(1), d.LevelAnchor(3), d.LevelAnchor(2), d.LevelAnchor(4), towerTop);
         s.StayedDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, topL, topR, PieceType.CableStrong);
         return Finish(d, 1200, 1, 1);
     }

@@ -43,9 +43,7 @@ public static partial class CampaignLevels
             .Vehicle(VehicleType.CityCar_02, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("Support the road from below.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 3, 1f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
-        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 3, 1f, PieceType.Segment);
         return Finish(d, 800, 2, 4);
     }
 
@@ -58,9 +56,7 @@ public static partial class CampaignLevels
             .Vehicle(VehicleType.Van, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("A van needs a stiffer bridge.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 4, 1.2f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
-        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 4, 1.2f, PieceType.Segment);
         return Finish(d, 1000, 2, 6);
     }
 
@@ -90,9 +86,7 @@ public static partial class CampaignLevels
             .Flag(0, gap + 9f, 0f).Flag(1, gap + 4f, 0f).Groups(1)
             .Describe("One car after the other.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 5, 1.2f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
-        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 5, 1.2f, PieceType.Segment);
         return Finish(d, 1200, 2, 6);
     }
 
@@ -202,11 +196,7 @@ public static partial class CampaignLevels
         SolutionPlan s = d.solution;
         int bankL = d.LevelAnchor(1), bankR = d.LevelAnchor(2);
         List<int> deck = s.Deck(bankL, bankR, panels);
-        int topL = s.Joint(0f, towerTop), topR = s.Joint(gap, towerTop);
-        s.Steel(bankL, topL);
-        s.Steel(d.LevelAnchor(3), topL);
-        s.Steel(bankR, topR);
-        s.Steel(d.LevelAnchor(4), topR);
+        (int topL, int topR) = s.Towers(bankL, d.LevelAnchor(3), bankR, d.LevelAnchor(4), towerTop);
         // The main cable follows a parabola from tower top to tower top, lowest over the middle.
         int previous = topL;
         for (int i = 1; i < panels; i++)
@@ -279,9 +269,7 @@ public static partial class CampaignLevels
             .Flag(0, gap + 9f, 0f).Flag(1, gap + 4f, 0f).Groups(1)
             .Describe("Welcome to town.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 5, 1.3f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
-        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 5, 1.3f, PieceType.Segment);
         return Finish(d, 1200, 2, 6);
     }
 

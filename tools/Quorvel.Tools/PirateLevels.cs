@@ -24,9 +24,7 @@ public static partial class CampaignLevels
             .Ship(ShipType.HoverBoat, gap / 2f, 0).Vehicle(VehicleType.PickupCar, -4f, bank, 1, 0).Flag(0, gap + 5f, bank).Groups(1)
             .Describe("Skim over the hover boat.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 5, 0.9f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
-        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 5, 0.9f, PieceType.Segment);
         return Finish(d, 1000, 1, 2);
     }
 
@@ -73,11 +71,7 @@ public static partial class CampaignLevels
             .Vehicle(VehicleType.Van, -4f, 0f, 2, 0).Flag(0, gap + 5f, 0f).Groups(2)
             .Describe("Stay clear of both boats.");
         SolutionPlan s = d.solution;
-        int topL = s.Joint(0f, towerTop), topR = s.Joint(gap, towerTop);
-        s.Steel(d.LevelAnchor(1), topL);
-        s.Steel(d.LevelAnchor(3), topL);
-        s.Steel(d.LevelAnchor(2), topR);
-        s.Steel(d.LevelAnchor(4), topR);
+        (int topL, int topR) = s.Towers(d.LevelAnchor(1), d.LevelAnchor(3), d.LevelAnchor(2), d.LevelAnchor(4), towerTop);
         s.StayedDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, topL, topR, PieceType.CableStrong);
         return Finish(d, 1200, 1, 1);
     }
@@ -117,11 +111,7 @@ public static partial class CampaignLevels
             .Ship(ShipType.FishingBoat, gap / 2f, 0).Vehicle(VehicleType.PickupCar, -5f, bank, 1, 0).Flag(0, gap + 5f, bank).Groups(1)
             .Describe("Mind the mast.");
         SolutionPlan s = d.solution;
-        int topL = s.Joint(0f, towerTop), topR = s.Joint(gap, towerTop);
-        s.Steel(d.LevelAnchor(1), topL);
-        s.Steel(d.LevelAnchor(3), topL);
-        s.Steel(d.LevelAnchor(2), topR);
-        s.Steel(d.LevelAnchor(4), topR);
+        (int topL, int topR) = s.Towers(d.LevelAnchor(1), d.LevelAnchor(3), d.LevelAnchor(2), d.LevelAnchor(4), towerTop);
         s.StayedDeck(d.LevelAnchor(1), d.LevelAnchor(2), 7, topL, topR, PieceType.CableStrong);
         return Finish(d, 1200, 1, 1);
     }
@@ -190,9 +180,7 @@ public static partial class CampaignLevels
             .Vehicle(VehicleType.ClassicCar, -4f, bank, 1, 0, weight: 1.5f).Flag(0, gap + 5f, bank).Groups(1)
             .Describe("Between the tug and the helicopter.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, 1.1f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
-        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 6, 1.1f, PieceType.Segment);
         return Finish(d, 1000, 1, 1);
     }
 
@@ -228,11 +216,7 @@ public static partial class CampaignLevels
             .Flag(0, -9f, bank).Groups(2)
             .Describe("Hang it high, both ways.");
         SolutionPlan s = d.solution;
-        int topL = s.Joint(0f, towerTop), topR = s.Joint(gap, towerTop);
-        s.Steel(d.LevelAnchor(1), topL);
-        s.Steel(d.LevelAnchor(3), topL);
-        s.Steel(d.LevelAnchor(2), topR);
-        s.Steel(d.LevelAnchor(4), topR);
+        (int topL, int topR) = s.Towers(d.LevelAnchor(1), d.LevelAnchor(3), d.LevelAnchor(2), d.LevelAnchor(4), towerTop);
         // The cable stays over the car's roof all the way.
         s.HungDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, topL, topR, bank + 1.5f, PieceType.CableStrong, PieceType.Rope);
         return Finish(d, 1200, 1, 1);

@@ -109,6 +109,27 @@ public sealed class SolutionPlan
         return deck;
     }
 
+    /// <summary>A deck with a truss under it, braced from an anchor down each cliff to the truss's end joints.</summary>
+    public List<int> BracedDeck(int a, int b, int cliffA, int cliffB, int panels, float depth, PieceType truss)
+    {
+        List<int> deck = TrussDeck(a, b, panels, depth, truss, below: true);
+        Piece(truss, cliffA, LastChord[0]);
+        Piece(truss, cliffB, LastChord[^1]);
+        return deck;
+    }
+
+    /// <summary>Two steel towers from the bank anchors up to the given height, each held by a stay back to an anchor behind it; their tops.</summary>
+    public (int left, int right) Towers(int bankA, int backA, int bankB, int backB, float height)
+    {
+        int topA = Joint(positions[bankA].X, height), topB = Joint(positions[bankB].X, height);
+        foreach ((int bank, int back, int top) in new[] { (bankA, backA, topA), (bankB, backB, topB) })
+        {
+            Piece(PieceType.SegmentStrong, bank, top);
+            Piece(PieceType.SegmentStrong, back, top);
+        }
+        return (topA, topB);
+    }
+
     /// <summary>
     /// Decks over banks and pillars: a truss under each span between stops (bank, a pillar's left and right top
     /// edges, …, bank) and a road over each pillar's top, so no joint sits inside a pillar. The lower chord of each span.

@@ -25,9 +25,7 @@ public static partial class CampaignLevels
             .Flag(0, -8f, 0f).Groups(1)
             .Describe("Over and back again.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 4, 1.2f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
-        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 4, 1.2f, PieceType.Segment);
         return Finish(d, 900, 1, 3);
     }
 
@@ -40,9 +38,7 @@ public static partial class CampaignLevels
             .Vehicle(VehicleType.PickupCar, -4f, 0f, 0, 0).Flag(0, gap + 5f, rise).Groups(0)
             .Describe("Uphill all the way.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, 1f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
-        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 6, 1f, PieceType.Segment);
         return Finish(d, 1000, 1, 3);
     }
 
@@ -56,9 +52,7 @@ public static partial class CampaignLevels
             .Flag(0, gap + 5f, 0f).Groups(1)
             .Describe("The van stops on the bridge.");
         SolutionPlan s = d.solution;
-        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 5, 1.3f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
-        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 5, 1.3f, PieceType.Segment);
         return Finish(d, 1000, 1, 3);
     }
 
@@ -111,11 +105,7 @@ public static partial class CampaignLevels
             .Describe("Hang it on ropes.");
         SolutionPlan s = d.solution;
         int bankL = d.LevelAnchor(1), bankR = d.LevelAnchor(2);
-        int topL = s.Joint(0f, towerTop), topR = s.Joint(gap, towerTop);
-        s.Steel(bankL, topL);
-        s.Steel(d.LevelAnchor(3), topL);
-        s.Steel(bankR, topR);
-        s.Steel(d.LevelAnchor(4), topR);
+        (int topL, int topR) = s.Towers(bankL, d.LevelAnchor(3), bankR, d.LevelAnchor(4), towerTop);
         s.HungDeck(bankL, bankR, 6, topL, topR, 1.0f, PieceType.Rope, PieceType.Rope);
         return Finish(d, 1200, 1, 2);
     }
@@ -131,9 +121,7 @@ public static partial class CampaignLevels
             .Flag(0, -8f, 0f).Groups(1)
             .Describe("Down, round and back up.");
         SolutionPlan s = d.solution;
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 7, 1.2f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
-        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 7, 1.2f, PieceType.Segment);
         return Finish(d, 1200, 1, 2);
     }
 
@@ -244,9 +232,7 @@ public static partial class CampaignLevels
             .Flag(0, -8f, 0f).Groups(2)
             .Describe("Keep the sky clear.");
         SolutionPlan s = d.solution;
-        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 7, 1.5f, PieceType.Segment, below: true);
-        s.Wood(d.LevelAnchor(3), s.LastChord[0]);
-        s.Wood(d.LevelAnchor(4), s.LastChord[^1]);
+        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 7, 1.5f, PieceType.Segment);
         return Finish(d, 1200, 1, 2);
     }
 
