@@ -149,7 +149,7 @@ public sealed class LauncherTests
             File.Copy(f, to);
         }
         string level = Path.Combine(game, "content", "Scenes", "Level_3.json");
-        File.WriteAllText(level, File.ReadAllText(level).Replace("\"budgetAvailable\":6900", "\"budgetAvailable\":\"lots\""));
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"budgetAvailable\":", "\"budgetAvailable\":\"lots\",\"was\":"));
         string shot = Path.Combine(game, "map.png");
 
         var (code, stdout, stderr) = DesktopSmokeTests.RunDll(Path.Combine(game, "Quorvel.dll"),
