@@ -88,7 +88,7 @@ public static partial class CampaignLevels
             .PistonPhase(0).Ship(ShipType.ContainerShip, gap / 2f, 1).PistonPhase(2)
             .Vehicle(VehicleType.PickupCar, -4f, 0f, 3, 0).Flag(0, gap + 5f, 0f).Groups(3)
             .Describe("Open wide for the container ship.");
-        d.solution.Drawbridge(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 0.8f, 72f, PieceType.SegmentStrong);
+        d.solution.Drawbridge(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 0.8f, 65f, PieceType.SegmentStrong);
         return Finish(d, 1500, 1, 1);
     }
 

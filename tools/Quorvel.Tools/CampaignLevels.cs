@@ -226,14 +226,17 @@ public static partial class CampaignLevels
     /// <summary>Angle the drawbridge leaves open to, degrees.</summary>
     private const float LeafOpening = 60f;
 
+    /// <summary>Where across a drawbridge's gap a mast passes: off the middle, where the leaves' tips meet, so a leaf left down is in its way.</summary>
+    private const float MastLane = 0.4f;
+
     // A yacht's mast stands far above the road: two leaves meet at a split joint and pistons from the cliffs lift them
     // open, the yacht sails through, the leaves come down and the car crosses.
     private static LevelDesign Level14()
     {
-        const float gap = 6f, half = gap / 2f, ram = 2f;
+        const float gap = 6f, ram = 2f;
         var d = new LevelDesign("Level_14", ThemeType.City, 0)
             .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -ram).Anchor(4, gap, -ram)
-            .PistonPhase(0).Ship(ShipType.Yacht, half, 1).PistonPhase(2).Vehicle(VehicleType.CityCar_01, -4f, 0f, 3, 0)
+            .PistonPhase(0).Ship(ShipType.Yacht, gap * MastLane, 1).PistonPhase(2).Vehicle(VehicleType.CityCar_01, -4f, 0f, 3, 0)
             .Flag(0, gap + 5f, 0f).Groups(3)
             .Describe("Open the bridge for the yacht.");
         d.solution.Drawbridge(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 0.8f, LeafOpening, PieceType.Segment);

@@ -34,7 +34,7 @@ public static partial class CampaignLevels
         const float gap = 6f, ram = 2f;
         var d = new LevelDesign("Level_32", ThemeType.Pirates, 0)
             .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -ram).Anchor(4, gap, -ram)
-            .PistonPhase(0).Ship(ShipType.FishingBoat, gap / 2f, 1).PistonPhase(2)
+            .PistonPhase(0).Ship(ShipType.FishingBoat, gap * MastLane, 1).PistonPhase(2)
             .Vehicle(VehicleType.TukTuk, -4f, 0f, 3, 0)
             .Checkpoint(1, gap + 4f, 0f, 0, stop: true, reverse: true).Retrigger(1, 4, 0, 0.5f)
             .Flag(0, -8f, 0f).Groups(4)
@@ -228,7 +228,7 @@ public static partial class CampaignLevels
         const float gap = 6f, ram = 2f;
         var d = new LevelDesign("Level_44", ThemeType.Pirates, 0)
             .Banks(gap, 0f, 0f, leftVariant: 1, rightVariant: 3).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -ram).Anchor(4, gap, -ram)
-            .PistonPhase(0).Ship(ShipType.Yacht, gap / 2f, 1).PistonPhase(2)
+            .PistonPhase(0).Ship(ShipType.Yacht, gap * MastLane, 1).PistonPhase(2)
             .Vehicle(VehicleType.PickupCar, -4f, 0f, 3, 0).Flag(0, gap + 5f, 0f).Groups(3)
             .Describe("A yacht, then a pickup.");
         d.solution.Drawbridge(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 0.8f, 65f, PieceType.SegmentStrong);

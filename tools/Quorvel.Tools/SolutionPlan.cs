@@ -204,28 +204,31 @@ public sealed class SolutionPlan
 
     /// <summary>
     /// A drawbridge over the gap from bankA to bankB: two leaves of roads over a truss of the given kind, keels the given
-    /// depth below, meeting at a split joint in the middle; a piston from each cliff anchor lifts its leaf's middle
-    /// joint round the hinge to the opening angle (degrees) in a hydraulic phase and lowers it in the next.
+    /// depth below, whose tips stop just short of each other in the middle; a piston from each cliff anchor lifts its
+    /// leaf's middle joint round the hinge to the opening angle (degrees) in a hydraulic phase and lowers it in the
+    /// next. Each leaf stands on its hinge and its piston alone: tips joined by a split joint would lock the two leaves
+    /// together while the later piston still pushes, and break them.
     /// </summary>
     public void Drawbridge(int bankA, int bankB, int cliffA, int cliffB, float keelDepth, float openingDegrees, PieceType truss)
     {
-        Vector2 pa = positions[bankA], pb = positions[bankB];
-        float half = (pb.X - pa.X) / 2f;
-        int middle = Joint(pa.X + half, pa.Y, split: true);
+        float middle = (positions[bankA].X + positions[bankB].X) / 2f;
         foreach ((int bank, int cliff, float side) in new[] { (bankA, cliffA, 1f), (bankB, cliffB, -1f) })
         {
             Vector2 hinge = positions[bank];
-            int mid = Joint(hinge.X + side * half / 2f, hinge.Y);
-            int keel = Joint(hinge.X + side * half / 2f, hinge.Y - keelDepth);
+            // Far enough apart that the tips' joints never touch.
+            int tip = Joint(middle - side * 0.15f, hinge.Y);
+            float half = (positions[tip].X - hinge.X) / 2f;
+            int mid = Joint(hinge.X + half, hinge.Y);
+            int keel = Joint(hinge.X + half, hinge.Y - keelDepth);
             Road(bank, mid);
-            Road(mid, middle);
+            Road(mid, tip);
             Piece(truss, bank, keel);
-            Piece(truss, keel, middle);
+            Piece(truss, keel, tip);
             Piece(truss, mid, keel);
             // The ram pushes the leaf's middle joint round the hinge to the opening angle.
-            Vector2 from = positions[cliff], at = positions[mid] - hinge;
+            Vector2 from = positions[cliff], arm = positions[mid] - hinge;
             float angle = openingDegrees * MathF.PI / 180f;
-            Vector2 open = hinge + new Vector2(at.X * MathF.Cos(angle), MathF.Abs(at.X) * MathF.Sin(angle));
+            Vector2 open = hinge + new Vector2(arm.X * MathF.Cos(angle), MathF.Abs(arm.X) * MathF.Sin(angle));
             Piston(cliff, mid, Vector2.Distance(from, open) / Vector2.Distance(from, positions[mid]));
         }
     }

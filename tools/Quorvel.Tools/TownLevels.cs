@@ -242,7 +242,7 @@ public static partial class CampaignLevels
         const float gap = 7f, ram = 2.5f;
         var d = new LevelDesign("Level_30", ThemeType.Town, 0)
             .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -ram).Anchor(4, gap, -ram)
-            .PistonPhase(0).Ship(ShipType.FishingBoat, gap / 2f, 1).PistonPhase(2)
+            .PistonPhase(0).Ship(ShipType.FishingBoat, gap * MastLane, 1).PistonPhase(2)
             .Vehicle(VehicleType.Van, -4f, 0f, 3, 0).Flag(0, gap + 5f, 0f).Groups(3)
             .Describe("Lift the road for the fishing boat.");
         d.solution.Drawbridge(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 0.8f, 50f, PieceType.Segment);

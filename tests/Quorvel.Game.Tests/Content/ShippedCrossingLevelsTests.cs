@@ -39,23 +39,25 @@ public sealed class ShippedCrossingLevelsTests : IDisposable
     {
         GameManager gm = scene.Start("Level_14");
         scene.LoadSolution();
-        AnchorBehaviourScript middle = EngineObject.FindObjectsOfType<AnchorBehaviourScript>(true).Single(a => a.shouldSplitForDrawBridge);
+        // The near leaf's tip: the joint just short of the middle of the six-unit gap.
+        AnchorBehaviourScript tip = EngineObject.FindObjectsOfType<AnchorBehaviourScript>(true)
+            .Where(a => a.transform.position.X < 3f).OrderBy(a => 3f - a.transform.position.X).First();
         EventShip yacht = EngineObject.FindObjectsOfType<EventShip>(true).Single();
         float highest = float.MinValue;
 
         gm.StartSimulation();
         bool passed = scene.host.RunUntil(() =>
         {
-            highest = MathF.Max(highest, middle.transform.position.Y);
+            highest = MathF.Max(highest, tip.transform.position.Y);
             return ShipHasPassed(yacht);
         }, 60 * 40);
 
         Assert.True(passed, "the yacht never finished its crossing");
-        // The leaf tips stand well above the road while the yacht's mast goes through, with the two halves apart.
+        // The leaf tip stands well above the road while the yacht's mast goes through.
         Assert.True(highest > 2f, $"the leaves rose only to {highest}");
         Assert.True(scene.host.RunUntil(() => gm.levelOutcome != LevelOutcome.Unknown, 60 * 30));
         Assert.Equal(LevelOutcome.Win, gm.levelOutcome);
-        Assert.InRange(middle.transform.position.Y, -0.4f, 0.3f);
+        Assert.InRange(tip.transform.position.Y, -0.4f, 0.3f);
     }
 
     [Fact]
