@@ -91,7 +91,8 @@ public sealed class ShippedLevelsTests : IDisposable
         scene.host.RunSeconds(2f);
         Assert.Equal(0, scene.fails);
         Assert.True(gm.budget.CalculateBridgeCost() <= budget, $"the solution costs {gm.budget.CalculateBridgeCost()} of {budget}");
-        Assert.True(LevelManager.Instance.HasLevelBeenCompleted(level, CompletionState.UnderBudget));
+        // Three stars: within the budget and nothing broken.
+        Assert.True(LevelManager.Instance.HasLevelBeenCompleted(level, CompletionState.UnderBudgetNoBreak), level + " was won with something broken");
     }
 
     /// <summary>The level document a shipped level is built from.</summary>
