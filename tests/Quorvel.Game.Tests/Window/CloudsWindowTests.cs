@@ -1,17 +1,12 @@
 namespace Quorvel.Game.Tests.Window;
 
-/// <summary>A campaign level in the real window has clouds in its sky once they have faded in.</summary>
+/// <summary>A campaign level in the real window has clouds in its sky once they have faded in (picture kept in screenshots/).</summary>
 public sealed class CloudsWindowTests
 {
     [Fact]
     public void CampaignLevelShowsCloudsInItsSky()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
-        string dir = Path.Combine(Path.GetTempPath(), "qv-clouds-" + Guid.NewGuid().ToString("N"));
-        string shot = Path.Combine(dir, "clouds.png");
-        var (code, output) = DesktopSmokeTests.RunGame("--level", "Level_5", "--frames", "240", "--size", "1280x720", "--data-dir", dir, "--screenshot", shot);
-        Assert.True(code == 0, output);
-        PngStats stats = PngStats.Read(shot);
+        PngStats stats = LooksWindowTests.Shoot("clouds-Level_5", "--level", "Level_5", "--frames", "240", "--size", "1280x720");
 
         // Between the top bar and the flag's top only sky and clouds: the clouds are near-white, the sky a clear blue.
         int white = 0;
@@ -22,6 +17,5 @@ public sealed class CloudsWindowTests
                 if (((rgb >> 16) & 255) > 205 && ((rgb >> 8) & 255) > 215 && (rgb & 255) > 225) white++;
             }
         Assert.True(white > 3000, $"only {white} cloud pixels in the sky");
-        Directory.Delete(dir, true);
     }
 }

@@ -1,22 +1,10 @@
 namespace Quorvel.Game.Tests.Window;
 
-/// <summary>One window run of the render sample, clicked once on its world-space button.</summary>
-public sealed class RenderSampleShot : IDisposable
+/// <summary>One window run of the render sample, clicked once on its world-space button (picture kept in screenshots/).</summary>
+public sealed class RenderSampleShot
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "qv-render-" + Guid.NewGuid().ToString("N"));
-    public readonly PngStats stats;
-
-    public RenderSampleShot()
-    {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
-        string shot = Path.Combine(dir, "render.png");
-        var (code, output) = DesktopSmokeTests.RunGame("--scene", "RenderSample", "--frames", "40", "--size", "800x600", "--data-dir", dir,
-            "--drag", "580,450,580,450", "--drag-release", "--screenshot", shot);
-        Assert.True(code == 0, output);
-        stats = PngStats.Read(shot);
-    }
-
-    public void Dispose() => Directory.Delete(dir, true);
+    public readonly PngStats stats = LooksWindowTests.Shoot("render-sample", "--scene", "RenderSample", "--frames", "40", "--size", "800x600",
+        "--drag", "580,450,580,450", "--drag-release");
 }
 
 /// <summary>Off-screen rendering on the graphics device, a world-space canvas and a clipped canvas line, checked pixel by pixel.</summary>
