@@ -73,6 +73,9 @@ public sealed class Line : Component
     public int pointCount => list3?.Count ?? list2?.Count ?? 0;
 
     public Transform drawTransform => transform;
+
+    /// <summary>The draw object's rectangle, for placing a canvas line like a UI element; made on first use.</summary>
+    public RectTransform rectTransform => transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
     public Color32 color { get; set; } = new(255, 255, 255, 255);
     /// <summary>Thickness in screen pixels, on a canvas and in the world alike.</summary>
     public float lineWidth { get; set; } = 1f;

@@ -72,6 +72,7 @@ public sealed class WorldCanvasAndLineTests : UIFixture
         view.gameObject.AddComponent<RectMask2D>();
         Line line = Line.Create("Curve", new List<Vector2> { Vector2.Zero, new(500f, 0f) }, 3f);
         line.SetCanvas(view.transform);
+        line.rectTransform.anchoredPosition = new Vector2(0f, 20f);
         line.Draw();
         Panel(view.transform, "Above", 0f, 0f, 10f, 10f);
         Line hidden = Line.Create("Not drawn yet", new List<Vector2> { Vector2.Zero, Vector2.One });
@@ -84,6 +85,8 @@ public sealed class WorldCanvasAndLineTests : UIFixture
         Assert.True(item.clipped);
         Assert.Equal(new Rect(50f, 60f, 200f, 100f), item.clip);
         Assert.Same(canvas, line.canvas);
+        // Placed by its rectangle like a UI element: 20 units up from the view's centre (the default anchors).
+        Assert.Equal(130f, line.drawTransform.position.Y, 3);
 
         // Lines never take pointer hits: the view under the line does.
         var hits = new List<RaycastResult>();
