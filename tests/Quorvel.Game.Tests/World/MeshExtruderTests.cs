@@ -1,14 +1,10 @@
 using System.Numerics;
-using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Game.Tests.World;
 
-public sealed class MeshExtruderTests : IDisposable
+public sealed class MeshExtruderTests
 {
-    private readonly HeadlessHost host = new();
-    public void Dispose() => host.Dispose();
-
     private static Mesh Flat(int[] tris, params Vector3[] verts)
     {
         var m = new Mesh { vertices = verts };
