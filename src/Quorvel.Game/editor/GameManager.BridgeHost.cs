@@ -46,7 +46,7 @@ public partial class GameManager : IBridgeEditorHost
 
     public void SetAnchorActive(GameObject anchor, bool active) => anchor.SetActive(active);
 
-    public void ShowSolutionWaiting(bool shown) { }
+    public void ShowSolutionWaiting(bool shown) => InGameUIManager.FindExisting()?.ShowSolutionWaiting(shown);
 
     public void PlayRedoSound() => PlayEditorSound(GameStrings.SoundRedo);
 

@@ -343,6 +343,9 @@ public static class LocalizedTermNames
     public const string TermYes = "yes";
     public const string TermZoomIntoSplitJoint = "zoom_into_split_joint";
     public const string TermUiHintTitle = "ui_hint_title";
+    public const string TermHint = "ui_hint_button";
+    public const string TermWatchVideoForHint = "ui_watch_video_for_hint";
+    public const string TermNoSolutionForLevel = "ui_no_solution_for_level";
     public const string TermUiUse = "ui_use";
     public const string TermUiMaxStress = "ui_max_stress";
     public const string TermNotiBody = "noti_body";

@@ -351,6 +351,9 @@ public static class LocalizedTerms
     public static string TermYes => Translate(LocalizedTermNames.TermYes);
     public static string TermZoomIntoSplitJoint => Translate(LocalizedTermNames.TermZoomIntoSplitJoint);
     public static string TermUiHintTitle => Translate(LocalizedTermNames.TermUiHintTitle);
+    public static string TermHint => Translate(LocalizedTermNames.TermHint);
+    public static string TermWatchVideoForHint => Translate(LocalizedTermNames.TermWatchVideoForHint);
+    public static string TermNoSolutionForLevel => Translate(LocalizedTermNames.TermNoSolutionForLevel);
     public static string TermUiUse => Translate(LocalizedTermNames.TermUiUse);
     public static string TermUiMaxStress => Translate(LocalizedTermNames.TermUiMaxStress);
     public static string TermNotiBody => Translate(LocalizedTermNames.TermNotiBody);

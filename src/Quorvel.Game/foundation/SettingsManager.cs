@@ -213,7 +213,12 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     public void SetAutoTriangleEnabled(bool on) => autoTriangulate = on;
 
     public int GetCurrentHintsOwned() => PlayerPrefs.GetInt(KeyCurrentHintsOwned, 0);
-    public void SetCurrentHintsOwned(int count) => PlayerPrefs.SetInt(KeyCurrentHintsOwned, count);
+    /// <summary>Saved at once: a bought or spent hint must survive a crash right after.</summary>
+    public void SetCurrentHintsOwned(int count)
+    {
+        PlayerPrefs.SetInt(KeyCurrentHintsOwned, count);
+        PlayerPrefs.Save();
+    }
 
     // ---- One-time notices, keyed by the notice's name.
 

@@ -83,6 +83,7 @@ public sealed partial class InGameUIManager
         gm.StartSimulation();
         ShowSandboxSwitchButton(false);
         HudWidgets.SetShown(bottomBar, false);
+        EnableHintView(false);
         highestStress = 0f;
         if (liveStressIndicator != null) liveStressIndicator.AnimateIn();
         startPressedCount++;
@@ -108,6 +109,7 @@ public sealed partial class InGameUIManager
         Time.timeScale = 1f;
         gm.StopSimulation(true, true);
         HideLevelWinFailPanels();
+        EnableHintView(true);
         stopPressedCount++;
     }
 
@@ -130,6 +132,7 @@ public sealed partial class InGameUIManager
         HudWidgets.SetShown(buttonPause, startShown);
         HudWidgets.SetShown(buttonSpeed, startShown);
         SetHighlighted(buttonPause, false);
+        EnableHintView(!startShown);
     }
 
     public void ToggleStartStop(bool flag) { }

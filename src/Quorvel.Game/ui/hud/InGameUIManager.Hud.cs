@@ -73,6 +73,7 @@ public sealed partial class InGameUIManager
         BuildMessageBoxes(root);
         BuildLevelEndPanels(root);
         BuildPopups(root);
+        BuildHints(root);
         BuildTooltip(root);
         lastMaterialButton = buildRoad;
     }

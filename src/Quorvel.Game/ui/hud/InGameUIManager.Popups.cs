@@ -18,8 +18,6 @@ public sealed partial class InGameUIManager
     /// <see cref="IsSomePanelShowing"/> and shows nothing of them until those panels are built.
     /// </summary>
     public GameObject? levelDescriptionPanel, savePanel, loadPanel;
-    public bool hintViewEnabled = true;
-    public bool solutionsPanelShown;
     public string descriptionTitleText = "", descriptionBudgetText = "", descriptionMaterialsText = "";
 
     /// <summary>The clear tool: asks before the bridge goes, never during a run.</summary>
@@ -45,20 +43,6 @@ public sealed partial class InGameUIManager
     {
         // Not built yet: the level description panel; its texts are kept for it.
         levelDescriptionShown = visible;
-    }
-
-    /// <summary>The hint button and its view.</summary>
-    public void EnableHintView(bool on)
-    {
-        // Not built yet: the hint view; only its state is kept.
-        hintViewEnabled = on;
-    }
-
-    /// <summary>The hidden solutions panel.</summary>
-    public void ShowSolutionsPanel(bool show)
-    {
-        // Not built yet: the solutions panel; only its state is kept.
-        solutionsPanelShown = show;
     }
 
     /// <summary>A tutorial step points at the start button: it pulses until told to stop.</summary>
