@@ -32,14 +32,23 @@ public static class TerrainPieceBuilder
         // bottom row leaves them reaching far below anything the camera shows.
         var strata = new GameObject("Strata");
         strata.transform.SetParent(root.transform, false);
-        strata.AddComponent<MeshFilter>().sharedMesh = StrataMesh(name, outline, look);
+        // A bank also runs on outwards past its far end, so a camera zoomed right out still sees ground, not sky.
+        IReadOnlyList<Vector2> drawn = kind == TerrainLayoutType.Start ? ReachingOut(outline) : outline;
+        Mesh layers = StrataMesh(name, drawn, look);
+        if (kind == TerrainLayoutType.Start)
+        {
+            float far = outline.Min(p => p.X), farTop = outline.Where(p => p.X <= far + 1e-4f).Max(p => p.Y);
+            Mesh run = GroundMesh(name, LowPolyKit.Rect(far - OuterReach, outline.Min(p => p.Y), far, farTop), baseColor, look.top, look.layers[1]);
+            layers = MeshCombiner.Combine(new[] { (layers, System.Numerics.Matrix4x4.Identity), (run, System.Numerics.Matrix4x4.Identity) }, layers.name);
+        }
+        strata.AddComponent<MeshFilter>().sharedMesh = layers;
         strata.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { name = "Strata" };
 
         // Seen straight on, only the front face shows: a band along every top edge keeps the ground reading as ground.
         // It is its own object, so fitting the ground's bottom row leaves it alone.
         var grass = new GameObject("Grass");
         grass.transform.SetParent(root.transform, false);
-        grass.AddComponent<MeshFilter>().sharedMesh = GrassMesh(name, outline, look.edge);
+        grass.AddComponent<MeshFilter>().sharedMesh = GrassMesh(name, drawn, look.edge);
         grass.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { name = "Grass" };
 
         if (withTunnel) AddTunnelPortal(root, baseColor);
@@ -154,6 +163,16 @@ public static class TerrainPieceBuilder
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
         return mesh;
+    }
+
+    /// <summary>How far a bank's drawn ground runs on past its far end, world units (drawing only).</summary>
+    public const float OuterReach = 60f;
+
+    /// <summary>The outline with its far (lowest x) side moved out by <see cref="OuterReach"/>.</summary>
+    public static Vector2[] ReachingOut(IReadOnlyList<Vector2> outline)
+    {
+        float far = outline.Min(p => p.X);
+        return outline.Select(p => p.X <= far + 1e-4f ? new Vector2(far - OuterReach, p.Y) : p).ToArray();
     }
 
     /// <summary>How far below its own origin a piece's drawn rock reaches, world units: past the lowest view of any level.</summary>

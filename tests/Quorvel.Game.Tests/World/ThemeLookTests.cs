@@ -49,6 +49,21 @@ public sealed class ThemeLookTests : IDisposable
         Assert.NotEqual(GameStrings.TagTerrain, piece.transform.Find("Strata")!.gameObject.tag);
     }
 
+    [Fact]
+    public void BanksRunOnPastTheirFarEndsWhileTheirCollidersStayPut()
+    {
+        GameObject start = SandboxManager.CreateTerrainOfTypeAndTheme(TerrainLayoutType.Start, ThemeType.Town, 0)!;
+        GameObject end = SandboxManager.CreateTerrainOfTypeAndTheme(TerrainLayoutType.End, ThemeType.Town, 0)!;
+        end.transform.position = new Vector3(10f, 0f, 0f);
+        host.RunFrame();
+        float reach = TerrainTemplates.PieceLength + TerrainPieceBuilder.OuterReach;
+        Assert.Equal(-reach, start.transform.Find("Strata")!.GetComponent<MeshRenderer>()!.bounds.min.X, 2);
+        Assert.Equal(10f + reach, end.transform.Find("Strata")!.GetComponent<MeshRenderer>()!.bounds.max.X, 2);
+        // The solid ground is the piece's own outline.
+        Vector2[] path = start.GetComponentInChildren<CollidersLayout>()!.terrainCollider!.GetComponent<PolygonCollider2D>()!.GetPath(0);
+        Assert.Equal(-TerrainTemplates.PieceLength, path.Min(p => p.X), 3);
+    }
+
     public static TheoryData<ThemeType> Themes()
     {
         var data = new TheoryData<ThemeType>();
