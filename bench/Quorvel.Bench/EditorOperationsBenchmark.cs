@@ -13,8 +13,10 @@ namespace Quorvel.Bench;
 [MemoryDiagnoser]
 public class EditorOperationsBenchmark
 {
-    private const int Created = 200;
-    private const int Copied = 50;
+    [Params(200)]
+    public int Created = 200;
+    [Params(50)]
+    public int Copied = 50;
     private const float Bay = 2f;
 
     private HeadlessHost host = null!;
@@ -75,9 +77,9 @@ public class EditorOperationsBenchmark
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
-    /// <summary>200 pieces made through the registry as one undo step, then that step undone.</summary>
+    /// <summary>The pieces made through the registry as one undo step, then that step undone.</summary>
     [Benchmark]
-    public int Create200PiecesThenUndo()
+    public int CreatePiecesThenUndo()
     {
         registry.BeginUndoOperation();
         int made = 0;
@@ -89,9 +91,9 @@ public class EditorOperationsBenchmark
         return made;
     }
 
-    /// <summary>The 50-piece truss selected, copied, pasted 20 m higher as new pieces and anchors, then the paste undone and the clipboard left.</summary>
+    /// <summary>The truss selected, copied, pasted 20 m higher as new pieces and anchors, then the paste undone and the clipboard left.</summary>
     [Benchmark]
-    public int CopyPaste50PieceTrussThenUndo()
+    public int CopyPasteTrussThenUndo()
     {
         foreach (GameObject go in truss) gm.SelectWithAttached(go);
         gm.CopySelectedObjects(true);

@@ -369,6 +369,7 @@ public sealed class EngineRuntime
     private void DestroyGameObject(GameObject go)
     {
         if (go.isDestroyed) return;
+        GameObject.destroyedCount++;
         bool wasActive = go.activeInHierarchy;
         foreach (Transform child in go.transform.children.ToArray()) DestroyGameObject(child.gameObject);
         foreach (Component c in go.components.ToArray())

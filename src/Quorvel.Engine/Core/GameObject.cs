@@ -8,6 +8,8 @@ public sealed class GameObject : EngineObject
     internal readonly List<Component> components = new();
     // Bumped whenever a component comes or goes, so cached facts about the components know when to look again.
     internal int componentsVersion;
+    /// <summary>Objects destroyed so far in this process, so caches over objects know when one may have gone.</summary>
+    public static long destroyedCount { get; internal set; }
     internal int receiverVersion = -1;
     internal PhysicsCallins.Kind receiverKinds;
     internal Transform _transform;

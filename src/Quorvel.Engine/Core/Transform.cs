@@ -173,6 +173,8 @@ public class Transform : Component, IEnumerable<Transform>
             }
         }
         Changed();
+        // Colliders below may now hang on another body.
+        if (EngineRuntime.HasCurrent) EngineRuntime.Current.FindModule<PhysicsWorld2D>()?.Reparented(this);
         bool nowActive = gameObject.activeInHierarchy;
         if (wasActive != nowActive) EngineRuntime.Current.OnHierarchyActiveChanged(gameObject, nowActive);
     }

@@ -20,7 +20,10 @@ public sealed class PhysicsWorld2D : EngineModule
     private readonly PhysicsRegistry<Collider2D> colliders = new();
     private readonly PhysicsRegistry<Joint2D> joints = new();
     private int nextColliderId = 1;
-    internal bool attachDirty;
+    // Colliders, and transforms whose colliders below, that have to find their body again: bodies came or went, objects moved in the tree.
+    private readonly List<Transform> attachRoots = new();
+    private readonly List<Collider2D> attachColliders = new();
+    internal bool attachDirty => attachRoots.Count > 0 || attachColliders.Count > 0;
     private bool bodyOrderDirty;
     internal int filterVersion;
     private bool syncing;
@@ -87,7 +90,7 @@ public sealed class PhysicsWorld2D : EngineModule
     {
         bodies.Add(rb);
         bodyOrderDirty = true;
-        attachDirty = true;
+        attachRoots.Add(rb.transform);
         jointsDirty = true;
         // Colliders already on the body take its new library body at the next sync.
         foreach (Collider2D c in rb.colliders) MarkDirty(c);
@@ -96,7 +99,7 @@ public sealed class PhysicsWorld2D : EngineModule
     internal void Unregister(Rigidbody2D rb)
     {
         bodies.Remove(rb);
-        attachDirty = true;
+        attachRoots.Add(rb.transform);
         jointsDirty = true;
         // The library removed the body's fixtures with it; the colliders rebuild on the next sync.
         foreach (Collider2D c in rb.colliders)
@@ -113,7 +116,7 @@ public sealed class PhysicsWorld2D : EngineModule
         c.physicsId = nextColliderId++;
         c.shapeDirty = true;
         stillOverlaps.ListenersChanged();
-        attachDirty = true;
+        attachColliders.Add(c);
     }
 
     internal void Unregister(Collider2D c)
@@ -163,7 +166,7 @@ public sealed class PhysicsWorld2D : EngineModule
         try
         {
             // Rare changes (bodies coming or going, new layer rules, materials) look at everything, as the first sync does.
-            bool full = attachDirty || filterVersion != syncedFilterVersion || PhysicsMaterial2D.version != syncedMaterialVersion;
+            bool full = filterVersion != syncedFilterVersion || PhysicsMaterial2D.version != syncedMaterialVersion;
             if (attachDirty) ResolveAttachments();
             if (full)
             {
@@ -216,15 +219,30 @@ public sealed class PhysicsWorld2D : EngineModule
         }
     }
 
+    /// <summary>An object moved in the tree: the colliders at and below it find their body again.</summary>
+    internal void Reparented(Transform t) => attachRoots.Add(t);
+
     private void ResolveAttachments()
     {
-        attachDirty = false;
-        foreach (Collider2D c in colliders)
-        {
-            Rigidbody2D? rb = c.GetComponentInParent<Rigidbody2D>();
-            bool unsimulated = rb is not null && rb.body is null;
-            c.SetAttachment(unsimulated ? null : rb, unsimulated);
-        }
+        for (int i = 0; i < attachColliders.Count; i++) Attach(attachColliders[i]);
+        attachColliders.Clear();
+        for (int i = 0; i < attachRoots.Count; i++) AttachBelow(attachRoots[i]);
+        attachRoots.Clear();
+    }
+
+    private void AttachBelow(Transform t)
+    {
+        foreach (Component c in t.gameObject.components)
+            if (c is Collider2D col) Attach(col);
+        foreach (Transform child in t.children) AttachBelow(child);
+    }
+
+    private static void Attach(Collider2D c)
+    {
+        if (!c.isRegistered) return;
+        Rigidbody2D? rb = c.GetComponentInParent<Rigidbody2D>();
+        bool unsimulated = rb is not null && rb.body is null;
+        c.SetAttachment(unsimulated ? null : rb, unsimulated);
     }
 
     private void SortBodies()
@@ -627,6 +645,8 @@ public sealed class PhysicsWorld2D : EngineModule
     {
         touching.Clear();
         previous.Clear();
+        attachRoots.Clear();
+        attachColliders.Clear();
         stillOverlaps.Clear();
         world.Clear();
     }

@@ -67,11 +67,12 @@ public sealed class BridgeBudget
     public int CalculateBridgeCost()
     {
         int total = 0;
-        foreach (GameObject go in gm.GetAllConnectingObjects())
-        {
-            BaseConnectingPiece? cp = go == null ? null : go.GetComponent<BaseConnectingPiece>();
-            if (cp is not null) total += GetCostOfPiece(cp);
-        }
+        foreach (List<GameObject> list in new[] { gm.segments, gm.roads, gm.pistons, gm.suspensions, gm.ropes, gm.suspensionSegments, gm.strongCables })
+            foreach (GameObject go in list)
+            {
+                BaseConnectingPiece? cp = go == null ? null : go.GetComponent<BaseConnectingPiece>();
+                if (cp is not null) total += GetCostOfPiece(cp);
+            }
         return total;
     }
 
@@ -155,13 +156,7 @@ public sealed class BridgeBudget
 
     public int CountSteelSegments() => CountSegments(PieceType.SegmentStrong);
 
-    private int CountSegments(PieceType kind)
-    {
-        int n = 0;
-        foreach (GameObject go in gm.segments)
-            if (go != null && go.GetComponent<BaseGamePiece>() is BaseGamePiece p && p.objectType == kind) n++;
-        return n;
-    }
+    private int CountSegments(PieceType kind) => gm.registry.CountSegments(kind);
 
     /// <summary>Pieces of the brush still allowed; negative when the bridge is over the limit, 99 for an unlimited material.</summary>
     public int AmountLeftForResource(BrushType brush)
@@ -225,6 +220,25 @@ public sealed class BridgeBudget
             if (IsResourceLimited(brush)) UIManager.Instance.ShowResourceLimit(brush, CountPiecesOfKind(brush), AmountBudgetedForResource(brush));
             else UIManager.Instance.HideResourceLimit(brush);
         }
+    }
+
+    private bool resourcesRefreshPending;
+
+    /// <summary>The refresh of <see cref="RefreshResourcesNextFrame"/> once at the end of this frame, however many pieces ask for it.</summary>
+    public void RefreshResourcesAtEndOfFrame()
+    {
+        if (resourcesRefreshPending) return;
+        resourcesRefreshPending = true;
+        gm.StartCoroutine(RefreshResourcesOnce());
+    }
+
+    private IEnumerator RefreshResourcesOnce()
+    {
+        yield return new WaitForEndOfFrame();
+        resourcesRefreshPending = false;
+        RefreshResourceLimits();
+        gm.budgetSpent = CalculateBridgeCost();
+        RefreshBudgetDisplay();
     }
 
     /// <summary>At the end of the frame: the counters, then the spent money from the registry.</summary>

@@ -122,15 +122,28 @@ public sealed class ConnectionRules
         return false;
     }
 
-    private IEnumerable<BaseConnectingPiece> PiecesBetween(GameObject anchorA, GameObject anchorB)
+    /// <summary>The registered pieces joining the two anchors, found among what hangs on them rather than over the whole bridge.</summary>
+    private List<BaseConnectingPiece> PiecesBetween(GameObject anchorA, GameObject anchorB)
     {
-        foreach (GameObject go in gm.GetAllConnectingObjects())
+        var found = new List<BaseConnectingPiece>();
+        foreach (GameObject end in new[] { anchorA, anchorB })
         {
-            BaseConnectingPiece? cp = Connecting(go);
-            if (cp is null) continue;
-            if ((cp.anchorA == anchorA && cp.anchorB == anchorB) || (cp.anchorA == anchorB && cp.anchorB == anchorA)) yield return cp;
+            if (end.GetComponent<AnchorBehaviourScript>()?.GetAttachedObjects() is not List<GameObject> attached) continue;
+            foreach (GameObject go in attached)
+                if (Connecting(go) is BaseConnectingPiece cp && Joins(cp, anchorA, anchorB) && !found.Contains(cp) && gm.registry.IsRegisteredPiece(go))
+                    found.Add(cp);
         }
+#if DEBUG
+        int all = 0;
+        foreach (GameObject go in gm.GetAllConnectingObjects())
+            if (Connecting(go) is BaseConnectingPiece cp && Joins(cp, anchorA, anchorB)) all++;
+        if (all != found.Count) throw new InvalidOperationException($"{all} registered pieces join the anchors but {found.Count} hang on them");
+#endif
+        return found;
     }
+
+    private static bool Joins(BaseConnectingPiece cp, GameObject a, GameObject b)
+        => (cp.anchorA == a && cp.anchorB == b) || (cp.anchorA == b && cp.anchorB == a);
 
     private static BaseConnectingPiece? Connecting(GameObject? go) => go == null ? null : go!.GetComponent<BaseConnectingPiece>();
 }

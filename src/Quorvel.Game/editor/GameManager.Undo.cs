@@ -134,10 +134,19 @@ public partial class GameManager
 
     private void RemoveRecorded(List<UndoEntry> entries)
     {
-        foreach (UndoEntry e in entries)
+        // The money and the counters are counted once for the run, not once per piece.
+        registry.BeginRemovalBatch();
+        try
         {
-            if (e.record.objID < 0 && GameDefinitions.DiagnosticLogging) Debug.LogError("ERROR: ID is negative!");
-            registry.RemoveBridgeObjectByID(e.record.objID, false);
+            foreach (UndoEntry e in entries)
+            {
+                if (e.record.objID < 0 && GameDefinitions.DiagnosticLogging) Debug.LogError("ERROR: ID is negative!");
+                registry.RemoveBridgeObjectByID(e.record.objID, false);
+            }
+        }
+        finally
+        {
+            registry.EndRemovalBatch();
         }
     }
 

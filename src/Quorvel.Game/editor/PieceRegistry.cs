@@ -23,6 +23,14 @@ public sealed class PieceRegistry
 
     public PieceRegistry(GameManager gm) => this.gm = gm;
 
+    // Wood and steel segments registered here, kept as they come and go; counted again when the list was changed
+    // elsewhere or an object was destroyed since (a destroyed segment no longer counts).
+    private int woodSegments, steelSegments;
+    private long countedAtDestroyed = -1;
+    private int segmentsListed;
+    // While set, removals leave the money and the counters to the end of the batch.
+    private bool removalBatch;
+
     // ---- queries ----
 
     /// <summary>Anchors first (static ones only when asked), then the pieces; or the pieces first and the anchors last.</summary>
@@ -62,20 +70,123 @@ public sealed class PieceRegistry
         return sum;
     }
 
+    /// <summary>The registered lists in the order of <see cref="GetAllPieces"/> with static anchors, anchors first.</summary>
+    private IEnumerable<List<GameObject>> RegisteredLists()
+    {
+        yield return gm.staticAnchors;
+        yield return gm.userAnchors;
+        yield return gm.segments;
+        yield return gm.roads;
+        yield return gm.pistons;
+        yield return gm.suspensions;
+        yield return gm.strongCables;
+        yield return gm.suspensionSegments;
+        yield return gm.ropes;
+    }
+
     public GameObject? FindPieceById(int id)
     {
-        foreach (GameObject go in GetAllPieces(true, true))
-            if (Piece(go) is BaseGamePiece p && p.objectID == id) return go;
+        foreach (List<GameObject> list in RegisteredLists())
+            foreach (GameObject go in list)
+                if (Piece(go) is BaseGamePiece p && p.objectID == id) return go;
         return null;
+    }
+
+    // The next id, kept while objects are only added through here: any other change of the lists, or a destroyed object, counts again.
+    private int nextIdKept;
+    private int nextIdListed = -1;
+    private long nextIdAtDestroyed = -1;
+
+    private int Listed()
+    {
+        int n = 0;
+        foreach (List<GameObject> list in RegisteredLists()) n += list.Count;
+        return n;
     }
 
     /// <summary>The largest id among all registered anchors and pieces plus 1; 1 for an empty bridge.</summary>
     public int GetNextObjectId()
     {
+        if (nextIdListed != Listed() || nextIdAtDestroyed != GameObject.destroyedCount)
+        {
+            nextIdKept = CountNextObjectId();
+            nextIdListed = Listed();
+            nextIdAtDestroyed = GameObject.destroyedCount;
+        }
+#if DEBUG
+        if (nextIdKept != CountNextObjectId()) throw new InvalidOperationException($"next id drifted: kept {nextIdKept}, counted {CountNextObjectId()}");
+#endif
+        return nextIdKept;
+    }
+
+    private int CountNextObjectId()
+    {
         int largest = 0;
-        foreach (GameObject go in GetAllPieces(true, true))
-            if (Piece(go) is BaseGamePiece p && p.objectID > largest) largest = p.objectID;
+        foreach (List<GameObject> list in RegisteredLists())
+            foreach (GameObject go in list)
+                if (Piece(go) is BaseGamePiece p && p.objectID > largest) largest = p.objectID;
         return largest + 1;
+    }
+
+    /// <summary>An object registered here took the id: the kept next id follows it (listed: it joined a list just now).</summary>
+    private void TookId(int id, bool listed)
+    {
+        if (nextIdListed < 0) return;
+        if (listed) nextIdListed++;
+        if (id >= nextIdKept) nextIdKept = id + 1;
+    }
+
+    /// <summary>A new object joined a list before taking its id; the template's own id stays below every real one.</summary>
+    private void ListedWithoutId(GameObject go)
+    {
+        if (nextIdListed < 0) return;
+        if (Piece(go) is BaseGamePiece p && p.objectID >= nextIdKept) nextIdListed = -1;
+        else nextIdListed++;
+    }
+
+    /// <summary>How many segments of the kind are registered: kept as they come and go, counted again when the list was changed elsewhere.</summary>
+    public int CountSegments(PieceType kind)
+    {
+        if (gm.segments.Count != segmentsListed || countedAtDestroyed != GameObject.destroyedCount) RecountSegments();
+#if DEBUG
+        int wood = woodSegments, steel = steelSegments;
+        RecountSegments();
+        if (wood != woodSegments || steel != steelSegments)
+            throw new InvalidOperationException($"segment counts drifted: kept {wood} wood and {steel} steel, counted {woodSegments} and {steelSegments}");
+#endif
+        return kind == PieceType.Segment ? woodSegments : kind == PieceType.SegmentStrong ? steelSegments : 0;
+    }
+
+    private void RecountSegments()
+    {
+        countedAtDestroyed = GameObject.destroyedCount;
+        segmentsListed = gm.segments.Count;
+        woodSegments = steelSegments = 0;
+        foreach (GameObject go in gm.segments) CountSegment(go, 1);
+    }
+
+    private void SegmentListed(GameObject go, int by)
+    {
+        segmentsListed += by;
+        CountSegment(go, by);
+    }
+
+    private void CountSegment(GameObject? go, int by)
+    {
+        if (go == null || go.GetComponent<BaseGamePiece>() is not BaseGamePiece p) return;
+        if (p.objectType == PieceType.Segment) woodSegments += by;
+        else if (p.objectType == PieceType.SegmentStrong) steelSegments += by;
+    }
+
+    /// <summary>Removals until <see cref="EndRemovalBatch"/> leave the money and the counters to its end, where they are counted once.</summary>
+    public void BeginRemovalBatch() => removalBatch = true;
+
+    public void EndRemovalBatch()
+    {
+        removalBatch = false;
+        gm.budgetSpent = gm.budget.CalculateBridgeCost();
+        gm.budget.RefreshBudgetDisplay();
+        gm.budget.RefreshResourceLimits();
     }
 
     public bool IsRegisteredPiece(GameObject? obj)
@@ -111,13 +222,15 @@ public sealed class PieceRegistry
         LogInstantiation("anchor", false);
         GameObject go = EngineObject.Instantiate(template!, new Vector3(position.X, position.Y, AnchorDepth), Quaternion.Identity);
         LogInstantiation("anchor", true);
+        int id = objectId >= 1 ? objectId : GetNextObjectId();
         (isStatic ? gm.staticAnchors : gm.userAnchors).Add(go);
         AnchorBehaviourScript anchor = go.GetComponent<AnchorBehaviourScript>()!;
         anchor.origin = position;
         anchor.depth = gm.workingDepth;
         anchor.SetKinematic(isStatic);
         go.name = "Anchor" + (gm.userAnchors.Count + gm.staticAnchors.Count).ToString(CultureInfo.InvariantCulture);
-        anchor.objectID = objectId >= 1 ? objectId : GetNextObjectId();
+        anchor.objectID = id;
+        TookId(id, true);
         if (recordUndo) RecordUndo(UndoOperationType.Create, go);
         if (gm.userGroup != null) go.transform.SetParent(gm.userGroup!.transform, true);
         anchor.hideHingeAlways = false;
@@ -162,6 +275,7 @@ public sealed class PieceRegistry
         piece.anchorA = anchorA;
         piece.anchorB = anchorB;
         piece.objectID = objectId >= 1 ? objectId : GetNextObjectId();
+        TookId(piece.objectID, false);
         // Priced at once, so several pieces made in one frame cannot overdraw the budget before the end-of-frame refresh.
         gm.budgetSpent += gm.budget.GetCostOfPiece(piece);
         if (recordUndo) RecordUndo(UndoOperationType.Create, go);
@@ -185,7 +299,7 @@ public sealed class PieceRegistry
         go.name = TemplateName(brush) + piece.objectID.ToString(CultureInfo.InvariantCulture) + "--"
             + a.objectID.ToString(CultureInfo.InvariantCulture) + "_" + b.objectID.ToString(CultureInfo.InvariantCulture);
         piece.SetToEditorMode();
-        gm.StartCoroutine(gm.budget.RefreshResourcesNextFrame());
+        gm.budget.RefreshResourcesAtEndOfFrame();
         return go;
     }
 
@@ -276,6 +390,8 @@ public sealed class PieceRegistry
     private void Register(GameObject go, List<GameObject> list)
     {
         list.Add(go);
+        ListedWithoutId(go);
+        if (ReferenceEquals(list, gm.segments)) SegmentListed(go, 1);
         if (gm.userGroup != null) go.transform.SetParent(gm.userGroup!.transform, true);
     }
 
@@ -364,6 +480,7 @@ public sealed class PieceRegistry
         obj.GetComponent<SuspensionBehaviourScript>()?.RemoveAllChildrenSegmentsAndAnchors();
         Unregister(obj);
         EngineObject.Destroy(obj);
+        if (removalBatch) return;
         gm.budgetSpent = gm.budget.CalculateBridgeCost();
         gm.budget.RefreshBudgetDisplay();
         gm.budget.RefreshResourceLimits();
@@ -393,7 +510,7 @@ public sealed class PieceRegistry
     private void Unregister(GameObject go)
     {
         gm.userAnchors.Remove(go);
-        gm.segments.Remove(go);
+        if (gm.segments.Remove(go)) SegmentListed(go, -1);
         gm.roads.Remove(go);
         gm.pistons.Remove(go);
         gm.suspensions.Remove(go);
@@ -415,6 +532,7 @@ public sealed class PieceRegistry
             else EngineObject.Destroy(all[i]);
         }
         gm.segments.Clear();
+        woodSegments = steelSegments = segmentsListed = 0;
         gm.roads.Clear();
         gm.pistons.Clear();
         gm.suspensions.Clear();
