@@ -20,7 +20,7 @@ public static class PhysicsOverhead
 
     public static void Run()
     {
-        Console.WriteLine("scenario            steps  step µs  library µs  step ÷ library");
+        Console.WriteLine("scenario            steps  step µs  call-ins µs  library µs  step ÷ library  without call-ins");
         foreach (int pieces in new[] { 100, 400, 1600 })
         {
             var truss = new TrussStepBenchmark { Pieces = pieces };
@@ -48,8 +48,9 @@ public static class PhysicsOverhead
         PhysicsWorld2D w = World;
         w.ResetStepClock();
         for (int i = 0; i < MeasuredFrames; i++) frame();
-        double step = Micro(w.stepTicks) / Math.Max(1, w.stepsTaken), lib = Micro(w.libraryTicks) / Math.Max(1, w.stepsTaken);
-        Console.WriteLine($"{name,-18} {w.stepsTaken,6} {step,8:F1} {lib,11:F1} {step / lib,15:F2}");
+        int n = Math.Max(1, w.stepsTaken);
+        double step = Micro(w.stepTicks) / n, lib = Micro(w.libraryTicks) / n, calls = Micro(w.callinTicks) / n;
+        Console.WriteLine($"{name,-18} {w.stepsTaken,6} {step,8:F1} {calls,12:F1} {lib,11:F1} {step / lib,15:F2} {(step - calls) / lib,17:F2}");
     }
 
     private static double Micro(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
@@ -82,9 +83,9 @@ public static class PhysicsOverhead
         sw.Restart();
         for (int i = 0; i < SteadyFrames; i++) game.host.RunFrame();
         sw.Stop();
-        double lib = Micro(w.libraryTicks) / Math.Max(1, w.stepsTaken), step = Micro(w.stepTicks) / Math.Max(1, w.stepsTaken);
+        double lib = Micro(w.libraryTicks) / Math.Max(1, w.stepsTaken), step = Micro(w.stepTicks - w.callinTicks) / Math.Max(1, w.stepsTaken);
         Console.WriteLine($"2,000-piece bridge simulation: frame {sw.Elapsed.TotalMilliseconds / SteadyFrames:F2} ms, step {step / 1000:F2} ms, library {lib / 1000:F2} ms,"
-            + $" frame ÷ library {sw.Elapsed.TotalMilliseconds * 1000 / SteadyFrames / lib:F2}, step ÷ library {step / lib:F2},"
+            + $" frame ÷ library {sw.Elapsed.TotalMilliseconds * 1000 / SteadyFrames / lib:F2}, step (without call-ins) ÷ library {step / lib:F2},"
             + $" {GC.CollectionCount(0) - gc} collections, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / SteadyFrames} bytes per frame");
     }
 

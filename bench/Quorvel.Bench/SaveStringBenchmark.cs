@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
@@ -23,6 +24,9 @@ public class SaveStringBenchmark
     private byte[] packed = null!;
     private string saveString = null!;
     private readonly List<ObjSaveDatas> readBack = new(Pieces);
+
+    [DllImport("liblzf.so.1", EntryPoint = "lzf_decompress")]
+    private static extern uint NativeDecompress(byte[] inData, uint inLen, byte[] outData, uint outLen);
 
     [GlobalSetup]
     public void Setup()
@@ -58,8 +62,18 @@ public class SaveStringBenchmark
     [Benchmark, BenchmarkCategory("Encode")]
     public string EncodeFromRecords() => UserProgressManager.BuildSaveFileString(records, "Benchmark truss", "");
 
+    /// <summary>liblzf alone, told the output size: one call into a buffer of exactly the text's length.</summary>
     [Benchmark(Baseline = true), BenchmarkCategory("Decode")]
-    public byte[]? RawLzfDecompress() => Lzf.Decompress(packed, UserProgressManager.SaveStringDecompressLimit);
+    public byte[] RawLzfDecompress()
+    {
+        var output = new byte[utf8.Length];
+        NativeDecompress(packed, (uint)packed.Length, output, (uint)output.Length);
+        return output;
+    }
+
+    /// <summary>The game's decoder: the stream measured, then one native call.</summary>
+    [Benchmark, BenchmarkCategory("Decode")]
+    public byte[]? GameLzfDecompress() => Lzf.Decompress(packed, UserProgressManager.SaveStringDecompressLimit);
 
     [Benchmark, BenchmarkCategory("Decode")]
     public string DecodeToDocumentText() => UserProgressManager.GetJSONFromSaveFileString(saveString);

@@ -12,8 +12,8 @@ public class Transform : Component, IEnumerable<Transform>
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     // The world matrix, kept until this transform or a parent changes (every change runs Changed down the tree).
-    private Matrix4x4 _world;
-    private bool _worldValid;
+    private Matrix4x4 _world, _worldInverse;
+    private bool _worldValid, _worldInverseValid;
     // Set once a physics component lives here: a change queues this transform for the physics world's next sync.
     internal PhysicsWorld2D? physicsWorld;
     internal bool physicsDirty;
@@ -69,8 +69,12 @@ public class Transform : Component, IEnumerable<Transform>
     {
         get
         {
-            Matrix4x4.Invert(localToWorldMatrix, out Matrix4x4 inv);
-            return inv;
+            if (!_worldInverseValid)
+            {
+                Matrix4x4.Invert(localToWorldMatrix, out _worldInverse);
+                _worldInverseValid = true;
+            }
+            return _worldInverse;
         }
     }
 
@@ -192,6 +196,22 @@ public class Transform : Component, IEnumerable<Transform>
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 
+    /// <summary>Sets the world position and, when given, the world rotation with one change down the tree (the physics write-back).</summary>
+    internal void SetWorldPose(Vector3 pos, Quaternion? rot)
+    {
+        if (parentInternal is null)
+        {
+            _localPosition = pos;
+            if (rot is Quaternion r) _localRotation = Quaternion.Normalize(r);
+        }
+        else
+        {
+            _localPosition = Vector3.Transform(pos, parentInternal.worldToLocalMatrix);
+            if (rot is Quaternion r) _localRotation = Quaternion.Normalize(Quaternion.Inverse(parentInternal.rotation) * r);
+        }
+        Changed();
+    }
+
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
     {
         position = pos;
@@ -299,6 +319,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         hasChanged = true;
         _worldValid = false;
+        _worldInverseValid = false;
         if (physicsWorld is not null && !physicsDirty && !ReferenceEquals(this, physicsWriter)) physicsWorld.TransformChanged(this);
         foreach (Transform c in children) c.Changed();
     }
@@ -332,6 +353,7 @@ public class Transform : Component, IEnumerable<Transform>
         _localRotation = other._localRotation;
         _localScale = other._localScale;
         _worldValid = false;
+        _worldInverseValid = false;
     }
 
     public IEnumerator<Transform> GetEnumerator() => children.ToList().GetEnumerator();

@@ -75,12 +75,15 @@ public sealed class PhysicsWorld2D : EngineModule
     /// <summary>Time spent in the physics steps and, of that, in the library's own solver (stopwatch ticks), for measuring the layer's share.</summary>
     public long stepTicks { get; private set; }
     public long libraryTicks { get; private set; }
+    /// <summary>Of the step, the time spent in the game's own contact and joint-break call-ins.</summary>
+    public long callinTicks { get; private set; }
     public int stepsTaken { get; private set; }
 
     public void ResetStepClock()
     {
         stepTicks = 0;
         libraryTicks = 0;
+        callinTicks = 0;
         stepsTaken = 0;
     }
 
@@ -409,6 +412,7 @@ public sealed class PhysicsWorld2D : EngineModule
         }
         previous.Clear();
 
+        long callinStart = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (Pending e in pending)
         {
             switch (e.kind)
@@ -421,6 +425,7 @@ public sealed class PhysicsWorld2D : EngineModule
                 case PhysicsCallins.Kind.TriggerExit: PhysicsCallins.Deliver(e.target, e.kind, (Collider2D)e.arg, static (b, c) => b.CallOnTriggerExit2D(c)); break;
             }
         }
+        callinTicks += System.Diagnostics.Stopwatch.GetTimestamp() - callinStart;
         pending.Clear();
         beginVelocity.Clear();
     }

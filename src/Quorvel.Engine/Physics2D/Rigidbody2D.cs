@@ -375,8 +375,7 @@ public sealed class Rigidbody2D : Component
         Vector3 old = t.position;
         // The body and its own colliders already have this pose; only what hangs below the transform is synced again.
         Transform.physicsWriter = t;
-        t.position = new Vector3(p.X, p.Y, old.Z);
-        if (a != syncedAngle) t.rotation = WithZAngle(t.rotation, a);
+        t.SetWorldPose(new Vector3(p.X, p.Y, old.Z), a != syncedAngle ? WithZAngle(t.rotation, a) : null);
         Transform.physicsWriter = null;
         syncedPosition = p;
         syncedAngle = a;
