@@ -36,8 +36,8 @@ public sealed class SceneRenderer : IOffscreenRenderer
         GraphicsDevice gd = ctx.device;
         Camera[] cameras = Camera.allCameras;
         gd.Clear(cameras.Length > 0 && cameras[0].clearColor ? DesktopDrawContext.ToXna(cameras[0].backgroundColor) : XColor.Black);
-        // One scene walk a frame: nothing moves between the cameras' passes.
-        Renderer[] renderers = EngineObject.FindObjectsOfType<Renderer>();
+        // The engine keeps the renderers of active objects; drawing does not search the scene.
+        IReadOnlyList<Renderer> renderers = Renderer.activeRenderers;
         int bw = gd.PresentationParameters.BackBufferWidth, bh = gd.PresentationParameters.BackBufferHeight;
         foreach (Camera cam in cameras)
         {
@@ -65,7 +65,7 @@ public sealed class SceneRenderer : IOffscreenRenderer
         gd.SetRenderTarget(offscreen);
         // Off-screen pictures clear to the camera's own colour: no sky behind a thumbnail.
         gd.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, DesktopDrawContext.ToXna(cam.backgroundColor), 1f, 0);
-        DrawCamera(cam, EngineObject.FindObjectsOfType<Renderer>(), new Viewport(0, 0, target.width, target.height), sky: false);
+        DrawCamera(cam, Renderer.activeRenderers, new Viewport(0, 0, target.width, target.height), sky: false);
         gd.SetRenderTargets(previous);
         gd.Viewport = previousViewport;
 
@@ -88,7 +88,7 @@ public sealed class SceneRenderer : IOffscreenRenderer
         target.contents = tex;
     }
 
-    private void DrawCamera(Camera cam, Renderer[] renderers, Viewport vp, bool sky)
+    private void DrawCamera(Camera cam, IReadOnlyList<Renderer> renderers, Viewport vp, bool sky)
     {
         GraphicsDevice gd = ctx.device;
         gd.Viewport = vp;

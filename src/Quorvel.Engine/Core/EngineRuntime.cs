@@ -55,6 +55,7 @@ public sealed class EngineRuntime
         SceneManager.Reset();
         Camera.ResetAll();
         Light.ResetAll();
+        Rendering.Renderer.ResetAll();
         RenderSettings.Reset();
         LayerMask.Reset();
         Physics2D.Reset();

@@ -93,8 +93,44 @@ public abstract class Renderer : Component
 
     public abstract Bounds bounds { get; }
 
+    // The renderers on active objects, kept as objects come and go so drawing walks no scene.
+    private static readonly List<Renderer> active = new();
+    private int activeIndex = -1;
+
+    /// <summary>The renderers whose objects are active, in no particular order (disabled ones included: drawing skips them).</summary>
+    public static IReadOnlyList<Renderer> activeRenderers => active;
+
+    protected internal override void OnComponentActivated()
+    {
+        if (activeIndex >= 0) return;
+        activeIndex = active.Count;
+        active.Add(this);
+    }
+
+    protected internal override void OnComponentDeactivated() => LeaveActive();
+
+    protected internal override void OnComponentDestroyed() => LeaveActive();
+
+    private void LeaveActive()
+    {
+        int i = activeIndex;
+        if (i < 0) return;
+        Renderer last = active[^1];
+        active[i] = last;
+        last.activeIndex = i;
+        active.RemoveAt(active.Count - 1);
+        activeIndex = -1;
+    }
+
+    internal static void ResetAll()
+    {
+        foreach (Renderer r in active) r.activeIndex = -1;
+        active.Clear();
+    }
+
     protected internal override void OnAfterClone()
     {
+        activeIndex = -1;
         // A clone shares the prototype's materials until it asks for its own.
         if (instanced)
         {

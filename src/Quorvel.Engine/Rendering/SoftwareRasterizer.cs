@@ -36,7 +36,7 @@ public sealed class SoftwareRasterizer : IOffscreenRenderer
         Array.Fill(depth, float.PositiveInfinity);
         viewProj = camera.worldToCameraMatrix * camera.projectionMatrix;
 
-        SurfaceShading.Collect(camera, EngineObject.FindObjectsOfType<Renderer>(), drawList);
+        SurfaceShading.Collect(camera, Renderer.activeRenderers, drawList);
         IReadOnlyList<Light> lights = Light.ActiveLights;
         Vector3 camFwd = camera.transform.forward;
         foreach (var (_, _, r) in drawList)

@@ -10,7 +10,7 @@ public static class SurfaceShading
     public const string ContrastProperty = "_Contrast";
 
     /// <summary>The renderers a camera sees, in draw order: opaque near to far, transparent far to near, sprites by sorting order inside a queue.</summary>
-    public static void Collect(Camera cam, Renderer[] renderers, List<(float depth, int queue, Renderer r)> into)
+    public static void Collect(Camera cam, IReadOnlyList<Renderer> renderers, List<(float depth, int queue, Renderer r)> into)
     {
         into.Clear();
         Vector3 camPos = cam.transform.position, camFwd = cam.transform.forward;
