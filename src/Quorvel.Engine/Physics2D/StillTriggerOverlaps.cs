@@ -129,32 +129,20 @@ internal sealed class StillTriggerOverlaps
         }
     }
 
-    private Collider2D? around;
-    private Fixture? aroundFixture;
     private QueryReportFixtureDelegate? onMovedAround;
 
     /// <summary>Pairs of a listened collider that did not move with the quiet colliders that did.</summary>
     private void FindMovedAround(Collider2D l)
     {
         onMovedAround ??= OnMovedAround;
-        around = l;
-        foreach (Fixture f in l.fixtures)
-        {
-            aroundFixture = f;
-            f.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
-            for (int child = 0; child < f.Shape.ChildCount; child++)
-            {
-                f.Shape.ComputeAABB(out AABB box, ref xf, child);
-                world.QueryAABB(onMovedAround, ref box);
-            }
-        }
-        around = null;
-        aroundFixture = null;
+        querying = l;
+        QueryShapes(l, onMovedAround);
+        querying = null;
     }
 
     private bool OnMovedAround(Fixture other)
     {
-        if (other.Tag is Collider2D q && q.overlapQueued && !q.listened) TryPair(around!, aroundFixture!, other, false);
+        if (other.Tag is Collider2D q && q.overlapQueued && !q.listened) TryPair(querying!, queryFixture!, other, false);
         return true;
     }
 
@@ -191,18 +179,23 @@ internal sealed class StillTriggerOverlaps
     {
         querying = c;
         queryingListens = c.listened;
+        QueryShapes(c, onCandidate);
+        querying = null;
+    }
+
+    /// <summary>Asks the broad phase about each of the collider's shapes where it is now: a fixture's own box may be stale.</summary>
+    private void QueryShapes(Collider2D c, QueryReportFixtureDelegate report)
+    {
         foreach (Fixture f in c.fixtures)
         {
             queryFixture = f;
             f.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
             for (int child = 0; child < f.Shape.ChildCount; child++)
             {
-                // The shape where it is now: a fixture's own box may be stale.
                 f.Shape.ComputeAABB(out AABB box, ref xf, child);
-                world.QueryAABB(onCandidate, ref box);
+                world.QueryAABB(report, ref box);
             }
         }
-        querying = null;
         queryFixture = null;
     }
 
