@@ -58,6 +58,26 @@ public sealed class CloudManagerTests : IDisposable
     }
 
     [Fact]
+    public void WithAGameManagerButNoTerrainTheCloudsStayNearTheOriginAndLeaveBeyondTwelve()
+    {
+        GameBootstrap.Register();
+        LevelManager.Instance.currentActiveLevel = null;
+        new GameObject("GameManager").AddComponent<GameManager>();
+        CloudManager cm = Manager(Template());
+        host.RunFrame();
+
+        Assert.Equal((0f, 0f), (cm.layoutWidth, cm.layoutHeightOffset));
+        Assert.Equal(new Vector3(0f, 8f, 0f), cm.transform.localPosition);
+        foreach (GameObject c in cm.clouds.Take(cm.clouds.Count - 1)) Assert.InRange(c.transform.localPosition.X, -2f, 1.1f);
+        cm.nextCloudTimer = 1000f;
+        GameObject first = cm.clouds[0];
+        first.transform.localPosition = new Vector3(11.98f, 0f, 0f);
+        host.RunFrame();
+        host.RunSeconds(3.2f);
+        Assert.DoesNotContain(first, cm.clouds);
+    }
+
+    [Fact]
     public void GroupsOfTwoToFourComeFiveToFifteenSecondsApartThenAPauseOfTwentyFiveToFiftyFive()
     {
         CloudManager cm = Manager(Template());
