@@ -209,6 +209,9 @@ public sealed class UIRenderer : IDesktopLayer
         float scale = rect.width > 0f ? across.Length() / rect.width : 1f;
         float rotation = MathF.Atan2(across.Y, across.X);
         if (scale <= 0f) return;
+        // A box folded flat (a collapsed dropdown scales its height to 0) hides its text with it.
+        float down = (ToDevice(corners[1]) - ToDevice(corners[0])).Length();
+        if (rect.height > 0f && down / rect.height < scale * 0.5f) return;
 
         TextLayout layout = text.layout;
         System.Numerics.Vector2 origin = text.BlockOrigin(layout);
