@@ -10,35 +10,22 @@ namespace Quorvel.Bench;
 /// beside one frame of a scene holding only a camera, in the same run.
 /// </summary>
 [MemoryDiagnoser]
-public class LevelSelectMapFrameBenchmark
+public class LevelSelectMapFrameBenchmark : ShippedGameHost
 {
     public const string EmptyScene = "BenchEmpty";
 
     [Params(EmptyScene, GameDefinitions.LevelSelectScene)]
     public string Scene = "";
 
-    private HeadlessHost host = null!;
-    private string savedContent = "";
-
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(1f / 60f);
-        savedContent = Application.contentPath;
-        Application.contentPath = Path.Combine(AppContext.BaseDirectory, "content");
-        GameBootstrap.Register();
+        StartGame();
         SceneManager.Register(EmptyScene, _ => new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>());
         host.LoadScene(Scene);
         host.RunFrames(60);
         if (Scene == GameDefinitions.LevelSelectScene && LevelSelectManager.Instance.levelCubes.Count != 120)
             throw new InvalidOperationException("the map did not lay out its cubes");
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        Application.contentPath = savedContent;
-        host.Dispose();
     }
 
     [Benchmark]
@@ -50,26 +37,13 @@ public class LevelSelectMapFrameBenchmark
 /// 1.5 s of real time under the cover, uncovering) against the same load without a fade; both start by opening the map.
 /// </summary>
 [MemoryDiagnoser]
-public class MapToLevelBenchmark
+public class MapToLevelBenchmark : ShippedGameHost
 {
-    private HeadlessHost host = null!;
-    private string savedContent = "";
-
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(1f / 60f);
-        savedContent = Application.contentPath;
-        Application.contentPath = Path.Combine(AppContext.BaseDirectory, "content");
-        GameBootstrap.Register();
+        StartGame();
         PlainLoad();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        Application.contentPath = savedContent;
-        host.Dispose();
     }
 
     private void OpenMap()

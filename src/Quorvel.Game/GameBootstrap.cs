@@ -35,6 +35,7 @@ public static class GameBootstrap
         GameScene.Register();
         LevelSelectScene.Register();
         FrontEndScenes.Register();
+        LevelListScene.Register();
         foreach (Action a in registrations) a();
     }
 }

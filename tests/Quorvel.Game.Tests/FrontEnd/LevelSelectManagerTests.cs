@@ -32,15 +32,7 @@ public sealed class LevelSelectManagerTests : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    private void Tap(Vector2 at)
-    {
-        Host.input.MoveMouse(at);
-        Host.RunFrame();
-        Host.input.MouseDown();
-        Host.RunFrame();
-        Host.input.MouseUp();
-        Host.RunFrames(2);
-    }
+    private void Tap(Vector2 at) => PointerPresses.PressAt(Host, at);
 
     private void TapCube(LevelSelectManager map, int number) => Tap(ScreenOf(Cube(map, number).cube!.transform.position));
 

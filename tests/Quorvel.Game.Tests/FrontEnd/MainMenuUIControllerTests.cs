@@ -30,17 +30,7 @@ public sealed class MainMenuUIControllerTests : IDisposable
         return menu;
     }
 
-    private void Click(GameObject widget)
-    {
-        var corners = new Vector3[4];
-        widget.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        host.input.MoveMouse(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
-        host.RunFrame();
-        host.input.MouseDown();
-        host.RunFrame();
-        host.input.MouseUp();
-        host.RunFrames(2);
-    }
+    private void Click(GameObject widget) => PointerPresses.Click(host, widget.transform);
 
     [Theory]
     [InlineData(0, true)]

@@ -45,22 +45,9 @@ public sealed class PlayFromLaunchTests : IDisposable
         Host.Quit();
     }
 
-    private void Click(Component widget)
-    {
-        var corners = new Vector3[4];
-        widget.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        Press(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
-    }
+    private void Click(Component widget) => PointerPresses.Click(Host, widget);
 
-    private void Press(Vector2 at)
-    {
-        Host.input.MoveMouse(at);
-        Host.RunFrame();
-        Host.input.MouseDown();
-        Host.RunFrame();
-        Host.input.MouseUp();
-        Host.RunFrames(2);
-    }
+    private void Press(Vector2 at) => PointerPresses.PressAt(Host, at);
 
     private void Drag(Vector2 from, Vector2 to)
     {

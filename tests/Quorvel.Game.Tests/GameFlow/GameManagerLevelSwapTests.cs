@@ -19,14 +19,14 @@ public sealed class GameManagerLevelSwapTests : IDisposable
     public void Dispose() => s.Dispose();
 
     /// <summary>The played level set up and a next level preloaded hidden beside it, as a tutorial win leaves them.</summary>
-    private (GameObject oldLevel, GameObject newLevel) Preloaded(float newTerrainX = 52f)
+    private (GameObject oldLevel, GameObject newLevel) Preloaded(float newTerrainX = 52f, bool newIsTutorial = false)
     {
         GameObject oldLevel = GameFlowScene.BuiltLevel(terrainX: 28f);
         s.host.RunFrame();
         Assert.Same(oldLevel, s.manager.currentLevelGroup);
         s.manager.previousLevelGroup = oldLevel;
         s.manager.upcomingLevelPending = true;
-        GameObject newLevel = GameFlowScene.BuiltLevel(terrainX: newTerrainX);
+        GameObject newLevel = GameFlowScene.BuiltLevel(terrainX: newTerrainX, tutorial: newIsTutorial);
         newLevel.SetActive(false);
         s.manager.currentLevelGroup = newLevel;
         heard.Clear();
@@ -72,6 +72,26 @@ public sealed class GameManagerLevelSwapTests : IDisposable
         Assert.Equal(64, s.manager.rightWorldBound);
         Assert.Equal(new[] { GameStrings.PrepareForLevelTransition, GameStrings.PrepareForLevelTransition, GameStrings.LevelFinishedLoading }, heard);
         Assert.Equal(0f, s.manager.simulationCameraSize);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSwappedInLevelShowsItsDescriptionOrATutorialGoesStraightToBuilding(bool tutorial)
+    {
+        (_, GameObject newLevel) = Preloaded(newIsTutorial: tutorial);
+        var construction = new List<string>();
+        Messenger.AddListener(GameStrings.PrepareForConstruction, () => construction.Add("construction"));
+        InGameUIManager display = InGameUIManager.Instance;
+        display.levelDescriptionShown = false;
+
+        s.manager.ExecuteLevelSwap();
+        s.host.RunFrames(12);
+
+        Assert.Same(newLevel, s.manager.currentLevelGroup);
+        Assert.Equal(!tutorial, display.levelDescriptionShown);
+        Assert.Equal(tutorial ? 1 : 0, construction.Count);
+        Assert.Equal(!tutorial, UIManager.Instance.hiddenForTransition);
     }
 
     [Fact]

@@ -62,7 +62,15 @@ public sealed class Fader : Behaviour
         _ => from,
     };
 
-    private IEnumerator FadeAndLoad()
+    private IEnumerator FadeAndLoad() => Run(true);
+
+    private IEnumerator FadeOutIn() => Run(false);
+
+    /// <summary>
+    /// One step a frame. A loading fade loads at full cover and uncovers once the load is in and the least loading time
+    /// has passed; a fade without load holds the cover for <see cref="fadeTime"/> and uncovers at once after it.
+    /// </summary>
+    private IEnumerator Run(bool load)
     {
         while (!start) yield return null;
         lastStepTime = Time.time;
@@ -72,52 +80,23 @@ public sealed class Fader : Behaviour
         {
             if (finished)
             {
-                firstFade = false;
+                if (load) firstFade = false;
                 End();
                 yield break;
             }
             float elapsed = Time.time - lastStepTime;
+            float held = Time.realtimeSinceStartup - startRealTime;
             if (!isFadeIn)
             {
                 alpha = StepAlpha(elapsed, 1, alpha);
                 if (alpha >= 1f && !sceneLoadRequested)
                 {
                     sceneLoadRequested = true;
-                    LoadFadeScene();
+                    if (load) LoadFadeScene();
                 }
+                if (!load && held > fadeTime) isFadeIn = true;
             }
-            else if (Time.realtimeSinceStartup - startRealTime > minLoadingTime)
-            {
-                alpha = StepAlpha(elapsed, 0, alpha);
-                if (alpha <= 0f) finished = true;
-            }
-            lastStepTime = Time.time;
-            ShowAlpha();
-            yield return null;
-        }
-    }
-
-    private IEnumerator FadeOutIn()
-    {
-        while (!start) yield return null;
-        lastStepTime = Time.time;
-        float startRealTime = Time.realtimeSinceStartup;
-        bool finished = false;
-        while (true)
-        {
-            if (finished)
-            {
-                End();
-                yield break;
-            }
-            float elapsed = Time.time - lastStepTime;
-            if (!isFadeIn)
-            {
-                alpha = StepAlpha(elapsed, 1, alpha);
-                if (alpha >= 1f) sceneLoadRequested = true;
-                if (Time.realtimeSinceStartup - startRealTime > fadeTime) isFadeIn = true;
-            }
-            else
+            else if (!load || held > minLoadingTime)
             {
                 alpha = StepAlpha(elapsed, 0, alpha);
                 if (alpha <= 0f) finished = true;
