@@ -75,14 +75,22 @@ public sealed class MainMenuUIControllerTests : IDisposable
     {
         MainMenuUIController menu = OpenMenu();
         host.RunSeconds(1.05f);
-        Click(menu.sandboxBtnLocked!);
-        Assert.True(menu.sanboxLockedPopup!.activeSelf);
+        var corners = new Vector3[4];
+        menu.sandboxBtnLocked!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        host.input.MoveMouse(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
+        host.RunFrames(2);
         Assert.True(menu.tooltip!.activeSelf);
         Assert.Equal(LocalizedTerms.TermTxtCleatFirstChapterPopup, menu.tooltip.GetComponentInChildren<Text>()!.text);
+
+        Click(menu.sandboxBtnLocked);
+        Assert.True(menu.sanboxLockedPopup!.gameObject.activeSelf);
         Assert.Empty(loads);
 
-        Click(menu.sanboxLockedPopup.transform.Find("Close")!.gameObject);
-        Assert.False(menu.sanboxLockedPopup.activeSelf);
+        // A pop-up takes no close while it is still opening.
+        host.RunSeconds(0.2f);
+        Click(menu.sanboxLockedPopup.popupContent!.Find("Close")!.gameObject);
+        host.RunSeconds(0.2f);
+        Assert.False(menu.sanboxLockedPopup.gameObject.activeSelf);
     }
 
     [Fact]

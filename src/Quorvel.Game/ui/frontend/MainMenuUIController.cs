@@ -20,7 +20,7 @@ public sealed class MainMenuUIController : Behaviour
     public GameObject? tooltip;
     public GameObject? sandboxBtn;
     public GameObject? sandboxBtnLocked;
-    public GameObject? sanboxLockedPopup;
+    public PopupBaseUI? sanboxLockedPopup;
     public Button? campaignBtn;
     public CanvasScaler? scaler;
 
@@ -71,14 +71,16 @@ public sealed class MainMenuUIController : Behaviour
         tip.raycastTarget = false;
         HudWidgets.Label(tip.transform, "Text", "", 18, TextAnchor.MiddleCenter);
         tooltip = tip.gameObject;
+        // Off unless a tooltip asks to go by itself.
+        tooltip.AddComponent<AutoHideOnEnable>().enabled = false;
         tooltip.SetActive(false);
 
-        Image note = HudWidgets.Panel(root, "SandboxLockedPopup", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 190f), HudWidgets.PanelColor);
-        HudWidgets.Label(note.transform, "Title", LocalizedTerms.TermUiSandbox, 28, TextAnchor.MiddleCenter, top, new Vector2(0f, -14f), new Vector2(420f, 40f));
-        HudWidgets.Label(note.transform, "Text", LocalizedTerms.TermTxtCleatFirstChapterPopup, 20, TextAnchor.MiddleCenter, top, new Vector2(0f, -62f), new Vector2(420f, 50f));
-        HudWidgets.Button(note.transform, "Close", LocalizedTerms.TermClose, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(170f, 46f), HudWidgets.ButtonColor, CloseSanboxLockedPopup, 20);
-        sanboxLockedPopup = note.gameObject;
-        sanboxLockedPopup.SetActive(false);
+        PopupBaseUI note = PopupBaseUI.Create(root, "SandboxLockedPopup", new Vector2(460f, 190f), HudWidgets.PanelColor);
+        Transform content = note.popupContent!;
+        HudWidgets.Label(content, "Title", LocalizedTerms.TermUiSandbox, 28, TextAnchor.MiddleCenter, top, new Vector2(0f, -14f), new Vector2(420f, 40f));
+        HudWidgets.Label(content, "Text", LocalizedTerms.TermTxtCleatFirstChapterPopup, 20, TextAnchor.MiddleCenter, top, new Vector2(0f, -62f), new Vector2(420f, 50f));
+        HudWidgets.Button(content, "Close", LocalizedTerms.TermClose, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(170f, 46f), HudWidgets.ButtonColor, CloseSanboxLockedPopup, 20);
+        sanboxLockedPopup = note;
     }
 
     private void AddTooltip(Button button, string text)
@@ -133,13 +135,13 @@ public sealed class MainMenuUIController : Behaviour
     public void SandboxLocked()
     {
         FrontEndAudio.PlayDialogOpen();
-        if (sanboxLockedPopup != null) sanboxLockedPopup.SetActive(true);
+        if (sanboxLockedPopup != null) sanboxLockedPopup.OpenPopup(false);
     }
 
     public void CloseSanboxLockedPopup()
     {
         FrontEndAudio.PlayDialogOpen();
-        if (sanboxLockedPopup != null) sanboxLockedPopup.SetActive(false);
+        if (sanboxLockedPopup != null) sanboxLockedPopup.ClosePopup(false);
     }
 
     /// <summary>The catalogue holds no such level, so this starts nothing new.</summary>
@@ -157,6 +159,7 @@ public sealed class MainMenuUIController : Behaviour
     {
         if (tooltip == null) return;
         tooltip.SetActive(true);
+        if (tooltip.GetComponent<AutoHideOnEnable>() is { } hide) hide.enabled = autoHide;
         Text? label = tooltip.GetComponentInChildren<Text>();
         if (label != null) label.text = text;
     }
