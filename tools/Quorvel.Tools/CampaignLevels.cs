@@ -14,7 +14,7 @@ public static partial class CampaignLevels
     {
         Level1(), Level2(), Level3(), Level4(), Level5(), Level6(), Level7(), Level8(), Level9(),
         Level10(), Level11(), Level12(), Level13(), Level14(), Level15(), Level16(),
-    }.Concat(Town()).Concat(Pirates()).Concat(BattleRoyale()).Concat(Vikings()).Concat(Samurai()).ToList();
+    }.Concat(Town()).Concat(Pirates()).Concat(BattleRoyale()).Concat(Vikings()).Concat(Samurai()).Concat(Adventure()).Concat(SciFi()).ToList();
 
     /// <summary>How far in from a two-unit pillar's sides its top anchors stand, on the flat of its top.</summary>
     private const float PillarEdge = 0.7f;

@@ -82,7 +82,7 @@ public sealed class LevelManagerNavigationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Level_100", "Level 100 is coming soon")]
+    [InlineData("Level_65", "Level 65 is coming soon")]
     [InlineData("Tutorial_01", "Tutorial 1 is coming soon")]
     public void ALevelWithoutContentGoesToTheMapWithANotice(string level, string notice)
     {
