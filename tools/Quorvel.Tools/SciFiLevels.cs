@@ -20,7 +20,7 @@ public static partial class CampaignLevels
         const float gap = 10f, bank = 1f;
         var d = new LevelDesign("Level_106", ThemeType.SciFi, 0)
             .Banks(gap, bank, bank).Anchor(1, 0f, bank).Anchor(2, gap, bank).Anchor(3, 0f, bank - 2f).Anchor(4, gap, bank - 2f)
-            .Vehicle(VehicleType.SpyderSportsCar, -5f, bank, 0, 0, speed: 1.6f).Flag(0, gap + 6f, bank).Groups(0)
+            .Vehicle(VehicleType.SpyderSportsCar, -5f, bank, 0, 0, speed: 1.6f).Flag(0, gap + 5f, bank).Groups(0)
             .Describe("Faster than ever.");
         d.solution.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 5, 1.2f, PieceType.Segment);
         return Finish(d, 800, 1, 2);

@@ -177,4 +177,40 @@ public sealed class PlayFromLaunchTests : IDisposable
         Assert.False(map.optionPopupUI!.musicToggle!.isOn);
         Assert.Empty(Host.runtime.Exceptions);
     }
+
+    /// <summary>A player with every level up to Level_119 won wins the last one with its own solution and moves on.</summary>
+    [Fact]
+    public void WinningTheLastLevelRecordsItAndNextLeadsToTheMap()
+    {
+        MakeDataFolderWithTutorialsDone();
+        StartGame();
+        for (int n = 1; n <= 119; n++) LevelManager.Instance.SetLevelCompleted("Level_" + n, CompletionState.UnderBudgetNoBreak);
+        SettingsManager.Instance.SetHighestPlayedLevel(119);
+        SettingsManager.Instance.SetLastPlayedLevel("Level_119");
+        UserProgressManager.Instance.SaveUserProgress(true);
+        Host.Quit();
+
+        StartGame();
+        LevelManager.Instance.LoadLevelByName("Level_120", false);
+        WaitFor(() => GameManager.GetInstance() is { levelParameters: not null } && FaderManager.GetInstance() is not { areWeFading: true }, "Level_120 did not open");
+        Host.RunFrames(2);
+        GameManager gm = GameManager.Instance;
+        BridgeLoads.GUILoadSolution(gm);
+        Host.RunFrames(2);
+        InGameUIManager display = InGameUIManager.Instance;
+        Click(display.buttonStart!);
+        WaitFor(() => HudWidgets.IsShown(display.levelCompletePanel), "the solution did not win", 60 * 60);
+
+        Assert.Equal(3, display.levelCompleteState);
+        Assert.True(LevelManager.Instance.HasLevelBeenCompleted("Level_120", CompletionState.UnderBudgetNoBreak));
+        Assert.Equal(120, SettingsManager.Instance.GetHighestPlayedLevel());
+        Assert.Equal("Level_120", SettingsManager.Instance.GetLastPlayedLevel());
+        Assert.Equal(360, LevelManager.Instance.CompletedLevelsStarTotal());
+
+        Click(display.nextLevelButton!);
+        WaitFor(() => EngineObject.FindObjectOfType<LevelSelectManager>() is not null && FaderManager.GetInstance() is not { areWeFading: true }, "Next did not lead to the map");
+        Host.RunFrames(2);
+        Assert.Equal("360/360", LevelSelectManager.Instance.totalStarCollected!.text);
+        Assert.Empty(Host.runtime.Exceptions);
+    }
 }

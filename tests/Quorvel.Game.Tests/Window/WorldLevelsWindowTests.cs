@@ -13,6 +13,10 @@ public sealed class WorldLevelsWindowTests
     [InlineData("Level_17")]
     [InlineData("Level_31")]
     [InlineData("Level_46")]
+    [InlineData("Level_61")]
+    [InlineData("Level_76")]
+    [InlineData("Level_91")]
+    [InlineData("Level_106")]
     public void TheLevelOpensWithItsWorldDrawn(string level)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
