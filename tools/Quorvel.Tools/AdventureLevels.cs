@@ -233,11 +233,8 @@ public static partial class CampaignLevels
         SolutionPlan s = d.solution;
         s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 12, 1.4f, PieceType.SegmentStrong, below: true);
         List<int> chord = s.LastChord.ToList();
-        foreach ((int pierAnchor, int near) in new[] { (d.LevelAnchor(3), 3), (d.LevelAnchor(4), 7) })
-        {
-            s.Steel(pierAnchor, chord[near]);
-            s.Steel(pierAnchor, chord[near + 1]);
-        }
+        s.RestOnPier(d.LevelAnchor(3), chord, 3);
+        s.RestOnPier(d.LevelAnchor(4), chord, 7);
         s.Steel(d.LevelAnchor(5), chord[0]);
         s.Steel(d.LevelAnchor(6), chord[^1]);
         return Finish(d, 1200, 1, 1);

@@ -136,11 +136,8 @@ public static partial class CampaignLevels
         SolutionPlan s = d.solution;
         s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 9, 1.3f, PieceType.SegmentStrong, below: true);
         List<int> chord = s.LastChord.ToList();
-        foreach ((int pierAnchor, int near) in new[] { (d.LevelAnchor(3), 2), (d.LevelAnchor(4), 5) })
-        {
-            s.Steel(pierAnchor, chord[near]);
-            s.Steel(pierAnchor, chord[near + 1]);
-        }
+        s.RestOnPier(d.LevelAnchor(3), chord, 2);
+        s.RestOnPier(d.LevelAnchor(4), chord, 5);
         s.Steel(d.LevelAnchor(5), chord[0]);
         s.Steel(d.LevelAnchor(6), chord[^1]);
         return Finish(d, 1000, 1, 1);
@@ -156,9 +153,7 @@ public static partial class CampaignLevels
             .Vehicle(VehicleType.Truck, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("One pylon, many stays.");
         SolutionPlan s = d.solution;
-        int top = s.Joint(gap / 2f, pylon);
-        s.Steel(d.LevelAnchor(3), top);
-        s.Steel(d.LevelAnchor(4), top);
+        int top = s.Pylon(d.LevelAnchor(3), d.LevelAnchor(4), pylon);
         s.StayedDeck(d.LevelAnchor(1), d.LevelAnchor(2), 8, top, top, PieceType.CableStrong);
         return Finish(d, 900, 1, 1);
     }
@@ -208,8 +203,7 @@ public static partial class CampaignLevels
         SolutionPlan s = d.solution;
         List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 8, 1.4f, PieceType.SegmentStrong, below: true);
         List<int> chord = s.LastChord.ToList();
-        s.Steel(d.LevelAnchor(3), chord[3]);
-        s.Steel(d.LevelAnchor(3), chord[4]);
+        s.RestOnPier(d.LevelAnchor(3), chord, 3);
         s.Steel(d.LevelAnchor(4), chord[0]);
         s.Steel(d.LevelAnchor(5), chord[^1]);
         return Finish(d, 1000, 1, 1);
@@ -245,13 +239,9 @@ public static partial class CampaignLevels
         s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 12, 1.4f, PieceType.SegmentStrong, below: true);
         List<int> chord = s.LastChord.ToList();
         float panel = gap / 12f;
+        // Each pier carries the two chord joints either side of it.
         foreach (int pierAnchor in new[] { d.LevelAnchor(3), d.LevelAnchor(4), d.LevelAnchor(5) })
-        {
-            // The two chord joints either side of the pier.
-            int near = (int)(s.At(pierAnchor).X / panel - 0.5f);
-            s.Steel(pierAnchor, chord[near]);
-            s.Steel(pierAnchor, chord[near + 1]);
-        }
+            s.RestOnPier(pierAnchor, chord, (int)(s.At(pierAnchor).X / panel - 0.5f));
         s.Steel(d.LevelAnchor(6), chord[0]);
         s.Steel(d.LevelAnchor(7), chord[^1]);
         return Finish(d, 1200, 1, 1);

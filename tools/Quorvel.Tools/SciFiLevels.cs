@@ -146,9 +146,7 @@ public static partial class CampaignLevels
             .Vehicle(VehicleType.Van, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("The needle.");
         SolutionPlan s = d.solution;
-        int top = s.Joint(gap / 2f, pylon);
-        s.Steel(d.LevelAnchor(3), top);
-        s.Steel(d.LevelAnchor(4), top);
+        int top = s.Pylon(d.LevelAnchor(3), d.LevelAnchor(4), pylon);
         s.StayedDeck(d.LevelAnchor(1), d.LevelAnchor(2), 10, top, top, PieceType.CableStrong);
         return Finish(d, 1000, 1, 1);
     }
@@ -181,8 +179,7 @@ public static partial class CampaignLevels
         SolutionPlan s = d.solution;
         s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 10, 1.4f, PieceType.SegmentStrong, below: true);
         List<int> chord = s.LastChord.ToList();
-        s.Steel(d.LevelAnchor(3), chord[4]);
-        s.Steel(d.LevelAnchor(3), chord[5]);
+        s.RestOnPier(d.LevelAnchor(3), chord, 4);
         s.Steel(d.LevelAnchor(4), chord[0]);
         s.Steel(d.LevelAnchor(5), chord[^1]);
         return Finish(d, 1000, 1, 1);
@@ -201,8 +198,7 @@ public static partial class CampaignLevels
         SolutionPlan s = d.solution;
         s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 8, 1.5f, PieceType.SegmentStrong, below: true);
         List<int> chord = s.LastChord.ToList();
-        s.Steel(d.LevelAnchor(3), chord[3]);
-        s.Steel(d.LevelAnchor(3), chord[4]);
+        s.RestOnPier(d.LevelAnchor(3), chord, 3);
         s.Steel(d.LevelAnchor(4), chord[0]);
         s.Steel(d.LevelAnchor(5), chord[^1]);
         return Finish(d, 1000, 1, 1);
@@ -226,11 +222,9 @@ public static partial class CampaignLevels
         SolutionPlan s = d.solution;
         s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 12, 1.4f, PieceType.SegmentStrong, below: true);
         List<int> chord = s.LastChord.ToList();
-        foreach ((int pierAnchor, int near) in new[] { (d.LevelAnchor(3), 2), (d.LevelAnchor(4), 5), (d.LevelAnchor(5), 8) })
-        {
-            s.Steel(pierAnchor, chord[near]);
-            s.Steel(pierAnchor, chord[near + 1]);
-        }
+        s.RestOnPier(d.LevelAnchor(3), chord, 2);
+        s.RestOnPier(d.LevelAnchor(4), chord, 5);
+        s.RestOnPier(d.LevelAnchor(5), chord, 8);
         s.Steel(d.LevelAnchor(6), chord[0]);
         s.Steel(d.LevelAnchor(7), chord[^1]);
         return Finish(d, 1200, 1, 1);
@@ -254,11 +248,9 @@ public static partial class CampaignLevels
         SolutionPlan s = d.solution;
         s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 13, 1.4f, PieceType.SegmentStrong, below: true);
         List<int> chord = s.LastChord.ToList();
-        foreach ((int pierAnchor, int near) in new[] { (d.LevelAnchor(3), 2), (d.LevelAnchor(4), 6), (d.LevelAnchor(5), 9) })
-        {
-            s.Steel(pierAnchor, chord[near]);
-            s.Steel(pierAnchor, chord[near + 1]);
-        }
+        s.RestOnPier(d.LevelAnchor(3), chord, 2);
+        s.RestOnPier(d.LevelAnchor(4), chord, 6);
+        s.RestOnPier(d.LevelAnchor(5), chord, 9);
         s.Steel(d.LevelAnchor(6), chord[0]);
         s.Steel(d.LevelAnchor(7), chord[^1]);
         return Finish(d, 1200, 1, 1);

@@ -130,6 +130,22 @@ public sealed class SolutionPlan
         return (topA, topB);
     }
 
+    /// <summary>A steel pylon: two legs from its feet up to a top over the middle between them, at the given height; its top.</summary>
+    public int Pylon(int footA, int footB, float height)
+    {
+        int top = Joint((positions[footA].X + positions[footB].X) / 2f, height);
+        Piece(PieceType.SegmentStrong, footA, top);
+        Piece(PieceType.SegmentStrong, footB, top);
+        return top;
+    }
+
+    /// <summary>A truss resting on a low pier: steel from the pier's top up to the chord joints near and near + 1 either side of it.</summary>
+    public void RestOnPier(int pier, IReadOnlyList<int> chord, int near)
+    {
+        Piece(PieceType.SegmentStrong, pier, chord[near]);
+        Piece(PieceType.SegmentStrong, pier, chord[near + 1]);
+    }
+
     /// <summary>
     /// Decks over banks and pillars: a truss under each span between stops (bank, a pillar's left and right top
     /// edges, …, bank) and a road over each pillar's top, so no joint sits inside a pillar. The lower chord of each span.

@@ -38,8 +38,7 @@ public static partial class CampaignLevels
         SolutionPlan s = d.solution;
         List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 8, 1.4f, PieceType.SegmentStrong, below: true);
         List<int> chord = s.LastChord.ToList();
-        s.Steel(d.LevelAnchor(3), chord[3]);
-        s.Steel(d.LevelAnchor(3), chord[4]);
+        s.RestOnPier(d.LevelAnchor(3), chord, 3);
         s.Steel(d.LevelAnchor(4), chord[0]);
         s.Steel(d.LevelAnchor(5), chord[^1]);
         return Finish(d, 1200, 1, 1);
@@ -237,10 +236,8 @@ public static partial class CampaignLevels
         SolutionPlan s = d.solution;
         s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 10, 1.4f, PieceType.SegmentStrong, below: true);
         List<int> chord = s.LastChord.ToList();
-        s.Steel(d.LevelAnchor(3), chord[2]);
-        s.Steel(d.LevelAnchor(3), chord[3]);
-        s.Steel(d.LevelAnchor(4), chord[6]);
-        s.Steel(d.LevelAnchor(4), chord[7]);
+        s.RestOnPier(d.LevelAnchor(3), chord, 2);
+        s.RestOnPier(d.LevelAnchor(4), chord, 6);
         s.Steel(d.LevelAnchor(5), chord[0]);
         s.Steel(d.LevelAnchor(6), chord[^1]);
         return Finish(d, 1200, 1, 1);
