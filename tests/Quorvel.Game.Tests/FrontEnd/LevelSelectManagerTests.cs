@@ -136,7 +136,8 @@ public sealed class LevelSelectManagerTests : IDisposable
     {
         LevelSelectManager map = OpenMap();
         Assert.Equal(2800, map.budgetDatas[1]);
-        Assert.Equal(0, map.budgetDatas[120]);
+        // The last level's figure is read from its own document.
+        Assert.Equal(LevelLoader.GetLevelConfigFromLevel(LevelManager.Instance.GetLevelByName("Level_120")!)!.budgetResources.budgetMoney, map.budgetDatas[120]);
         TapCube(map, 1);
         Assert.True(PopupOpen(map));
         Assert.Equal("Budget: $2,800", map.levelSelectPopup!.levelBudget!.text);
@@ -284,7 +285,11 @@ public sealed class LevelSelectManagerTests : IDisposable
     [Fact]
     public void ALevelNotShippedIsComingSoonAndItsDirectLoadComesBackWithANotice()
     {
+        // Every campaign level ships, so one level scene is taken out of this run's content.
+        Func<string, Action<Scene>?>? shipped = SceneManager.documentResolver;
+        SceneManager.documentResolver = name => name == "Level_87" ? null : shipped?.Invoke(name);
         LevelEntry unshipped = LevelManager.Instance.GetCampaignLevels().Last(e => !LevelManager.HasContent(e));
+        Assert.Equal("Level_87", unshipped.name);
         int number = unshipped.id;
         SettingsManager.Instance.SetHighestPlayedLevel(number - 1);
         LevelSelectManager map = OpenMap();
