@@ -33,7 +33,7 @@ public static partial class CampaignLevels
         const float gap = 10f, bank = 1.5f;
         var d = new LevelDesign("Level_92", ThemeType.Adventure, 0)
             .Banks(gap, bank, bank).Anchor(1, 0f, bank).Anchor(2, gap, bank).Anchor(3, -2f, bank).Anchor(4, gap + 2f, bank)
-            .Vehicle(VehicleType.Vespa, -3f, bank, 0, 0).Vehicle(VehicleType.Bicycle, -6f, bank, 1, 1)
+            .Vehicle(VehicleType.Vespa, -2.5f, bank, 0, 0).Vehicle(VehicleType.Bicycle, -5f, bank, 1, 1)
             .Flag(0, gap + 7f, bank).Flag(1, gap + 3.5f, bank).Groups(1)
             .Describe("Mind the ropes.");
         SolutionPlan s = d.solution;

@@ -15,7 +15,7 @@ public sealed class WorldLevelsWindowTests
     [InlineData("Level_46")]
     [InlineData("Level_61")]
     [InlineData("Level_76")]
-    [InlineData("Level_91")]
+    [InlineData("Level_92")]
     [InlineData("Level_106")]
     public void TheLevelOpensWithItsWorldDrawn(string level)
     {
