@@ -45,6 +45,8 @@ public sealed class LevelParametersScript : Behaviour
             ui.AddDrawingTool(BrushType.BrushDelete);
         }
         gm.budget.FirstSetBudgetAvailable(budgetAvailable);
+        // The badges otherwise wait for the first piece change to show the level's counts.
+        gm.budget.RefreshResourceLimits();
         if (isIntro) ParameterManager.Instance.SetGodMode(true);
     }
 

@@ -52,6 +52,22 @@ public sealed class InGameUIManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Level_1")]
+    [InlineData("Level_3")]
+    public void TheRemainingPiecesBadgesShowTheLevelsCountsBeforeAnythingIsBuilt(string level)
+    {
+        GameManager gm = scene.Start(level);
+        foreach (BrushType brush in new[] { BrushType.BrushRoad, BrushType.BrushSegment })
+        {
+            Assert.True(gm.budget.IsResourceLimited(brush), $"{level} limits {brush}");
+            GameObject badge = Display.BrushButton(brush)!.GetComponent<OutlineButton>()!.amountBadge!;
+            Assert.True(badge.activeSelf, $"the {brush} badge shows from the first frame");
+            int left = gm.budget.AmountBudgetedForResource(brush) - gm.budget.CountPiecesOfKind(brush);
+            Assert.Equal(left.ToString(CultureInfo.InvariantCulture), badge.GetComponentInChildren<Text>(true)!.text);
+        }
+    }
+
+    [Theory]
     [InlineData(BrushType.BrushSegment)]
     [InlineData(BrushType.BrushMove)]
     [InlineData(BrushType.BrushRoad)]
