@@ -9,12 +9,18 @@ namespace Quorvel.Game.Tests.UI;
 /// <summary>The display keeps whole from 800 x 600 to 3840 x 2160: no control leaves the window, none covers another.</summary>
 public sealed class DisplayLayoutTests
 {
-    /// <summary>Metrics a little wider than the desktop's font, so a caption that fits here fits there.</summary>
-    private sealed class WideMetrics : ITextMeasurer
+    /// <summary>Even metrics: 0.58 of the size is wider than the desktop's font, 0.42 about as wide, where captions wrap the least.</summary>
+    private sealed class EvenMetrics(float advance) : ITextMeasurer
     {
-        public float MeasureWidth(string text, int fontSize) => text.Length * fontSize * 0.58f;
+        public float MeasureWidth(string text, int fontSize) => text.Length * fontSize * advance;
         public float LineHeight(int fontSize) => fontSize * 1.2f;
     }
+
+    /// <summary>
+    /// A small window draws the font a few percent wider than it measures, so with true-to-life metrics a caption keeps
+    /// this clear of its button's sides; the wide metrics already overstate the width by more.
+    /// </summary>
+    private static float CaptionSideClearance => TextMeasuring.current.MeasureWidth("m", 100) < 50f ? 4f : 0f;
 
     private static Rect Screen(Component c) => RectTransformUtility.ScreenRect(c.GetComponent<RectTransform>()!);
 
@@ -56,6 +62,11 @@ public sealed class DisplayLayoutTests
             TextLayout layout = t.layout;
             Assert.True(layout.lines.All(l => l.width <= r.width + 0.5f) && layout.height <= r.height + 0.5f,
                 $"{where}: \"{t.text}\" needs {layout.width}x{layout.height} in {r.width}x{r.height}");
+            if (t.transform.parent?.GetComponent<Button>() is Button owner)
+            {
+                float room = owner.GetComponent<RectTransform>()!.rect.width - 2f * CaptionSideClearance;
+                Assert.True(layout.lines.All(l => l.width <= room + 0.5f), $"{where}: \"{t.text}\" ({layout.width}) runs to the edges of its button ({room} clear)");
+            }
             // A word never breaks across lines.
             foreach (string word in t.text.Split(' ', '\n'))
                 Assert.True(TextMeasuring.current.MeasureWidth(word, t.fontSize) <= r.width + 0.5f, $"{where}: \"{word}\" of \"{t.text}\" is wider than its {r.width} box");
@@ -63,15 +74,16 @@ public sealed class DisplayLayoutTests
     }
 
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(2560, 1080)]
-    [InlineData(3840, 2160)]
-    public void TheBarsAndTheErrorBoxStayApartAndInsideTheWindow(int w, int h)
+    [InlineData(800, 600, 0.58f)]
+    [InlineData(800, 600, 0.42f)]
+    [InlineData(1024, 768, 0.58f)]
+    [InlineData(1280, 720, 0.58f)]
+    [InlineData(2560, 1080, 0.58f)]
+    [InlineData(3840, 2160, 0.58f)]
+    public void TheBarsAndTheErrorBoxStayApartAndInsideTheWindow(int w, int h, float advance)
     {
         using var scene = new ShippedLevelScene(w, h);
-        TextMeasuring.current = new WideMetrics();
+        TextMeasuring.current = new EvenMetrics(advance);
         try
         {
             scene.Start("Level_3");

@@ -174,6 +174,7 @@ public sealed partial class InGameUIManager
                 DecorateMaterialButton(b, ob, brush, i + 1, colours);
                 b.interactable = false;
             }
+            else InsetToolCaption(b);
             switch (brush)
             {
                 case BrushType.BrushRoad: buildRoad = b; buildRoadOBtn = ob; break;
@@ -222,6 +223,17 @@ public sealed partial class InGameUIManager
         Image body = HudWidgets.Panel(lockMark, "Body", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(14f, 10f), Color.white);
         body.raycastTarget = false;
         lockMark.gameObject.SetActive(false);
+    }
+
+    /// <summary>Side margin of a tool's caption: small windows draw the font a little wider than it measures.</summary>
+    internal const float ToolCaptionMargin = 4f;
+
+    /// <summary>A long tool name wraps onto two lines inside the margins rather than running over the button's edges.</summary>
+    private static void InsetToolCaption(Button b)
+    {
+        Text caption = HudWidgets.Caption(b)!;
+        caption.fontSize = 13;
+        caption.rectTransform.sizeDelta = new Vector2(-2f * ToolCaptionMargin, -8f);
     }
 
     /// <summary>The touch tooltip comes when the pointer (a finger) leaves the button.</summary>
