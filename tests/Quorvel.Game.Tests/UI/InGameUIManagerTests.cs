@@ -68,6 +68,23 @@ public sealed class InGameUIManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Level_1")]
+    [InlineData("Level_3")]
+    public void UndoAndRedoBothStandIdleWithNothingToTakeBack(string level)
+    {
+        scene.Start(level);
+        InGameUIManager d = Display;
+        Assert.False(d.toolUndo!.interactable, "nothing built yet: undo is idle");
+        Assert.False(d.toolRedo!.interactable, "nothing undone yet: redo is idle");
+
+        // Leaving the tutorial's lock gives undo back only once there is something to undo.
+        d.EnableTutorialMode(true);
+        d.EnableTutorialMode(false);
+        Assert.False(d.toolUndo.interactable);
+        Assert.True(d.toolClear!.interactable);
+    }
+
+    [Theory]
     [InlineData(BrushType.BrushSegment)]
     [InlineData(BrushType.BrushMove)]
     [InlineData(BrushType.BrushRoad)]
@@ -348,6 +365,7 @@ public sealed class InGameUIManagerTests : IDisposable
         Click(d.toolUndo);
         scene.host.RunFrames(3);
         Assert.Equal(pieces, gm.roads.Count + gm.segments.Count);
+        Assert.True(d.toolRedo!.interactable, "the undone delete can be redone");
         Assert.Empty(scene.host.runtime.Exceptions);
     }
 

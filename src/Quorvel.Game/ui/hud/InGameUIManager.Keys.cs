@@ -107,7 +107,8 @@ public sealed partial class InGameUIManager
     public void UpdateUndoRedoState()
     {
         UndoQueueBehaviourScript? queue = UndoQueueBehaviourScript.GetInstance();
-        if (toolUndo != null) toolUndo.interactable = queue is not null && queue.AnythingLeftToUndo();
+        // Undo offers itself only with something to take back, like redo: an idle button must look idle.
+        if (toolUndo != null) toolUndo.interactable = !tutorialTakesUndo && queue is not null && queue.AnythingLeftToUndo();
         if (toolRedo != null) toolRedo.interactable = queue is not null && queue.AnythingLeftToRedo();
     }
 
@@ -139,9 +140,12 @@ public sealed partial class InGameUIManager
     /// <summary>A running tutorial takes undo, clear and the two drawing options away from the player.</summary>
     public void EnableTutorialMode(bool on)
     {
-        foreach (Button? b in new[] { toolUndo, toolClear })
-            if (b != null) b.interactable = !on;
+        tutorialTakesUndo = on;
+        if (toolClear != null) toolClear.interactable = !on;
+        UpdateUndoRedoState();
     }
+
+    private bool tutorialTakesUndo;
 
     public void SetLevelTitleString(string text)
     {
