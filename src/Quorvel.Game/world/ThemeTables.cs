@@ -19,7 +19,7 @@ public static class ThemeTables
         ThemeType.Town => Look("7FAF50", "6C9C42", new[] { "7A6446", "66543B", "516042", "46532F", "3B4628" }, "CFD8D8"),
         ThemeType.BattleRoyale => Look("8AA85A", "74924A", new[] { "5E7C76", "4E6C68", "407170", "365E5D", "2C4C4B" }, "D8C0C8"),
         ThemeType.Vikings => Look("F2F5F7", "DCE4EA", new[] { "8E8D88", "7B7A75", "6A6964", "5A5955", "4A4A47" }, "C8D4E0"),
-        ThemeType.Pirates => Look("EBD49A", "D9BE7E", new[] { "C8A66E", "A88A58", "8C7048", "735A3A", "5C482E" }, "F2DCB8"),
+        ThemeType.Pirates => Look("EBD49A", "D9BE7E", new[] { "C8A66E", "A88A58", "8C7048", "735A3A", "5C482E" }, "B9CCD2"),
         ThemeType.Samurai => Look("8FB46A", "E7A9B8", new[] { "4F6A72", "3E5C66", "2F505C", "28444F", "203842" }, "F0D0C8"),
         ThemeType.Adventure => Look("6FA040", "5C8C34", new[] { "8A7A4C", "7A6E44", "6E7B43", "5C6838", "4A552E" }, "C8E0C0"),
         ThemeType.SciFi => Look("7A8CA0", "46E0F0", new[] { "34485A", "2A3C4C", "1D2B33", "18242C", "121C22" }, "5A4C8A"),

@@ -89,6 +89,16 @@ public sealed class ThemeLookTests : IDisposable
         });
     }
 
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void TheHazedGroundInTheGapStandsApartFromTheBanksTops(ThemeType theme)
+    {
+        // The gap between the banks fades into the haze: a haze like the banks' top makes it read as solid ground.
+        ThemeTables.TerrainLook look = ThemeTables.Terrain(theme);
+        float apart = MathF.Abs(look.haze.r - look.top.r) + MathF.Abs(look.haze.g - look.top.g) + MathF.Abs(look.haze.b - look.top.b);
+        Assert.True(apart >= 0.25f, $"{theme}: haze {look.haze} is only {apart} from the top {look.top}");
+    }
+
     [Fact]
     public void RiverbedFillsOnlyTheGapBetweenTheBanks()
     {
