@@ -57,77 +57,73 @@ public static class BridgeSaveDocument
     {
         if (json.Length == 0)
             return true;
-        var root = SaveJsonNode.Parse(json);
         int start = into.Count;
-        foreach (var member in root.Members)
-        {
-            if (member.Key != "ObjDatas" || member.Value.Kind != SaveJsonNode.NodeKind.Array)
-                continue;
-            foreach (var element in member.Value.Elements)
-            {
-                if (element.Kind != SaveJsonNode.NodeKind.Object)
-                    continue;
-                if (ReadPiece(element) is not ObjSaveDatas r)
-                {
-                    int number = into.Count - start + 1;
-                    into.RemoveRange(start, into.Count - start);
-                    Quorvel.Engine.Debug.LogError($"Bridge not loaded: record {number} holds a number that is not finite or does not fit a float");
-                    return false;
-                }
-                into.Add(r);
-            }
-        }
-        return true;
-    }
-
-    static ObjSaveDatas? ReadPiece(SaveJsonNode piece)
-    {
-        // A record that names no parent has none.
-        var r = new ObjSaveDatas { parentID = -1 };
+        // Straight into records, member by member, as the lenient reader reads the document; a later duplicate key wins.
+        ObjSaveDatas r = NewRecord();
         float x = 0, y = 0;
-        foreach (var (key, value) in piece.Members)
+        int refused = 0;
+        bool abandoned = false;
+        SaveJsonNode.ScanRootArrayObjects(json, "ObjDatas", (key, kind, raw, end) =>
         {
-            if (!Representable(value))
-                return null;
+            if (end)
+            {
+                r.vOrigin = new System.Numerics.Vector2(x, y);
+                into.Add(r);
+                r = NewRecord();
+                x = y = 0;
+                return true;
+            }
+            bool literal = kind == SaveJsonNode.NodeKind.Literal;
+            if (literal && !Representable(raw) && refused == 0)
+                refused = into.Count - start + 1;
             switch (key)
             {
-                case "objType": r.objType = (PieceType)Truncate(value); break;
-                case "x": x = (float)Number(value); break;
-                case "y": y = (float)Number(value); break;
-                case "objID": r.objID = Truncate(value); break;
-                case "acAID": r.anchorAID = Truncate(value); break;
-                case "acBID": r.anchorBID = Truncate(value); break;
-                case "isSplitDrawBridge": r.isSplitDrawBridge = Truncate(value) > 0; break;
-                case "pistonRate": r.pistonRate = (float)Number(value); break;
-                case "parentID": r.parentID = Truncate(value); break;
-                case "splAID": r.splitAID = Truncate(value); break;
-                case "splBID": r.splitBID = Truncate(value); break;
-                case "isKinematic": r.isKinematic = value.Kind == SaveJsonNode.NodeKind.Literal && value.Text == "true"; break;
+                case "objType": r.objType = (PieceType)Truncate(literal, raw); break;
+                case "x": x = (float)Number(literal, raw); break;
+                case "y": y = (float)Number(literal, raw); break;
+                case "objID": r.objID = Truncate(literal, raw); break;
+                case "acAID": r.anchorAID = Truncate(literal, raw); break;
+                case "acBID": r.anchorBID = Truncate(literal, raw); break;
+                case "isSplitDrawBridge": r.isSplitDrawBridge = Truncate(literal, raw) > 0; break;
+                case "pistonRate": r.pistonRate = (float)Number(literal, raw); break;
+                case "parentID": r.parentID = Truncate(literal, raw); break;
+                case "splAID": r.splitAID = Truncate(literal, raw); break;
+                case "splBID": r.splitBID = Truncate(literal, raw); break;
+                case "isKinematic": r.isKinematic = literal && raw is "true"; break;
             }
+            return true;
+        }, () => abandoned = true);
+        if (abandoned)
+        {
+            into.RemoveRange(start, into.Count - start);
+            return true;
         }
-        r.vOrigin = new System.Numerics.Vector2(x, y);
-        return r;
+        if (refused == 0)
+            return true;
+        into.RemoveRange(start, into.Count - start);
+        Quorvel.Engine.Debug.LogError($"Bridge not loaded: record {refused} holds a number that is not finite or does not fit a float");
+        return false;
     }
 
+    // A record that names no parent has none.
+    static ObjSaveDatas NewRecord() => new() { parentID = -1 };
+
     // A literal beyond a float's range would build infinite anchors.
-    static bool Representable(SaveJsonNode value)
+    static bool Representable(ReadOnlySpan<char> raw)
     {
-        if (value.Kind != SaveJsonNode.NodeKind.Literal
-            || !double.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d))
+        if (!double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double d))
             return true;
         return double.IsFinite(d) && Math.Abs(d) <= float.MaxValue;
     }
 
-    static double Number(SaveJsonNode value)
+    static double Number(bool literal, ReadOnlySpan<char> raw)
     {
-        if (value.Kind != SaveJsonNode.NodeKind.Literal
-            || !double.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d)
-            || !double.IsFinite(d))
+        if (!literal || !double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) || !double.IsFinite(d))
             return 0;
         return d;
     }
 
-    static int Truncate(SaveJsonNode value) => (int)Math.Clamp(Math.Truncate(Number(value)), int.MinValue, int.MaxValue);
+    static int Truncate(bool literal, ReadOnlySpan<char> raw) => (int)Math.Clamp(Math.Truncate(Number(literal, raw)), int.MinValue, int.MaxValue);
 
     /// <summary>The raw hydraulics-controller text of the document; "" when it has none.</summary>
     public static string GetHydraulicText(string json)

@@ -99,7 +99,7 @@ public sealed class SaveJsonNode
             int at = SkipBlanks(text, 0);
             if (at < text.Length && (text[at] == '{' || text[at] == '['))
             {
-                var node = ParseValue(text, ref at);
+                var node = ParseValue(text, ref at, true)!;
                 if (node.Kind == NodeKind.Object)
                     return node;
             }
@@ -111,13 +111,14 @@ public sealed class SaveJsonNode
         return NewObject();
     }
 
-    static SaveJsonNode ParseValue(string s, ref int at)
+    // Reads one value; with build off it only steps over it, the same way, and gives null.
+    static SaveJsonNode? ParseValue(string s, ref int at, bool build)
     {
         RuntimeHelpers.EnsureSufficientExecutionStack();
         at = SkipBlanks(s, at);
         if (at < s.Length && s[at] == '{')
         {
-            var obj = NewObject();
+            var obj = build ? NewObject() : null;
             at++;
             while (true)
             {
@@ -129,12 +130,13 @@ public sealed class SaveJsonNode
                 at = SkipBlanks(s, at);
                 if (at < s.Length && s[at] == ':')
                     at++;
-                obj.Members.Add(new(key, ParseValue(s, ref at)));
+                SaveJsonNode? value = ParseValue(s, ref at, build);
+                obj?.Members.Add(new(key, value!));
             }
         }
         if (at < s.Length && s[at] == '[')
         {
-            var array = NewArray();
+            var array = build ? NewArray() : null;
             at++;
             while (true)
             {
@@ -143,14 +145,19 @@ public sealed class SaveJsonNode
                 if (s[at] == ']') { at++; return array; }
                 if (s[at] == ',') { at++; continue; }
                 int before = at;
-                var element = ParseValue(s, ref at);
+                var element = ParseValue(s, ref at, build);
                 if (at == before) { at++; continue; } // a stray "}" inside an array
-                array.Elements.Add(element);
-
+                array?.Elements.Add(element!);
             }
         }
-        // A scalar runs to the next comma or closing bracket of this level; quoted stretches and escaped characters
-        // are stepped over, so a string holding raw JSON with paired quotes stays whole.
+        var (kind, raw) = ReadScalar(s, ref at, build);
+        return build ? new SaveJsonNode(kind, raw!) : null;
+    }
+
+    // A scalar runs to the next comma or closing bracket of this level; quoted stretches and escaped characters
+    // are stepped over, so a string holding raw JSON with paired quotes stays whole.
+    static (NodeKind kind, string? raw) ReadScalar(string s, ref int at, bool build)
+    {
         int start = at;
         bool quoted = false;
         while (at < s.Length)
@@ -162,10 +169,94 @@ public sealed class SaveJsonNode
             at++;
         }
         if (at > s.Length) at = s.Length;
+        if (!build) return (NodeKind.Literal, null);
         string raw = s.Substring(start, at - start).Trim();
         if (raw.Length >= 2 && raw[0] == '"')
-            return NewString(raw.Substring(1, raw.Length - 2));
-        return NewLiteral(raw);
+            return (NodeKind.String, raw.Substring(1, raw.Length - 2));
+        return (NodeKind.Literal, raw);
+    }
+
+    /// <summary>
+    /// Reads the document as <see cref="Parse"/> does without building it: each object element of the arrays under
+    /// <paramref name="key"/> in the root is handed over member by member (key, kind, the raw text of a string or
+    /// literal; null for an object or array), each object ending with a null key. False when the visitor stops the
+    /// walk; true with nothing handed over when the document is no object or nests deeper than the stack allows
+    /// (<paramref name="abandon"/> then undoes what was handed over).
+    /// </summary>
+    public delegate bool MemberVisitor(ReadOnlySpan<char> key, NodeKind kind, ReadOnlySpan<char> raw, bool end);
+
+    public static bool ScanRootArrayObjects(string s, string key, MemberVisitor visit, Action abandon)
+    {
+        try
+        {
+            int at = SkipBlanks(s, 0);
+            if (at >= s.Length || s[at] != '{')
+                return true;
+            at++;
+            while (true)
+            {
+                at = SkipBlanks(s, at);
+                if (at >= s.Length || s[at] == '}') return true;
+                if (s[at] == ',') { at++; continue; }
+                bool wanted = ReadKeySpan(s, ref at).SequenceEqual(key);
+                at = SkipBlanks(s, at);
+                if (at < s.Length && s[at] == ':')
+                    at++;
+                at = SkipBlanks(s, at);
+                if (!wanted || at >= s.Length || s[at] != '[')
+                {
+                    ParseValue(s, ref at, false);
+                    continue;
+                }
+                at++;
+                while (true)
+                {
+                    at = SkipBlanks(s, at);
+                    if (at >= s.Length) return true;
+                    if (s[at] == ']') { at++; break; }
+                    if (s[at] == ',') { at++; continue; }
+                    if (s[at] != '{')
+                    {
+                        int before = at;
+                        ParseValue(s, ref at, false);
+                        if (at == before) at++; // a stray "}" inside an array
+                        continue;
+                    }
+                    at++;
+                    while (true)
+                    {
+                        at = SkipBlanks(s, at);
+                        if (at >= s.Length) break;
+                        if (s[at] == '}') { at++; break; }
+                        if (s[at] == ',') { at++; continue; }
+                        ReadOnlySpan<char> name = ReadKeySpan(s, ref at);
+                        at = SkipBlanks(s, at);
+                        if (at < s.Length && s[at] == ':')
+                            at++;
+                        at = SkipBlanks(s, at);
+                        if (at < s.Length && (s[at] == '{' || s[at] == '['))
+                        {
+                            NodeKind nested = s[at] == '{' ? NodeKind.Object : NodeKind.Array;
+                            ParseValue(s, ref at, false);
+                            if (!visit(name, nested, default, false)) return false;
+                            continue;
+                        }
+                        int start = at;
+                        ReadScalar(s, ref at, false);
+                        ReadOnlySpan<char> raw = s.AsSpan(start, at - start).Trim();
+                        bool quoted = raw.Length >= 2 && raw[0] == '"';
+                        if (!visit(name, quoted ? NodeKind.String : NodeKind.Literal, quoted ? raw[1..^1] : raw, false)) return false;
+                    }
+                    if (!visit(default, NodeKind.Object, default, true)) return false;
+                }
+            }
+        }
+        catch (InsufficientExecutionStackException)
+        {
+            // Nested deeper than the stack allows: no document, as Parse reads it.
+            abandon();
+            return true;
+        }
     }
 
     static string ReadKey(string s, ref int at)
@@ -184,6 +275,26 @@ public sealed class SaveJsonNode
             at += s[at] == '\\' ? 2 : 1;
         if (at > s.Length) at = s.Length;
         string key = s.Substring(start, at - start);
+        if (at < s.Length) at++;
+        return key;
+    }
+
+    // As ReadKey, without making a string of the key.
+    static ReadOnlySpan<char> ReadKeySpan(string s, ref int at)
+    {
+        if (s[at] != '"')
+        {
+            int colon = s.IndexOf(':', at);
+            int end = colon < 0 ? s.Length : colon;
+            ReadOnlySpan<char> bare = s.AsSpan(at, end - at).Trim();
+            at = end;
+            return bare;
+        }
+        int start = ++at;
+        while (at < s.Length && s[at] != '"')
+            at += s[at] == '\\' ? 2 : 1;
+        if (at > s.Length) at = s.Length;
+        ReadOnlySpan<char> key = s.AsSpan(start, at - start);
         if (at < s.Length) at++;
         return key;
     }
