@@ -104,7 +104,8 @@ internal sealed class LineDrawer
     {
         vertices.Clear();
         Color32 c = line.color;
-        var color = new XColor(c.r, c.g, c.b, c.a);
+        // The ribbons blend premultiplied: a faint line must darken its colour too, or it shows as solid.
+        XColor color = XColor.FromNonPremultiplied(c.r, c.g, c.b, c.a);
         Quorvel.Engine.Rendering.Texture2D? tex = line.texture;
         float repeat = 0f;
         if (tex is not null && line.textureScale > 0f)

@@ -31,6 +31,7 @@ public partial class GameManager
     public void InterruptDrawing()
     {
         liveMeasureShown = false;
+        Display.HideLiveMeasure();
         if (dragAnchor != null) dragAnchor!.GetComponent<AnchorBehaviourScript>()?.SetHighlightVisible(false);
         dragAnchor = null;
         isDrawing = false;
@@ -63,12 +64,7 @@ public partial class GameManager
         brushMaxLength = BaseConnectingPiece.MaxObjectLengthForBrushType(brushType);
         anchor.GetComponent<AnchorBehaviourScript>()?.SetHighlightVisible(true);
         ShowReachCircle(anchor.transform.position.XY(), 2f * brushMaxLength);
-        if (gridCursor != null)
-        {
-            Vector2 s = GetSnappedPosition(screenPoint, false);
-            gridCursor!.transform.position = new Vector3(s.X, s.Y, 0f);
-            gridCursor.SetActive(true);
-        }
+        ShowGridCursor(GetSnappedPosition(screenPoint, false));
     }
 
     /// <summary>Each frame the finger moves while drawing: the clamped line, its measure, reach preview and auto-draw.</summary>
@@ -93,6 +89,7 @@ public partial class GameManager
 
         liveMeasureText = MeasureText(p - d, raw, BridgeBudget.PricePerUnit(brushType));
         liveMeasureShown = true;
+        Display.SetLiveMeasureText(liveMeasureText);
 
         float r = DefaultPickRadius();
         Vector2 h = ClampDrawPointToMaxLength(GetPosition(screenPoint), d, brushMaxLength, true);
@@ -336,6 +333,7 @@ public partial class GameManager
         CultureInfo inv = CultureInfo.InvariantCulture;
         liveMeasureText = line.Length().ToString("0.00", inv) + "m   " + DragAngle(line).ToString("0.00", inv) + "°";
         liveMeasureShown = true;
+        Display.SetLiveMeasureText(liveMeasureText);
         Lines.SetCrossHairVisible(true);
         Lines.SetCrossHairCenter(s);
         EdgePanCamera();

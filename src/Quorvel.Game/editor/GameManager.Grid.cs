@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine;
+using Quorvel.Engine.Lines;
 using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Game;
@@ -14,6 +15,14 @@ public partial class GameManager
     /// <summary>Only its red, green and blue count; the alphas follow the snapping switch.</summary>
     public Color gridColor = new(1f, 1f, 1f, 1f);
 
+    /// <summary>The drawn grid behind <see cref="gridObject"/>, made at the first level set-up.</summary>
+    public ConstructionGrid? constructionGrid;
+    /// <summary>The ring of the snap cursor; the brush tints it while drawing.</summary>
+    public Line? gridCursorLine;
+
+    /// <summary>Alpha of the snap cursor over the brush's preview colour.</summary>
+    public const float GridCursorAlpha = 0.75f;
+    private const float GridCursorRadius = 0.12f;
     private const float GridStep = 100f;
     private const float GridDepth = -10f;
 
@@ -36,6 +45,54 @@ public partial class GameManager
         Tint(gridMaterial_1, strong ? 0.15f : 0.05f);
         Tint(gridMaterial_5, strong ? 0.3f : 0.1f);
         Tint(gridMaterial_hight, strong ? 0.45f : 0.15f);
+        constructionGrid?.ApplyMaterialColors();
+    }
+
+    /// <summary>Level set-up of the grid: made once, snapping read from the settings (forced on in tutorials), placed under the camera.</summary>
+    public void SetUpConstructionGrid()
+    {
+        if (constructionGrid == null)
+        {
+            gridMaterial_025 ??= GridMaterial("Grid025");
+            gridMaterial_1 ??= GridMaterial("Grid1");
+            gridMaterial_5 ??= GridMaterial("Grid5");
+            gridMaterial_hight ??= GridMaterial("GridStrong");
+            constructionGrid = ConstructionGrid.Build(gridMaterial_025, gridMaterial_1, gridMaterial_5, gridMaterial_hight);
+            gridObject = constructionGrid.gameObject;
+        }
+        if (gridCursor == null) BuildGridCursor();
+        gridSnapEnabled = IsTutorialActive() || SettingsManager.Instance.gridSnap;
+        SetGridAlpha(gridSnapEnabled);
+        SnapGridToCamera();
+    }
+
+    private static Material GridMaterial(string name) => new("Sprites") { name = name, renderQueue = 3000 };
+
+    /// <summary>The snap cursor: the registry's template when there is one, else a small ring; hidden until a drag.</summary>
+    private void BuildGridCursor()
+    {
+        GameObject? template = PrefabManager.FindExisting()?.gridSnappingCursor;
+        if (template != null)
+        {
+            gridCursor = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        }
+        else
+        {
+            gridCursorLine = Line.Create("GridCursor", new List<Vector3>(), 3f);
+            gridCursorLine.MakeCircle(Vector3.Zero, GridCursorRadius, 24);
+            gridCursorLine.Draw3D();
+            gridCursor = gridCursorLine.gameObject;
+        }
+        gridCursor!.SetActive(false);
+    }
+
+    /// <summary>Shows the snap cursor at a world point, in the brush's preview colour.</summary>
+    public void ShowGridCursor(Vector2 at)
+    {
+        if (gridCursor == null) return;
+        if (gridCursorLine != null) gridCursorLine.color = BridgePreviewMaker.Instance.GetPreviewColor(brushType, GridCursorAlpha);
+        gridCursor!.transform.position = new Vector3(at.X, at.Y, 0f);
+        gridCursor.SetActive(true);
     }
 
     private void Tint(Material? material, float alpha)

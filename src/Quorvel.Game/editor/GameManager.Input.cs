@@ -262,6 +262,7 @@ public partial class GameManager
 
         if (selectBoxActive)
         {
+            Lines.SetSelectionRectangle(pointerDownPosition, GetPosition(p));
             EdgePanCamera();
             return;
         }
@@ -356,6 +357,7 @@ public partial class GameManager
             Messenger.Broadcast(GameStrings.CheckTutorialStepSelectArea);
         }
         selectBoxActive = false;
+        Lines.SetSelectionRectangleVisible(false);
         drawingInterrupted = false;
         InterruptDrawing();
         lastConnectTime = 0f;

@@ -24,6 +24,7 @@ public partial class GameManager
         lines.LineTracerInterruptFollowing();
         if (gridCursor != null) gridCursor!.SetActive(false);
         liveMeasureShown = false;
+        InGameUIManager.Instance.HideLiveMeasure();
         Vector2 at = anchor.transform.position.XY();
         lines.SetCrossHairVisible(true);
         lines.SetCrossHairCenter(at);

@@ -14,6 +14,7 @@ public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
     public const float OverlayDepth = -20f;
     /// <summary>Alpha of the drag line and the reach circle over the material colour.</summary>
     public const float PreviewAlpha = 0.65f;
+    public static readonly Color SelectionRectangleColor = new(0.95f, 0.68f, 0.18f, 0.9f);
     private const float CircleGrowSeconds = 0.2f;
     private const int AuxiliaryLineCount = 8;
 
@@ -21,6 +22,8 @@ public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
     public Line? dragLineExtension;
     public Line? circleDistanceLine;
     public Line? crossHair;
+    /// <summary>The select brush's rectangle from the press point to the pointer.</summary>
+    public Line? selectionRectangle;
     public ErrorLocation? errorLocation;
     public List<Line> auxiliaryLines = new();
     public bool tracerWasVisible;
@@ -35,6 +38,9 @@ public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
         circleDistanceLine = Line.Create("DistanceCircle", new List<Vector3>(), 2f);
         circleDistanceLine.transform.SetParent(transform, false);
         crossHair = BuildCrossHair();
+        selectionRectangle = Line.Create("SelectionRectangle", new List<Vector3>(), 2f);
+        selectionRectangle.transform.SetParent(transform, false);
+        selectionRectangle.color = SelectionRectangleColor;
         for (int i = 0; i < AuxiliaryLineCount; i++)
         {
             Line aux = Overlay("AuxLine" + i, new List<Vector2> { Vector2.Zero, Vector2.Zero }, 2f);
@@ -55,6 +61,7 @@ public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
         dragLineExtension?.gameObject.SetActive(false);
         SetDistanceCircleVisible(false);
         SetCrossHairVisible(false);
+        SetSelectionRectangleVisible(false);
     }
 
     private Line Overlay(string name, List<Vector2> points, float width)
@@ -164,6 +171,18 @@ public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
     }
 
     public void SetCrossHairVisible(bool visible) => crossHair?.gameObject.SetActive(visible);
+
+    /// <summary>Shows the selection rectangle between two world corners, whichever way it was dragged.</summary>
+    public void SetSelectionRectangle(Vector2 cornerA, Vector2 cornerB)
+    {
+        if (selectionRectangle == null) return;
+        Vector2 lo = Vector2.Min(cornerA, cornerB), hi = Vector2.Max(cornerA, cornerB);
+        selectionRectangle.MakeRect(new Vector3(lo, OverlayDepth), new Vector3(hi, OverlayDepth));
+        selectionRectangle.Draw3D();
+        selectionRectangle.gameObject.SetActive(true);
+    }
+
+    public void SetSelectionRectangleVisible(bool visible) => selectionRectangle?.gameObject.SetActive(visible);
 
     public void ErrorLocationShowAt(Vector2 point, bool playSound) => errorLocation?.ShowErrorAtWorldPosition(point, playSound);
 }

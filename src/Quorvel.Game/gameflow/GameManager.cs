@@ -234,6 +234,7 @@ public partial class GameManager : Singleton<GameManager>
         tutorialManager = tutorials.Count > 0 ? tutorials[0].GetComponent<TutorialManager>() : null;
         if (tutorialManager is null && GameDefinitions.DiagnosticLogging) Debug.LogError("Couldn't find tutorial manager!");
         UIManager.Instance.EnableTutorialMode(IsTutorialActive());
+        SetUpConstructionGrid();
         UIManager.Instance.SetLevelTitleString(LevelManager.Instance.GetCurrentLevelDisplayString(true));
         workingDepth = 0;
         canPreloadNextLevel = true;

@@ -8,7 +8,6 @@ namespace Quorvel.Game;
 public sealed partial class InGameUIManager
 {
     public LineTracerFillSlider? lineTracerFillSlider;
-    public bool liveMeasureShown;
     public RectTransform? bezierToolsRoot;
     public Button? lineTracerEdit, lineTracerFill, lineTracerTangents, lineTracerShapes, lineTracerClear, lineTracerFlip;
     public Button? lineTracerDensityDown, lineTracerDensityUp;
@@ -42,10 +41,6 @@ public sealed partial class InGameUIManager
     public float LineTracerFillGetMax() => FillSlider.GetValue();
     public void LineTracerSetFillMinMax(float min, float max) => FillSlider.SetMinMax(min, max);
     public void LineTracerSetFillValue(float value) => FillSlider.SetValue(value);
-    public void HideLiveMeasure() => liveMeasureShown = false;
-
-    /// <summary>The drag's length and angle; the display does not show it.</summary>
-    public void SetLiveMeasureText(string text) { }
 
     public void LineTracerEnableTool(bool on)
     {
