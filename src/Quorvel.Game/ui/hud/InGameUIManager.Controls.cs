@@ -42,7 +42,9 @@ public sealed partial class InGameUIManager
     {
         if (balanceLabel == null) return;
         balanceLabel.text = "$ " + string.Format(CultureInfo.CurrentCulture, "{0:n0}", Math.Abs((long)amount));
-        balanceLabel.color = currentBudget > 0 && amount > currentBudget ? redTextColor : greenTextColor;
+        bool over = currentBudget > 0 && amount > currentBudget;
+        balanceLabel.color = over ? redTextColor : greenTextColor;
+        ShowOverBudget(over);
     }
 
     public void SetBudgetVisble(bool visible) => HudWidgets.SetShown(balanceLabel, visible);
