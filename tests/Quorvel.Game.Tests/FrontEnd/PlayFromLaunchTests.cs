@@ -144,7 +144,7 @@ public sealed class PlayFromLaunchTests : IDisposable
         Click(GameObject.Find("LevelSelectCanvas")!.transform.Find("TopBar/Options")!.GetComponent<Button>()!);
         Click(map.optionPopupUI!.musicToggle!);
         Assert.Equal(0f, SettingsManager.Instance.musicLevel);
-        Click(map.optionPopupUI.transform.Find("Close")!.GetComponent<Button>()!);
+        Click(map.optionPopupUI.transform.Find("Content/Close")!.GetComponent<Button>()!);
 
         Press(ScreenOf(Cube(map, 1).cube!.transform.position));
         WaitFor(() => map.levelSelectPopup!.gameObject.activeSelf, "no level pop-up");

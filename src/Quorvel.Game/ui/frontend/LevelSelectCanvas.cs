@@ -8,6 +8,9 @@ namespace Quorvel.Game;
 public static class LevelSelectCanvas
 {
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Centre = new(0.5f, 0.5f);
+    // Pop-up panels are opaque: the cubes' numbers must not show through them.
+    private static readonly Color PopupPanelColor = new(HudWidgets.PanelColor.r, HudWidgets.PanelColor.g, HudWidgets.PanelColor.b, 1f);
+    private static readonly Color DimColor = new(0f, 0f, 0f, 0.75f);
 
     /// <summary>Builds the canvas as a root of the scene; it must be live while it is laid out.</summary>
     public static void Build(LevelSelectManager map)
@@ -96,7 +99,7 @@ public static class LevelSelectCanvas
         RectTransform holder = HudWidgets.Stretch(root, "LevelSelectPopup");
         Image bg = holder.gameObject.AddComponent<Image>();
         bg.color = new Color(0f, 0f, 0f, 0f);
-        Image panel = HudWidgets.Panel(holder, "Content", Centre, Vector2.Zero, new Vector2(440f, 340f), HudWidgets.PanelColor);
+        Image panel = HudWidgets.Panel(holder, "Content", Centre, Vector2.Zero, new Vector2(440f, 340f), PopupPanelColor);
         Transform p = panel.transform;
         LevelSelectPopupUI popup = holder.gameObject.AddComponent<LevelSelectPopupUI>();
         popup.selectManager = map;
@@ -123,7 +126,7 @@ public static class LevelSelectCanvas
 
     private static PopupBaseUI BuildTutorialPopup(LevelSelectManager map, Transform root)
     {
-        PopupBaseUI popup = PopupBaseUI.Create(root, "TutorialPopup", new Vector2(520f, 250f), HudWidgets.PanelColor);
+        PopupBaseUI popup = PopupBaseUI.Create(root, "TutorialPopup", new Vector2(520f, 250f), PopupPanelColor);
         Transform p = popup.popupContent!;
         HudWidgets.Label(p, "Title", LocalizedTerms.TermTutorial, 28, TextAnchor.MiddleCenter, Top, new Vector2(0f, -14f), new Vector2(480f, 40f));
         HudWidgets.Label(p, "Text", "Swipe to change world. Tap a level to select it, tap it again to play.", 18, TextAnchor.MiddleCenter,
@@ -135,9 +138,12 @@ public static class LevelSelectCanvas
 
     private static MapOptionPopupUI BuildOptionsPopup(Transform root)
     {
-        Image panel = HudWidgets.Panel(root, "MapOptionPopup", Centre, Vector2.Zero, new Vector2(440f, 300f), HudWidgets.PanelColor);
+        // Over a dim layer on the whole map, as the other pop-ups are.
+        RectTransform holder = HudWidgets.Stretch(root, "MapOptionPopup");
+        holder.gameObject.AddComponent<Image>().color = DimColor;
+        Image panel = HudWidgets.Panel(holder, "Content", Centre, Vector2.Zero, new Vector2(440f, 300f), PopupPanelColor);
         Transform p = panel.transform;
-        MapOptionPopupUI options = panel.gameObject.AddComponent<MapOptionPopupUI>();
+        MapOptionPopupUI options = holder.gameObject.AddComponent<MapOptionPopupUI>();
         HudWidgets.Label(p, "Title", LocalizedTerms.TermOptions, 28, TextAnchor.MiddleCenter, Top, new Vector2(0f, -14f), new Vector2(400f, 40f));
         var size = new Vector2(190f, 48f);
         options.musicToggle = HudWidgets.Toggle(p, "Music", LocalizedTerms.TermUiBackgroundMusic, Top, new Vector2(-100f, -70f), size, _ => options.ToggleMusic());
@@ -145,7 +151,7 @@ public static class LevelSelectCanvas
         HudWidgets.Button(p, "Privacy", LocalizedTerms.TermUiPrivacyPolicy, Top, new Vector2(-100f, -136f), size, HudWidgets.ButtonColor, options.OpenPolicyURL, 17);
         HudWidgets.Button(p, "OurGames", LocalizedTerms.TermUiOurGame, Top, new Vector2(100f, -136f), size, HudWidgets.ButtonColor, options.OpenStoreURL, 17);
         HudWidgets.Button(p, "Close", LocalizedTerms.TermClose, Bottom, new Vector2(0f, 18f), new Vector2(170f, 48f), HudWidgets.ButtonColor, options.ClosePopup, 20);
-        panel.gameObject.SetActive(false);
+        holder.gameObject.SetActive(false);
         return options;
     }
 }

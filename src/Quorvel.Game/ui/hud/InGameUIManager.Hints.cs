@@ -109,11 +109,12 @@ public sealed partial class InGameUIManager
         if (hintUsedTxt != null) hintUsedTxt.text = Math.Min(HintsUsedHere(), MaxHintsUsed).ToString(CultureInfo.InvariantCulture) + "/" + MaxHintsUsed.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Hidden during a run; never shown in tutorials and the sandbox.</summary>
+    /// <summary>Hidden during a run; never shown in tutorials, the sandbox and behind the title level's menu.</summary>
     public void EnableHintView(bool visible)
     {
         LevelEntry? entry = CurrentEntry;
-        bool shown = visible && entry is not null && entry.category is not (LevelCategory.Tutorial or LevelCategory.Sandbox);
+        bool shown = visible && entry is not null && entry.category is not (LevelCategory.Tutorial or LevelCategory.Sandbox)
+            && entry.name != GameDefinitions.TitleScene;
         hintViewEnabled = shown;
         HudWidgets.SetShown(hintViewObj, shown);
         if (shown) UpdateHintUsedCount();
