@@ -330,4 +330,23 @@ public sealed class LevelSelectManagerTests : IDisposable
         ClickWidget(options.musicToggle);
         Assert.Equal(SettingsManager.Instance.masterAudioLevel, SettingsManager.Instance.musicLevel);
     }
+
+    [Fact]
+    public void EveryMapPopUpIsAnOpaquePanelOverADimLayerOnTheWholeMap()
+    {
+        LevelSelectManager map = OpenMap();
+        map.ShowOptionPopup();
+        map.ToggleTutorialPanel(true);
+        Host.RunFrames(30);
+        var root = (RectTransform)map.scaler!.transform;
+        foreach (Transform popup in new[] { map.optionPopupUI!.transform, map.tutorialPopup!.transform })
+        {
+            var dim = (RectTransform)popup;
+            Assert.Equal(root.rect.size, dim.rect.size);
+            Image layer = popup.GetComponent<Image>()!;
+            Assert.True(layer.color.a >= 0.5f, popup.name + " does not dim the map");
+            Assert.True(layer.raycastTarget, popup.name + " lets taps through to the map");
+            Assert.Equal(1f, popup.Find("Content")!.GetComponent<Image>()!.color.a);
+        }
+    }
 }

@@ -88,6 +88,18 @@ public sealed class TitleLevelTests : IDisposable
     }
 
     [Fact]
+    public void TheHintWidgetsStayHiddenBehindTheMenuThroughBuildingAndRunning()
+    {
+        GameManager gm = StartTitle();
+        scene.host.RunFrames(2);
+        Assert.False(HudWidgets.IsShown(InGameUIManager.Instance.hintViewObj));
+        // Coming back to building is where a level shows them again.
+        InGameUIManager.Instance.EnableHintView(true);
+        Assert.False(HudWidgets.IsShown(InGameUIManager.Instance.hintViewObj));
+        Assert.NotNull(gm.levelParameters);
+    }
+
+    [Fact]
     public void VehiclesCrossAgainAndAgainOnTheSameRunningBridgeAndNothingIsRecorded()
     {
         int winsBefore = UserProgressManager.Instance.userProgress?.winsNumber ?? 0;
