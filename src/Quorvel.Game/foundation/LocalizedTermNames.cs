@@ -344,6 +344,7 @@ public static class LocalizedTermNames
     public const string TermZoomIntoSplitJoint = "zoom_into_split_joint";
     public const string TermUiHintTitle = "ui_hint_title";
     public const string TermHint = "ui_hint_button";
+    public const string TermMoreLevelsComing = "ui_more_levels_coming";
     public const string TermWatchVideoForHint = "ui_watch_video_for_hint";
     public const string TermNoSolutionForLevel = "ui_no_solution_for_level";
     public const string TermUiUse = "ui_use";

@@ -352,6 +352,7 @@ public static class LocalizedTerms
     public static string TermZoomIntoSplitJoint => Translate(LocalizedTermNames.TermZoomIntoSplitJoint);
     public static string TermUiHintTitle => Translate(LocalizedTermNames.TermUiHintTitle);
     public static string TermHint => Translate(LocalizedTermNames.TermHint);
+    public static string TermMoreLevelsComing => Translate(LocalizedTermNames.TermMoreLevelsComing);
     public static string TermWatchVideoForHint => Translate(LocalizedTermNames.TermWatchVideoForHint);
     public static string TermNoSolutionForLevel => Translate(LocalizedTermNames.TermNoSolutionForLevel);
     public static string TermUiUse => Translate(LocalizedTermNames.TermUiUse);

@@ -212,7 +212,9 @@ public sealed class InGameUIManagerTests : IDisposable
         WinLevel1();
         InGameUIManager d = Display;
         Assert.Equal(3, d.levelCompleteState);
-        Assert.All(d.starMarks, s => Assert.NotEqual(HudWidgets.ButtonColor, s!.color));
+        // The stars fill one by one after the panel opens.
+        scene.host.RunSeconds(1.5f);
+        Assert.All(d.starMarks, s => Assert.Equal(1f, s!.transform.Find("Fill")!.GetComponent<CanvasGroup>()!.alpha));
         Assert.StartsWith(LocalizedTerms.TermUiMaxStress, d.levelCompleteResult!.text);
 
         Click(d.nextLevelButton!);

@@ -287,29 +287,6 @@ public sealed partial class InGameUIManager
         liveStressIndicator.SetStressPercentage(0f);
     }
 
-    private void BuildLevelEndPanels(Transform root)
-    {
-        var centre = new Vector2(0.5f, 0.5f);
-        var size = new Vector2(440f, 250f);
-        // Above the middle: the bridge stays in view under the result.
-        levelCompletePanel = HudWidgets.Panel(root, "LevelCompletePanel", centre, new Vector2(0f, 110f), size, HudWidgets.PanelColor);
-        Transform complete = levelCompletePanel.transform;
-        HudWidgets.Label(complete, "Title", LocalizedTerms.TermLevelCompleted, 28, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(400f, 40f));
-        for (int i = 0; i < starMarks.Length; i++)
-            starMarks[i] = HudWidgets.Panel(complete, "Star" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f),
-                new Vector2((i - 1) * 48f, -62f), new Vector2(36f, 36f), HudWidgets.ButtonColor);
-        levelCompleteStars = HudWidgets.Label(complete, "StarsText", "", 20, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -106f), new Vector2(400f, 28f));
-        levelCompleteResult = HudWidgets.Label(complete, "Result", "", 18, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -136f), new Vector2(400f, 26f));
-        tryAgainNormal = HudWidgets.Button(complete, "Retry", LocalizedTerms.TermTryAgain, new Vector2(0.5f, 0f), new Vector2(-100f, 18f), new Vector2(170f, 48f), HudWidgets.ButtonColor, ReplayLevelPressed, 20);
-        nextLevelButton = HudWidgets.Button(complete, "NextLevel", LocalizedTerms.TermNextLevel, new Vector2(0.5f, 0f), new Vector2(100f, 18f), new Vector2(170f, 48f), HudWidgets.StartColor, NextLevelPressed, 20);
-        levelCompletePanel.gameObject.SetActive(false);
-
-        levelFailedPanel = HudWidgets.Panel(root, "LevelFailedPanel", centre, new Vector2(0f, 110f), new Vector2(360f, 160f), HudWidgets.PanelColor);
-        HudWidgets.Label(levelFailedPanel.transform, "Title", LocalizedTerms.TermLevelFailed, 28, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(320f, 40f));
-        levelFailedRetryButton = HudWidgets.Button(levelFailedPanel.transform, "Retry", LocalizedTerms.TermTryAgain, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(180f, 48f), HudWidgets.StartColor, RetryLevelPressed, 20);
-        levelFailedPanel.gameObject.SetActive(false);
-    }
-
     /// <summary>The canvas's one tooltip panel, kept on screen and hiding itself after a short while.</summary>
     private void BuildTooltip(Transform root)
     {

@@ -45,6 +45,13 @@ public sealed partial class InGameUIManager
         levelDescriptionShown = visible;
     }
 
+    /// <summary>The end of a run closes the description without its closing animation.</summary>
+    private void CloseLevelDescriptionNow()
+    {
+        levelDescriptionShown = false;
+        if (levelDescriptionPanel != null) levelDescriptionPanel.SetActive(false);
+    }
+
     /// <summary>A tutorial step points at the start button: it pulses until told to stop.</summary>
     public void TogglePulseAnimationOnStartButton(bool on) => Pulse(buttonStart, on);
 

@@ -75,7 +75,11 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
             UserProgressManager.Instance.SaveUserProgress(false);
         }
         SettingsManager settings = SettingsManager.Instance;
-        if (entry.id > settings.GetHighestPlayedLevel()) settings.SetHighestPlayedLevel(entry.id);
-        settings.SetLastPlayedLevel(catalogue.GetNextLevelName());
+        // Replaying an earlier level moves neither the highest nor the last played level.
+        if (entry.id > settings.GetHighestPlayedLevel())
+        {
+            settings.SetHighestPlayedLevel(entry.id);
+            settings.SetLastPlayedLevel(catalogue.GetNextLevelName());
+        }
     }
 }
