@@ -236,6 +236,7 @@ public partial class GameManager : Singleton<GameManager>
         UIManager.Instance.EnableTutorialMode(IsTutorialActive());
         SetUpConstructionGrid();
         UIManager.Instance.SetLevelTitleString(LevelManager.Instance.GetCurrentLevelDisplayString(true));
+        SetLevelDescriptionTexts();
         workingDepth = 0;
         canPreloadNextLevel = true;
         splitJointChoosersShown = false;

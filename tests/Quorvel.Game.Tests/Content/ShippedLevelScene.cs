@@ -33,11 +33,17 @@ internal sealed class ShippedLevelScene : IDisposable
     public GameManager Manager => GameManager.Instance;
 
     /// <summary>Starts the level from the catalogue and waits until the game manager has adopted it.</summary>
-    public GameManager Start(string level)
+    public GameManager Start(string level, bool closeDescription = true)
     {
         LevelManager.Instance.LoadLevelByName(level, false);
         Assert.True(host.RunUntil(() => GameManager.GetInstance() is { currentLevelGroup: not null } && Manager.levelParameters != null, 30), level + " was not adopted");
         host.RunFrames(2);
+        // A level opens on its description; a player closes it to build.
+        if (closeDescription && InGameUIManager.GetInstance() is { levelDescriptionShown: true } display)
+        {
+            display.HideLevelDescription(true);
+            host.RunFrames(2);
+        }
         // The scene load clears the message bus, so the counts listen from here on.
         Messenger.AddListener(GameStrings.LevelWon, () => wins++);
         Messenger.AddListener(GameStrings.LevelFailed, () => fails++);

@@ -154,6 +154,12 @@ public sealed class PlayFromLaunchTests : IDisposable
         Host.RunSeconds(0.5f);
         GameManager gm = GameManager.Instance;
         Assert.Equal("Level_1", LevelManager.Instance.CurrentLevelName());
+        // The level opens on its description: Space closes it into building.
+        Host.input.KeyDown(KeyCode.Space);
+        Host.RunFrame();
+        Host.input.KeyUp(KeyCode.Space);
+        Host.RunSeconds(0.5f);
+        Assert.False(HudWidgets.IsShown(InGameUIManager.Instance.levelDescriptionPopup));
 
         BuildTrussBridge(gm);
         InGameUIManager display = InGameUIManager.Instance;

@@ -123,8 +123,9 @@ public sealed class LevelEndPanelTests : IDisposable
     /// <summary>Fails Level_1 with no bridge at all.</summary>
     private void FailLevel1(FakeAdsProvider ads)
     {
-        QVAdsManager.Instance.provider = ads;
         scene.Start("Level_1");
+        // After the description's dismissal, so a ready video brings no extra-budget offer over the panel.
+        QVAdsManager.Instance.provider = ads;
         Display.StartPressed();
         Assert.True(scene.host.RunUntil(() => HudWidgets.IsShown(Display.levelFailedPanel), 60 * 60), "no failed panel");
     }

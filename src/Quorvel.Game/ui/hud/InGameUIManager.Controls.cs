@@ -119,7 +119,7 @@ public sealed partial class InGameUIManager
     public void GUIStartStop()
     {
         GameManager? gm = Manager;
-        if (gm is null || !gm.CanStartSimulation()) return;
+        if (gm is null || !gm.CanStartSimulation() || DescriptionHoldsStartKey()) return;
         if (gm.IsSimulating()) StopPressed();
         else StartPressed();
     }

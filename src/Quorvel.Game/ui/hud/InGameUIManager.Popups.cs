@@ -13,12 +13,13 @@ public sealed partial class InGameUIManager
 {
     public PopupBaseUI? confirmClearPopup;
     public Image? confirmClearPanel;
+    /// <summary>The level description's pop-up object.</summary>
+    public GameObject? levelDescriptionPanel;
     /// <summary>
-    /// Holders of the level description and the save and load pages: the display counts them in
-    /// <see cref="IsSomePanelShowing"/> and shows nothing of them until those panels are built.
+    /// Holders of the save and load pages: the display counts them in <see cref="IsSomePanelShowing"/> and shows
+    /// nothing of them until those panels are built.
     /// </summary>
-    public GameObject? levelDescriptionPanel, savePanel, loadPanel;
-    public string descriptionTitleText = "", descriptionBudgetText = "", descriptionMaterialsText = "";
+    public GameObject? savePanel, loadPanel;
 
     /// <summary>The clear tool: asks before the bridge goes, never during a run.</summary>
     public void ShowClearConfirmPanel()
@@ -32,24 +33,6 @@ public sealed partial class InGameUIManager
     public void HideClearConfirmPanel()
     {
         if (confirmClearPopup != null) confirmClearPopup.ClosePopup(false);
-    }
-
-    public void SetLevelDescriptionTitle(string text) => descriptionTitleText = text;
-    public void SetLevelDescriptionBudget(string text) => descriptionBudgetText = text;
-    public void SetLevelDescriptionMaterials(string text) => descriptionMaterialsText = text;
-
-    /// <summary>The level-info key.</summary>
-    public void SetLevelDescriptionVisibility(bool visible)
-    {
-        // Not built yet: the level description panel; its texts are kept for it.
-        levelDescriptionShown = visible;
-    }
-
-    /// <summary>The end of a run closes the description without its closing animation.</summary>
-    private void CloseLevelDescriptionNow()
-    {
-        levelDescriptionShown = false;
-        if (levelDescriptionPanel != null) levelDescriptionPanel.SetActive(false);
     }
 
     /// <summary>A tutorial step points at the start button: it pulses until told to stop.</summary>
@@ -68,7 +51,7 @@ public sealed partial class InGameUIManager
 
     private void BuildPopups(Transform root)
     {
-        levelDescriptionPanel = Holder(root, "LevelDescriptionPanel");
+        BuildDescription(root);
         savePanel = Holder(root, "SavePanel");
         loadPanel = Holder(root, "LoadPanel");
 

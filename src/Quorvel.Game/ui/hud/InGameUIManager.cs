@@ -18,8 +18,6 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
     public int levelCompleteCount;
     public bool lineTracerToolEnabled = true;
     public bool hydraulicToolEnabled;
-    public bool levelDescriptionShown;
-    public string levelDescriptionCredit = "";
     public bool sandboxSwitchButtonShown;
     public bool lineTracerPanelShown;
 
@@ -42,20 +40,6 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
     public bool IsHydraulicControllerAvailable() => toolHydraulicsController != null ? toolHydraulicsController.gameObject.activeSelf : hydraulicToolEnabled;
 
     public void ShowSandboxSwitchButton(bool show) => sandboxSwitchButtonShown = show;
-
-    public void ShowLevelDescription(string? credit, bool nodeEditorOnly, bool flag)
-    {
-        levelDescriptionShown = true;
-        levelDescriptionCredit = credit ?? "";
-        // No description popup yet: the bars come back as if it were closed at once.
-        if (HasWidgets) StartCoroutine(ShowInGameNextFrame());
-    }
-
-    private System.Collections.IEnumerator ShowInGameNextFrame()
-    {
-        yield return null;
-        ShowInGame();
-    }
 
     /// <summary>Shows the result panel of a won run with its stars, keeps the bridge and moves the player's place on.</summary>
     public void ShowLevelComplete(int state, bool recordsAllowed, int cost, int check)
