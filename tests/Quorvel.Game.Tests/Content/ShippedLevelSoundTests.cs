@@ -53,7 +53,8 @@ public sealed class ShippedLevelSoundTests : IDisposable
         gm.StartSimulation();
         bool won = scene.host.RunUntil(() => scene.wins > 0, 60 * 60);
         Assert.True(won, $"the solution did not win: fails {scene.fails} outcome {gm.levelOutcome} sim {gm.IsSimulating()} roads {gm.roads.Count}");
-        scene.host.RunSeconds(1f);
+        // The win sounds come with the stars, the first 1.1 s after the win.
+        scene.host.RunSeconds(2f);
 
         List<string> played = scene.host.audio.events
             .Where(e => e.kind is AudioEventKind.Play or AudioEventKind.PlayOneShot)

@@ -6,7 +6,7 @@ public sealed class CloudsWindowTests
     [Fact]
     public void CampaignLevelShowsCloudsInItsSky()
     {
-        PngStats stats = LooksWindowTests.Shoot("clouds-Level_5", "--level", "Level_5", "--frames", "240", "--size", "1280x720");
+        PngStats stats = LooksWindowTests.Shoot("clouds-Level_5", "--level", "Level_5", "--frames", "240", "--size", "1280x720", "--key", InGameHudWindowTests.CloseDescription);
 
         // Between the top bar and the flag's top only sky and clouds: the clouds are near-white, the sky a clear blue.
         int white = 0;

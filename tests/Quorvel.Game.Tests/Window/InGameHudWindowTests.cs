@@ -9,7 +9,7 @@ public sealed class InGameHudWindowTests
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
         string dir = Path.Combine(Path.GetTempPath(), "qv-hud-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(dir, "hud.png");
-        var (code, output) = DesktopSmokeTests.RunGame("--level", "Level_1", "--frames", "90", "--size", "1280x720", "--data-dir", dir, "--screenshot", shot);
+        var (code, output) = DesktopSmokeTests.RunGame("--level", "Level_1", "--frames", "90", "--size", "1280x720", "--data-dir", dir, "--screenshot", shot, "--key", CloseDescription);
         Assert.True(code == 0, output);
         PngStats stats = PngStats.Read(shot);
 
@@ -40,7 +40,7 @@ public sealed class InGameHudWindowTests
         string dir = Path.Combine(Path.GetTempPath(), "qv-hud-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(WorldLevelsWindowTests.ScreenshotDir);
         string shot = Path.Combine(WorldLevelsWindowTests.ScreenshotDir, $"display_{w}x{h}{(errorBox ? "_error" : "")}.png");
-        var args = new List<string> { "--level", "Level_3", "--frames", "90", "--size", $"{w}x{h}", "--data-dir", dir, "--screenshot", shot };
+        var args = new List<string> { "--level", "Level_3", "--frames", "90", "--size", $"{w}x{h}", "--data-dir", dir, "--screenshot", shot, "--key", CloseDescription };
         // From the left bank's top anchor far over the right bank: the seventh road is one too many.
         if (errorBox) args.AddRange(new[] { "--drag", "396,411,1250,250", "--drag-release" });
         var (code, output) = DesktopSmokeTests.RunGame(args.ToArray());
@@ -61,6 +61,9 @@ public sealed class InGameHudWindowTests
         }
         Directory.Delete(dir, true);
     }
+
+    /// <summary>A level opens on its description: Escape closes it into building early on.</summary>
+    public const string CloseDescription = "Escape,2";
 
     private static int Brightness(int rgb) => (((rgb >> 16) & 0xFF) + ((rgb >> 8) & 0xFF) + (rgb & 0xFF)) / 3;
 }

@@ -71,7 +71,7 @@ public sealed class LauncherTests
         string shot = Path.Combine(dir, "keys.png");
         // G switches the grid off, then 2 picks wood: with only the last tap kept the grid would stay on.
         var (code, stdout, stderr) = DesktopSmokeTests.RunGameSplit("--level", "Level_1", "--frames", "40", "--size", "1280x720", "--data-dir", dir,
-            "--screenshot", shot, "--key", "G,20", "--key", "Alpha2,25");
+            "--screenshot", shot, "--key", "G,20", "--key", "Alpha2,25", "--key", InGameHudWindowTests.CloseDescription);
         Assert.True(code == 0, stdout + stderr);
         PngStats p = PngStats.Read(shot);
         // The grid toggle's background turns teal while on; a picked material has an orange frame at its left edge.
