@@ -204,6 +204,9 @@ public sealed class PlayFromLaunchTests : IDisposable
         BridgeLoads.GUILoadSolution(gm);
         Host.RunFrames(2);
         InGameUIManager display = InGameUIManager.Instance;
+        // The level opens on its description; it is closed before the run.
+        display.HideLevelDescription(true);
+        Host.RunFrames(2);
         Click(display.buttonStart!);
         WaitFor(() => HudWidgets.IsShown(display.levelCompletePanel), "the solution did not win", 60 * 60);
 
