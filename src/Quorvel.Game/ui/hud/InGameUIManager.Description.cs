@@ -9,7 +9,7 @@ public sealed partial class InGameUIManager
 {
     public const string AuthorPrefix = "Original Concept by ";
 
-    public PopupBaseUI? levelDescriptionPopup, extraBudgetPopup;
+    public PopupBaseUI? levelDescriptionPopup;
     public LevelDescriptionPanel? levelDescription;
     public Text? descriptionAuthor;
     public Button? levelInfoButton;
@@ -82,7 +82,7 @@ public sealed partial class InGameUIManager
             && entry is not null && entry.category is not (LevelCategory.Tutorial or LevelCategory.Sandbox))
         {
             extraBudgetOfferPending = false;
-            if (extraBudgetPopup != null) extraBudgetPopup.OpenPopup(false);
+            OpenExtraBudgetPopup();
         }
     }
 
@@ -162,11 +162,5 @@ public sealed partial class InGameUIManager
         HudWidgets.Button(bottom, "Build", LocalizedTerms.TermUiOk, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(200f, 48f), HudWidgets.StartColor, () => HideLevelDescription(false), 20);
         panel.closeBtnSimulate = HudWidgets.Button(frame, "CloseCompact", "X", new Vector2(1f, 1f), new Vector2(-2f, -2f), new Vector2(24f, 24f), HudWidgets.ButtonColor, () => HideLevelDescription(true), 12);
         levelDescription = panel;
-
-        extraBudgetPopup = PopupBaseUI.Create(root, "ExtraBudgetPopup", new Vector2(420f, 170f), HudWidgets.PanelColor);
-        Transform offer = extraBudgetPopup.popupContent!;
-        HudWidgets.Label(offer, "Text", LocalizedTerms.Get(LocalizedTermNames.TermTxtExtraBudgetPopup), 18, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(380f, 70f));
-        // The video that grants the budget belongs to the budget's own offer; here the player can only close it.
-        HudWidgets.Button(offer, "Close", LocalizedTerms.TermUiOk, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(160f, 44f), HudWidgets.ButtonColor, () => extraBudgetPopup!.ClosePopup(false), 18);
     }
 }
