@@ -212,6 +212,61 @@ public sealed class LevelSelectManagerTests : IDisposable
         Assert.Equal(LevelSelectManager.cameraPositions[world], CameraAt);
     }
 
+    /// <summary>
+    /// Winning levels 1 … N opens exactly N + 1: every world's first and last level, and the campaign's end.
+    /// The map opens on the world of the next level, selecting it.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(14)]
+    [InlineData(15)]
+    [InlineData(29)]
+    [InlineData(30)]
+    [InlineData(44)]
+    [InlineData(45)]
+    [InlineData(59)]
+    [InlineData(60)]
+    [InlineData(74)]
+    [InlineData(75)]
+    [InlineData(89)]
+    [InlineData(90)]
+    [InlineData(104)]
+    [InlineData(105)]
+    [InlineData(118)]
+    [InlineData(119)]
+    public void EachLevelOpensOnceItsPredecessorIsWon(int won)
+    {
+        LevelManager catalogue = LevelManager.Instance;
+        for (int n = 1; n <= won; n++) catalogue.SetLevelCompleted("Level_" + n, CompletionState.UnderBudgetNoBreak);
+        SettingsManager.Instance.SetHighestPlayedLevel(won);
+        if (won > 0) SettingsManager.Instance.SetLastPlayedLevel("Level_" + (won + 1));
+        LevelSelectManager map = OpenMap();
+
+        for (int n = 1; n <= map.levelCubes.Count; n++)
+            Assert.True(map.IsReachable(map.levelCubes[n - 1]) == n <= won + 1, $"Level_{n} open after {won} won: {map.IsReachable(map.levelCubes[n - 1])}");
+        Assert.Same(map.levelCubeUnlockedMaterial, Cube(map, won + 1).cube!.GetComponent<Renderer>()!.sharedMaterial);
+        if (won + 2 <= map.levelCubes.Count)
+            Assert.Same(map.levelCubeLockedMaterial, Cube(map, won + 2).cube!.GetComponent<Renderer>()!.sharedMaterial);
+        Assert.Same(map.levelCubes[won], map.selectedCube);
+        Assert.Equal(won / 15, map.currentWorldIndex);
+
+        TapCube(map, won + 1);
+        Host.RunSeconds(0.2f);
+        Assert.True(PopupOpen(map), "the open level's pop-up");
+        Assert.Equal("Level " + (won + 1), map.levelSelectPopup!.levelName!.text);
+        if (won + 2 <= map.levelCubes.Count)
+        {
+            map.levelSelectPopup.ClosePopup();
+            Host.RunSeconds(0.2f);
+            TapCube(map, won + 2);
+            Host.RunSeconds(0.2f);
+            Assert.Same(map.levelCubes[won], map.selectedCube);
+            Assert.False(PopupOpen(map), "a locked level stays closed");
+        }
+        Assert.Empty(Host.runtime.Exceptions);
+    }
+
     [Theory]
     [InlineData(-3, 0, "Vintage City")]
     [InlineData(5, 5, "Age of Japan")]

@@ -97,4 +97,29 @@ public sealed class FrontEndWindowTests : IDisposable
         // The star total on the top bar: six of 360.
         Assert.True(Brightness(stats.At(640, 30)) > 40);
     }
+
+    /// <summary>The map opened on each world, its earlier worlds won: the world's first level open, the rest locked.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void TheMapOpensOnEachWorldWithItsFirstLevelOpen(int world)
+    {
+        MakeDataFolder(Enumerable.Range(1, world * 15).Select(n => ("Level_" + n, CompletionState.UnderBudgetNoBreak)).ToArray());
+        PngStats stats = Shot("map-world-" + (world + 1), "--scene", GameDefinitions.LevelSelectScene, "--frames", "90");
+        int gold = 0;
+        for (int y = 120; y < 620; y += 2)
+            for (int x = 0; x < 1280; x += 2)
+            {
+                (int r, int g, int b) = Rgb(stats.At(x, y));
+                if (r > 200 && g > 140 && b < 90) gold++;
+            }
+        Assert.True(gold > 100, $"world {world + 1}: no open cube: {gold}");
+        Assert.True(stats.distinctColours > 200, $"world {world + 1} looks empty: {stats.distinctColours} colours");
+    }
 }
