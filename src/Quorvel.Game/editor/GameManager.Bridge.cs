@@ -26,9 +26,9 @@ public partial class GameManager
     internal void DeselectAllForReset() => DeselectAllObjects();
 
     // The building screen's hooks into the counters and undo.
-    partial void RefreshResourceLimits() => budget.RefreshResourceLimits();
+    private partial void RefreshResourceLimits() => budget.RefreshResourceLimits();
 
-    partial void BeginUndoOperation() => registry.BeginUndoOperation();
+    private partial void BeginUndoOperation() => registry.BeginUndoOperation();
 
-    partial void RecordUndo(UndoOperationType kind, AnchorBehaviourScript anchor) => registry.RecordUndo(kind, anchor.gameObject);
+    private partial void RecordUndo(UndoOperationType kind, AnchorBehaviourScript anchor) => registry.RecordUndo(kind, anchor.gameObject);
 }

@@ -51,9 +51,15 @@ public partial class GameManager : IBridgeEditorHost
     public void PlayRedoSound() => PlayEditorSound(GameStrings.SoundRedo);
 
     /// <summary>The sandbox level's list of saved bridges belongs to the sandbox editor; without it nothing is kept.</summary>
-    public void AddSandboxSaveFile(string saveString) { }
+    public void AddSandboxSaveFile(string saveString)
+    {
+        // Not built yet: the sandbox editor that keeps the level's saved bridges.
+    }
 
-    public void ReplaceSandboxSaveFile(string saveString, string oldSaveString) { }
+    public void ReplaceSandboxSaveFile(string saveString, string oldSaveString)
+    {
+        // Not built yet: the sandbox editor that keeps the level's saved bridges.
+    }
 
     bool IBridgeEditorHost.IsTutorialActive => IsTutorialActive();
 

@@ -141,7 +141,7 @@ public partial class GameManager
         zoomedInForSplits = z;
     }
 
-    partial void OnEditingViewReached() => OnZoomChanged(true);
+    private partial void OnEditingViewReached() => OnZoomChanged(true);
 
     /// <summary>Shows the pieces of one depth layer normally and fades every other.</summary>
     public void SetWorkingDepth(int depth)

@@ -17,7 +17,7 @@ public partial class GameManager
 
     public bool IsPasting() => isPasting;
 
-    partial void ClipboardContainerPosition(ref Vector2 position) => position = clipboard.GetContainerPosition();
+    private partial void ClipboardContainerPosition(ref Vector2 position) => position = clipboard.GetContainerPosition();
 
     /// <summary>A running halfway point over the selected anchors from the origin: it favours the anchors selected last.</summary>
     public Vector2 GetSelectionCenter()

@@ -291,7 +291,7 @@ public partial class GameManager
     }
 
     /// <summary>Braces a new wood or steel anchor to every anchor within reach with a clear, unblocked line.</summary>
-    partial void AutoTriangulate(GameObject anchor, BrushType brush)
+    private partial void AutoTriangulate(GameObject anchor, BrushType brush)
     {
         if (anchor == null || !IsBracing(brush) || !AutoTriangulateOn) return;
         Vector2 n = anchor!.transform.position.XY();

@@ -22,7 +22,7 @@ public partial class GameManager
     public int nodeIndex;
 
     /// <summary>Raised by the fill when it puts down a wood or steel anchor while auto-triangulation is on.</summary>
-    partial void AutoTriangulate(GameObject anchor, BrushType brush);
+    private partial void AutoTriangulate(GameObject anchor, BrushType brush);
 
     private static LinesCanvasManager Overlay => LinesCanvasManager.Instance;
     private static InGameUIManager Display => InGameUIManager.Instance;

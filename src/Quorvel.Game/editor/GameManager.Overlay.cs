@@ -48,7 +48,7 @@ public partial class GameManager
         foreach (AnchorBehaviourScript a in EditorAnchors()) a.SetOutlineNormal();
     }
 
-    partial void SetSplitJointChoosersVisible(bool visible) => ShowSplitJointChoosers(visible);
+    private partial void SetSplitJointChoosersVisible(bool visible) => ShowSplitJointChoosers(visible);
 
     /// <summary>Shows or hides every piece's split-joint choosers and the numbers of the split anchors.</summary>
     public void ShowSplitJointChoosers(bool show)

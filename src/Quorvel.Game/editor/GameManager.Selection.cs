@@ -173,7 +173,7 @@ public partial class GameManager
         InterruptPasting(true);
     }
 
-    partial void SetMovingHandlesVisible(bool visible)
+    private partial void SetMovingHandlesVisible(bool visible)
     {
         foreach (GameObject go in suspensions)
             if (go != null) go.GetComponent<SuspensionBehaviourScript>()?.SetMovingHandleVisible(visible);

@@ -629,8 +629,10 @@ public sealed class PieceRegistry
             if (go != null && go.GetComponent<AnchorBehaviourScript>() is AnchorBehaviourScript a) a.hideHingeAlways = false;
     }
 
+    /// <summary>Kept for its callers: joints are always allowed.</summary>
     public void SetCanCreateJoints(bool flag) { }
 
+    /// <summary>Kept for the debug panel's button: solutions are written by the level tool, not in the game.</summary>
     public void GUISaveSolution() { }
 
     // ---- undo recording ----

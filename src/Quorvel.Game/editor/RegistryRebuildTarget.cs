@@ -92,5 +92,8 @@ public sealed class RegistryRebuildTarget : IBridgeRebuildTarget
 
     public void ResetAnchorHinges() => Registry.ResetAnchorHinges();
 
-    public void SanitizeCurrentUserGroup() { }
+    public void SanitizeCurrentUserGroup()
+    {
+        // Not built yet: removing over-extended pieces and blocked roads after a rebuild; a rebuilt bridge stays as stored.
+    }
 }

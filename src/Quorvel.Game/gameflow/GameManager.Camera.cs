@@ -49,6 +49,7 @@ public partial class GameManager
 
     public bool IsCameraAnimating() => cameraAnimating;
 
+    /// <summary>Kept for its callers: the camera is driven by the transitions and gestures, not refreshed here.</summary>
     public void UpdateMainCamera() { }
 
     /// <summary>The one camera move: size, position and rotation together over the duration, or at once for 0 s.</summary>
@@ -230,5 +231,5 @@ public partial class GameManager
     private float SimulationViewHeight() => terrainTop + 8f - 0.5f * (terrainTop - terrainBottom);
 
     /// <summary>The editor's part of reaching the building view: piece aids, zoom watcher and traced line.</summary>
-    partial void OnEditingViewReached();
+    private partial void OnEditingViewReached();
 }

@@ -6,9 +6,9 @@ namespace Quorvel.Game;
 /// <summary>The level loader's side of the game manager: building the current and the next level, and adopting a level scene once it has loaded.</summary>
 public partial class GameManager
 {
-    partial void BuildLevel(LevelEntry entry) => LevelLoader.Instance.LoadLevel(entry);
+    private partial void BuildLevel(LevelEntry entry) => LevelLoader.Instance.LoadLevel(entry);
 
-    partial void LoadNextLevelInBackground() => LevelLoader.Instance.LoadNextLevel();
+    private partial void LoadNextLevelInBackground() => LevelLoader.Instance.LoadNextLevel();
 
     /// <summary>A level document is built within the creation; a level scene loads over frames and is adopted once it is in.</summary>
     private void AdoptLevelWhenLoaded()

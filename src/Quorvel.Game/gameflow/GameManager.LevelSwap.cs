@@ -95,7 +95,7 @@ public partial class GameManager
     }
 
     /// <summary>The world presentation's part of a swap: water height and the category's light and backdrop.</summary>
-    partial void OnNewLevelShown();
+    private partial void OnNewLevelShown();
 
     public IEnumerator BroadcastLevelTransitionNextFrame()
     {

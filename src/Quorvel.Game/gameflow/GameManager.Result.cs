@@ -101,7 +101,7 @@ public partial class GameManager
     }
 
     /// <summary>The level loader's part of a preload: build the next level and call <c>PreloadComplete(false)</c>.</summary>
-    partial void LoadNextLevelInBackground();
+    private partial void LoadNextLevelInBackground();
 
     /// <summary>"level_" and the catalogue id in at least three digits: 7 gives level_007, -3 gives level_-003.</summary>
     public static string LevelNameForAnalytics(LevelEntry? entry)
@@ -134,8 +134,8 @@ public partial class GameManager
     }
 
     /// <summary>The event graph's reset and preparation for a new round of the title level.</summary>
-    partial void RestartIntroEventsReset();
+    private partial void RestartIntroEventsReset();
 
     /// <summary>The event graph's start and the target flags' reset for a new round of the title level.</summary>
-    partial void RestartIntroEventsStart();
+    private partial void RestartIntroEventsStart();
 }

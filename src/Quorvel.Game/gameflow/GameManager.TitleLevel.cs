@@ -30,14 +30,14 @@ public partial class GameManager
         events.StartEventQueue();
     }
 
-    partial void RestartIntroEventsReset()
+    private partial void RestartIntroEventsReset()
     {
         NodeEventManager.Instance.Reset();
         NodeEventManager.Instance.PrepareForSimulation();
     }
 
     // The bridge keeps running; only the vehicles and the rest of the events go round again.
-    partial void RestartIntroEventsStart()
+    private partial void RestartIntroEventsStart()
     {
         NodeEventManager.Instance.StartEventQueue();
         foreach (GameObject flag in GameObject.FindGameObjectsWithTag(GameStrings.TagTargetFlag))

@@ -18,7 +18,7 @@ public partial class GameManager
         if (backgroundManager != null) backgroundManager!.SetLevelCategory(category);
     }
 
-    partial void OnNewLevelShown()
+    private partial void OnNewLevelShown()
     {
         LevelEntry? entry = LevelManager.Instance.CurrentActiveLevel();
         if (entry is null) return;

@@ -101,7 +101,7 @@ public partial class GameManager : Singleton<GameManager>
     }
 
     /// <summary>The level loader's part of the creation: build the current catalogue entry (and its solution or replay).</summary>
-    partial void BuildLevel(LevelEntry entry);
+    private partial void BuildLevel(LevelEntry entry);
 
     protected override void Start()
     {

@@ -42,9 +42,15 @@ public class NodeEditorCanvas : Behaviour, INodeEditorCanvas
         }
     }
 
-    public void SetCheckpointLabels() { }
+    public void SetCheckpointLabels()
+    {
+        // Not built yet: the groups' checkpoint texts come with the node editor.
+    }
 
-    public void AlignGroups() { }
+    public void AlignGroups()
+    {
+        // Not built yet: the numbering and column layout come with the node editor.
+    }
 
     /// <summary>Hydraulic event nodes become pickable at full opacity; every other node dims and ignores the pointer.</summary>
     public void EnableHydraulicControllerMode()

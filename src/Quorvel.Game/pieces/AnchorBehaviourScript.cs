@@ -362,6 +362,7 @@ public class AnchorBehaviourScript : BaseGamePiece
         if (!ghostAnchor && !introLevelHack) SetActive(editorObject, true);
     }
 
+    /// <summary>Kept for the split-joint choosers: anchors show no split numbers of their own.</summary>
     public void SetSplitNumbersVisible(bool show) { }
 
     // ---- editing ----

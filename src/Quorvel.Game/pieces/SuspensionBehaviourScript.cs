@@ -88,6 +88,7 @@ public class SuspensionBehaviourScript : BaseConnectingPiece
         SetMovingHandleVisible(false);
     }
 
+    /// <summary>A suspension's segments place themselves; there is nothing to move here.</summary>
     public override void UpdatePosition() { }
 
     public override bool CanBeDeleted() => true;

@@ -26,6 +26,7 @@ public sealed class SandboxManager : Singleton<SandboxManager>
         loadedLevelConfig = null;
     }
 
+    /// <summary>The loader's call at the end of a sandbox build; the sandbox keeps nothing of it.</summary>
     public void FinishedLoadingLevel() { }
 
     /// <summary>The sandbox's main water body under its layout root, as wide as the layout (world units).</summary>

@@ -11,7 +11,10 @@ public interface IStoreReviewProvider
 public sealed class DesktopStoreReview : IStoreReviewProvider
 {
     public bool isSupported => false;
-    public void RequestReview() { }
+    public void RequestReview()
+    {
+        // Nothing to ask: isSupported is false, so callers never get here on the desktop.
+    }
 }
 
 /// <summary>The game's entry to the store-review prompt.</summary>

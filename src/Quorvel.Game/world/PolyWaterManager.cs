@@ -63,6 +63,7 @@ public sealed class PolyWaterManager : Behaviour
         return settings is null || settings.waterPhysics > 0;
     }
 
+    // Subscribed so the pair of listeners stays registered together; the waves reset on the next start.
     private void OnStop() { }
 
     private void ResetWaves()

@@ -91,7 +91,10 @@ public class EventShip : EventScript
     /// <summary>A crossing breaks through its vehicle's own outlines; a reported impact changes nothing.</summary>
     public void Impact(Bounds bounds) { }
 
-    public void ShouldImpactWithObject(GameObject other, Bounds bounds) { }
+    public void ShouldImpactWithObject(GameObject other, Bounds bounds)
+    {
+        // As Impact: the ship's own outlines do the breaking.
+    }
 
     /// <summary>Start of the path: the size box 8 units behind the bridge plane, whatever the event's own depth.</summary>
     public Vector3 StartPosition()

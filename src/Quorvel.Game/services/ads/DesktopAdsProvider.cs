@@ -4,6 +4,7 @@ namespace Quorvel.Game;
 /// need a video stay hidden, and the banner has nowhere to go.</summary>
 public sealed class DesktopAdsProvider : IAdsProvider
 {
+    // The show and banner calls below do nothing on purpose: nothing is ever ready to show.
     public bool isInitialized { get; private set; }
     public void Initialize() => isInitialized = true;
     public void SetPauseWhileAdShowing(bool pause) { }

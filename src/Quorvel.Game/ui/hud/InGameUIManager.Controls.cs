@@ -137,6 +137,7 @@ public sealed partial class InGameUIManager
         EnableHintView(!startShown);
     }
 
+    /// <summary>Kept for the facade and tutorial steps: the start and stop controls follow the run, not this flag.</summary>
     public void ToggleStartStop(bool flag) { }
 
     public void TogglePause()

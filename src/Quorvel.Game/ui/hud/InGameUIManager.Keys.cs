@@ -176,6 +176,7 @@ public sealed partial class InGameUIManager
         if (data is PointerEventData pointer) pointer.dragging = true;
     }
 
+    /// <summary>Bound to pointer-up triggers; a release needs nothing undone.</summary>
     public void ClickUp() { }
 
     public void CameraPresetRight() => Manager?.SetCameraPreset(FacingDirection.Right);

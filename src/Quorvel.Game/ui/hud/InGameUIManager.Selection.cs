@@ -45,6 +45,7 @@ public sealed partial class InGameUIManager
     public void ToggleClipboardClose(bool on) => SetInteractable(clipboardClose, on);
     public void SetClipboardFlipHorizontalEnabled(bool on) => SetInteractable(clipboardFlipH, on);
     public void SetClipboardFlipVerticalEnabled(bool on) => SetInteractable(clipboardFlipV, on);
+    /// <summary>Kept for the tutorial's tool-state step: the undo buttons follow the undo queue, not this flag.</summary>
     public void ToggleUndo(bool on) { }
 
     // A disabled button also refuses its key; a display without widgets lets the editor decide.

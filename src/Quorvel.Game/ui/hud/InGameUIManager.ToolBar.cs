@@ -259,8 +259,10 @@ public sealed partial class InGameUIManager
         pointerArrow.gameObject.SetActive(false);
     }
 
+    /// <summary>Kept for the tutorial's pulse step: the tool bar has no highlight of its own.</summary>
     public void HighlightTools(bool on) { }
 
+    /// <summary>Kept for the tutorial's tool-state step: the tool bar stays as it is.</summary>
     public void ToggleTools(bool on) { }
 
     // ---- Slides and messages ----

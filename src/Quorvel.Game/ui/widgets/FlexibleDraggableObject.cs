@@ -10,6 +10,7 @@ public sealed class FlexibleDraggableObject : Behaviour, IDragHandler, IPointerD
     public EventTrigger? eventTrigger;
 
     public void OnDrag(PointerEventData eventData) => transform.Translate(eventData.delta.X, eventData.delta.Y, 0f);
+    // Pressing and releasing move nothing: only the drag steps do.
     public void OnPointerDown(PointerEventData eventData) { }
     public void OnPointerUp(PointerEventData eventData) { }
 }

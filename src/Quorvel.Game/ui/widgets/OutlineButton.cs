@@ -116,6 +116,7 @@ public sealed class OutlineButton : Behaviour
         if (host != null) host.UpdateTooltip(text);
     }
 
+    /// <summary>Bound to pointer-enter triggers; the button's hover look comes from the pointer handlers.</summary>
     public void Enter() { }
 
     /// <summary>The pointer left the button: the touch tooltip, then the click sound.</summary>
