@@ -1,4 +1,5 @@
 using Quorvel.Game;
+using static Quorvel.Tools.LevelTable;
 
 namespace Quorvel.Tools;
 

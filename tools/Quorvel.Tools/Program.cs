@@ -34,7 +34,7 @@ public static class Program
                 return host.runtime.Exceptions.Count == 0 ? 0 : 1;
             }
             case "write-levels":
-                LevelWriter.Write(Option(args, "--content") ?? "content", CampaignLevels.All().Append(TitleLevel.Design()), LevelManager.Instance, Console.Out);
+                LevelWriter.Write(Option(args, "--content") ?? "content", CampaignLevels.Shipped(), LevelManager.Instance, Console.Out);
                 return 0;
             default:
                 Console.Error.WriteLine(Usage);

@@ -57,7 +57,8 @@ public sealed class SolutionPlan
     /// <summary>Where a joint stands, world units.</summary>
     public Vector2 At(int id) => positions[id];
 
-    private ObjSaveDatas Piece(PieceType kind, int a, int b)
+    /// <summary>A piece of any kind from joint a to joint b.</summary>
+    public ObjSaveDatas Piece(PieceType kind, int a, int b)
     {
         // The editor never draws a piece longer than its kind allows, so neither should a solution.
         float length = Vector2.Distance(positions[a], positions[b]);

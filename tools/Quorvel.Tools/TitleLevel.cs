@@ -24,6 +24,6 @@ public static class TitleLevel
         List<int> right = s.TrussDeck(d.LevelAnchor(3), d.LevelAnchor(2), 4, 1.5f, PieceType.SegmentStrong, below: true);
         s.Steel(d.LevelAnchor(4), left[1]);
         s.Steel(d.LevelAnchor(5), right[3]);
-        return CampaignLevels.Finish(d, 2000, 2, 6);
+        return CampaignLevels.Finish(d, new BudgetSlack(2000, 2, 6));
     }
 }

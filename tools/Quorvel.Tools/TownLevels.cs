@@ -1,251 +1,119 @@
 using Quorvel.Game;
+using static Quorvel.Game.AirplaneType;
+using static Quorvel.Game.ShipType;
+using static Quorvel.Game.VehicleType;
+using static Quorvel.Tools.LevelTable;
+using static Quorvel.Tools.SolutionFamilies;
 
 namespace Quorvel.Tools;
 
 /// <summary>
-/// The rest of the small town: traffic both ways, banks of different heights, stops and turns on the way, ropes, piers
-/// and a drawbridge for a fishing boat.
+/// The small town: traffic both ways, banks of different heights, stops and turns on the way, ropes, piers and a
+/// drawbridge for a fishing boat.
 /// </summary>
 public static partial class CampaignLevels
 {
-    private static IEnumerable<LevelDesign> Town() => new[]
+    private static IEnumerable<LevelRow> Town() => new LevelRow[]
     {
-        Level17(), Level18(), Level19(), Level20(), Level21(), Level22(), Level23(), Level24(), Level25(), Level26(),
-        Level27(), Level28(), Level29(), Level30(),
+        // level, gap, ground, piers,
+        //     traffic,
+        //     solution, slack, description
+
+        // The town's first crossing: a wagon, then a van behind it, over a braced wood truss.
+        new(16, 10f, Banks().Cliffs(2f), NoPiers,
+            Traffic.Drive(StationWagon, -2.5f).Drive(Van, -6f, 1, 1).Flag(0, 9f).Flag(1, 4f),
+            Braced(5, 1.3f, Wood), Slack(1200, 2, 6), "Welcome to town."),
+        // There and back: the car turns on the far bank and drives home again.
+        new(17, 8f, Banks().Cliffs(1.5f), NoPiers,
+            Traffic.Drive(CityCar_02).Turn(1, 12f, 1).FlagHome(0, -8f),
+            Braced(4, 1.2f, Wood), Slack(900, 1, 3), "Over and back again."),
+        // The far bank stands higher: the road climbs across.
+        new(18, 10f, Banks(right: 1.5f).Cliffs(1.5f), NoPiers,
+            Traffic.Drive(PickupCar).Flag(0, 5f),
+            Braced(6, 1f, Wood), Slack(1000, 1, 3), "Uphill all the way."),
+        // A delivery van stops halfway across, then goes on: the bridge must hold it standing.
+        new(19, 10f, Banks().Cliffs(2f), NoPiers,
+            Traffic.Drive(Van).Stop(1, 5f, 1, 1.5f).Flag(0, 5f),
+            Braced(5, 1.3f, Wood), Slack(1000, 1, 3), "The van stops on the bridge."),
+        // The truck makes the round trip: twice over the bridge at full weight.
+        new(20, 12f, Banks().Cliffs(2f), NoPiers,
+            Traffic.Drive(Truck).Turn(1, 17f, 1).FlagHome(0, -9f),
+            Propped(6, 1.5f, Steel), Slack(2000, 1, 2), "A truck, there and back."),
+        // A pier stands low in the river: reach down to it and carry the bus over two wooden spans.
+        new(21, 16f, Banks().Tops().Cliffs(2f), Piers(-2.5f, 8f),
+            Traffic.Drive(SchoolBus).Flag(0, 5f),
+            Level21Bridge, Slack(1200, 1, 3), "Reach down to the pier."),
+        // Twelve units hung from steel towers on ropes; the pickup rides heavy.
+        new(22, 12f, Banks().Backs(2f), NoPiers,
+            Traffic.Drive(PickupCar, -5f, weight: 1.3f).Flag(0, 5f),
+            BanksFirst(Hung(6, 3.5f, 1.0f, Rope, Rope)), Slack(1200, 1, 2), "Hang it on ropes."),
+        // A round trip down to a lower bank: the car turns on the far side and climbs back.
+        new(23, 12f, Banks(right: -1.2f, leftVariant: 3).Cliffs(2f, rightDepth: 1.5f), NoPiers,
+            Traffic.Drive(MiniCooper, -3f, weight: 1.5f).Turn(1, 16f, 1).FlagHome(0, -8f),
+            Braced(7, 1.2f, Wood), Slack(1200, 1, 2), "Down, round and back up."),
+        // A convoy of three, one after another, over a pillar; no joint may sit inside the pillar, so the spans meet on its top.
+        new(24, 14f, Banks().Edges().Cliffs(2f), Piers(0f, 7f),
+            Traffic.Drive(Vespa, -2f).Drive(StationWagon, -4.5f, 1, 1).Drive(Van, -8f, 2, 2).Flag(0, 12f).Flag(1, 8f).Flag(2, 4f),
+            Spans(4, 1.2f, Wood), Slack(1000, 1, 2), "Three in a row."),
+        // Deep banks and no pillar: an arch springs from low on the cliffs.
+        new(25, 12f, Banks().Cliffs(3f), NoPiers,
+            Traffic.Drive(ClassicCar, weight: 1.6f).Flag(0, 5f),
+            Arch(6, 0.8f, Steel), Slack(900, 1, 2), "Spring an arch from the cliffs."),
+        // A tug passes first, then a wagon goes over and back: the wooden truss stands over the road.
+        new(26, 12f, Banks(), NoPiers,
+            Traffic.Sail(TugBoatSmall, 0).Drive(StationWagon, group: 1).Turn(1, 16f, 2).FlagHome(0, -8f),
+            Over(6, 1.6f, Wood), Slack(1000, 1, 2), "Mind the tug, then the wagon."),
+        // A concrete mixer over a low, wide pillar, with only a few steel beams to go round.
+        new(27, 14f, Banks().Edges().Cliffs(2f), new[] { new Pier(7f, -1.5f, 3, 1f) },
+            Traffic.Drive(ConcreteMixerTruck, -5f).Flag(0, 6f),
+            Level27Bridge, Slack(1200, 1, 1), "Heavy load, little steel."),
+        // A double-decker stops twice over a river with two low piers: one long truss that rests on both; nine panels
+        // put a deck joint over each pier and the lower chord just above them.
+        new(28, 18f, Banks().Tops().Cliffs(2f), Piers(-1.8f, 6f, 12f),
+            Traffic.Drive(LondonBus).Stop(1, 4f, 1, 1f).Stop(2, 16f, 2, 1f).Flag(0, 5f),
+            OnPiers(9, 1.3f, Wood, Prop(3), Prop(6)), Slack(1200, 1, 2), "The bus stops twice."),
+        // A biplane flies low through the valley: nothing may stand over the road.
+        new(29, 14f, Banks().Cliffs(2.5f), NoPiers,
+            Traffic.Fly(Biplane, 2.2f, 0).Drive(Van, group: 1).Turn(1, 18f, 2).FlagHome(0, -8f),
+            Braced(7, 1.5f, Wood), Slack(1200, 1, 2), "Keep the sky clear."),
+        // The town's last crossing: a fishing boat's mast needs the road lifted out of its way.
+        new(30, 7f, Banks().Cliffs(2.5f), NoPiers,
+            Traffic.Lift(0).Sail(FishingBoat, 1, MastLane).Lift(2).Drive(Van, group: 3).Flag(0, 5f),
+            Drawbridge(50f, Wood), Slack(1200, 1, 2), "Lift the road for the fishing boat."),
     };
 
-    // There and back: the car turns on the far bank and drives home again.
-    private static LevelDesign Level17()
+    // Two wooden spans that meet over the pier on a joint of their own, each braced down to the pier and its cliff,
+    // with a steel post from the pier up to the meeting joint.
+    private static void Level21Bridge(LevelSite site)
     {
-        const float gap = 8f;
-        var d = new LevelDesign("Level_17", ThemeType.Town, 0)
-            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -1.5f).Anchor(4, gap, -1.5f)
-            .Vehicle(VehicleType.CityCar_02, -4f, 0f, 0, 0)
-            .Checkpoint(1, gap + 4f, 0f, 0, stop: true, reverse: true).Retrigger(1, 1, 0, 0.5f)
-            .Flag(0, -8f, 0f).Groups(1)
-            .Describe("Over and back again.");
-        SolutionPlan s = d.solution;
-        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 4, 1.2f, PieceType.Segment);
-        return Finish(d, 900, 1, 3);
-    }
-
-    // The far bank stands higher: the road climbs across.
-    private static LevelDesign Level18()
-    {
-        const float gap = 10f, rise = 1.5f;
-        var d = new LevelDesign("Level_18", ThemeType.Town, 0)
-            .Banks(gap, 0f, rise).Anchor(1, 0f, 0f).Anchor(2, gap, rise).Anchor(3, 0f, -1.5f).Anchor(4, gap, rise - 1.5f)
-            .Vehicle(VehicleType.PickupCar, -4f, 0f, 0, 0).Flag(0, gap + 5f, rise).Groups(0)
-            .Describe("Uphill all the way.");
-        SolutionPlan s = d.solution;
-        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 6, 1f, PieceType.Segment);
-        return Finish(d, 1000, 1, 3);
-    }
-
-    // A delivery van stops halfway across, then goes on: the bridge must hold it standing.
-    private static LevelDesign Level19()
-    {
-        const float gap = 10f;
-        var d = new LevelDesign("Level_19", ThemeType.Town, 0)
-            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -2f).Anchor(4, gap, -2f)
-            .Vehicle(VehicleType.Van, -4f, 0f, 0, 0).Checkpoint(1, gap / 2f, 0f, 0, stop: true).Retrigger(1, 1, 0, 1.5f)
-            .Flag(0, gap + 5f, 0f).Groups(1)
-            .Describe("The van stops on the bridge.");
-        SolutionPlan s = d.solution;
-        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 5, 1.3f, PieceType.Segment);
-        return Finish(d, 1000, 1, 3);
-    }
-
-    // The truck makes the round trip: twice over the bridge at full weight.
-    private static LevelDesign Level20()
-    {
-        const float gap = 12f;
-        var d = new LevelDesign("Level_20", ThemeType.Town, 0)
-            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -2f).Anchor(4, gap, -2f)
-            .Vehicle(VehicleType.Truck, -4f, 0f, 0, 0).Checkpoint(1, gap + 5f, 0f, 0, stop: true, reverse: true).Retrigger(1, 1, 0, 0.5f)
-            .Flag(0, -9f, 0f).Groups(1)
-            .Describe("A truck, there and back.");
-        SolutionPlan s = d.solution;
-        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, 1.5f, PieceType.SegmentStrong, below: true);
-        s.Steel(d.LevelAnchor(3), deck[1]);
-        s.Steel(d.LevelAnchor(4), deck[5]);
-        return Finish(d, 2000, 1, 2);
-    }
-
-    // A pier stands low in the river: reach down to it and carry the bus over two wooden spans.
-    private static LevelDesign Level21()
-    {
-        const float gap = 16f, pier = -2.5f;
-        var d = new LevelDesign("Level_21", ThemeType.Town, 0)
-            .Banks(gap).Pillar(gap / 2f, pier, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f, pier)
-            .Anchor(4, 0f, -2f).Anchor(5, gap, -2f)
-            .Vehicle(VehicleType.SchoolBus, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
-            .Describe("Reach down to the pier.");
-        SolutionPlan s = d.solution;
-        int middle = s.Joint(gap / 2f, 0f);
-        List<int> left = s.TrussDeck(d.LevelAnchor(1), middle, 4, 1.4f, PieceType.Segment, below: true);
+        SolutionPlan s = site.plan;
+        int middle = s.Joint(site.gap / 2f, 0f);
+        s.TrussDeck(site.Bank(0), middle, 4, 1.4f, PieceType.Segment, below: true);
         List<int> leftChord = s.LastChord.ToList();
-        List<int> right = s.TrussDeck(middle, d.LevelAnchor(2), 4, 1.4f, PieceType.Segment, below: true);
-        int p = d.LevelAnchor(3);
+        s.TrussDeck(middle, site.Bank(1), 4, 1.4f, PieceType.Segment, below: true);
+        int p = site.PierTop(0);
         s.Wood(p, leftChord[^1]);
         s.Wood(p, s.LastChord[0]);
         s.Steel(p, middle);
-        s.Wood(d.LevelAnchor(4), leftChord[0]);
-        s.Wood(d.LevelAnchor(5), s.LastChord[^1]);
-        return Finish(d, 1200, 1, 3);
+        s.Wood(site.Cliff(0), leftChord[0]);
+        s.Wood(site.Cliff(1), s.LastChord[^1]);
     }
 
-    // Twelve units hung from steel towers on ropes; the pickup rides heavy.
-    private static LevelDesign Level22()
+    // The lower chord passes just over the wide pier: steel from its edges up to the deck, wood up to the chord, and
+    // the cliffs braced to the chord's ends.
+    private static void Level27Bridge(LevelSite site)
     {
-        const float gap = 12f, towerTop = 3.5f;
-        var d = new LevelDesign("Level_22", ThemeType.Town, 0)
-            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, -2f, 0f).Anchor(4, gap + 2f, 0f)
-            .Vehicle(VehicleType.PickupCar, -5f, 0f, 0, 0, weight: 1.3f).Flag(0, gap + 5f, 0f).Groups(0)
-            .Describe("Hang it on ropes.");
-        SolutionPlan s = d.solution;
-        int bankL = d.LevelAnchor(1), bankR = d.LevelAnchor(2);
-        (int topL, int topR) = s.Towers(bankL, d.LevelAnchor(3), bankR, d.LevelAnchor(4), towerTop);
-        s.HungDeck(bankL, bankR, 6, topL, topR, 1.0f, PieceType.Rope, PieceType.Rope);
-        return Finish(d, 1200, 1, 2);
-    }
-
-    // A round trip down to a lower bank: the car turns on the far side and climbs back.
-    private static LevelDesign Level23()
-    {
-        const float gap = 12f, drop = -1.2f;
-        var d = new LevelDesign("Level_23", ThemeType.Town, 0)
-            .Banks(gap, 0f, drop, leftVariant: 3).Anchor(1, 0f, 0f).Anchor(2, gap, drop).Anchor(3, 0f, -2f).Anchor(4, gap, drop - 1.5f)
-            .Vehicle(VehicleType.MiniCooper, -3f, 0f, 0, 0, weight: 1.5f)
-            .Checkpoint(1, gap + 4f, drop, 0, stop: true, reverse: true).Retrigger(1, 1, 0, 0.5f)
-            .Flag(0, -8f, 0f).Groups(1)
-            .Describe("Down, round and back up.");
-        SolutionPlan s = d.solution;
-        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 7, 1.2f, PieceType.Segment);
-        return Finish(d, 1200, 1, 2);
-    }
-
-    // A convoy of three, one after another, over a pillar; no joint may sit inside the pillar, so the spans meet on its top.
-    private static LevelDesign Level24()
-    {
-        const float gap = 14f, edge = PillarEdge;
-        var d = new LevelDesign("Level_24", ThemeType.Town, 0)
-            .Banks(gap).Pillar(gap / 2f, 0f, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f - edge, 0f).Anchor(4, gap / 2f + edge, 0f)
-            .Anchor(5, 0f, -2f).Anchor(6, gap, -2f)
-            .Vehicle(VehicleType.Vespa, -2f, 0f, 0, 0).Vehicle(VehicleType.StationWagon, -4.5f, 0f, 1, 1).Vehicle(VehicleType.Van, -8f, 0f, 2, 2)
-            .Flag(0, gap + 12f, 0f).Flag(1, gap + 8f, 0f).Flag(2, gap + 4f, 0f).Groups(2)
-            .Describe("Three in a row.");
-        SolutionPlan s = d.solution;
-        List<List<int>> chords = s.SpansOverPillars(new[] { d.LevelAnchor(1), d.LevelAnchor(3), d.LevelAnchor(4), d.LevelAnchor(2) }, 4, 1.2f, PieceType.Segment);
-        s.Wood(d.LevelAnchor(5), chords[0][0]);
-        s.Wood(d.LevelAnchor(6), chords[^1][^1]);
-        return Finish(d, 1000, 1, 2);
-    }
-
-    // Deep banks and no pillar: a wooden arch springs from low on the cliffs.
-    private static LevelDesign Level25()
-    {
-        const float gap = 12f, spring = -3f;
-        var d = new LevelDesign("Level_25", ThemeType.Town, 0)
-            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, spring).Anchor(4, gap, spring)
-            .Vehicle(VehicleType.ClassicCar, -4f, 0f, 0, 0, weight: 1.6f).Flag(0, gap + 5f, 0f).Groups(0)
-            .Describe("Spring an arch from the cliffs.");
-        d.solution.ArchDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 6, -0.8f, PieceType.SegmentStrong);
-        return Finish(d, 900, 1, 2);
-    }
-
-    // A tug passes first, then a wagon goes over and back: the wooden truss stands over the road.
-    private static LevelDesign Level26()
-    {
-        const float gap = 12f;
-        var d = new LevelDesign("Level_26", ThemeType.Town, 0)
-            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f)
-            .Ship(ShipType.TugBoatSmall, gap / 2f, 0)
-            .Vehicle(VehicleType.StationWagon, -4f, 0f, 1, 0)
-            .Checkpoint(1, gap + 4f, 0f, 0, stop: true, reverse: true).Retrigger(1, 2, 0, 0.5f)
-            .Flag(0, -8f, 0f).Groups(2)
-            .Describe("Mind the tug, then the wagon.");
-        d.solution.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, 1.6f, PieceType.Segment);
-        return Finish(d, 1000, 1, 2);
-    }
-
-    // A concrete mixer over a low pillar, with only a few steel beams to go round.
-    private static LevelDesign Level27()
-    {
-        const float gap = 14f, pier = -1.5f;
-        var d = new LevelDesign("Level_27", ThemeType.Town, 0)
-            .Banks(gap).Pillar(gap / 2f, pier, 3).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f - 1f, pier).Anchor(4, gap / 2f + 1f, pier)
-            .Anchor(5, 0f, -2f).Anchor(6, gap, -2f)
-            .Vehicle(VehicleType.ConcreteMixerTruck, -5f, 0f, 0, 0).Flag(0, gap + 6f, 0f).Groups(0)
-            .Describe("Heavy load, little steel.");
-        SolutionPlan s = d.solution;
-        // The lower chord passes just over the pier.
-        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 7, 1.2f, PieceType.Segment, below: true);
+        SolutionPlan s = site.plan;
+        List<int> deck = s.TrussDeck(site.Bank(0), site.Bank(1), 7, 1.2f, PieceType.Segment, below: true);
         List<int> chord = s.LastChord.ToList();
-        s.Steel(d.LevelAnchor(3), deck[3]);
-        s.Steel(d.LevelAnchor(4), deck[4]);
-        s.Wood(d.LevelAnchor(3), chord[2]);
-        s.Wood(d.LevelAnchor(4), chord[4]);
-        s.Wood(d.LevelAnchor(3), chord[3]);
-        s.Wood(d.LevelAnchor(4), chord[3]);
-        s.Wood(d.LevelAnchor(5), chord[0]);
-        s.Wood(d.LevelAnchor(6), chord[^1]);
-        return Finish(d, 1200, 1, 1);
-    }
-
-    // A double-decker stops twice over a river with two low piers: one long truss that rests on both.
-    private static LevelDesign Level28()
-    {
-        const float gap = 18f, third = gap / 3f, pier = -1.8f;
-        var d = new LevelDesign("Level_28", ThemeType.Town, 0)
-            .Banks(gap).Pillar(third, pier, 2).Pillar(2f * third, pier, 2)
-            .Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, third, pier).Anchor(4, 2f * third, pier).Anchor(5, 0f, -2f).Anchor(6, gap, -2f)
-            .Vehicle(VehicleType.LondonBus, -4f, 0f, 0, 0)
-            .Checkpoint(1, third / 2f + 1f, 0f, 0, stop: true).Retrigger(1, 1, 0, 1f)
-            .Checkpoint(2, gap - third / 2f + 1f, 0f, 0, stop: true).Retrigger(2, 2, 0, 1f)
-            .Flag(0, gap + 5f, 0f).Groups(2)
-            .Describe("The bus stops twice.");
-        SolutionPlan s = d.solution;
-        // Nine panels put a deck joint over each pier and the lower chord just above them.
-        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 9, 1.3f, PieceType.Segment, below: true);
-        List<int> chord = s.LastChord.ToList();
-        foreach ((int pierAnchor, int over) in new[] { (d.LevelAnchor(3), 3), (d.LevelAnchor(4), 6) })
-        {
-            s.Wood(pierAnchor, deck[over]);
-            s.Wood(pierAnchor, chord[over - 1]);
-            s.Wood(pierAnchor, chord[over]);
-        }
-        s.Wood(d.LevelAnchor(5), chord[0]);
-        s.Wood(d.LevelAnchor(6), chord[^1]);
-        return Finish(d, 1200, 1, 2);
-    }
-
-    // A biplane flies low through the valley: nothing may stand over the road.
-    private static LevelDesign Level29()
-    {
-        const float gap = 14f;
-        var d = new LevelDesign("Level_29", ThemeType.Town, 0)
-            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -2.5f).Anchor(4, gap, -2.5f)
-            .Aircraft(AirplaneType.Biplane, gap / 2f, 2.2f, 0)
-            .Vehicle(VehicleType.Van, -4f, 0f, 1, 0)
-            .Checkpoint(1, gap + 4f, 0f, 0, stop: true, reverse: true).Retrigger(1, 2, 0, 0.5f)
-            .Flag(0, -8f, 0f).Groups(2)
-            .Describe("Keep the sky clear.");
-        SolutionPlan s = d.solution;
-        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 7, 1.5f, PieceType.Segment);
-        return Finish(d, 1200, 1, 2);
-    }
-
-    // The town's last crossing: a fishing boat's mast needs the road lifted out of its way.
-    private static LevelDesign Level30()
-    {
-        const float gap = 7f, ram = 2.5f;
-        var d = new LevelDesign("Level_30", ThemeType.Town, 0)
-            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -ram).Anchor(4, gap, -ram)
-            .PistonPhase(0).Ship(ShipType.FishingBoat, gap * MastLane, 1).PistonPhase(2)
-            .Vehicle(VehicleType.Van, -4f, 0f, 3, 0).Flag(0, gap + 5f, 0f).Groups(3)
-            .Describe("Lift the road for the fishing boat.");
-        d.solution.Drawbridge(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 0.8f, 50f, PieceType.Segment);
-        return Finish(d, 1200, 1, 2);
+        int edgeL = site.PierEdge(0), edgeR = site.PierEdge(1);
+        s.Steel(edgeL, deck[3]);
+        s.Steel(edgeR, deck[4]);
+        s.Wood(edgeL, chord[2]);
+        s.Wood(edgeR, chord[4]);
+        s.Wood(edgeL, chord[3]);
+        s.Wood(edgeR, chord[3]);
+        s.Wood(site.Cliff(0), chord[0]);
+        s.Wood(site.Cliff(1), chord[^1]);
     }
 }
