@@ -17,34 +17,10 @@ public sealed class BridgeBudget
     /// <summary>A limit of this many pieces means the material is unlimited.</summary>
     public const int UnlimitedCount = 99;
 
-    /// <summary>The brushes whose pieces a level may limit.</summary>
-    private static readonly BrushType[] LimitedBrushes =
-    {
-        BrushType.BrushRoad, BrushType.BrushSegment, BrushType.BrushSegmentStrong,
-        BrushType.BrushPiston, BrushType.BrushRope, BrushType.BrushCableStrong,
-    };
-
-    /// <summary>The material brushes an over-limit bridge is checked for.</summary>
-    private static readonly BrushType[] MaterialBrushes =
-    {
-        BrushType.BrushRoad, BrushType.BrushSegment, BrushType.BrushSegmentStrong, BrushType.BrushPiston,
-        BrushType.BrushRope, BrushType.BrushSuspension, BrushType.BrushCableStrong,
-    };
-
     public BridgeBudget(GameManager gm) => this.gm = gm;
 
-    /// <summary>Money per world unit of length.</summary>
-    public static int PricePerUnit(BrushType brush) => brush switch
-    {
-        BrushType.BrushRoad => 200,
-        BrushType.BrushSegment => 180,
-        BrushType.BrushSegmentStrong => 450,
-        BrushType.BrushPiston => 750,
-        BrushType.BrushRope => 220,
-        BrushType.BrushSuspension => 260,
-        BrushType.BrushCableStrong => 400,
-        _ => 0,
-    };
+    /// <summary>Money per world unit of length: the brush's row of the material table.</summary>
+    public static int PricePerUnit(BrushType brush) => MaterialTable.PriceOfBrush(brush);
 
     /// <summary>Price × length with the fraction dropped: a road of 1.999 costs 399.</summary>
     public int GetCostFor(BrushType brush, float length) => (int)(PricePerUnit(brush) * length);
@@ -107,22 +83,13 @@ public sealed class BridgeBudget
     {
         LevelParametersScript? p = gm.levelParameters;
         if (p == null) return 0;
-        return brush switch
-        {
-            BrushType.BrushRoad => p!.numRoads,
-            BrushType.BrushSegment => p!.numSegments,
-            BrushType.BrushSegmentStrong => p!.numSegmentsStrong,
-            BrushType.BrushPiston => p!.numPistons,
-            BrushType.BrushRope => p!.numRopes,
-            BrushType.BrushCableStrong => p!.numCablesStrong,
-            _ => 0,
-        };
+        return MaterialTable.ForBrush(brush)?.Limit is { } limit ? limit(p!) : 0;
     }
 
     public bool IsResourceLimited(BrushType brush)
     {
         if (gm.levelParameters == null || gm.unlimitedMaterials) return false;
-        if (Array.IndexOf(LimitedBrushes, brush) < 0) return false;
+        if (!IsLimitedMaterial(brush)) return false;
         int limit = AmountBudgetedForResource(brush);
         return limit != UnlimitedCount && limit >= 0;
     }
@@ -132,9 +99,12 @@ public sealed class BridgeBudget
     {
         if (gm.unlimitedMaterials) return true;
         if (gm.levelParameters == null || gm.editorActive) return false;
-        if (Array.IndexOf(LimitedBrushes, brush) < 0) return false;
+        if (!IsLimitedMaterial(brush)) return false;
         return AmountBudgetedForResource(brush) > 0;
     }
+
+    /// <summary>A material a level may limit: its row names a level count.</summary>
+    private static bool IsLimitedMaterial(BrushType brush) => MaterialTable.ForBrush(brush)?.Limit is not null;
 
     public int CountPiecesOfKind(BrushType brush)
     {
@@ -169,7 +139,7 @@ public sealed class BridgeBudget
 
     public bool AreWeOverResourced()
     {
-        foreach (BrushType brush in MaterialBrushes)
+        foreach (BrushType brush in MaterialTable.Brushes)
             if (AmountLeftForResource(brush) < 0) return true;
         return false;
     }

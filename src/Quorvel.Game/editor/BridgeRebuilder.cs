@@ -6,16 +6,8 @@ namespace Quorvel.Game;
 public static class BridgeRebuilder
 {
     /// <summary>The brush that makes a piece of the kind, or null for kinds that the rebuild handles itself.</summary>
-    public static BrushType? BrushFor(PieceType kind) => kind switch
-    {
-        PieceType.Road => BrushType.BrushRoad,
-        PieceType.Segment => BrushType.BrushSegment,
-        PieceType.SegmentStrong => BrushType.BrushSegmentStrong,
-        PieceType.Piston => BrushType.BrushPiston,
-        PieceType.Rope => BrushType.BrushRope,
-        PieceType.CableStrong => BrushType.BrushCableStrong,
-        _ => null,
-    };
+    public static BrushType? BrushFor(PieceType kind)
+        => kind is PieceType.Suspension or PieceType.SuspensionSegment ? null : MaterialTable.ForKind(kind)?.Brush;
 
     /// <summary>
     /// Builds the records into the scene through the registry. Suspensions come back whole: the suspension adopts the

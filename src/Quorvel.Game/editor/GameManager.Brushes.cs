@@ -74,14 +74,6 @@ public partial class GameManager
     }
 
     /// <summary>The display name of a material; empty for tools and for the suspension.</summary>
-    public static string GetLocalizedStringForBrushType(BrushType brush) => brush switch
-    {
-        BrushType.BrushRoad => LocalizedTerms.TermMRoad,
-        BrushType.BrushSegment => LocalizedTerms.TermMWood,
-        BrushType.BrushSegmentStrong => LocalizedTerms.TermMSteel,
-        BrushType.BrushPiston => LocalizedTerms.TermMHydraulic,
-        BrushType.BrushRope => LocalizedTerms.TermMRope,
-        BrushType.BrushCableStrong => LocalizedTerms.TermMCable,
-        _ => "",
-    };
+    public static string GetLocalizedStringForBrushType(BrushType brush)
+        => MaterialTable.ForBrush(brush)?.NameTerm is { Length: > 0 } term ? LocalizedTerms.Get(term) : "";
 }

@@ -31,22 +31,29 @@ public sealed class ParameterManager : Singleton<ParameterManager>
         t.label = label;
     }
 
-    /// <summary>The value the physics uses: fixed break points per material, the tunable spring settings.</summary>
+    /// <summary>The value the physics uses: the material table's break points (not the tunable entries), the tunable spring settings.</summary>
     public float GetParameterFloat(PhysicsParameter parameter)
     {
         if (godMode) return GodModeValue;
+        if (MaterialTable.ForBreakPointParameter(parameter)?.BreakingPoint is { } breakPoint) return breakPoint;
         return parameter switch
         {
-            PhysicsParameter.RoadBreakPoint => 900f,
-            PhysicsParameter.SegmentBreakPoint => 800f,
-            PhysicsParameter.RopeBreakPoint => 1200f,
-            PhysicsParameter.SegmentStrongBreakPoint => 2000f,
-            PhysicsParameter.SuspensionSegmentBreakPoint => 1800f,
-            PhysicsParameter.CableStrongBreakPoint => 2200f,
             PhysicsParameter.SpringDampingRatio => tunables[(int)PhysicsParameter.SpringDampingRatio].value,
             PhysicsParameter.SpringFrequency => tunables[(int)PhysicsParameter.SpringFrequency].value,
             _ => 100f,
         };
+    }
+
+    /// <summary>
+    /// The break point of a piece kind: the value of the physics parameter its material row names, or the row's fixed
+    /// break point for a kind without one (the piston); the god-mode value in god mode.
+    /// </summary>
+    public float GetBreakPoint(PieceType kind)
+    {
+        MaterialRow? row = MaterialTable.ForKind(kind);
+        if (row?.BreakPointParameter is { } parameter) return GetParameterFloat(parameter);
+        if (godMode) return GodModeValue;
+        return row?.BreakingPoint ?? GetParameterFloat(PhysicsParameter.Count);
     }
 
     public void SetGodMode(bool on) => godMode = on;

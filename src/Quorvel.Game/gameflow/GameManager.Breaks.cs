@@ -60,15 +60,7 @@ public partial class GameManager
     public GameObject? InstantiateBrokenHalf(BaseConnectingPiece piece)
     {
         PrefabManager pm = PrefabManager.Instance;
-        GameObject? template = piece.objectType switch
-        {
-            PieceType.Road => pm.roadBroken,
-            PieceType.SegmentStrong => pm.segmentStrongBroken,
-            PieceType.Piston => pm.pistonBroken,
-            PieceType.Rope or PieceType.SuspensionSegment => pm.ropeBroken,
-            PieceType.CableStrong => pm.cableStrongBroken,
-            _ => pm.segmentBroken,
-        };
+        GameObject? template = MaterialTable.ForKind(piece.objectType) is { } row ? row.BrokenHalf(pm) : pm.segmentBroken;
         return template == null ? null : Instantiate(template!, Vector3.Zero, Quaternion.Identity);
     }
 

@@ -5,19 +5,8 @@ namespace Quorvel.Game;
 /// <summary>The price of a bridge held as piece records: one tariff for stored and current bridges alike.</summary>
 public static class BridgeCost
 {
-    /// <summary>Price per world unit of length by piece kind; a suspension and its segments both cost 260.</summary>
-    public static int PricePerUnit(PieceType kind) => kind switch
-    {
-        PieceType.Road => 200,
-        PieceType.Segment => 180,
-        PieceType.SegmentStrong => 450,
-        PieceType.Piston => 750,
-        PieceType.Rope => 220,
-        PieceType.Suspension => 260,
-        PieceType.SuspensionSegment => 260,
-        PieceType.CableStrong => 400,
-        _ => 0,
-    };
+    /// <summary>Price per world unit of length by piece kind, from the kind's row; a suspension and its segments both cost 260.</summary>
+    public static int PricePerUnit(PieceType kind) => MaterialTable.PriceOfKind(kind);
 
     /// <summary>The origin of the first anchor record with this id, or null when there is none.</summary>
     public static Vector2? FindAnchorOrigin(int id, IReadOnlyList<ObjSaveDatas> records)

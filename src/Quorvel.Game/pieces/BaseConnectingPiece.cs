@@ -44,75 +44,22 @@ public class BaseConnectingPiece : BaseGamePiece
     public static float StressFraction(float force, float breakPoint)
         => breakPoint > 0f ? Mathf.Clamp(force / breakPoint, 0.01f, 1f) : 1f;
 
-    // ---- static tables ----
+    // ---- static tables (read from the material table) ----
 
-    public static float MaxObjectLengthForType(PieceType kind) => kind switch
-    {
-        PieceType.Road => 2.0f,
-        PieceType.Segment => 2.03f,
-        PieceType.SegmentStrong => 4.06f,
-        PieceType.Piston => 4.06f,
-        PieceType.Rope or PieceType.Suspension or PieceType.SuspensionSegment or PieceType.CableStrong => 999f,
-        _ => 1f,
-    };
+    public static float MaxObjectLengthForType(PieceType kind) => MaterialTable.ForKind(kind)?.MaxObjectLength ?? 1f;
 
-    public static float MaxObjectLengthForBrushType(BrushType brush) => brush switch
-    {
-        BrushType.BrushRoad => 2.0f,
-        BrushType.BrushSegment => 2.03f,
-        BrushType.BrushSegmentStrong => 4.06f,
-        BrushType.BrushPiston => 4.06f,
-        BrushType.BrushRope or BrushType.BrushSuspension or BrushType.BrushCableStrong => 999f,
-        _ => 1f,
-    };
+    public static float MaxObjectLengthForBrushType(BrushType brush) => MaterialTable.ForBrush(brush)?.MaxObjectLength ?? 1f;
 
-    public static float IdealLineTracingLengthForBrushType(BrushType brush) => brush switch
-    {
-        BrushType.BrushRoad or BrushType.BrushSegment or BrushType.BrushCableStrong => 2f,
-        BrushType.BrushSegmentStrong or BrushType.BrushPiston or BrushType.BrushRope or BrushType.BrushSuspension => 4f,
-        _ => 1f,
-    };
+    public static float IdealLineTracingLengthForBrushType(BrushType brush) => MaterialTable.ForBrush(brush)?.IdealLineTracingLength ?? 1f;
 
-    public static float MaxLineTracingLengthForBrushType(BrushType brush) => brush switch
-    {
-        BrushType.BrushRoad or BrushType.BrushSegment => 2f,
-        BrushType.BrushSegmentStrong or BrushType.BrushPiston or BrushType.BrushRope or BrushType.BrushSuspension or BrushType.BrushCableStrong => 4f,
-        _ => 1f,
-    };
+    public static float MaxLineTracingLengthForBrushType(BrushType brush) => MaterialTable.ForBrush(brush)?.MaxLineTracingLength ?? 1f;
 
-    public static PieceType BrushToObjectType(BrushType brush) => brush switch
-    {
-        BrushType.BrushRoad => PieceType.Road,
-        BrushType.BrushSegment => PieceType.Segment,
-        BrushType.BrushSegmentStrong => PieceType.SegmentStrong,
-        BrushType.BrushPiston => PieceType.Piston,
-        BrushType.BrushRope => PieceType.Rope,
-        BrushType.BrushSuspension => PieceType.Suspension,
-        BrushType.BrushCableStrong => PieceType.CableStrong,
-        _ => PieceType.Count,
-    };
+    public static PieceType BrushToObjectType(BrushType brush) => MaterialTable.ForBrush(brush)?.Kind ?? PieceType.Count;
 
-    public static BrushType ObjectTypeToBrush(PieceType kind) => kind switch
-    {
-        PieceType.Road => BrushType.BrushRoad,
-        PieceType.Segment => BrushType.BrushSegment,
-        PieceType.SegmentStrong => BrushType.BrushSegmentStrong,
-        PieceType.Piston => BrushType.BrushPiston,
-        PieceType.Rope => BrushType.BrushRope,
-        PieceType.Suspension or PieceType.SuspensionSegment => BrushType.BrushSuspension,
-        PieceType.CableStrong => BrushType.BrushCableStrong,
-        _ => BrushType.BrushCount,
-    };
+    public static BrushType ObjectTypeToBrush(PieceType kind) => MaterialTable.ForKind(kind)?.Brush ?? BrushType.BrushCount;
 
     /// <summary>Longest length a kind may have before it counts as over-extended, in hundredths of a unit.</summary>
-    public static int OverExtensionLimit(PieceType kind) => kind switch
-    {
-        PieceType.Road => 200,
-        PieceType.Segment => 203,
-        PieceType.SegmentStrong or PieceType.Piston => 406,
-        PieceType.Rope or PieceType.Suspension or PieceType.SuspensionSegment or PieceType.CableStrong => 99900,
-        _ => 100,
-    };
+    public static int OverExtensionLimit(PieceType kind) => MaterialTable.ForKind(kind)?.OverExtensionLimit ?? 100;
 
     public float MaxObjectLength() => MaxObjectLengthForType(objectType);
 

@@ -94,11 +94,11 @@ public class BaseDistancePiece : BaseConnectingPiece
 
     // ---- simulation ----
 
-    /// <summary>The kind's break point from the physics parameters, and god mode.</summary>
-    protected void ReadBreakPoint(PhysicsParameter parameter)
+    /// <summary>The kind's break point (the material table says from which physics parameter), and god mode.</summary>
+    protected void ReadBreakPoint()
     {
         ParameterManager pm = ParameterManager.Instance;
-        breakingPoint = pm.GetParameterFloat(parameter);
+        breakingPoint = pm.GetBreakPoint(objectType);
         unbreakable = pm.IsGodMode();
     }
 

@@ -7,6 +7,5 @@ public class CableStrongBehaviourScript : VerletDistancePiece
 {
     protected override void Awake() => objectType = PieceType.CableStrong;
 
-    protected override PhysicsParameter BreakParameter => PhysicsParameter.CableStrongBreakPoint;
     protected override GameObject? VerletTemplate => PrefabManager.Instance.verletCablePrefab;
 }

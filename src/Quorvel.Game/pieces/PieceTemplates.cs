@@ -30,16 +30,11 @@ public static class PieceTemplates
     public const string BrokenParticles = F + "brokenSegmentParticleFX";
     public const string AnchorBouncyMaterial = F + "anchorBouncyMaterial";
 
-    // Material colours of the pieces in the editor; in the simulation the stress view paints green to red.
-    public static readonly Color RoadColor = new(0.27f, 0.27f, 0.3f);
-    public static readonly Color WoodColor = new(0.8627451f, 0.52156866f, 0.039215688f);
-    public static readonly Color SteelColor = new(0.55f, 0.57f, 0.62f);
-    public static readonly Color RopeColor = new(0.55f, 0.42f, 0.25f);
-    public static readonly Color CableColor = new(0.2f, 0.2f, 0.22f);
+    // The pieces take their editor colours and thickness from the material table; the stress view paints green to red.
     public static readonly Color StressLow = new(0.2f, 0.8f, 0.2f);
     public static readonly Color StressHigh = new(0.9f, 0.1f, 0.1f);
 
-    /// <summary>Pieces at rest in the editor: depth of a beam's box and its thickness by kind (world units).</summary>
+    /// <summary>Pieces at rest in the editor: depth of a beam's box (world units).</summary>
     private const float PieceDepth = 0.3f;
 
     // The game assembly hands its templates to the bootstrap as it loads, before either host registers anything.
@@ -54,19 +49,19 @@ public static class PieceTemplates
         Resources.Register(AnchorBouncyMaterial, new PhysicsMaterial2D("AnchorBouncy") { bounciness = 0.4f, friction = 0.4f });
         Resources.RegisterTemplate(Anchor, BuildAnchor);
         Resources.RegisterTemplate(Road, BuildRoad);
-        Resources.RegisterTemplate(Segment, () => BuildDistancePiece<SegmentBehaviourScript>("Segment", WoodColor, 0.12f));
-        Resources.RegisterTemplate(SegmentStrong, () => BuildDistancePiece<SegmentStrongerBehaviourScript>("SegmentStrong", SteelColor, 0.14f));
-        Resources.RegisterTemplate(Rope, () => BuildDistancePiece<RopeBehaviourScript>("Rope", RopeColor, 0.05f));
-        Resources.RegisterTemplate(CableStrong, () => BuildDistancePiece<CableStrongBehaviourScript>("CableStrong", CableColor, 0.06f));
-        Resources.RegisterTemplate(RopeLink, () => BuildLink("RopeLink", RopeColor, 0.05f));
-        Resources.RegisterTemplate(CableLink, () => BuildLink("CableLink", CableColor, 0.06f));
+        Resources.RegisterTemplate(Segment, () => BuildDistancePiece<SegmentBehaviourScript>("Segment", MaterialTable.Wood));
+        Resources.RegisterTemplate(SegmentStrong, () => BuildDistancePiece<SegmentStrongerBehaviourScript>("SegmentStrong", MaterialTable.Steel));
+        Resources.RegisterTemplate(Rope, () => BuildDistancePiece<RopeBehaviourScript>("Rope", MaterialTable.Rope));
+        Resources.RegisterTemplate(CableStrong, () => BuildDistancePiece<CableStrongBehaviourScript>("CableStrong", MaterialTable.StrongCable));
+        Resources.RegisterTemplate(RopeLink, () => BuildLink("RopeLink", MaterialTable.Rope));
+        Resources.RegisterTemplate(CableLink, () => BuildLink("CableLink", MaterialTable.StrongCable));
         Resources.RegisterTemplate(VerletRope, () => BuildVerlet("VerletRope", RopeLink));
         Resources.RegisterTemplate(VerletCable, () => BuildVerlet("VerletCable", CableLink));
-        Resources.RegisterTemplate(SegmentBroken, () => BuildHalf("SegmentBroken", SegmentBehaviourScript.BrokenColor, 0.12f));
-        Resources.RegisterTemplate(SegmentStrongBroken, () => BuildHalf("SegmentStrongBroken", SegmentStrongerBehaviourScript.BrokenColor, 0.14f));
-        Resources.RegisterTemplate(RoadBroken, () => BuildHalf("RoadBroken", RoadNewBehaviourScript.BrokenColor, 0.2f));
-        Resources.RegisterTemplate(RopeBroken, () => BuildHalf("RopeBroken", VerletDistancePiece.BrokenColor, 0.05f));
-        Resources.RegisterTemplate(CableStrongBroken, () => BuildHalf("CableStrongBroken", VerletDistancePiece.BrokenColor, 0.06f));
+        Resources.RegisterTemplate(SegmentBroken, () => BuildHalf("SegmentBroken", MaterialTable.Wood));
+        Resources.RegisterTemplate(SegmentStrongBroken, () => BuildHalf("SegmentStrongBroken", MaterialTable.Steel));
+        Resources.RegisterTemplate(RoadBroken, () => BuildHalf("RoadBroken", MaterialTable.Road));
+        Resources.RegisterTemplate(RopeBroken, () => BuildHalf("RopeBroken", MaterialTable.Rope));
+        Resources.RegisterTemplate(CableStrongBroken, () => BuildHalf("CableStrongBroken", MaterialTable.StrongCable));
         Resources.RegisterTemplate(BrokenParticles, BuildParticles);
         Resources.RegisterTemplate(SplitJointChooser, BuildChooser);
         Resources.RegisterTemplate(StaticRoad, BuildStaticRoad);
@@ -222,11 +217,11 @@ public static class PieceTemplates
         RoadNewBehaviourScript road = root.AddComponent<RoadNewBehaviourScript>();
         // The road object itself is scaled to its length, so its collider is one unit long.
         root.AddComponent<BoxCollider2D>().size = new Vector2(1f, 0.2f);
-        AddLooks(road, root, RoadColor, 0.2f, "Road");
+        AddLooks(road, root, MaterialTable.Road.EditorColor, MaterialTable.Road.Thickness, "Road");
         return root;
     }
 
-    internal static GameObject BuildDistancePiece<T>(string name, Color color, float thickness) where T : BaseDistancePiece, new()
+    internal static GameObject BuildDistancePiece<T>(string name, MaterialRow material) where T : BaseDistancePiece, new()
     {
         var root = new GameObject(name) { layer = Math.Max(0, LayerMask.NameToLayer(GameStrings.LayerBridgePieceShipCollider)) };
         T piece = root.AddComponent<T>();
@@ -237,14 +232,15 @@ public static class PieceTemplates
         box.isTrigger = true;
         box.size = new Vector2(1f, 0.2f);
         piece.boxCollider = box;
-        AddLooks(piece, root, color, thickness, name);
+        AddLooks(piece, root, material.EditorColor, material.Thickness, name);
         return root;
     }
 
-    private static GameObject BuildLink(string name, Color color, float thickness)
+    private static GameObject BuildLink(string name, MaterialRow material)
     {
         var root = new GameObject(name);
-        AddMesh(root, PrimitiveMeshes.Box(new Vector3(1f, thickness, thickness), Color.white), StressMaterial(name, color));
+        float t = material.Thickness;
+        AddMesh(root, PrimitiveMeshes.Box(new Vector3(1f, t, t), Color.white), StressMaterial(name, material.EditorColor));
         return root;
     }
 
@@ -257,9 +253,10 @@ public static class PieceTemplates
     }
 
     /// <summary>A broken half in its kind's broken colour (opaque; the colour's alpha is the particles').</summary>
-    private static GameObject BuildHalf(string name, Color brokenColor, float thickness)
+    private static GameObject BuildHalf(string name, MaterialRow material)
     {
-        Color color = brokenColor.WithAlpha(1f);
+        Color color = material.BrokenColor.WithAlpha(1f);
+        float thickness = material.Thickness;
         var root = new GameObject(name);
         root.AddComponent<BrokenPieceScript>();
         GameObject mesh = Child(root, "Mesh");
@@ -309,7 +306,7 @@ public static class PieceTemplates
         s.from = new Vector2(-1f, 0f);
         s.to = new Vector2(1f, 0f);
         GameObject mesh = Child(root, "Mesh");
-        AddMesh(mesh, PrimitiveMeshes.Box(new Vector3(2f, 0.2f, PieceDepth), RoadColor), Flat("StaticRoad", Color.white));
+        AddMesh(mesh, PrimitiveMeshes.Box(new Vector3(2f, MaterialTable.Road.Thickness, PieceDepth), MaterialTable.Road.EditorColor), Flat("StaticRoad", Color.white));
         return root;
     }
 }

@@ -13,9 +13,7 @@ public static class PistonAndSuspensionTemplates
     public const string Suspension = F + "suspension";
     public const string SuspensionSegment = F + "suspensionSegment";
 
-    public static readonly Color HydraulicColor = new(0.3f, 0.45f, 0.85f);
     public static readonly Color ExtenderColor = new(0.75f, 0.78f, 0.82f);
-    public static readonly Color SuspensionColor = new(0.2f, 0.2f, 0.22f);
 
 #pragma warning disable CA2255
     [ModuleInitializer]
@@ -26,7 +24,7 @@ public static class PistonAndSuspensionTemplates
     {
         Resources.RegisterTemplate(Piston, BuildPiston);
         Resources.RegisterTemplate(Suspension, BuildSuspension);
-        Resources.RegisterTemplate(SuspensionSegment, () => PieceTemplates.BuildDistancePiece<SuspensionSegmentBehaviorScript>("SuspensionSegment", SuspensionColor, 0.06f));
+        Resources.RegisterTemplate(SuspensionSegment, () => PieceTemplates.BuildDistancePiece<SuspensionSegmentBehaviorScript>("SuspensionSegment", MaterialTable.SuspensionSegment));
     }
 
     private static GameObject BuildPiston()
@@ -40,7 +38,7 @@ public static class PistonAndSuspensionTemplates
         box.isTrigger = true;
         box.size = new Vector2(1f, 0.2f);
         piston.boxCollider = box;
-        PieceTemplates.AddLooks(piston, root, HydraulicColor, 0.14f, "Piston");
+        PieceTemplates.AddLooks(piston, root, MaterialTable.Hydraulic.EditorColor, MaterialTable.Hydraulic.Thickness, "Piston");
 
         // The rod that shows how far the rate drives the piston; its preview is the full stroke.
         GameObject extender = PieceTemplates.Child(root, "Extender");
@@ -89,7 +87,7 @@ public static class PistonAndSuspensionTemplates
     {
         GameObject pinion = PieceTemplates.Child(root, name, false);
         GameObject gear = PieceTemplates.Child(pinion, "Gear");
-        PieceTemplates.AddMesh(gear, mesh, PieceTemplates.Flat("Pinion", HydraulicColor * 0.8f));
+        PieceTemplates.AddMesh(gear, mesh, PieceTemplates.Flat("Pinion", MaterialTable.Hydraulic.EditorColor * 0.8f));
         piston.pinionRenders.Add(gear.GetComponent<MeshFilter>()!);
         piston.gearRotaters.Add(gear.transform);
         return pinion;

@@ -52,9 +52,8 @@ public class PistonBehaviourScript : BaseConnectingPiece
     public Rigidbody2D? rb2D;
     public bool nearLimitNotified;
 
-    /// <summary>End-body mass (kg), the standing break force and the god-mode force (newtons).</summary>
+    /// <summary>End-body mass (kg).</summary>
     public const float EndBodyMass = 0.1f;
-    public const float PistonBreakPoint = 2000f;
     /// <summary>Share of the travel over which a phase slows down, and the slowest speed (world units per second).</summary>
     public const float SlowDownShare = 0.3f;
     public const float CreepSpeed = 0.1f;
@@ -286,7 +285,7 @@ public class PistonBehaviourScript : BaseConnectingPiece
 
         ParameterManager pm = ParameterManager.Instance;
         unbreakable = pm.IsGodMode();
-        breakingPoint = unbreakable ? ParameterManager.GodModeValue : PistonBreakPoint;
+        breakingPoint = pm.GetBreakPoint(PieceType.Piston);
         CreateStressJoint();
     }
 
@@ -377,7 +376,7 @@ public class PistonBehaviourScript : BaseConnectingPiece
             if (r is not null) r.enabled = false;
     }
 
-    public override Color GetBrokenColor() => new(100f / 255f, 120f / 255f, 110f / 255f, 1f);
+    public override Color GetBrokenColor() => MaterialTable.Hydraulic.BrokenColor;
 
     // ---- editor ----
 

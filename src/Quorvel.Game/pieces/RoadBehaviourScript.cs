@@ -46,7 +46,7 @@ public class RoadBehaviourScript : BaseConnectingPiece
     {
         base.StartSimulation();
         ParameterManager pm = ParameterManager.Instance;
-        breakingPoint = pm.GetParameterFloat(PhysicsParameter.RoadBreakPoint);
+        breakingPoint = pm.GetBreakPoint(PieceType.Road);
         unbreakable = pm.IsGodMode();
         maxForceA = maxForceB = 0f;
         ResolveSimulationAnchors();

@@ -93,7 +93,7 @@ public class RoadNewBehaviourScript : BaseConnectingPiece
         (Vector2 atA, Vector2 atB) = HingePoints(dy);
         hingeA = MakeHinge(this, anchorBodyA.GetComponent<Rigidbody2D>(), atA);
         hingeB = MakeHinge(this, anchorBodyB.GetComponent<Rigidbody2D>(), atB);
-        breakingPoint = BreakPointFor(pm.GetParameterFloat(PhysicsParameter.RoadBreakPoint), gm.RoadReinforceAmount(anchorA, anchorB),
+        breakingPoint = BreakPointFor(pm.GetBreakPoint(PieceType.Road), gm.RoadReinforceAmount(anchorA, anchorB),
             LevelManager.Instance.CurrentLevelName());
         CreateStressJoint();
         isSimulating = true;
@@ -207,9 +207,7 @@ public class RoadNewBehaviourScript : BaseConnectingPiece
         return record;
     }
 
-    public static readonly Color BrokenColor = new(30f / 255f, 30f / 255f, 30f / 255f, 1f);
-
-    public override Color GetBrokenColor() => BrokenColor;
+    public override Color GetBrokenColor() => MaterialTable.Road.BrokenColor;
 
     public override void SetMeshVisible(bool show)
     {

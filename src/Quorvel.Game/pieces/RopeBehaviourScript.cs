@@ -7,7 +7,6 @@ public class RopeBehaviourScript : VerletDistancePiece
 {
     protected override void Awake() => objectType = PieceType.Rope;
 
-    protected override PhysicsParameter BreakParameter => PhysicsParameter.RopeBreakPoint;
     protected override GameObject? VerletTemplate => PrefabManager.Instance.verletRopePrefab;
     protected override bool ShowsSegmentsBeforeStart => true;
 }

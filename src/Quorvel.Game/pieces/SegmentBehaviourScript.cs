@@ -9,7 +9,7 @@ public class SegmentBehaviourScript : BaseDistancePiece
 
     public override void StartSimulation()
     {
-        ReadBreakPoint(PhysicsParameter.SegmentBreakPoint);
+        ReadBreakPoint();
         base.StartSimulation();
     }
 
@@ -19,8 +19,5 @@ public class SegmentBehaviourScript : BaseDistancePiece
         meshRenderer?.SetPropertyBlock(null);
     }
 
-    /// <summary>The wood colour (220, 133, 10) at half strength, alpha included.</summary>
-    public static readonly Color BrokenColor = new Color(0.8627451f, 0.52156866f, 0.039215688f, 1f) * 0.5f;
-
-    public override Color GetBrokenColor() => BrokenColor;
+    public override Color GetBrokenColor() => MaterialTable.Wood.BrokenColor;
 }

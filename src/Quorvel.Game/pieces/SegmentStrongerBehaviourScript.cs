@@ -9,7 +9,7 @@ public class SegmentStrongerBehaviourScript : BaseDistancePiece
 
     public override void StartSimulation()
     {
-        ReadBreakPoint(PhysicsParameter.SegmentStrongBreakPoint);
+        ReadBreakPoint();
         base.StartSimulation();
     }
 
@@ -19,7 +19,5 @@ public class SegmentStrongerBehaviourScript : BaseDistancePiece
         meshRenderer?.SetPropertyBlock(null);
     }
 
-    public static readonly Color BrokenColor = new(0.39215687f, 0.39215687f, 0.43137255f, 1f);
-
-    public override Color GetBrokenColor() => BrokenColor;
+    public override Color GetBrokenColor() => MaterialTable.Steel.BrokenColor;
 }

@@ -13,11 +13,11 @@ public class SuspensionSegmentBehaviorScript : BaseDistancePiece
 
     public override void StartSimulation()
     {
-        ReadBreakPoint(PhysicsParameter.SuspensionSegmentBreakPoint);
+        ReadBreakPoint();
         base.StartSimulation();
     }
 
     public override bool CanBeDeleted() => false;
 
-    public override Color GetBrokenColor() => new(30f / 255f, 30f / 255f, 30f / 255f, 1f);
+    public override Color GetBrokenColor() => MaterialTable.SuspensionSegment.BrokenColor;
 }

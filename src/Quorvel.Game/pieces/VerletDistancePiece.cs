@@ -13,8 +13,6 @@ public abstract class VerletDistancePiece : BaseDistancePiece
     /// <summary>The template's own stress mesh, kept while the verlet object stands in for it.</summary>
     public GameObject? plainStressMeshObject;
 
-    protected abstract PhysicsParameter BreakParameter { get; }
-
     /// <summary>The verlet rope template of the kind.</summary>
     protected abstract GameObject? VerletTemplate { get; }
 
@@ -52,7 +50,7 @@ public abstract class VerletDistancePiece : BaseDistancePiece
 
     public override void StartSimulation()
     {
-        ReadBreakPoint(BreakParameter);
+        ReadBreakPoint();
         base.StartSimulation();
         if (!usingVerlet || verletObject == null) return;
         VRope? rope = Verlet;
@@ -99,10 +97,7 @@ public abstract class VerletDistancePiece : BaseDistancePiece
         broken = true;
     }
 
-    /// <summary>(30, 30, 30) / 255, for rope and cable alike.</summary>
-    public static readonly Color BrokenColor = new(0.11764706f, 0.11764706f, 0.11764706f, 1f);
-
-    public override Color GetBrokenColor() => BrokenColor;
+    public override Color GetBrokenColor() => MaterialTable.ForKind(objectType)?.BrokenColor ?? Color.white;
 
     protected override void OnDestroy()
     {

@@ -26,16 +26,9 @@ public sealed class BridgePreviewMaker : Singleton<BridgePreviewMaker>
     /// <summary>The brush's material colour with the alpha replaced; the light materials (wood, hydraulic, rope) stay at least half opaque.</summary>
     public Color GetPreviewColor(BrushType brush, float alpha)
     {
-        (Color c, bool light) = brush switch
-        {
-            BrushType.BrushRoad => (colorRoad, false),
-            BrushType.BrushSegment => (colorLineWood, true),
-            BrushType.BrushSegmentStrong => (colorSteel, false),
-            BrushType.BrushPiston => (colorHydraulic, true),
-            BrushType.BrushRope => (ropeLineWood, true),
-            BrushType.BrushCableStrong => (colorCable, false),
-            _ => (defaultPreviewColor, false),
-        };
+        MaterialRow? row = MaterialTable.ForBrush(brush);
+        Color c = row?.PreviewColor is { } field ? field(this) : defaultPreviewColor;
+        bool light = row?.PreviewColor is not null && row.PreviewAlphaRaised;
         float a = light ? Math.Clamp(alpha + 0.15f, 0.5f, 1f) : alpha;
         return new Color(c.r, c.g, c.b, a);
     }

@@ -85,7 +85,7 @@ public sealed class BaseConnectingPieceTests
         SegmentBehaviourScript beam = s.Wood(s.Anchor(0f, 0f, true), s.Anchor(1.5f, 0f, true));
         s.host.RunFrame();
         MeshRenderer r = beam.stressMeshRenderers[0];
-        Assert.Equal(PieceTemplates.WoodColor, r.EffectiveColor);
+        Assert.Equal(MaterialTable.Wood.EditorColor, r.EffectiveColor);
         beam.ShowStressColor();
         Assert.Equal(PieceTemplates.StressLow.g, r.EffectiveColor.g, 1);
         beam.SetStressValue(1f);
@@ -93,7 +93,7 @@ public sealed class BaseConnectingPieceTests
         Assert.Equal(PieceTemplates.StressHigh.g, r.EffectiveColor.g, 4);
         beam.HideStressColor();
         Assert.False(r.HasPropertyBlock());
-        Assert.Equal(PieceTemplates.WoodColor, r.EffectiveColor);
+        Assert.Equal(MaterialTable.Wood.EditorColor, r.EffectiveColor);
 
         beam.lastStress = 0.7f;
         beam.SetStressColorsHidden(false);

@@ -57,16 +57,7 @@ public sealed class QVSFXManager : Singleton<QVSFXManager>
     public void PlayShareReplay() => PlaySound(GameStrings.SoundShareReplay);
 
     /// <summary>The sound of the material a brush places; none for the brushes that place no connecting piece.</summary>
-    public static string? ConnectionSoundFor(BrushType brush) => brush switch
-    {
-        BrushType.BrushRoad => GameStrings.SoundMaterialRoad,
-        BrushType.BrushSegment => GameStrings.SoundMaterialWood,
-        BrushType.BrushSegmentStrong => GameStrings.SoundMaterialSteel,
-        BrushType.BrushPiston => GameStrings.SoundMaterialHydraulic,
-        BrushType.BrushRope or BrushType.BrushCableStrong => GameStrings.SoundMaterialCable,
-        BrushType.BrushSuspension => GameStrings.SoundMaterialSuspension,
-        _ => null,
-    };
+    public static string? ConnectionSoundFor(BrushType brush) => MaterialTable.ForBrush(brush)?.ConnectionSound;
 
     public void PlayConnectionSoundForBrush(BrushType brush)
     {
