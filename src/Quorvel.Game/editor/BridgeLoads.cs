@@ -41,32 +41,38 @@ public static class BridgeLoads
         host.SanitizeCurrentUserGroup();
     }
 
-    /// <summary>Clears, then loads a save string with its hydraulic data (which replaces any set-up there was).</summary>
-    public static void GUILoadFromSaveFileString(IBridgeEditorHost host, string saveString)
+    /// <summary>
+    /// Clears, then loads a save string with its hydraulic data (which replaces any set-up there was); false when the
+    /// document was refused.
+    /// </summary>
+    public static bool GUILoadFromSaveFileString(IBridgeEditorHost host, string saveString)
     {
         // A refused document was reported by the reader: the bridge there stays and nothing of the file is built.
         string json = UserProgressManager.GetJSONFromSaveFileString(saveString);
         if (!Progress.TryLoadLevelProgressFromJSONString(json, out var records))
-            return;
+            return false;
         host.GUIReset();
         host.StopDisplayForLoading();
         RebuildWithHydraulics(host, json, records);
         host.CheckOverResourcedNextFrame();
         host.RefreshBudgetNextFrame();
+        return true;
     }
 
-    public static void GUILoadFromFullFilePath(IBridgeEditorHost host, string path, bool stopDisplay)
+    /// <summary>As <see cref="GUILoadFromSaveFileString"/> from a slot file.</summary>
+    public static bool GUILoadFromFullFilePath(IBridgeEditorHost host, string path, bool stopDisplay)
     {
         if (GameDefinitions.DiagnosticLogging) Debug.Log("Loading from " + path);
         string json = Progress.GetJSONStringForProgressFile(path);
         if (!Progress.TryLoadLevelProgressFromJSONString(json, out var records))
-            return;
+            return false;
         host.GUIReset();
         if (stopDisplay)
             host.StopDisplayForLoading();
         RebuildWithHydraulics(host, json, records);
         host.CheckOverResourcedNextFrame();
         host.RefreshBudgetNextFrame();
+        return true;
     }
 
     public static void GUILoadFromPrefsKey(IBridgeEditorHost host, string key) => host.GUIReset();

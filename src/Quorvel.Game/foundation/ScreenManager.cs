@@ -32,6 +32,21 @@ public sealed class ScreenManager : Behaviour
             Screen.SetResolution(Screen.width, Screen.height, false);
     }
 
+    /// <summary>The window a player gets back when leaving full screen.</summary>
+    public const int WindowWidth = 1280, WindowHeight = 720;
+
+    /// <summary>Switches the window now: full screen at the display's capped size, or back to a window.</summary>
+    public static void Apply(bool full)
+    {
+        if (full)
+        {
+            Resolution display = Screen.currentResolution;
+            float s = ScaleFor(display.width, display.height);
+            Screen.SetResolution(Mathf.RoundToInt(display.width * s), Mathf.RoundToInt(display.height * s), true);
+        }
+        else if (Screen.fullScreen) Screen.SetResolution(WindowWidth, WindowHeight, false);
+    }
+
     /// <summary>1 when the short side is at most 1079 pixels, else 1080 ÷ short side.</summary>
     public static float ScaleFor(int width, int height)
     {

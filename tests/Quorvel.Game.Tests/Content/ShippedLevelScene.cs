@@ -16,9 +16,9 @@ internal sealed class ShippedLevelScene : IDisposable
     private readonly string savedContent = Application.contentPath;
     public int wins, fails;
 
-    public ShippedLevelScene(int screenWidth = 1280, int screenHeight = 720)
+    public ShippedLevelScene(int screenWidth = 1280, int screenHeight = 720, string? dataDir = null)
     {
-        host = new HeadlessHost(1f / 60f, null, screenWidth, screenHeight);
+        host = new HeadlessHost(1f / 60f, dataDir, screenWidth, screenHeight);
         Application.contentPath = ShippedContent.ContentDir;
         GameBootstrap.Register();
         Assert.True(SceneManager.IsRegistered(GameDefinitions.GameScene));

@@ -138,7 +138,7 @@ public sealed class DisplayLayoutTests
     }
 
     [Theory]
-    [InlineData(800, 600, 0.769f)]
+    [InlineData(800, 600, 0.714f)]
     [InlineData(1280, 720, 1f)]
     [InlineData(2560, 1080, 1.5f)]
     [InlineData(3840, 2160, 3f)]

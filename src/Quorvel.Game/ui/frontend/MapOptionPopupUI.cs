@@ -15,35 +15,13 @@ public sealed class MapOptionPopupUI : Behaviour
         if (musicToggle != null) musicToggle.SetIsOnWithoutNotify(settings.musicLevel != 0f);
     }
 
-    public void ToggleMusic()
-    {
-        SettingsManager settings = SettingsManager.Instance;
-        float level = musicToggle != null && musicToggle.isOn ? settings.masterAudioLevel : 0f;
-        FrontEndAudio.PreviewMusicVolume(level);
-        settings.musicLevel = level;
-        settings.SaveChanges();
-        Messenger.Broadcast(GameStrings.OptionsSaved);
-    }
+    public void ToggleMusic() => OptionActions.SwitchMusic(musicToggle != null && musicToggle.isOn);
 
-    public void ToggleSFX()
-    {
-        SettingsManager settings = SettingsManager.Instance;
-        float level = sfxToggle != null && sfxToggle.isOn ? settings.masterAudioLevel : 0f;
-        settings.sfxLevel = FrontEndAudio.SetSfxMasterVolume(level);
-        settings.SaveChanges();
-        Messenger.Broadcast(GameStrings.OptionsSaved);
-    }
+    public void ToggleSFX() => OptionActions.SwitchSfx(sfxToggle != null && sfxToggle.isOn);
 
-    public void OpenPolicyURL() => OpenOutside(GameDefinitions.PrivacyPolicyLink);
+    public void OpenPolicyURL() => OptionActions.OpenPolicyURL();
 
-    public void OpenStoreURL() => OpenOutside(GameDefinitions.MoreGamesLink);
-
-    /// <summary>Coming back from a page the game opened itself must not count as a return that shows an interstitial.</summary>
-    private static void OpenOutside(string url)
-    {
-        QVAdsManager.Instance.loseFocusFromOpenAds = true;
-        Application.OpenURL(url);
-    }
+    public void OpenStoreURL() => OptionActions.OpenStoreURL();
 
     public void ClosePopup() => gameObject.SetActive(false);
 }

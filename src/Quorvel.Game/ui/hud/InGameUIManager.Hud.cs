@@ -15,10 +15,10 @@ public sealed partial class InGameUIManager
     private static readonly Vector2 TopButtonSize = new(66f, 40f);
 
     /// <summary>
-    /// The narrowest canvas the bars are laid out for: the top bar's three groups and the full build bar fit side by
+    /// The narrowest canvas the bars are laid out for: the top bar's three groups (options included) and the full build bar fit side by
     /// side. The canvas shrinks below 720 units of scale to keep at least this width, so 4:3 windows hold it whole.
     /// </summary>
-    public const float MinCanvasWidth = 1040f;
+    public const float MinCanvasWidth = 1120f;
 
     public Canvas? uiCanvas;
     public CanvasScaler? uiScaler;
@@ -74,6 +74,7 @@ public sealed partial class InGameUIManager
         BuildLevelEndPanels(root);
         BuildPopups(root);
         BuildHints(root);
+        BuildOptions(root);
         BuildTooltip(root);
         lastMaterialButton = buildRoad;
     }
@@ -111,6 +112,7 @@ public sealed partial class InGameUIManager
         toolClear = TopButton("Clear", LocalizedTerms.TermClear, ShowClearConfirmPanel);
         optionGrid = TopButton("Grid", LocalizedTerms.TermBtGrid, ToggleGrid);
         optionWeight = TopButton("Stress", LocalizedTerms.TermBtStressVisibility, ToggleStress, 84f, 13);
+        optionsButton = TopButton("Options", LocalizedTerms.TermOptions, OpenOptionPopup, 76f);
         optionGridOBtn = HudWidgets.Outline(optionGrid, HighlightStyle.BGColor);
         optionWeightOBtn = HudWidgets.Outline(optionWeight, HighlightStyle.BGColor);
 

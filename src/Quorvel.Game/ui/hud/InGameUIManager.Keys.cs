@@ -77,7 +77,7 @@ public sealed partial class InGameUIManager
         GameObject?[] mustExist = { levelDescriptionPanel, Go(levelFailedPanel), Go(confirmClearPanel), Go(levelCompletePanel), savePanel, loadPanel, Go(infoPanelSwallow) };
         foreach (GameObject? panel in mustExist)
             if (panel == null) return true;
-        GameObject?[] covering = { Go(levelFailedPanel), Go(confirmClearPanel), Go(levelCompletePanel), savePanel, loadPanel, Go(infoPanelSwallow), Go(notificationBox) };
+        GameObject?[] covering = { Go(levelFailedPanel), Go(confirmClearPanel), Go(levelCompletePanel), savePanel, loadPanel, Go(infoPanelSwallow), Go(notificationBox), optionsPopupContainer };
         foreach (GameObject? panel in covering)
             if (panel != null && panel.activeSelf) return true;
         return false;
@@ -333,7 +333,7 @@ public sealed partial class InGameUIManager
     /// <summary>The sandbox switch: back from a played sandbox level to its editor.</summary>
     public void SwitchToSandboxMode()
     {
-        // Not built yet: the sandbox editor to switch back to comes with the sandbox, and with it the switch button.
+        // Not built yet: the game manager's switch back to the sandbox editor comes with the sandbox editor.
     }
 
     /// <summary>A second finger coming down flashes its mark where it touched.</summary>

@@ -15,10 +15,7 @@ public sealed partial class InGameUIManager
     public Image? confirmClearPanel;
     /// <summary>The level description's pop-up object.</summary>
     public GameObject? levelDescriptionPanel;
-    /// <summary>
-    /// Holders of the save and load pages: the display counts them in <see cref="IsSomePanelShowing"/> and shows
-    /// nothing of them until those panels are built.
-    /// </summary>
+    /// <summary>The save and load pages of the options pop-up; <see cref="IsSomePanelShowing"/> counts them.</summary>
     public GameObject? savePanel, loadPanel;
 
     /// <summary>The clear tool: asks before the bridge goes, never during a run.</summary>
@@ -52,8 +49,6 @@ public sealed partial class InGameUIManager
     private void BuildPopups(Transform root)
     {
         BuildDescription(root);
-        savePanel = Holder(root, "SavePanel");
-        loadPanel = Holder(root, "LoadPanel");
 
         confirmClearPopup = PopupBaseUI.Create(root, "ConfirmClearPanel", new Vector2(380f, 160f), HudWidgets.PanelColor);
         confirmClearPanel = confirmClearPopup.popupBG;
@@ -63,13 +58,6 @@ public sealed partial class InGameUIManager
         HudWidgets.Button(content, "Cancel", LocalizedTerms.TermCancel, new Vector2(0.5f, 0f), new Vector2(85f, 18f), new Vector2(150f, 46f), HudWidgets.ButtonColor, HideClearConfirmPanel, 18);
 
         BuildNotificationBox(root);
-    }
-
-    private static GameObject Holder(Transform root, string name)
-    {
-        GameObject go = HudWidgets.Stretch(root, name).gameObject;
-        go.SetActive(false);
-        return go;
     }
 
     private void BuildNotificationBox(Transform root)

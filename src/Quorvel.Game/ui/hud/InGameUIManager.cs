@@ -39,7 +39,11 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
     /// <summary>The tool button shows; a display without widgets answers from the level's flag.</summary>
     public bool IsHydraulicControllerAvailable() => toolHydraulicsController != null ? toolHydraulicsController.gameObject.activeSelf : hydraulicToolEnabled;
 
-    public void ShowSandboxSwitchButton(bool show) => sandboxSwitchButtonShown = show;
+    public void ShowSandboxSwitchButton(bool show)
+    {
+        sandboxSwitchButtonShown = show;
+        HudWidgets.SetShown(switchToSandboxModeButton, show);
+    }
 
     /// <summary>Shows the result panel of a won run with its stars, keeps the bridge and moves the player's place on.</summary>
     public void ShowLevelComplete(int state, bool recordsAllowed, int cost, int check)

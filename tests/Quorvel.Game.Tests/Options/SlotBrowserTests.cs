@@ -1,0 +1,284 @@
+using System.Globalization;
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Engine.UI;
+using Quorvel.Game;
+using Quorvel.Game.Tests.Content;
+
+namespace Quorvel.Game.Tests.Options;
+
+/// <summary>The options' save and load pages on a shipped level, over the real data folder of the run.</summary>
+public sealed class SlotBrowserTests : IDisposable
+{
+    private const string Level = "Level_3";
+    private readonly ShippedLevelScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    private static InGameUIManager Display => InGameUIManager.Instance;
+    private static UserProgressManager Progress => UserProgressManager.Instance;
+    private static string Folder => Application.persistentDataPath.Replace('\\', '/') + "/campaignfiles/" + Level + "/";
+
+    private static List<ObjSaveDatas> Bridge(float span) =>
+    [
+        new ObjSaveDatas(1, 0, 0, new Vector2(-span, 0), PieceType.Anchor) { isKinematic = true },
+        new ObjSaveDatas(2, 0, 0, new Vector2(span, 0), PieceType.Anchor) { isKinematic = true },
+        new ObjSaveDatas(3, 1, 2, Vector2.Zero, PieceType.Road),
+    ];
+
+    private void Slot(string file, string name = "", float span = 2f)
+        => Assert.True(Progress.SaveCampaignLevelProgressToFullFilePath(Bridge(span), Folder + file, name));
+
+    /// <summary>Opens the options on the save or load tab, as the tab buttons do.</summary>
+    private UserProgressLoadSavePanel Open(int tab)
+    {
+        Display.OpenOptionPopup();
+        Display.OpenOptionTab(tab);
+        scene.host.RunFrames(2);
+        OptionsPopup o = Display.optionsPopup!;
+        return tab == OptionsPopup.TabSave ? o.saveSlots! : o.loadSlots!;
+    }
+
+    private static List<string> Labels(UserProgressLoadSavePanel p)
+        => p.entryObjects.Select(r => r.GetComponentsInChildren<Text>(true).First(t => t.gameObject.name != "Number").text).ToList();
+
+    private static List<string> Identities(UserProgressLoadSavePanel p)
+        => p.entryObjects.Select(r => r.GetComponentsInChildren<Text>(true).First(t => t.gameObject.name != "Number").gameObject.name).ToList();
+
+    private static List<string> Numbers(UserProgressLoadSavePanel p)
+        => p.entryObjects.Select(r => r.transform.Find("Number")!.GetComponent<Text>()!.text).ToList();
+
+    private static Text Row(UserProgressLoadSavePanel p, int i) => p.entryObjects[i].GetComponentsInChildren<Text>(true).First(t => t.gameObject.name != "Number");
+
+    private static string Unnamed(int n, string file) => LocalizedTerms.TermSlot + " " + n + " - "
+        + UserProgressLoadSavePanel.DateText(Progress.GetTimeStampForCloudSaveFile(file));
+
+    [Fact]
+    public void SaveModeListsTheNewSlotFirstThenTheNumberedSlotsByNumber()
+    {
+        scene.Start(Level);
+        Slot("1");
+        Slot("0");
+        Slot("LastAutoSave");
+
+        UserProgressLoadSavePanel save = Open(OptionsPopup.TabSave);
+
+        Assert.Equal([UserProgressLoadSavePanel.EmptySlot, Folder + "0", Folder + "1"], Identities(save));
+        Assert.Equal([LocalizedTerms.TermNewSaveSlot, Unnamed(1, Folder + "0"), Unnamed(2, Folder + "1")], Labels(save));
+        Assert.Equal(["1.", "2.", "3."], Numbers(save));
+        // Nothing is chosen in save mode until the player picks a row.
+        Assert.Null(save.selectedEntry);
+        Assert.False(save.previewBox!.activeSelf);
+        Assert.False(save.buttonSave!.activeSelf);
+    }
+
+    [Fact]
+    public void LoadModePutsTheAutomaticSlotsFirstAndSelectsTheSecondRow()
+    {
+        scene.Start(Level);
+        Slot("0", "Arch");
+        Slot("1");
+        Slot("LastAutoSave");
+        Slot("CompletedAutoSave");
+
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+
+        Assert.Equal(["CompletedAutoSave", "LastAutoSave", Folder + "0", Folder + "1"], Identities(load));
+        Assert.Equal([LocalizedTerms.TermBudget, LocalizedTerms.TermAutoSave, "Arch", Unnamed(3, Folder + "1")], Labels(load));
+        Assert.Same(Row(load, 1), load.selectedEntry);
+        Assert.True(load.buttonLoad!.activeSelf);
+        // Automatic slots keep their names and cannot be deleted here.
+        Assert.False(load.buttonDelete!.activeSelf);
+        Assert.False(load.buttonEdit!.activeSelf);
+
+        load.SlotClicked(Row(load, 3));
+        Assert.True(load.buttonDelete.activeSelf);
+        Assert.True(load.buttonEdit.activeSelf);
+        Assert.True(load.entryObjects[3].transform.Find("Background")!.gameObject.activeSelf);
+        Assert.False(load.entryObjects[1].transform.Find("Background")!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ALoneSlotIsSelectedAtOnceAndAnEmptyLevelSaysSo()
+    {
+        scene.Start(Level);
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+        Assert.Empty(load.entryObjects);
+        Assert.True(load.noFilesFoundLabel!.activeSelf);
+        Assert.Equal(600f, load.listView!.sizeDelta.Y);
+
+        Display.CloseOptionPopup();
+        Slot("0");
+        load = Open(OptionsPopup.TabLoad);
+        Assert.Single(load.entryObjects);
+        Assert.False(load.noFilesFoundLabel!.activeSelf);
+        Assert.Same(Row(load, 0), load.selectedEntry);
+    }
+
+    [Theory]
+    [InlineData(0, 600f)]
+    [InlineData(7, 600f)]
+    [InlineData(8, 640f)]
+    [InlineData(12, 960f)]
+    public void TheListIsEightyUnitsARowButNeverUnderSixHundred(int slots, float height)
+    {
+        scene.Start(Level);
+        for (int i = 0; i < slots; i++) Slot(i.ToString(CultureInfo.InvariantCulture));
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+        Assert.Equal(height, load.listView!.sizeDelta.Y);
+        Assert.Equal(-height / 2f, load.listView.anchoredPosition.Y);
+        for (int i = 0; i < load.entryObjects.Count; i++)
+            Assert.Equal(-80f * i, load.entryObjects[i].GetComponent<RectTransform>()!.anchoredPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(0L, "Jan 01 70, 12:00AM ")]
+    [InlineData(1767225600L + 13 * 3600 + 7 * 60, "Jan 01 26, 01:07PM ")]
+    public void DatesReadMonthDayYearAndTheTwelveHourClock(long stamp, string expected)
+    {
+        // The text is the local time of the stamp; these cases are written for the time zone the tests run in.
+        DateTime local = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddSeconds(stamp).ToLocalTime();
+        Assert.Equal(local.ToString("MMM dd yy, hh:mmtt ", CultureInfo.InvariantCulture), UserProgressLoadSavePanel.DateText(stamp));
+        if (TimeZoneInfo.Local.BaseUtcOffset == TimeSpan.Zero) Assert.Equal(expected, UserProgressLoadSavePanel.DateText(stamp));
+    }
+
+    [Fact]
+    public void ASlotWithoutATimeStampHasNoDateInItsRowButThePreviewShowsOne()
+    {
+        scene.Start(Level);
+        Slot("0");
+        File.SetLastWriteTimeUtc(Folder + "0", new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+        Assert.Equal(LocalizedTerms.TermSlot + " 1", Labels(load)[0]);
+        Assert.Equal(UserProgressLoadSavePanel.DateText(Progress.GetTimeStampForCloudSaveFile(Folder + "0")), load.previewDateLabel!.text);
+        Assert.NotEqual("", load.previewDateLabel.text);
+    }
+
+    /// <summary>Every file of the level's folder with its bytes, for comparing before and after.</summary>
+    private static Dictionary<string, string> Files() => Directory.EnumerateFiles(Folder).ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
+
+    [Fact]
+    public void RenamingThroughThePanelRewritesOnlyThatSlotAndKeepsItsPath()
+    {
+        scene.Start(Level);
+        Slot("0", "First", 2f);
+        Slot("1", "Second", 3f);
+        Dictionary<string, string> before = Files();
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+        load.SlotClicked(Row(load, 1));
+
+        load.RenameClicked(null);
+        Assert.Equal("Second", load.renameInput!.text);
+        load.renameInput.text = "  Long \"span\"\\ over the river  ";
+        load.RenameConfirm("");
+        scene.host.RunFrames(2);
+
+        Dictionary<string, string> after = Files();
+        Assert.Equal(before.Keys.Order(), after.Keys.Order());
+        Assert.Equal(before["0"], after["0"]);
+        Assert.Equal("Long span over the river", Progress.GetDisplayNameForCloudSaveFile(Folder + "1"));
+        // The bridge itself is the one that was there.
+        Assert.Equal(3f, Progress.LoadLevelProgressFromFile(Folder + "1")[1].vOrigin.X);
+        Assert.Contains("Long span over the river", Labels(load));
+    }
+
+    [Fact]
+    public void DeletingThroughThePanelRemovesOnlyTheSelectedSlot()
+    {
+        scene.Start(Level);
+        Slot("0", "Keep");
+        Slot("1", "Drop");
+        Slot("LastAutoSave");
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+        load.SlotClicked(Row(load, Identities(load).IndexOf(Folder + "1")));
+
+        load.DeleteClicked(null);
+        scene.host.RunFrames(12);
+        Assert.True(load.deleteConfirmPopup!.gameObject.activeSelf);
+        load.DeleteConfirm();
+        scene.host.RunFrames(12);
+
+        Assert.Equal(["0", "LastAutoSave"], Files().Keys.Order());
+        Assert.Equal(["LastAutoSave", Folder + "0"], Identities(load));
+        Assert.False(load.deleteConfirmPopup.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ASlotNameThatIsNotAFileOfTheLevelIsNeverDeletedOrRewritten()
+    {
+        scene.Start(Level);
+        string outside = Path.Combine(Application.persistentDataPath, "PlayerPrefs.json");
+        PlayerPrefs.Save();
+        string prefs = File.ReadAllText(outside);
+        Slot("0");
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+        Text row = Row(load, 0);
+        row.gameObject.name = outside;
+        load.SlotClicked(row);
+
+        load.DeleteClicked(null);
+        load.DeleteConfirm();
+        load.SlotClicked(Row(load, 0));
+        load.selectedEntry!.gameObject.name = outside;
+        load.RenameClicked(null);
+        load.renameInput!.text = "x";
+        load.RenameConfirm("");
+        scene.host.RunFrames(12);
+
+        Assert.Equal(prefs, File.ReadAllText(outside));
+        Assert.True(File.Exists(Folder + "0"));
+        Assert.Contains(UserProgressLoadSavePanel.MissingSlotMessage, Display.infoPanelText!.textLabel!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void SavingIntoANewSlotTakesTheTypedNameAndClosesTheOptions()
+    {
+        GameManager gm = scene.Start(Level);
+        scene.LoadSolution();
+        int pieces = gm.registry.GetAllPieces(true, true).Count;
+        UserProgressLoadSavePanel save = Open(OptionsPopup.TabSave);
+        save.SlotClicked(Row(save, 0));
+        Assert.True(save.newSaveFileNamePopup!.gameObject.activeSelf);
+        save.newNameInput!.text = "Harbour";
+        save.ConfirmNewFileSave();
+        scene.host.RunFrames(12);
+
+        Assert.Equal("Harbour", Progress.GetDisplayNameForCloudSaveFile(Folder + "0"));
+        Assert.False(Display.optionsPopup!.IsOpen);
+
+        // Loaded back over a cleared bridge, through the load page.
+        gm.GUIReset();
+        scene.host.RunFrames(2);
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+        Assert.Equal("Harbour", load.selectedEntry!.text);
+        load.LoadCurrentSelection();
+        scene.host.RunFrames(3);
+        Assert.Equal(pieces, gm.registry.GetAllPieces(true, true).Count);
+        Assert.False(Display.optionsPopup.IsOpen);
+    }
+
+    [Fact]
+    public void AnEmptyBridgeIsNotSavedAndAnUnreadableSlotIsNotLoaded()
+    {
+        GameManager gm = scene.Start(Level);
+        UserProgressLoadSavePanel save = Open(OptionsPopup.TabSave);
+        save.SlotClicked(Row(save, 0));
+        save.ConfirmNewFileSave();
+        Assert.False(Directory.Exists(Folder) && Directory.EnumerateFiles(Folder).Any());
+        Assert.Equal(UserProgressLoadSavePanel.NothingToSaveMessage, Display.infoPanelText!.textLabel!.GetComponent<Text>()!.text);
+        Display.CloseOptionPopup();
+        scene.host.RunSeconds(3f);
+
+        scene.LoadSolution();
+        int pieces = gm.registry.GetAllPieces(true, true).Count;
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Folder + "0", "not a save string at all");
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+        load.LoadCurrentSelection();
+        scene.host.RunFrames(3);
+
+        Assert.Equal(pieces, gm.registry.GetAllPieces(true, true).Count);
+        Assert.Equal("not a save string at all", File.ReadAllText(Folder + "0"));
+        Assert.True(Display.optionsPopup!.IsOpen);
+    }
+}
