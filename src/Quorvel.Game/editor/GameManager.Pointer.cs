@@ -103,24 +103,9 @@ public partial class GameManager
         return best;
     }
 
-    /// <summary>The first player anchor, else level anchor, at the point to 1/precision.</summary>
-    public GameObject? GetAnchorAtPoint(Vector2 point, int precision)
-    {
-        foreach (GameObject go in userAnchors)
-            if (go != null && Utilities.ApproximatelyEquals(go.transform.position.XY(), point, precision)) return go;
-        foreach (GameObject go in staticAnchors)
-            if (go != null && Utilities.ApproximatelyEquals(go.transform.position.XY(), point, precision)) return go;
-        return null;
-    }
+    public GameObject? GetAnchorAtPoint(Vector2 point, int precision) => registry.GetAnchorAtPoint(point, precision);
 
-    public bool DoesAnchorExistsAtPoint(Vector2 point)
-    {
-        foreach (GameObject go in userAnchors)
-            if (go != null && go.GetComponent<BaseGamePiece>() is { } p && p.origin == point) return true;
-        foreach (GameObject go in staticAnchors)
-            if (go != null && go.GetComponent<BaseGamePiece>() is { } p && p.origin == point) return true;
-        return false;
-    }
+    public bool DoesAnchorExistsAtPoint(Vector2 point) => registry.DoesAnchorExistsAtPoint(point);
 
     /// <summary>Whether nothing but the ignored anchor and its own pieces lies within 0.12 of the point.</summary>
     public bool IsPositionFreeForAnchor(Vector2 point, GameObject? ignoredAnchor, bool allLayers)

@@ -7,117 +7,32 @@ namespace Quorvel.Game;
 /// <summary>The game manager's bridge: registry lists, the questions pieces ask of them, and grid snapping.</summary>
 public partial class GameManager
 {
-    public List<GameObject> staticAnchors = new();
-    public List<GameObject> userAnchors = new();
+    // The registry's lists, by the names the rest of the game knows them.
+    public List<GameObject> staticAnchors => registry.staticAnchors;
+    public List<GameObject> userAnchors => registry.userAnchors;
     /// <summary>Wood and steel segments.</summary>
-    public List<GameObject> segments = new();
-    public List<GameObject> roads = new();
-    public List<GameObject> pistons = new();
-    public List<GameObject> suspensions = new();
-    public List<GameObject> suspensionSegments = new();
-    public List<GameObject> ropes = new();
-    public List<GameObject> strongCables = new();
+    public List<GameObject> segments => registry.segments;
+    public List<GameObject> roads => registry.roads;
+    public List<GameObject> pistons => registry.pistons;
+    public List<GameObject> suspensions => registry.suspensions;
+    public List<GameObject> suspensionSegments => registry.suspensionSegments;
+    public List<GameObject> ropes => registry.ropes;
+    public List<GameObject> strongCables => registry.strongCables;
     /// <summary>The selected building tool.</summary>
     public BrushType brushType = BrushType.BrushRoad;
     public bool gridSnapEnabled = true;
 
-    /// <summary>Every connecting piece: segments, roads, pistons, suspensions, ropes, suspension segments, strong cables.</summary>
-    public List<GameObject> GetAllConnectingObjects()
-    {
-        var list = new List<GameObject>();
-        list.AddRange(segments);
-        list.AddRange(roads);
-        list.AddRange(pistons);
-        list.AddRange(suspensions);
-        list.AddRange(ropes);
-        list.AddRange(suspensionSegments);
-        list.AddRange(strongCables);
-        return list;
-    }
+    public List<GameObject> GetAllConnectingObjects() => registry.GetAllConnectingObjects();
 
-    /// <summary>
-    /// The registered anchors and pieces: anchors first (static ones only when asked), then segments, roads, pistons,
-    /// suspensions, strong cables, suspension segments and ropes; or the pieces first and the anchors last.
-    /// </summary>
-    public List<GameObject> GetAllPieces(bool includeStatic, bool anchorsFirst)
-    {
-        var list = new List<GameObject>();
-        if (anchorsFirst) AddAnchors(list, includeStatic);
-        list.AddRange(segments);
-        list.AddRange(roads);
-        list.AddRange(pistons);
-        list.AddRange(suspensions);
-        list.AddRange(strongCables);
-        list.AddRange(suspensionSegments);
-        list.AddRange(ropes);
-        if (!anchorsFirst) AddAnchors(list, includeStatic);
-        return list;
-    }
+    public List<GameObject> GetAllPieces(bool includeStatic, bool anchorsFirst) => registry.GetAllPieces(includeStatic, anchorsFirst);
 
-    private void AddAnchors(List<GameObject> list, bool includeStatic)
-    {
-        if (includeStatic) list.AddRange(staticAnchors);
-        list.AddRange(userAnchors);
-    }
+    public float FindApproximateCenterOfBridge() => registry.FindApproximateCenterOfBridge();
 
-    /// <summary>Half the horizontal span of the static anchors; -999 without any.</summary>
-    public float FindApproximateCenterOfBridge()
-    {
-        float smallest = 999f, largest = -999f;
-        foreach (GameObject go in staticAnchors)
-        {
-            if (go == null) continue;
-            float x = go.transform.position.X;
-            if (x < smallest) smallest = x;
-            if (x > largest) largest = x;
-        }
-        return (largest - smallest) * 0.5f;
-    }
+    public GameObject? FindClosestPistonToPoint(Vector2 point) => registry.FindClosestPistonToPoint(point);
 
-    /// <summary>The first piston, replaced by any later one strictly closer to the point; none without pistons.</summary>
-    public GameObject? FindClosestPistonToPoint(Vector2 point)
-    {
-        GameObject? best = null;
-        float bestDist = float.MaxValue;
-        foreach (GameObject go in pistons)
-        {
-            if (go == null) continue;
-            float d = Vector2.Distance(go.transform.position.XY(), point);
-            if (best is null || d < bestDist)
-            {
-                best = go;
-                bestDist = d;
-            }
-        }
-        return best;
-    }
+    public float RoadReinforceAmount(GameObject? anchorA, GameObject? anchorB) => registry.RoadReinforceAmount(anchorA, anchorB);
 
-    /// <summary>Extra break force of a road between the two anchors: 300 beside a wood segment, 600 beside steel.</summary>
-    public float RoadReinforceAmount(GameObject? anchorA, GameObject? anchorB)
-    {
-        float amount = 0f;
-        foreach (GameObject go in GetAllConnectingObjects())
-        {
-            BaseConnectingPiece? cp = go == null ? null : go.GetComponent<BaseConnectingPiece>();
-            if (cp is null) continue;
-            bool joins = (cp.anchorA == anchorA && cp.anchorB == anchorB) || (cp.anchorA == anchorB && cp.anchorB == anchorA);
-            if (!joins) continue;
-            if (cp.objectType == PieceType.Segment) amount = 300f;
-            else if (cp.objectType == PieceType.SegmentStrong) amount = 600f;
-        }
-        return amount;
-    }
-
-    /// <summary>Whether one more rope or strong cable may draw itself with a verlet chain: fewer than 5 × the rope-dynamics setting do.</summary>
-    public bool CanUseVerlet()
-    {
-        int setting = SettingsManager.Instance.ropeDynamics;
-        if (setting == 0) return false;
-        int count = 0;
-        foreach (GameObject go in ropes.Concat(strongCables))
-            if (go != null && go.GetComponent<VerletDistancePiece>() is VerletDistancePiece v && v.IsUsingVerlet()) count++;
-        return count < 5 * setting;
-    }
+    public bool CanUseVerlet() => registry.CanUseVerlet();
 
     /// <summary>Split-joint choosers show only while the camera is zoomed in (orthographic size below 4), never in tutorials.</summary>
     public bool ShouldShowSplijtJoinChoosers()

@@ -6,12 +6,24 @@ namespace Quorvel.Game;
 
 /// <summary>
 /// The bridge's registry and factory: every anchor and connecting piece is created, registered, found and removed here,
-/// in the game manager's lists, with its object id. Rebuilding a bridge from records uses the loading mode of
+/// in the registry's own lists, with its object id. Rebuilding a bridge from records uses the loading mode of
 /// <see cref="CreateConnectingPiece"/> (isLoading true): attached and registered, but silent and unchecked.
 /// </summary>
 public sealed class PieceRegistry
 {
     private readonly GameManager gm;
+
+    // The registered objects, in creation order; the game manager's lists of the same names are these.
+    public readonly List<GameObject> staticAnchors = new();
+    public readonly List<GameObject> userAnchors = new();
+    /// <summary>Wood and steel segments.</summary>
+    public readonly List<GameObject> segments = new();
+    public readonly List<GameObject> roads = new();
+    public readonly List<GameObject> pistons = new();
+    public readonly List<GameObject> suspensions = new();
+    public readonly List<GameObject> suspensionSegments = new();
+    public readonly List<GameObject> ropes = new();
+    public readonly List<GameObject> strongCables = new();
 
     /// <summary>The last piece <see cref="CreateConnectingPiece"/> made.</summary>
     public GameObject? lastConnectingPiece;
@@ -33,31 +45,145 @@ public sealed class PieceRegistry
 
     // ---- queries ----
 
-    /// <summary>Anchors first (static ones only when asked), then the pieces; or the pieces first and the anchors last.</summary>
-    public List<GameObject> GetAllPieces(bool includeStatic, bool anchorsFirst) => gm.GetAllPieces(includeStatic, anchorsFirst);
+    /// <summary>Every connecting piece: segments, roads, pistons, suspensions, ropes, suspension segments, strong cables.</summary>
+    public List<GameObject> GetAllConnectingObjects()
+    {
+        var list = new List<GameObject>();
+        list.AddRange(segments);
+        list.AddRange(roads);
+        list.AddRange(pistons);
+        list.AddRange(suspensions);
+        list.AddRange(ropes);
+        list.AddRange(suspensionSegments);
+        list.AddRange(strongCables);
+        return list;
+    }
+
+    /// <summary>
+    /// The registered anchors and pieces: anchors first (static ones only when asked), then segments, roads, pistons,
+    /// suspensions, strong cables, suspension segments and ropes; or the pieces first and the anchors last.
+    /// </summary>
+    public List<GameObject> GetAllPieces(bool includeStatic, bool anchorsFirst)
+    {
+        var list = new List<GameObject>();
+        if (anchorsFirst) AddAnchors(list, includeStatic);
+        list.AddRange(segments);
+        list.AddRange(roads);
+        list.AddRange(pistons);
+        list.AddRange(suspensions);
+        list.AddRange(strongCables);
+        list.AddRange(suspensionSegments);
+        list.AddRange(ropes);
+        if (!anchorsFirst) AddAnchors(list, includeStatic);
+        return list;
+    }
+
+    private void AddAnchors(List<GameObject> list, bool includeStatic)
+    {
+        if (includeStatic) list.AddRange(staticAnchors);
+        list.AddRange(userAnchors);
+    }
+
+    /// <summary>Half the horizontal span of the static anchors; -999 without any.</summary>
+    public float FindApproximateCenterOfBridge()
+    {
+        float smallest = 999f, largest = -999f;
+        foreach (GameObject go in staticAnchors)
+        {
+            if (go == null) continue;
+            float x = go.transform.position.X;
+            if (x < smallest) smallest = x;
+            if (x > largest) largest = x;
+        }
+        return (largest - smallest) * 0.5f;
+    }
+
+    /// <summary>The first piston, replaced by any later one strictly closer to the point; none without pistons.</summary>
+    public GameObject? FindClosestPistonToPoint(Vector2 point)
+    {
+        GameObject? best = null;
+        float bestDist = float.MaxValue;
+        foreach (GameObject go in pistons)
+        {
+            if (go == null) continue;
+            float d = Vector2.Distance(go.transform.position.XY(), point);
+            if (best is null || d < bestDist)
+            {
+                best = go;
+                bestDist = d;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Extra break force of a road between the two anchors: 300 beside a wood segment, 600 beside steel.</summary>
+    public float RoadReinforceAmount(GameObject? anchorA, GameObject? anchorB)
+    {
+        float amount = 0f;
+        foreach (GameObject go in GetAllConnectingObjects())
+        {
+            BaseConnectingPiece? cp = Connecting(go);
+            if (cp is null) continue;
+            bool joins = (cp.anchorA == anchorA && cp.anchorB == anchorB) || (cp.anchorA == anchorB && cp.anchorB == anchorA);
+            if (!joins) continue;
+            if (cp.objectType == PieceType.Segment) amount = 300f;
+            else if (cp.objectType == PieceType.SegmentStrong) amount = 600f;
+        }
+        return amount;
+    }
+
+    /// <summary>Whether one more rope or strong cable may draw itself with a verlet chain: fewer than 5 × the rope-dynamics setting do.</summary>
+    public bool CanUseVerlet()
+    {
+        int setting = SettingsManager.Instance.ropeDynamics;
+        if (setting == 0) return false;
+        int count = 0;
+        foreach (GameObject go in ropes.Concat(strongCables))
+            if (go != null && go.GetComponent<VerletDistancePiece>() is VerletDistancePiece v && v.IsUsingVerlet()) count++;
+        return count < 5 * setting;
+    }
+
+    /// <summary>The first player anchor, else level anchor, at the point to 1/precision.</summary>
+    public GameObject? GetAnchorAtPoint(Vector2 point, int precision)
+    {
+        foreach (GameObject go in userAnchors)
+            if (go != null && Utilities.ApproximatelyEquals(go.transform.position.XY(), point, precision)) return go;
+        foreach (GameObject go in staticAnchors)
+            if (go != null && Utilities.ApproximatelyEquals(go.transform.position.XY(), point, precision)) return go;
+        return null;
+    }
+
+    public bool DoesAnchorExistsAtPoint(Vector2 point)
+    {
+        foreach (GameObject go in userAnchors)
+            if (Piece(go) is { } p && p.origin == point) return true;
+        foreach (GameObject go in staticAnchors)
+            if (Piece(go) is { } p && p.origin == point) return true;
+        return false;
+    }
 
     /// <summary>User anchors, then static anchors when asked.</summary>
     public List<GameObject> GetAllAnchors(bool includeStatic)
     {
-        var list = new List<GameObject>(gm.userAnchors);
-        if (includeStatic) list.AddRange(gm.staticAnchors);
+        var list = new List<GameObject>(userAnchors);
+        if (includeStatic) list.AddRange(staticAnchors);
         return list;
     }
 
-    public List<GameObject> GetAllStaticAnchors() => gm.staticAnchors;
+    public List<GameObject> GetAllStaticAnchors() => staticAnchors;
 
-    public List<GameObject> GetAllBeams() => gm.segments;
+    public List<GameObject> GetAllBeams() => segments;
 
     /// <summary>The pieces that lie on the ground plan: every kind but the suspension itself (its segments count).</summary>
     public List<GameObject> GetFootprintPieces()
     {
         var list = new List<GameObject>();
-        list.AddRange(gm.segments);
-        list.AddRange(gm.roads);
-        list.AddRange(gm.pistons);
-        list.AddRange(gm.ropes);
-        list.AddRange(gm.suspensionSegments);
-        list.AddRange(gm.strongCables);
+        list.AddRange(segments);
+        list.AddRange(roads);
+        list.AddRange(pistons);
+        list.AddRange(ropes);
+        list.AddRange(suspensionSegments);
+        list.AddRange(strongCables);
         return list;
     }
 
@@ -73,15 +199,15 @@ public sealed class PieceRegistry
     /// <summary>The registered lists in the order of <see cref="GetAllPieces"/> with static anchors, anchors first.</summary>
     private IEnumerable<List<GameObject>> RegisteredLists()
     {
-        yield return gm.staticAnchors;
-        yield return gm.userAnchors;
-        yield return gm.segments;
-        yield return gm.roads;
-        yield return gm.pistons;
-        yield return gm.suspensions;
-        yield return gm.strongCables;
-        yield return gm.suspensionSegments;
-        yield return gm.ropes;
+        yield return staticAnchors;
+        yield return userAnchors;
+        yield return segments;
+        yield return roads;
+        yield return pistons;
+        yield return suspensions;
+        yield return strongCables;
+        yield return suspensionSegments;
+        yield return ropes;
     }
 
     public GameObject? FindPieceById(int id)
@@ -147,7 +273,7 @@ public sealed class PieceRegistry
     /// <summary>How many segments of the kind are registered: kept as they come and go, counted again when the list was changed elsewhere.</summary>
     public int CountSegments(PieceType kind)
     {
-        if (gm.segments.Count != segmentsListed || countedAtDestroyed != GameObject.destroyedCount) RecountSegments();
+        if (segments.Count != segmentsListed || countedAtDestroyed != GameObject.destroyedCount) RecountSegments();
 #if DEBUG
         int wood = woodSegments, steel = steelSegments;
         RecountSegments();
@@ -160,9 +286,9 @@ public sealed class PieceRegistry
     private void RecountSegments()
     {
         countedAtDestroyed = GameObject.destroyedCount;
-        segmentsListed = gm.segments.Count;
+        segmentsListed = segments.Count;
         woodSegments = steelSegments = 0;
-        foreach (GameObject go in gm.segments) CountSegment(go, 1);
+        foreach (GameObject go in segments) CountSegment(go, 1);
     }
 
     private void SegmentListed(GameObject go, int by)
@@ -192,19 +318,19 @@ public sealed class PieceRegistry
     public bool IsRegisteredPiece(GameObject? obj)
     {
         if (obj == null) return false;
-        return gm.staticAnchors.Contains(obj!) || gm.userAnchors.Contains(obj!) || gm.segments.Contains(obj!)
-            || gm.roads.Contains(obj!) || gm.pistons.Contains(obj!) || gm.suspensions.Contains(obj!)
-            || gm.suspensionSegments.Contains(obj!) || gm.ropes.Contains(obj!) || gm.strongCables.Contains(obj!);
+        return staticAnchors.Contains(obj!) || userAnchors.Contains(obj!) || segments.Contains(obj!)
+            || roads.Contains(obj!) || pistons.Contains(obj!) || suspensions.Contains(obj!)
+            || suspensionSegments.Contains(obj!) || ropes.Contains(obj!) || strongCables.Contains(obj!);
     }
 
     /// <summary>True only with nothing registered at all, so a level with static anchors is never empty.</summary>
     public bool IsBridgeEmpty() => GetAllPieces(true, true).Count == 0;
 
-    public GameObject? GetLastRoadPiece() => Last(gm.roads);
+    public GameObject? GetLastRoadPiece() => Last(roads);
 
-    public GameObject? GetLastAnchor() => Last(gm.userAnchors);
+    public GameObject? GetLastAnchor() => Last(userAnchors);
 
-    public GameObject? GetLastSegmentPiece() => Last(gm.segments);
+    public GameObject? GetLastSegmentPiece() => Last(segments);
 
     public GameObject? GetLastConnectingElement() => lastConnectingPiece;
 
@@ -223,12 +349,12 @@ public sealed class PieceRegistry
         GameObject go = EngineObject.Instantiate(template!, new Vector3(position.X, position.Y, AnchorDepth), Quaternion.Identity);
         LogInstantiation("anchor", true);
         int id = objectId >= 1 ? objectId : GetNextObjectId();
-        (isStatic ? gm.staticAnchors : gm.userAnchors).Add(go);
+        (isStatic ? staticAnchors : userAnchors).Add(go);
         AnchorBehaviourScript anchor = go.GetComponent<AnchorBehaviourScript>()!;
         anchor.origin = position;
         anchor.depth = gm.workingDepth;
         anchor.SetKinematic(isStatic);
-        go.name = "Anchor" + (gm.userAnchors.Count + gm.staticAnchors.Count).ToString(CultureInfo.InvariantCulture);
+        go.name = "Anchor" + (userAnchors.Count + staticAnchors.Count).ToString(CultureInfo.InvariantCulture);
         anchor.objectID = id;
         TookId(id, true);
         if (recordUndo) RecordUndo(UndoOperationType.Create, go);
@@ -346,31 +472,31 @@ public sealed class PieceRegistry
         if (d.Y < 0f) angle = 180f - angle;
         GameObject go = EngineObject.Instantiate(template!, mid, Rotation.Euler(0f, 0f, angle));
         LogInstantiation("road", true);
-        Register(go, gm.roads);
+        Register(go, roads);
         return go;
     }
 
-    public GameObject? InstantiateWoodSegment() => InstantiateAtOrigin(PrefabManager.Instance.segment, gm.segments, "wood");
+    public GameObject? InstantiateWoodSegment() => InstantiateAtOrigin(PrefabManager.Instance.segment, segments, "wood");
 
-    public GameObject? InstantiateSteelSegment() => InstantiateAtOrigin(PrefabManager.Instance.segmentStrong, gm.segments, "steel");
+    public GameObject? InstantiateSteelSegment() => InstantiateAtOrigin(PrefabManager.Instance.segmentStrong, segments, "steel");
 
-    public GameObject? InstantiateRope() => InstantiateAtOrigin(PrefabManager.Instance.rope, gm.ropes, "rope");
+    public GameObject? InstantiateRope() => InstantiateAtOrigin(PrefabManager.Instance.rope, ropes, "rope");
 
-    public GameObject? InstantiateStrongCable() => InstantiateAtOrigin(PrefabManager.Instance.cableStrong, gm.strongCables, "cable");
+    public GameObject? InstantiateStrongCable() => InstantiateAtOrigin(PrefabManager.Instance.cableStrong, strongCables, "cable");
 
-    public GameObject? InstantiateSuspensionSegment() => InstantiateAtOrigin(PrefabManager.Instance.suspensionSegment, gm.suspensionSegments, null);
+    public GameObject? InstantiateSuspensionSegment() => InstantiateAtOrigin(PrefabManager.Instance.suspensionSegment, suspensionSegments, null);
 
     /// <summary>A new piston starts at half its length.</summary>
     public GameObject? InstantiatePiston()
     {
-        GameObject? go = InstantiateAtOrigin(PrefabManager.Instance.piston, gm.pistons, "piston");
+        GameObject? go = InstantiateAtOrigin(PrefabManager.Instance.piston, pistons, "piston");
         go?.GetComponent<PistonBehaviourScript>()?.SetRate(0.5f);
         return go;
     }
 
     public GameObject? InstantiateSuspension(bool isLoading, bool recordUndo)
     {
-        GameObject? go = InstantiateAtOrigin(PrefabManager.Instance.suspension, gm.suspensions, null);
+        GameObject? go = InstantiateAtOrigin(PrefabManager.Instance.suspension, suspensions, null);
         SuspensionBehaviourScript? s = go == null ? null : go!.GetComponent<SuspensionBehaviourScript>();
         s?.SetCreatingFromUserProgressLoad(isLoading);
         s?.SetCreateUndo(recordUndo);
@@ -391,7 +517,7 @@ public sealed class PieceRegistry
     {
         list.Add(go);
         ListedWithoutId(go);
-        if (ReferenceEquals(list, gm.segments)) SegmentListed(go, 1);
+        if (ReferenceEquals(list, segments)) SegmentListed(go, 1);
         if (gm.userGroup != null) go.transform.SetParent(gm.userGroup!.transform, true);
     }
 
@@ -401,7 +527,7 @@ public sealed class PieceRegistry
         var made = new List<GameObject>();
         foreach (Vector2 p in points)
         {
-            GameObject? go = gm.GetAnchorAtPoint(p, 100) ?? CreateAnchorAtPosition(p, false, recordUndo, -1);
+            GameObject? go = GetAnchorAtPoint(p, 100) ?? CreateAnchorAtPosition(p, false, recordUndo, -1);
             if (go == null) continue;
             AdoptSuspensionAnchor(suspension, go!);
             made.Add(go!);
@@ -443,7 +569,7 @@ public sealed class PieceRegistry
 
     public void AddStaticAnchor(GameObject anchor)
     {
-        gm.staticAnchors.Add(anchor);
+        staticAnchors.Add(anchor);
         BaseGamePiece? p = anchor.GetComponentInChildren<BaseGamePiece>(true);
         if (p is not null && p.objectID < 1) p.objectID = GetNextObjectId();
     }
@@ -451,7 +577,7 @@ public sealed class PieceRegistry
     public void RemoveStaticAnchor(GameObject anchor)
     {
         RemoveBridgeObject(anchor, false, true);
-        gm.staticAnchors.Remove(anchor);
+        staticAnchors.Remove(anchor);
     }
 
     // ---- removal ----
@@ -509,14 +635,14 @@ public sealed class PieceRegistry
 
     private void Unregister(GameObject go)
     {
-        gm.userAnchors.Remove(go);
-        if (gm.segments.Remove(go)) SegmentListed(go, -1);
-        gm.roads.Remove(go);
-        gm.pistons.Remove(go);
-        gm.suspensions.Remove(go);
-        gm.suspensionSegments.Remove(go);
-        gm.ropes.Remove(go);
-        gm.strongCables.Remove(go);
+        userAnchors.Remove(go);
+        if (segments.Remove(go)) SegmentListed(go, -1);
+        roads.Remove(go);
+        pistons.Remove(go);
+        suspensions.Remove(go);
+        suspensionSegments.Remove(go);
+        ropes.Remove(go);
+        strongCables.Remove(go);
     }
 
     /// <summary>Clears the player's bridge: static anchors stay registered with nothing attached; undo is forgotten.</summary>
@@ -531,16 +657,16 @@ public sealed class PieceRegistry
             if (immediate) EngineObject.DestroyImmediate(all[i]);
             else EngineObject.Destroy(all[i]);
         }
-        gm.segments.Clear();
+        segments.Clear();
         woodSegments = steelSegments = segmentsListed = 0;
-        gm.roads.Clear();
-        gm.pistons.Clear();
-        gm.suspensions.Clear();
-        gm.suspensionSegments.Clear();
-        gm.ropes.Clear();
-        gm.strongCables.Clear();
-        gm.userAnchors.Clear();
-        foreach (GameObject go in gm.staticAnchors)
+        roads.Clear();
+        pistons.Clear();
+        suspensions.Clear();
+        suspensionSegments.Clear();
+        ropes.Clear();
+        strongCables.Clear();
+        userAnchors.Clear();
+        foreach (GameObject go in staticAnchors)
             if (go != null) go.GetComponent<AnchorBehaviourScript>()?.DetachAllObjects();
         UndoQueueBehaviourScript.Instance.ClearQueue();
         gm.budgetSpent = 0;
@@ -565,13 +691,13 @@ public sealed class PieceRegistry
     public void RemoveOrphanAnchors(bool recordUndo)
     {
         var orphans = new List<GameObject>();
-        foreach (GameObject go in gm.userAnchors)
+        foreach (GameObject go in userAnchors)
             if (go != null && go.GetComponent<AnchorBehaviourScript>() is AnchorBehaviourScript a && a.isOrphan) orphans.Add(go);
         foreach (GameObject go in orphans)
         {
             if (recordUndo && GetSaveParametersFor(go) is ObjSaveDatas record) UndoQueueBehaviourScript.Instance.RecordSweptAnchor(record);
             EngineObject.Destroy(go);
-            gm.userAnchors.Remove(go);
+            userAnchors.Remove(go);
         }
     }
 
@@ -580,7 +706,7 @@ public sealed class PieceRegistry
     {
         Physics2D.SyncTransforms();
         var marked = new List<GameObject>();
-        foreach (GameObject go in gm.GetAllConnectingObjects())
+        foreach (GameObject go in GetAllConnectingObjects())
         {
             BaseConnectingPiece? cp = Connecting(go);
             if (cp is null)
@@ -625,7 +751,7 @@ public sealed class PieceRegistry
 
     public void ResetAnchorHinges()
     {
-        foreach (GameObject go in gm.userAnchors)
+        foreach (GameObject go in userAnchors)
             if (go != null && go.GetComponent<AnchorBehaviourScript>() is AnchorBehaviourScript a) a.hideHingeAlways = false;
     }
 
