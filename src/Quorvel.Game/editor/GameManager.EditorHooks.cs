@@ -19,9 +19,6 @@ public partial class GameManager
     /// <summary>Records the anchor's state before a move or split into the newest undo operation.</summary>
     private partial void RecordUndo(UndoOperationType kind, AnchorBehaviourScript anchor);
 
-    /// <summary>The paste pivot of the clipboard's preview.</summary>
-    private partial void ClipboardContainerPosition(ref Vector2 position);
-
 
     /// <summary>Shows a one-time notice of the display.</summary>
     private partial void ShowNotification(UserNotification notice);

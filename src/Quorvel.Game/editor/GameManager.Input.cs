@@ -29,8 +29,6 @@ public partial class GameManager
     /// <summary>Anchor position minus the plane point grabbed at the start of a move.</summary>
     public Vector2 moveGrabOffset;
     public Vector2 pasteGrabOffset;
-    /// <summary>The clipboard's paste preview follows the pointer.</summary>
-    public bool isPasting;
     /// <summary>An interface panel covers the building screen.</summary>
     public bool interfacePanelShowing;
 
@@ -121,7 +119,7 @@ public partial class GameManager
             if (Input.GetKeyDown(Binding(KeyAction.UndoKey))) GUIUndo();
             else if (Input.GetKeyDown(Binding(KeyAction.Redo))) GUIRedo();
         }
-        if (Input.GetMouseButtonDown((int)Binding(KeyAction.DeleteStopDraw)) && (isDrawing || isPasting))
+        if (Input.GetMouseButtonDown((int)Binding(KeyAction.DeleteStopDraw)) && (isDrawing || copyPaste.isPasting))
         {
             InterruptDrawing();
             InterruptPasting(false);
@@ -209,13 +207,11 @@ public partial class GameManager
         Vector2 w = GetPosition(touch.position);
         float r = DefaultPickRadius();
 
-        if (isSimulating || drawingLocked || isPasting)
+        if (isSimulating || drawingLocked || copyPaste.isPasting)
         {
-            if (isPasting)
+            if (copyPaste.isPasting)
             {
-                Vector2 pivot = Vector2.Zero;
-                ClipboardContainerPosition(ref pivot);
-                pasteGrabOffset = s - pivot;
+                pasteGrabOffset = s - clipboard.GetContainerPosition();
             }
         }
         else if (!isDrawing)
@@ -266,9 +262,9 @@ public partial class GameManager
             EdgePanCamera();
             return;
         }
-        if ((!isDrawing && !moveModifierHeld && !isTracing) || isSimulating || dragAnchor == null || isPasting)
+        if ((!isDrawing && !moveModifierHeld && !isTracing) || isSimulating || dragAnchor == null || copyPaste.isPasting)
         {
-            if (isPasting)
+            if (copyPaste.isPasting)
             {
                 if (clipboard.SetContainerPosition(GetSnappedPosition(p, false) - pasteGrabOffset)) UpdatePastePreview(true);
                 EdgePanCamera();

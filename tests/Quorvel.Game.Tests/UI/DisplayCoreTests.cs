@@ -185,7 +185,7 @@ public sealed class DisplayCoreTests : IDisposable
         ["P with Tab held during a run: nothing"] = ((c, _) => c.d.StartPressed(), new[] { KeyCode.P }, true, c => !c.gm.IsPaused() && c.gm.IsSimulating()),
         ["Escape while drawing: the drawing ends"] = ((c, s) => BeginDrawing(c, s), new[] { KeyCode.Escape }, false, c => !c.gm.isDrawing),
         ["Escape with a selection: only the selection goes"] = ((c, s) => Select(c, s), new[] { KeyCode.Escape }, false,
-            c => c.gm.SelectedObjectsCount() == 0 && !c.gm.isPasting && c.gm.roads.Count == c.roads),
+            c => c.gm.SelectedObjectsCount() == 0 && !c.gm.IsPasting() && c.gm.roads.Count == c.roads),
         ["C and X together: the copy"] = ((c, s) => Select(c, s), new[] { KeyCode.C, KeyCode.X }, false, c => c.gm.IsPasting() && c.gm.roads.Count == c.roads),
         ["D: the selection is deleted"] = ((c, s) => Select(c, s), new[] { KeyCode.D }, false, c => c.gm.roads.Count == c.roads - 1),
         ["a notice on screen: the keys wait"] = ((c, _) => c.d.ShowNotificationBox(UserNotification.ExplainCheckpoints, false), new[] { KeyCode.Alpha2 }, false, c => Brush(c, BrushType.BrushRoad)),

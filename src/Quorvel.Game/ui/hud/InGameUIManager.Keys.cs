@@ -244,7 +244,7 @@ public sealed partial class InGameUIManager
                 gm.InterruptPasting(false);
             }
             else if (gm.SelectedObjectsCount() > 0) gm.DeselectAllObjects();
-            else if (gm.isPasting) gm.InterruptPasting(false);
+            else if (gm.IsPasting()) gm.InterruptPasting(false);
         }
         if (!MaterialKeys(gm)) return;
 
