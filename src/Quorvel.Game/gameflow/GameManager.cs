@@ -18,7 +18,6 @@ public partial class GameManager : Singleton<GameManager>
     public List<GameObject> hiddenDuringSimulation = new();
     /// <summary>Broken halves and particle effects of the run; destroyed when it stops.</summary>
     public List<GameObject> simulationDebris = new();
-    public List<GameObject> selectedObjects = new();
     /// <summary>Hydraulic-phase bookkeeping by event object; cleared when a run starts.</summary>
     public Dictionary<GameObject, List<GameObject>> drawbridgePistonsByEvent = new();
     public Dictionary<GameObject, List<GameObject>> drawbridgeAnchorsByEvent = new();
