@@ -168,7 +168,7 @@ public sealed class BridgeSelection
         RefreshSelectionPanel();
         if (gm.IsTutorialActive())
         {
-            gm.deleteModifierHeld = false;
+            gm.input.deleteModifierHeld = false;
             Messenger.Broadcast(GameStrings.Delete);
         }
     }

@@ -220,7 +220,7 @@ public sealed class CopyPaste
     private void FinishPaste(bool created)
     {
         if (created) QVSFXManager.Instance.PlayMaterialSelectSound();
-        gm.orphanSweepPending = true;
+        gm.input.orphanSweepPending = true;
         gm.registry.RemoveOrphanAnchors(true);
         Messenger.Broadcast(GameStrings.ClipboardPasted);
     }
@@ -355,7 +355,7 @@ public sealed class CopyPaste
         if (!force && (!isPasting || gm.IsTutorialActive())) return;
         isPasting = false;
         clipboard.ClearClipboard();
-        gm.pointerDownPosition = gm.GetPosition(Input.mousePosition);
+        gm.input.pointerDownPosition = gm.GetPosition(Input.mousePosition);
         HideClipboardPanel();
     }
 

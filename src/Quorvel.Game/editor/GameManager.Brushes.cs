@@ -40,14 +40,14 @@ public partial class GameManager
     public void GUIBrushLineTracer()
     {
         brushType = BrushType.BrushLineTracer;
-        if (isDrawing) InterruptDrawing();
+        if (input.isDrawing) InterruptDrawing();
         InterruptPasting(false);
     }
 
     public void GUIBrushHydraulicsController()
     {
         brushType = BrushType.BrushHydraulicController;
-        if (isDrawing) InterruptDrawing();
+        if (input.isDrawing) InterruptDrawing();
         InterruptPasting(false);
     }
 
@@ -62,13 +62,13 @@ public partial class GameManager
     public void SelectBrush()
     {
         RefreshResourceLimits();
-        if (isTracing) InterruptTracing();
-        if (isDrawing)
+        if (input.isTracing) InterruptTracing();
+        if (input.isDrawing)
         {
             brushMaxLength = BaseConnectingPiece.MaxObjectLengthForBrushType(brushType);
             AnimateReachCircle(2f * brushMaxLength);
         }
-        if (dragAnchor != null) HighlightReachableAnchors();
+        if (input.dragAnchor != null) HighlightReachableAnchors();
         if (LinesCanvasManager.Instance.LineTracerIsVisible()) SetTracerFillRange();
         InterruptPasting(false);
     }

@@ -15,10 +15,6 @@ public partial class GameManager
 
     /// <summary>The last answer of "zoomed in closer than 4 and not simulating".</summary>
     public bool zoomedInForSplits;
-    /// <summary>Screen distance between the two touches of a pinch (pixels).</summary>
-    public float pinchDistance;
-    /// <summary>Building-plane point held under the finger for a one-finger pan.</summary>
-    public Vector2 grabPoint;
 
     /// <summary>The largest orthographic size: half the level's width.</summary>
     public float MaxCameraSize() => (rightWorldBound - leftWorldBound) * 0.5f;
@@ -44,8 +40,8 @@ public partial class GameManager
         }
 
         float n = Vector2.Distance(position0, position1);
-        float delta = (n - pinchDistance) * orthoZoomSpeed * 0.02f * size * 0.25f;
-        pinchDistance = n;
+        float delta = (n - input.pinchDistance) * orthoZoomSpeed * 0.02f * size * 0.25f;
+        input.pinchDistance = n;
         Vector2 centre = position1 + (position0 - position1) * 0.5f;
         ZoomBy(delta, centre, shift: !isSimulating);
         OnZoomChanged(false);
@@ -87,11 +83,11 @@ public partial class GameManager
     public void OneFingerPan(Vector2 screenPoint)
     {
         if (cameraTransform is null) return;
-        Vector2 d = GetPosition(screenPoint) - grabPoint;
+        Vector2 d = GetPosition(screenPoint) - input.grabPoint;
         Vector3 target = cameraTransform.position - new Vector3(d.X, d.Y, 0f);
         SnapGridToCamera();
         if (target != cameraTransform.position) cameraTransform.position = target;
-        grabPoint = GetPosition(screenPoint);
+        input.grabPoint = GetPosition(screenPoint);
     }
 
     /// <summary>Near the screen edges a drag carries the camera along: 0.2 a frame sideways, 0.1 up or down.</summary>

@@ -21,16 +21,13 @@ public partial class GameManager
     public GameObject? currentAnchor;
     public int nodeIndex;
 
-    /// <summary>Raised by the fill when it puts down a wood or steel anchor while auto-triangulation is on.</summary>
-    private partial void AutoTriangulate(GameObject anchor, BrushType brush);
-
     private static LinesCanvasManager Overlay => LinesCanvasManager.Instance;
     private static InGameUIManager Display => InGameUIManager.Instance;
 
     /// <summary>Abandons a trace: the curve, the panel and the live measure go.</summary>
     public void InterruptTracing()
     {
-        isTracing = false;
+        input.isTracing = false;
         Overlay.LineTracerClear();
         Display.ShowLineTracerPanel(false, true);
         Display.HideLiveMeasure();
@@ -39,7 +36,7 @@ public partial class GameManager
     /// <summary>Ends a traced stroke at release: accepted when long enough and clear of the rules, then the fill panel opens.</summary>
     public void FinishLineTrace()
     {
-        isTracing = false;
+        input.isTracing = false;
         if (Overlay.LineTracerFinish())
         {
             Vector2 a = Overlay.LineTracerGetFrom(), b = Overlay.LineTracerGetTo();

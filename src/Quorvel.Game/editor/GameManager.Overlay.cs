@@ -22,7 +22,7 @@ public partial class GameManager
     public void AnimateReachCircle(float diameter) => Lines.AnimateDistanceCircleRadius(diameter);
 
     /// <summary>Player anchors, then level anchors, skipping destroyed ones.</summary>
-    private IEnumerable<AnchorBehaviourScript> EditorAnchors()
+    internal IEnumerable<AnchorBehaviourScript> EditorAnchors()
     {
         foreach (GameObject go in userAnchors.ToArray())
             if (go != null && go.GetComponent<AnchorBehaviourScript>() is { } a) yield return a;
@@ -33,17 +33,17 @@ public partial class GameManager
     /// <summary>Outlines every anchor within the brush's reach of the drag anchor (inclusive); the drag anchor itself is left alone.</summary>
     public void HighlightReachableAnchors()
     {
-        if (dragAnchor == null) return;
-        Vector2 from = dragAnchor!.transform.position.XY();
+        if (input.dragAnchor == null) return;
+        Vector2 from = input.dragAnchor!.transform.position.XY();
         foreach (AnchorBehaviourScript a in EditorAnchors())
         {
-            if (a.gameObject == dragAnchor) continue;
+            if (a.gameObject == input.dragAnchor) continue;
             if (Vector2.Distance(a.transform.position.XY(), from) <= brushMaxLength) a.SetOutlineReachable();
             else a.SetOutlineNormal();
         }
     }
 
-    private void SetAllOutlinesNormal()
+    internal void SetAllOutlinesNormal()
     {
         foreach (AnchorBehaviourScript a in EditorAnchors()) a.SetOutlineNormal();
     }

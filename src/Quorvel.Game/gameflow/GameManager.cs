@@ -56,7 +56,6 @@ public partial class GameManager : Singleton<GameManager>
     public int budgetSpent;
     public int workingDepth;
     public int pickupsCollected;
-    public bool drawingLocked;
     public bool splitJointChoosersShown;
     /// <summary>Stress colouring wanted by the player.</summary>
     public bool showStress;

@@ -84,7 +84,7 @@ public sealed class EditorFeedbackTests : IDisposable
         Assert.Equal(tint, gm.gridCursorLine!.color);
 
         Assert.True(display.liveMeasure!.activeSelf);
-        Assert.Equal(gm.liveMeasureText, display.liveMeasureLabel!.text);
+        Assert.Equal(gm.input.draw.liveMeasureText, display.liveMeasureLabel!.text);
         Assert.StartsWith("$", display.liveMeasureLabel.text);
         Vector2 expected = InGameUIManager.LiveMeasurePosition(Input.mousePosition.XY(), display.uiCanvas!.scaleFactor, display.uiCanvas.rectTransform.rect.size);
         Assert.Equal(expected, ((RectTransform)display.liveMeasure.transform).anchoredPosition);

@@ -38,8 +38,8 @@ public sealed class GameManagerBrushesTests : IDisposable
     private AnchorBehaviourScript StartDragAt(float x, float y)
     {
         AnchorBehaviourScript a = scene.Anchor(x, y, isStatic: true);
-        gm.dragAnchor = a.gameObject;
-        gm.isDrawing = true;
+        gm.input.dragAnchor = a.gameObject;
+        gm.input.isDrawing = true;
         return a;
     }
 
@@ -52,7 +52,7 @@ public sealed class GameManagerBrushesTests : IDisposable
         gm.GUIBrushSegmentStrong();
         scene.host.RunSeconds(0.3f);
 
-        Assert.True(gm.isDrawing);
+        Assert.True(gm.input.isDrawing);
         Assert.Equal(4.06f, gm.brushMaxLength);
         Assert.Equal(4.06f, LinesCanvasManager.Instance.distanceCircleRadius, 4);
         Assert.Equal(AnchorOutlineState.Reachable, far.outlineState);
@@ -65,8 +65,8 @@ public sealed class GameManagerBrushesTests : IDisposable
     {
         StartDragAt(0f, 0f);
         typeof(GameManager).GetMethod(entry)!.Invoke(gm, null);
-        Assert.False(gm.isDrawing);
-        Assert.Null(gm.dragAnchor);
+        Assert.False(gm.input.isDrawing);
+        Assert.Null(gm.input.dragAnchor);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class GameManagerCameraEditorTests : IDisposable
     [Fact]
     public void OneFingerPanKeepsTheGrabbedPointUnderTheFinger()
     {
-        gm.grabPoint = gm.GetPosition(scene.Screen(1f, 1f));
+        gm.input.grabPoint = gm.GetPosition(scene.Screen(1f, 1f));
         Vector2 finger = scene.Screen(2f, 0.5f);
         gm.OneFingerPan(finger);
 

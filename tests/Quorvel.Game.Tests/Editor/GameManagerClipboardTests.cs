@@ -124,7 +124,7 @@ public sealed class GameManagerClipboardTests : IDisposable
         Assert.Equal(pieces, Gm.GetAllConnectingObjects().Count);
         Assert.Equal(anchors, Gm.userAnchors.Count);
         Assert.Empty(UndoQueueBehaviourScript.Instance.undoOperations[^1].entries);
-        Assert.True(Gm.orphanSweepPending);
+        Assert.True(Gm.input.orphanSweepPending);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class GameManagerDrawingTests : IDisposable
 
         scene.Press(0f, 0f);
         scene.DragTo(3f, 0f);
-        Assert.Equal(measure, gm.liveMeasureText);
+        Assert.Equal(measure, gm.input.draw.liveMeasureText);
         Assert.Equal(end, LinesCanvasManager.Instance.dragLine!.drawnPoints[1].X, 4);
         scene.Release();
 
@@ -51,13 +51,13 @@ public sealed class GameManagerDrawingTests : IDisposable
     [InlineData(-1f, 1f, -45f)]
     public void DragAngleIsTheSlopeWhicheverWayTheLineRuns(float x, float y, float angle)
     {
-        Assert.Equal(angle, GameManager.DragAngle(new Vector2(x, y)), 3);
+        Assert.Equal(angle, DrawTool.DragAngle(new Vector2(x, y)), 3);
     }
 
     [Fact]
     public void MeasureLeavesOutTheRawLengthWhenNothingWasCut()
     {
-        Assert.Equal("$300   1.50m   90.00°", GameManager.MeasureText(new Vector2(0f, 1.5f), 1.5f, 200));
+        Assert.Equal("$300   1.50m   90.00°", DrawTool.MeasureText(new Vector2(0f, 1.5f), 1.5f, 200));
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class GameManagerDrawingTests : IDisposable
         scene.Drag(0f, 0f, 1.5f, 0f);
 
         Assert.Single(gm.roads);
-        Assert.Same(b.gameObject, gm.lastDragAnchor);
+        Assert.Same(b.gameObject, gm.input.lastDragAnchor);
     }
 
     [Fact]

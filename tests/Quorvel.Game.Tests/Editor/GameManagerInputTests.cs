@@ -71,7 +71,7 @@ public sealed class GameManagerInputTests : IDisposable
         scene.Release();
 
         Assert.False(gm.IsDrawing());
-        Assert.Null(gm.dragAnchor);
+        Assert.Null(gm.input.dragAnchor);
         Assert.Empty(gm.roads);
         Assert.Empty(gm.userAnchors);
         Assert.False(LinesCanvasManager.Instance.circleDistanceLine!.gameObject.activeSelf);
@@ -135,7 +135,7 @@ public sealed class GameManagerInputTests : IDisposable
         scene.Press(0f, 0f);
         Messenger.Broadcast(GameStrings.InterruptDrawing);
         Assert.False(gm.IsDrawing());
-        Assert.True(gm.drawingInterrupted);
+        Assert.True(gm.input.drawingInterrupted);
         scene.DragTo(2f, 0f);
         scene.Release();
         Assert.Empty(gm.roads);

@@ -54,7 +54,7 @@ public sealed class GameManagerMovingTests : IDisposable
         scene.Anchor(0f, 0f, isStatic: true);
         AnchorBehaviourScript free = scene.Anchor(1f, 0f);
         scene.host.RunFrame();
-        gm.dragAnchor = free.gameObject;
+        gm.input.dragAnchor = free.gameObject;
 
         Assert.False(gm.MoveAnchorTo(new Vector2(0.05f, 0f)));
         Assert.Equal(new Vector2(1f, 0f), free.GetPosition2());
@@ -71,7 +71,7 @@ public sealed class GameManagerMovingTests : IDisposable
         AnchorBehaviourScript free = scene.Anchor(1f, 0f);
         scene.bridge.Piece(fixedEnd.gameObject, free.gameObject, BrushType.BrushRoad);
         scene.host.RunFrame();
-        gm.dragAnchor = free.gameObject;
+        gm.input.dragAnchor = free.gameObject;
 
         Assert.False(gm.MoveAnchorTo(new Vector2(1.75f, 0f)));
         Assert.Equal(new Vector2(1f, 0f), free.GetPosition2());

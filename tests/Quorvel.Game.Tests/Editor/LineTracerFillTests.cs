@@ -30,7 +30,7 @@ public sealed class LineTracerFillTests : IDisposable
         lines.LineTracerDrawFrom(from);
         lines.LineTracerDrawTo(to);
         lines.LineTracerDrawTo(to);
-        Manager.isTracing = true;
+        Manager.input.isTracing = true;
         Manager.FinishLineTrace();
     }
 

@@ -183,7 +183,7 @@ public sealed class DisplayCoreTests : IDisposable
         ["E: the stress colours"] = ((_, _) => { }, new[] { KeyCode.E }, false, c => SettingsManager.Instance.showStress != c.stress),
         ["P during a run: pause"] = ((c, _) => c.d.StartPressed(), new[] { KeyCode.P }, false, c => c.gm.IsPaused()),
         ["P with Tab held during a run: nothing"] = ((c, _) => c.d.StartPressed(), new[] { KeyCode.P }, true, c => !c.gm.IsPaused() && c.gm.IsSimulating()),
-        ["Escape while drawing: the drawing ends"] = ((c, s) => BeginDrawing(c, s), new[] { KeyCode.Escape }, false, c => !c.gm.isDrawing),
+        ["Escape while drawing: the drawing ends"] = ((c, s) => BeginDrawing(c, s), new[] { KeyCode.Escape }, false, c => !c.gm.IsDrawing()),
         ["Escape with a selection: only the selection goes"] = ((c, s) => Select(c, s), new[] { KeyCode.Escape }, false,
             c => c.gm.SelectedObjectsCount() == 0 && !c.gm.IsPasting() && c.gm.roads.Count == c.roads),
         ["C and X together: the copy"] = ((c, s) => Select(c, s), new[] { KeyCode.C, KeyCode.X }, false, c => c.gm.IsPasting() && c.gm.roads.Count == c.roads),
@@ -201,7 +201,7 @@ public sealed class DisplayCoreTests : IDisposable
         s.host.RunFrame();
         s.host.input.MoveMouse(from + new Vector2(40f, 30f));
         s.host.RunFrames(2);
-        Assert.True(c.gm.isDrawing);
+        Assert.True(c.gm.IsDrawing());
     }
 
     private static void Select(KeyCase c, ShippedLevelScene s)

@@ -224,7 +224,7 @@ public sealed partial class InGameUIManager
         HudWidgets.SetShown(levelsButton, buttonPause == null || !buttonPause.gameObject.activeSelf);
         GameManager? gm = Manager;
         // The building input rests while a panel covers the level, as the keys do.
-        if (gm is not null) gm.interfacePanelShowing = IsSomePanelShowing();
+        if (gm is not null) gm.input.interfacePanelShowing = IsSomePanelShowing();
         if (gm is null || LevelManager.Instance.CurrentLevelName() == GameDefinitions.TitleScene) return;
         if (gm.levelParameters != null && gm.levelParameters!.isIntro) return;
         SecondFingerFlash();
@@ -238,7 +238,7 @@ public sealed partial class InGameUIManager
 
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            if (gm.isDrawing)
+            if (gm.IsDrawing())
             {
                 gm.InterruptDrawing();
                 gm.InterruptPasting(false);
