@@ -24,11 +24,4 @@ public partial class GameManager
 
     /// <summary>The registry's way to the selection's hook when the bridge is cleared.</summary>
     internal void DeselectAllForReset() => DeselectAllObjects();
-
-    // The building screen's hooks into the counters and undo.
-    private partial void RefreshResourceLimits() => budget.RefreshResourceLimits();
-
-    private partial void BeginUndoOperation() => registry.BeginUndoOperation();
-
-    private partial void RecordUndo(UndoOperationType kind, AnchorBehaviourScript anchor) => registry.RecordUndo(kind, anchor.gameObject);
 }

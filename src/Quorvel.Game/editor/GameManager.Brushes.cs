@@ -61,7 +61,7 @@ public partial class GameManager
     /// <summary>The switch shared by the material and delete tools: counters, tracer stroke, reach during a drag, paste mode.</summary>
     public void SelectBrush()
     {
-        RefreshResourceLimits();
+        budget.RefreshResourceLimits();
         if (input.isTracing) InterruptTracing();
         if (input.isDrawing)
         {
