@@ -69,7 +69,7 @@ public partial class GameManager
             AnimateReachCircle(2f * brushMaxLength);
         }
         if (input.dragAnchor != null) HighlightReachableAnchors();
-        if (LinesCanvasManager.Instance.LineTracerIsVisible()) SetTracerFillRange();
+        if (LinesCanvasManager.Instance.LineTracerIsVisible()) tracer.SetTracerFillRange();
         InterruptPasting(false);
     }
 

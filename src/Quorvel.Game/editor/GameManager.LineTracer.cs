@@ -1,144 +1,25 @@
-using System.Collections;
-using System.Numerics;
-using Quorvel.Engine;
-
 namespace Quorvel.Game;
 
-/// <summary>The game manager's side of the line tracer: ending or abandoning a trace, the fill panel's range, and the fill
-/// that lays an anchor and a piece at each preview node, one every 0.02 s of game time, as one undo step.</summary>
+/// <summary>The game manager's side of the line tracer, carried out by <see cref="TracerFill"/>.</summary>
 public partial class GameManager
 {
-    /// <summary>Seconds of game time between two pieces of a fill.</summary>
-    public const float FillStepSeconds = 0.02f;
+    private TracerFill? _tracer;
+
+    /// <summary>The trace's end and the fill.</summary>
+    public TracerFill tracer => _tracer ??= new TracerFill(this);
 
     /// <summary>A fill is laying pieces: the building input and undo wait until it ends.</summary>
-    public bool lineTracerFillRunning;
-
-    /// <summary>The fill-time state, kept between its steps.</summary>
-    public BrushType fillBrush;
-    public List<GameObject> fillNodes = new();
-    public GameObject? endAnchor;
-    public GameObject? currentAnchor;
-    public int nodeIndex;
-
-    private static LinesCanvasManager Overlay => LinesCanvasManager.Instance;
-    private static InGameUIManager Display => InGameUIManager.Instance;
+    public bool lineTracerFillRunning => tracer.lineTracerFillRunning;
 
     /// <summary>Abandons a trace: the curve, the panel and the live measure go.</summary>
-    public void InterruptTracing()
-    {
-        input.isTracing = false;
-        Overlay.LineTracerClear();
-        Display.ShowLineTracerPanel(false, true);
-        Display.HideLiveMeasure();
-    }
+    public void InterruptTracing() => tracer.InterruptTracing();
 
     /// <summary>Ends a traced stroke at release: accepted when long enough and clear of the rules, then the fill panel opens.</summary>
-    public void FinishLineTrace()
-    {
-        input.isTracing = false;
-        if (Overlay.LineTracerFinish())
-        {
-            Vector2 a = Overlay.LineTracerGetFrom(), b = Overlay.LineTracerGetTo();
-            if (connectionRules.IsConnectionPathClear(a, b, brushType, true))
-            {
-                Display.ShowLineTracerPanel(true, true);
-                SetTracerFillRange();
-                Messenger.Broadcast(GameStrings.LineTraced);
-                Display.HideLiveMeasure();
-                return;
-            }
-            Overlay.LineTracerClear();
-        }
-        Display.ShowLineTracerPanel(false, true);
-        Display.HideLiveMeasure();
-    }
+    public void FinishLineTrace() => tracer.FinishLineTrace();
 
-    /// <summary>The slider runs from 1 to the material's longest traced gap (4 when that is over 10), starting at its ideal gap.</summary>
-    private void SetTracerFillRange()
-    {
-        float max = BaseConnectingPiece.MaxLineTracingLengthForBrushType(tracerBrush);
-        if (max > 10f) max = 4f;
-        Display.LineTracerSetFillMinMax(1f, max);
-        Display.LineTracerSetFillValue(BaseConnectingPiece.IdealLineTracingLengthForBrushType(tracerBrush));
-    }
+    public void UpdateLineTracerMaxFillPreviewNodes() => tracer.UpdateLineTracerMaxFillPreviewNodes();
 
-    public void UpdateLineTracerMaxFillPreviewNodes() => Overlay.CalculateSpacingForDistance(Display.LineTracerFillGetMax());
+    public void LineTracerFill() => tracer.LineTracerFill();
 
-    public void LineTracerFill()
-    {
-        if (tracerBrush is BrushType.BrushMove or BrushType.BrushLineTracer or BrushType.BrushHydraulicController or BrushType.BrushSelect)
-            tracerBrush = BrushType.BrushRoad;
-        StartLineTracerFill();
-    }
-
-    public void StartLineTracerFill() => StartCoroutine(LineTracerFillRoutine());
-
-    private bool AutoTriangulateApplies(GameObject? piece)
-        => piece != null && (SettingsManager.GetInstance()?.IsAutoTriangulateEnabled() ?? false)
-           && LevelManager.GetInstance()?.CurrentActiveLevel()?.category != LevelCategory.Tutorial
-           && fillBrush is BrushType.BrushSegment or BrushType.BrushSegmentStrong;
-
-    private bool WithinReach(float distance)
-        => Utilities.FloatLessOrEqualThan(distance, BaseConnectingPiece.MaxObjectLengthForBrushType(fillBrush));
-
-    private IEnumerator LineTracerFillRoutine()
-    {
-        lineTracerFillRunning = true;
-        fillBrush = tracerBrush;
-        Overlay.CalculateSpacingForDistance(Display.LineTracerFillGetMax());
-        fillNodes = Overlay.GetNodes();
-        if (fillNodes.Count >= 3)
-        {
-            registry.BeginUndoOperation();
-            Vector2 first = fillNodes[0].transform.position.XY();
-            GameObject? start = GetAnchorAtPoint(first, 100);
-            endAnchor = GetAnchorAtPoint(fillNodes[^1].transform.position.XY(), 100);
-            if (start == null) start = registry.CreateAnchorAtPosition(first, false, true, -1);
-            currentAnchor = start;
-            for (nodeIndex = 1; nodeIndex < fillNodes.Count - 1; nodeIndex++)
-            {
-                Vector2 p = fillNodes[nodeIndex].transform.position.XY();
-                Vector2 from = currentAnchor != null ? currentAnchor.transform.position.XY() : p;
-                float d = Vector2.Distance(from, p);
-                bool ok = IsPositionFreeForAnchor(p, null, true)
-                          && connectionRules.IsConnectionPathClear(from, p, fillBrush, false)
-                          && budget.CanAffordPiece(fillBrush, d)
-                          && WithinReach(d);
-                if (!ok)
-                {
-                    Overlay.ErrorLocationShowAt(p, true);
-                    lineTracerFillRunning = false;
-                    yield break;
-                }
-                GameObject? anchor = registry.CreateAnchorAtPosition(p, false, true, -1);
-                GameObject? piece = registry.CreateConnectingPiece(currentAnchor, anchor, fillBrush, true, -1, false, true);
-                currentAnchor = anchor;
-                if (anchor != null && AutoTriangulateApplies(piece)) AutoTriangulate(anchor, fillBrush);
-                yield return new WaitForSeconds(FillStepSeconds);
-            }
-            Vector2 last = fillNodes[^1].transform.position.XY();
-            Vector2 lastFrom = currentAnchor != null ? currentAnchor.transform.position.XY() : last;
-            float dl = Vector2.Distance(lastFrom, last);
-            if (budget.CanAffordPiece(fillBrush, dl) && WithinReach(dl) && connectionRules.IsConnectionPathClear(lastFrom, last, fillBrush, false))
-            {
-                bool madeEnd = endAnchor == null;
-                if (madeEnd) endAnchor = registry.CreateAnchorAtPosition(last, false, true, -1);
-                GameObject? piece = registry.CreateConnectingPiece(currentAnchor, endAnchor, fillBrush, true, -1, false, true);
-                if (madeEnd && endAnchor != null && AutoTriangulateApplies(piece)) AutoTriangulate(endAnchor, fillBrush);
-            }
-            else Overlay.ErrorLocationShowAt(last, true);
-            endAnchor = null;
-            currentAnchor = null;
-        }
-        lineTracerFillRunning = false;
-        Display.LineTracerClear();
-        Messenger.Broadcast(GameStrings.FinishedFilling);
-        if (TutorialOn)
-        {
-            Display.ShowLineTracerPanel(false, true);
-            Overlay.LineTracerClear();
-            Display.HideLiveMeasure();
-        }
-    }
+    public void StartLineTracerFill() => tracer.StartLineTracerFill();
 }

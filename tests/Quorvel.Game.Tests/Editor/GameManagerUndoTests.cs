@@ -242,7 +242,7 @@ public sealed class GameManagerUndoTests : IDisposable
     public static IEnumerable<object[]> Guards()
     {
         yield return new object[] { "simulating", (Action<GameManager>)(g => g.isSimulating = true) };
-        yield return new object[] { "tracer fill", (Action<GameManager>)(g => g.lineTracerFillRunning = true) };
+        yield return new object[] { "tracer fill", (Action<GameManager>)(g => g.tracer.lineTracerFillRunning = true) };
         yield return new object[] { "drawing locked", (Action<GameManager>)(g => g.drawingLocked = true) };
         yield return new object[] { "tutorial", (Action<GameManager>)(g =>
         {
