@@ -127,7 +127,7 @@ public sealed class GameManagerHydraulicsModeTests : IDisposable
 
         // On the piston, 0.2 from its plain end anchor at (2, 1.5).
         Vector2 onPiston = new Vector2(2f, 1.5f) - 0.2f * new Vector2(0.8f, 0.6f);
-        Assert.NotNull(Gm.FindClosestAnchor(onPiston, GameManager.HydraulicTapRadius));
+        Assert.NotNull(Gm.FindClosestAnchor(onPiston, HydraulicsControllerMode.HydraulicTapRadius));
         Assert.True(Gm.HydraulicControllerTap(onPiston));
         Assert.False(Drives(piston));
         Assert.True(Drives(BridgeScene.Of<AnchorBehaviourScript>(plain)));
