@@ -1,77 +1,45 @@
 namespace Quorvel.Game;
 
-/// <summary>The current building tool and the entry points the tool buttons and number keys call.</summary>
+/// <summary>The game manager's tool switch, kept by <see cref="EditorBrushes"/>.</summary>
 public partial class GameManager
 {
+    private EditorBrushes? _brushes;
+
+    /// <summary>The tool switch, the tracer's material and the current reach.</summary>
+    public EditorBrushes brushes => _brushes ??= new EditorBrushes(this);
+
     /// <summary>The material the line tracer fills with: the last material brush chosen.</summary>
-    public BrushType tracerBrush = BrushType.BrushRoad;
+    public BrushType tracerBrush => brushes.tracerBrush;
     /// <summary>Longest piece of the current brush (world units); the reach circle's radius during a drag.</summary>
-    public float brushMaxLength = BaseConnectingPiece.MaxObjectLengthForBrushType(BrushType.BrushRoad);
+    public float brushMaxLength => brushes.brushMaxLength;
 
-    public BrushType GetBrushType() => brushType;
+    public BrushType GetBrushType() => brushes.GetBrushType();
 
-    public void GUIBrushRoad() => PickMaterial(BrushType.BrushRoad);
-    public void GUIBrushSegment() => PickMaterial(BrushType.BrushSegment);
-    public void GUIBrushSegmentStrong() => PickMaterial(BrushType.BrushSegmentStrong);
-    public void GUIBrushPiston() => PickMaterial(BrushType.BrushPiston);
-    public void GUIBrushRope() => PickMaterial(BrushType.BrushRope);
-    public void GUIBrushSuspension() => PickMaterial(BrushType.BrushSuspension);
-    public void GUIBrushCableStrong() => PickMaterial(BrushType.BrushCableStrong);
+    public void GUIBrushRoad() => brushes.GUIBrushRoad();
 
-    /// <summary>The delete tool keeps the tracer's material: a fill with "delete" would lay a chain of lone anchors.</summary>
-    public void GUIBrushDelete()
-    {
-        brushType = BrushType.BrushDelete;
-        SelectBrush();
-    }
+    public void GUIBrushSegment() => brushes.GUIBrushSegment();
 
-    public void GUIBrushMove()
-    {
-        brushType = BrushType.BrushMove;
-        InterruptPasting(false);
-    }
+    public void GUIBrushSegmentStrong() => brushes.GUIBrushSegmentStrong();
 
-    public void GUIBrushSelect()
-    {
-        brushType = BrushType.BrushSelect;
-        InterruptPasting(false);
-    }
+    public void GUIBrushPiston() => brushes.GUIBrushPiston();
 
-    public void GUIBrushLineTracer()
-    {
-        brushType = BrushType.BrushLineTracer;
-        if (input.isDrawing) InterruptDrawing();
-        InterruptPasting(false);
-    }
+    public void GUIBrushRope() => brushes.GUIBrushRope();
 
-    public void GUIBrushHydraulicsController()
-    {
-        brushType = BrushType.BrushHydraulicController;
-        if (input.isDrawing) InterruptDrawing();
-        InterruptPasting(false);
-    }
+    public void GUIBrushSuspension() => brushes.GUIBrushSuspension();
 
-    private void PickMaterial(BrushType brush)
-    {
-        brushType = brush;
-        tracerBrush = brush;
-        SelectBrush();
-    }
+    public void GUIBrushCableStrong() => brushes.GUIBrushCableStrong();
 
-    /// <summary>The switch shared by the material and delete tools: counters, tracer stroke, reach during a drag, paste mode.</summary>
-    public void SelectBrush()
-    {
-        budget.RefreshResourceLimits();
-        if (input.isTracing) InterruptTracing();
-        if (input.isDrawing)
-        {
-            brushMaxLength = BaseConnectingPiece.MaxObjectLengthForBrushType(brushType);
-            AnimateReachCircle(2f * brushMaxLength);
-        }
-        if (input.dragAnchor != null) HighlightReachableAnchors();
-        if (LinesCanvasManager.Instance.LineTracerIsVisible()) tracer.SetTracerFillRange();
-        InterruptPasting(false);
-    }
+    public void GUIBrushDelete() => brushes.GUIBrushDelete();
+
+    public void GUIBrushMove() => brushes.GUIBrushMove();
+
+    public void GUIBrushSelect() => brushes.GUIBrushSelect();
+
+    public void GUIBrushLineTracer() => brushes.GUIBrushLineTracer();
+
+    public void GUIBrushHydraulicsController() => brushes.GUIBrushHydraulicsController();
+
+    public void SelectBrush() => brushes.SelectBrush();
 
     /// <summary>The display name of a material; empty for tools and for the suspension.</summary>
     public static string GetLocalizedStringForBrushType(BrushType brush)

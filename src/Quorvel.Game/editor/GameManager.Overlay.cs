@@ -57,7 +57,7 @@ public partial class GameManager
         foreach (AnchorBehaviourScript a in EditorAnchors()) a.SetSplitNumbersVisible(show && a.shouldSplitForDrawBridge);
         foreach (GameObject go in GetAllConnectingObjects())
             if (go != null) go.GetComponent<BaseConnectingPiece>()?.SetVisibilityForSplitJointChoosers(show);
-        zoomedInForSplits = show;
+        editorCamera.zoomedInForSplits = show;
     }
 
     /// <summary>After the sandbox loads a bridge: every chooser shown once so each piece can place its choosers, then hidden again.</summary>

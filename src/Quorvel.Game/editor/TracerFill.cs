@@ -61,18 +61,18 @@ public sealed class TracerFill
     /// <summary>The slider runs from 1 to the material's longest traced gap (4 when that is over 10), starting at its ideal gap.</summary>
     internal void SetTracerFillRange()
     {
-        float max = BaseConnectingPiece.MaxLineTracingLengthForBrushType(gm.tracerBrush);
+        float max = BaseConnectingPiece.MaxLineTracingLengthForBrushType(gm.brushes.tracerBrush);
         if (max > 10f) max = 4f;
         Display.LineTracerSetFillMinMax(1f, max);
-        Display.LineTracerSetFillValue(BaseConnectingPiece.IdealLineTracingLengthForBrushType(gm.tracerBrush));
+        Display.LineTracerSetFillValue(BaseConnectingPiece.IdealLineTracingLengthForBrushType(gm.brushes.tracerBrush));
     }
 
     public void UpdateLineTracerMaxFillPreviewNodes() => Overlay.CalculateSpacingForDistance(Display.LineTracerFillGetMax());
 
     public void LineTracerFill()
     {
-        if (gm.tracerBrush is BrushType.BrushMove or BrushType.BrushLineTracer or BrushType.BrushHydraulicController or BrushType.BrushSelect)
-            gm.tracerBrush = BrushType.BrushRoad;
+        if (gm.brushes.tracerBrush is BrushType.BrushMove or BrushType.BrushLineTracer or BrushType.BrushHydraulicController or BrushType.BrushSelect)
+            gm.brushes.tracerBrush = BrushType.BrushRoad;
         StartLineTracerFill();
     }
 
@@ -89,7 +89,7 @@ public sealed class TracerFill
     private IEnumerator LineTracerFillRoutine()
     {
         lineTracerFillRunning = true;
-        fillBrush = gm.tracerBrush;
+        fillBrush = gm.brushes.tracerBrush;
         Overlay.CalculateSpacingForDistance(Display.LineTracerFillGetMax());
         fillNodes = Overlay.GetNodes();
         if (fillNodes.Count >= 3)

@@ -73,7 +73,7 @@ public sealed class GameManagerBrushesTests : IDisposable
     public void ReachIsInclusiveAndLeavesTheDragAnchorAlone()
     {
         AnchorBehaviourScript from = StartDragAt(0f, 0f);
-        gm.brushMaxLength = 2f;
+        gm.brushes.brushMaxLength = 2f;
         AnchorBehaviourScript atReach = scene.Anchor(2f, 0f);
         AnchorBehaviourScript beyond = scene.Anchor(0f, 2.01f);
         gm.HighlightReachableAnchors();

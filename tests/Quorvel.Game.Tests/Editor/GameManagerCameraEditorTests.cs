@@ -17,7 +17,7 @@ public sealed class GameManagerCameraEditorTests : IDisposable
     {
         gm.orthoZoomSpeed = 0.1f;
         Vector2 pointer = scene.Screen(3f, 2f);
-        gm.WheelZoom(0.5f, pointer);
+        gm.editorCamera.WheelZoom(0.5f, pointer);
 
         Assert.True(scene.camera.orthographicSize < 5f);
         Vector2 after = gm.GetPosition(pointer);
@@ -32,7 +32,7 @@ public sealed class GameManagerCameraEditorTests : IDisposable
     {
         scene.camera.orthographicSize = start;
         gm.orthoZoomSpeed = 1f;
-        gm.WheelZoom(axis, scene.Screen(3f, 2f));
+        gm.editorCamera.WheelZoom(axis, scene.Screen(3f, 2f));
         Assert.Equal(expected, scene.camera.orthographicSize);
         Assert.Equal(new Vector3(0f, 0f, -30f), cam.position);
     }
@@ -42,7 +42,7 @@ public sealed class GameManagerCameraEditorTests : IDisposable
     {
         gm.input.grabPoint = gm.GetPosition(scene.Screen(1f, 1f));
         Vector2 finger = scene.Screen(2f, 0.5f);
-        gm.OneFingerPan(finger);
+        gm.editorCamera.OneFingerPan(finger);
 
         Assert.Equal(1f, gm.GetPosition(finger).X, 4);
         Assert.Equal(1f, gm.GetPosition(finger).Y, 4);
@@ -88,7 +88,7 @@ public sealed class GameManagerCameraEditorTests : IDisposable
 
         scene.camera.orthographicSize = 4f;
         gm.OnZoomChanged(false);
-        Assert.False(gm.zoomedInForSplits);
+        Assert.False(gm.editorCamera.zoomedInForSplits);
     }
 
     [Fact]

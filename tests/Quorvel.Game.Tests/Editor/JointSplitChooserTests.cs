@@ -132,7 +132,7 @@ public sealed class JointSplitChooserTests : IDisposable
 
         scene.manager.ShowSplitJointChoosers(true);
         Assert.True(c.isShown);
-        Assert.True(scene.manager.zoomedInForSplits);
+        Assert.True(scene.manager.editorCamera.zoomedInForSplits);
 
         scene.manager.ShowSplitJointChoosers(false);
         Assert.False(c.isShown);

@@ -23,7 +23,7 @@ public sealed class LineTracerFillTests : IDisposable
 
     private void Trace(Vector2 from, Vector2 to, BrushType brush)
     {
-        Manager.tracerBrush = brush;
+        Manager.brushes.tracerBrush = brush;
         Manager.brushType = BrushType.BrushLineTracer;
         LinesCanvasManager lines = LinesCanvasManager.Instance;
         lines.LineTracerSetShapeSilent(0);
@@ -147,10 +147,10 @@ public sealed class LineTracerFillTests : IDisposable
     [Fact]
     public void AFillAfterTheSelectionToolBuildsTheLastMaterial()
     {
-        Manager.tracerBrush = BrushType.BrushSelect;
+        Manager.brushes.tracerBrush = BrushType.BrushSelect;
         scene.Anchor(0f, 0f, isStatic: true);
         Trace(new Vector2(0f, 0f), new Vector2(4f, 0f), BrushType.BrushSelect);
-        Manager.tracerBrush = BrushType.BrushSelect;
+        Manager.brushes.tracerBrush = BrushType.BrushSelect;
         InGameUIManager.Instance.LineTracerSetFillValue(2f);
         Manager.LineTracerFill();
         scene.host.RunUntil(() => !Manager.lineTracerFillRunning, 100);

@@ -55,7 +55,7 @@ internal class DrawTool : ToolHandler
     {
         gm.DeselectAllObjects();
         input.isDrawing = true;
-        gm.brushMaxLength = BaseConnectingPiece.MaxObjectLengthForBrushType(input.brushType);
+        gm.brushes.brushMaxLength = BaseConnectingPiece.MaxObjectLengthForBrushType(input.brushType);
         anchor.GetComponent<AnchorBehaviourScript>()?.SetHighlightVisible(true);
         gm.ShowReachCircle(anchor.transform.position.XY(), 2f * gm.brushMaxLength);
         gm.ShowGridCursor(gm.GetSnappedPosition(screenPoint, false));

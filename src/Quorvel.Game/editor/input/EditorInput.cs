@@ -130,7 +130,7 @@ public sealed class EditorInput
                 if (!Flag(t => t.disableInteraction)) ReadTouches();
             }
         }
-        if (!inputFrameEnded) gm.WheelZoom(Input.GetAxis("Mouse ScrollWheel"), Input.mousePosition.XY());
+        if (!inputFrameEnded) gm.editorCamera.WheelZoom(Input.GetAxis("Mouse ScrollWheel"), Input.mousePosition.XY());
     }
 
     private void ReadKeyboard()
@@ -221,7 +221,7 @@ public sealed class EditorInput
             Vector2 v = -d * GameDefinitions.GetDpiScale();
             gm.RotateCameraAroundBridge(v.X * 0.05f, v.Y * 0.05f);
         }
-        else gm.OneFingerPan(p);
+        else gm.editorCamera.OneFingerPan(p);
     }
 
     private void TwoTouches(Touch t0, Touch t1)
@@ -237,7 +237,7 @@ public sealed class EditorInput
             selectBoxActive = false;
             if (isTracing) gm.InterruptTracing();
         }
-        else if (!ended0 && !ended1) gm.TwoFingerGesture(t0.position, t0.deltaPosition, t1.position, t1.deltaPosition);
+        else if (!ended0 && !ended1) gm.editorCamera.TwoFingerGesture(t0.position, t0.deltaPosition, t1.position, t1.deltaPosition);
         else if (ended0 && !ended1) grabPoint = gm.GetPosition(t1.position);
         else if (ended1 && !ended0) grabPoint = gm.GetPosition(t0.position);
     }
@@ -322,7 +322,7 @@ public sealed class EditorInput
         else if (touchHeld && touchedPistonSlider == null
             && !drawingInterrupted && !isDrawing && !isTracing && !selectBoxActive && dragAnchor == null && !SettingsManager.Instance.cameraLocked)
         {
-            gm.OneFingerPan(p);
+            gm.editorCamera.OneFingerPan(p);
         }
     }
 
