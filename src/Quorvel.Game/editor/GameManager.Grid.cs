@@ -1,112 +1,29 @@
 using System.Numerics;
-using Quorvel.Engine;
-using Quorvel.Engine.Lines;
-using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Game;
 
-/// <summary>The construction grid: the snapping switch, its look and its place under the camera.</summary>
+/// <summary>The game manager's construction grid, kept by <see cref="EditorGrid"/>.</summary>
 public partial class GameManager
 {
-    public Material? gridMaterial_025;
-    public Material? gridMaterial_1;
-    public Material? gridMaterial_5;
-    public Material? gridMaterial_hight;
-    /// <summary>Only its red, green and blue count; the alphas follow the snapping switch.</summary>
-    public Color gridColor = new(1f, 1f, 1f, 1f);
+    private EditorGrid? _grid;
 
-    /// <summary>The drawn grid behind <see cref="gridObject"/>, made at the first level set-up.</summary>
-    public ConstructionGrid? constructionGrid;
-    /// <summary>The ring of the snap cursor; the brush tints it while drawing.</summary>
-    public Line? gridCursorLine;
+    /// <summary>The grid, its snapping switch and the snap cursor.</summary>
+    public EditorGrid grid => _grid ??= new EditorGrid(this);
 
-    /// <summary>Alpha of the snap cursor over the brush's preview colour.</summary>
-    public const float GridCursorAlpha = 0.75f;
-    private const float GridCursorRadius = 0.12f;
-    private const float GridStep = 100f;
-    private const float GridDepth = -10f;
-
-    /// <summary>Flips snapping (not in tutorials), restyles the grid outside a run, stores the setting; the new state.</summary>
-    public bool ToggleGrid()
+    /// <summary>Points snap to the 0.25 grid.</summary>
+    public bool gridSnapEnabled
     {
-        if (TutorialOn) return gridSnapEnabled;
-        gridSnapEnabled = !gridSnapEnabled;
-        if (!isSimulating) SetGridAlpha(gridSnapEnabled);
-        SettingsManager settings = SettingsManager.Instance;
-        settings.gridSnap = gridSnapEnabled;
-        settings.SaveChanges();
-        return gridSnapEnabled;
+        get => grid.gridSnapEnabled;
+        set => grid.gridSnapEnabled = value;
     }
 
-    /// <summary>Strong lines while snapping is on, faint ones while it is off.</summary>
-    public void SetGridAlpha(bool strong)
-    {
-        Tint(gridMaterial_025, strong ? 0.15f : 0.05f);
-        Tint(gridMaterial_1, strong ? 0.15f : 0.05f);
-        Tint(gridMaterial_5, strong ? 0.3f : 0.1f);
-        Tint(gridMaterial_hight, strong ? 0.45f : 0.15f);
-        constructionGrid?.ApplyMaterialColors();
-    }
+    public bool ToggleGrid() => grid.ToggleGrid();
 
-    /// <summary>Level set-up of the grid: made once, snapping read from the settings (forced on in tutorials), placed under the camera.</summary>
-    public void SetUpConstructionGrid()
-    {
-        if (constructionGrid == null)
-        {
-            gridMaterial_025 ??= GridMaterial("Grid025");
-            gridMaterial_1 ??= GridMaterial("Grid1");
-            gridMaterial_5 ??= GridMaterial("Grid5");
-            gridMaterial_hight ??= GridMaterial("GridStrong");
-            constructionGrid = ConstructionGrid.Build(gridMaterial_025, gridMaterial_1, gridMaterial_5, gridMaterial_hight);
-            gridObject = constructionGrid.gameObject;
-        }
-        if (gridCursor == null) BuildGridCursor();
-        gridSnapEnabled = IsTutorialActive() || SettingsManager.Instance.gridSnap;
-        SetGridAlpha(gridSnapEnabled);
-        SnapGridToCamera();
-    }
+    public void SetGridAlpha(bool strong) => grid.SetGridAlpha(strong);
 
-    private static Material GridMaterial(string name) => new("Sprites") { name = name, renderQueue = 3000 };
+    public void SetUpConstructionGrid() => grid.SetUpConstructionGrid();
 
-    /// <summary>The snap cursor: the registry's template when there is one, else a small ring; hidden until a drag.</summary>
-    private void BuildGridCursor()
-    {
-        GameObject? template = PrefabManager.FindExisting()?.gridSnappingCursor;
-        if (template != null)
-        {
-            gridCursor = Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        }
-        else
-        {
-            gridCursorLine = Line.Create("GridCursor", new List<Vector3>(), 3f);
-            gridCursorLine.MakeCircle(Vector3.Zero, GridCursorRadius, 24);
-            gridCursorLine.Draw3D();
-            gridCursor = gridCursorLine.gameObject;
-        }
-        gridCursor!.SetActive(false);
-    }
+    public void ShowGridCursor(Vector2 at) => grid.ShowGridCursor(at);
 
-    /// <summary>Shows the snap cursor at a world point, in the brush's preview colour.</summary>
-    public void ShowGridCursor(Vector2 at)
-    {
-        if (gridCursor == null) return;
-        if (gridCursorLine != null) gridCursorLine.color = BridgePreviewMaker.Instance.GetPreviewColor(brushType, GridCursorAlpha);
-        gridCursor!.transform.position = new Vector3(at.X, at.Y, 0f);
-        gridCursor.SetActive(true);
-    }
-
-    private void Tint(Material? material, float alpha)
-    {
-        if (material is not null) material.color = new Color(gridColor.r, gridColor.g, gridColor.b, alpha);
-    }
-
-    /// <summary>Keeps the finite grid mesh under the camera, moving it in whole steps of 100 so its lines stay put.</summary>
-    public void SnapGridToCamera()
-    {
-        if (gridObject == null || cameraTransform is null) return;
-        Vector3 c = cameraTransform.position;
-        float x = (float)Math.Round(c.X / GridStep, MidpointRounding.ToEven) * GridStep;
-        float y = (float)Math.Round(c.Y / GridStep, MidpointRounding.ToEven) * GridStep;
-        gridObject!.transform.position = new Vector3(x, y, GridDepth);
-    }
+    public void SnapGridToCamera() => grid.SnapGridToCamera();
 }

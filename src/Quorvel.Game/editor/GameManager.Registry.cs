@@ -18,7 +18,6 @@ public partial class GameManager
     public List<GameObject> suspensionSegments => registry.suspensionSegments;
     public List<GameObject> ropes => registry.ropes;
     public List<GameObject> strongCables => registry.strongCables;
-    public bool gridSnapEnabled = true;
 
     public List<GameObject> GetAllConnectingObjects() => registry.GetAllConnectingObjects();
 

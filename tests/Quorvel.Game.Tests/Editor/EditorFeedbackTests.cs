@@ -22,7 +22,7 @@ public sealed class EditorFeedbackTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private byte[] GridAlphas() => gm.constructionGrid!.LineColors().Select(c => c.a).ToArray();
+    private byte[] GridAlphas() => gm.grid.constructionGrid!.LineColors().Select(c => c.a).ToArray();
     private static readonly byte[] Strong = { 38, 38, 76, 115 };
     private static readonly byte[] Faint = { 13, 13, 26, 38 };
 
@@ -39,7 +39,7 @@ public sealed class EditorFeedbackTests : IDisposable
 
         Assert.Equal(expected, gm.gridSnapEnabled);
         Assert.Equal(expected ? Strong : Faint, GridAlphas());
-        Assert.Same(gm.constructionGrid!.gameObject, gm.gridObject);
+        Assert.Same(gm.grid.constructionGrid!.gameObject, gm.gridObject);
     }
 
     [Fact]
@@ -80,8 +80,8 @@ public sealed class EditorFeedbackTests : IDisposable
         Assert.True(gm.gridCursor!.activeSelf);
         Vector3 end = LinesCanvasManager.Instance.dragLine!.drawnPoints[1];
         Assert.Equal(new Vector2(end.X, end.Y), gm.gridCursor.transform.position.XY());
-        Color32 tint = BridgePreviewMaker.Instance.GetPreviewColor(BrushType.BrushSegment, GameManager.GridCursorAlpha);
-        Assert.Equal(tint, gm.gridCursorLine!.color);
+        Color32 tint = BridgePreviewMaker.Instance.GetPreviewColor(BrushType.BrushSegment, EditorGrid.GridCursorAlpha);
+        Assert.Equal(tint, gm.grid.gridCursorLine!.color);
 
         Assert.True(display.liveMeasure!.activeSelf);
         Assert.Equal(gm.input.draw.liveMeasureText, display.liveMeasureLabel!.text);

@@ -12,17 +12,17 @@ public sealed class GameManagerGridTests : IDisposable
 
     public GameManagerGridTests()
     {
-        gm.gridColor = new Color(0.2f, 0.4f, 0.6f, 0.9f);
-        gm.gridMaterial_025 = new Material("q");
-        gm.gridMaterial_1 = new Material("one");
-        gm.gridMaterial_5 = new Material("five");
-        gm.gridMaterial_hight = new Material("high");
+        gm.grid.gridColor = new Color(0.2f, 0.4f, 0.6f, 0.9f);
+        gm.grid.gridMaterial_025 = new Material("q");
+        gm.grid.gridMaterial_1 = new Material("one");
+        gm.grid.gridMaterial_5 = new Material("five");
+        gm.grid.gridMaterial_hight = new Material("high");
         gm.gridObject = new GameObject("Grid");
     }
 
     public void Dispose() => scene.Dispose();
 
-    private float[] Alphas() => new[] { gm.gridMaterial_025!, gm.gridMaterial_1!, gm.gridMaterial_5!, gm.gridMaterial_hight! }.Select(m => m.color.a).ToArray();
+    private float[] Alphas() => new[] { gm.grid.gridMaterial_025!, gm.grid.gridMaterial_1!, gm.grid.gridMaterial_5!, gm.grid.gridMaterial_hight! }.Select(m => m.color.a).ToArray();
 
     [Fact]
     public void ToggleFlipsSnappingRestylesAndStoresTheSetting()
@@ -31,7 +31,7 @@ public sealed class GameManagerGridTests : IDisposable
         Assert.False(gm.ToggleGrid());
         Assert.Equal(new[] { 0.05f, 0.05f, 0.1f, 0.15f }, Alphas());
         Assert.False(SettingsManager.Instance.gridSnap);
-        Assert.Equal(0.4f, gm.gridMaterial_5!.color.g);
+        Assert.Equal(0.4f, gm.grid.gridMaterial_5!.color.g);
 
         Assert.True(gm.ToggleGrid());
         Assert.Equal(new[] { 0.15f, 0.15f, 0.3f, 0.45f }, Alphas());
@@ -47,7 +47,7 @@ public sealed class GameManagerGridTests : IDisposable
         gm.SetGridAlpha(true);
         Assert.True(gm.ToggleGrid());
         Assert.True(gm.gridSnapEnabled);
-        Assert.Equal(0.45f, gm.gridMaterial_hight!.color.a);
+        Assert.Equal(0.45f, gm.grid.gridMaterial_hight!.color.a);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class GameManagerGridTests : IDisposable
         gm.isSimulating = true;
         Assert.False(gm.ToggleGrid());
         Assert.False(SettingsManager.Instance.gridSnap);
-        Assert.Equal(0.45f, gm.gridMaterial_hight!.color.a);
+        Assert.Equal(0.45f, gm.grid.gridMaterial_hight!.color.a);
     }
 
     [Theory]
