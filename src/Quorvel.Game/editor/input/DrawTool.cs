@@ -151,7 +151,8 @@ internal class DrawTool : ToolHandler
         Vector2 d = input.dragAnchor!.transform.position.XY();
         float dist = Vector2.Distance(p, d);
         // A release near the traced guide line puts the new anchor on it.
-        Vector2? onTrace = LinesCanvasManager.Instance.LineTracerIsVisible() && LinesCanvasManager.Instance.LineTracerClosestPointOnLineTo(hint, 0.25f, m, d, out Vector2 l) ? l : null;
+        LinesCanvasManager lines = LinesCanvasManager.Instance;
+        Vector2? onTrace = lines.LineTracerIsVisible() && lines.LineTracerClosestPointOnLineTo(hint, 0.25f, m, d, out Vector2 l) ? l : null;
 
         if (target == input.dragAnchor)
         {
