@@ -13,9 +13,9 @@ public sealed class CopyPaste
     private ClipboardManager? _clipboard;
 
     /// <summary>The clipboard's paste preview follows the pointer.</summary>
-    internal bool isPasting;
+    public bool isPasting;
     /// <summary>Real seconds since start-up at the last press of a rotate button.</summary>
-    internal float clipboardRotatePressTime;
+    public float clipboardRotatePressTime;
     /// <summary>A held rotate button repeats after this long (real seconds).</summary>
     public const float RotateRepeatDelay = 0.3f;
 

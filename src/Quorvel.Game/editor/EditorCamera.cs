@@ -16,7 +16,7 @@ public sealed class EditorCamera
     private const float EdgeStepX = 0.2f, EdgeStepY = 0.1f;
 
     /// <summary>The last answer of "zoomed in closer than 4 and not simulating".</summary>
-    internal bool zoomedInForSplits;
+    public bool zoomedInForSplits;
 
     public EditorCamera(GameManager gm) => this.gm = gm;
 

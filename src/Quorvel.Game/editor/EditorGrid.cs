@@ -12,12 +12,12 @@ public sealed class EditorGrid
 
     /// <summary>Points snap to the 0.25 grid.</summary>
     public bool gridSnapEnabled = true;
-    internal Material? gridMaterial_025;
-    internal Material? gridMaterial_1;
-    internal Material? gridMaterial_5;
-    internal Material? gridMaterial_hight;
+    public Material? gridMaterial_025;
+    public Material? gridMaterial_1;
+    public Material? gridMaterial_5;
+    public Material? gridMaterial_hight;
     /// <summary>Only its red, green and blue count; the alphas follow the snapping switch.</summary>
-    internal Color gridColor = new(1f, 1f, 1f, 1f);
+    public Color gridColor = new(1f, 1f, 1f, 1f);
 
     /// <summary>The drawn grid behind the game manager's grid object, made at the first level set-up.</summary>
     internal ConstructionGrid? constructionGrid;

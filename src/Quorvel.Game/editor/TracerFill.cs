@@ -17,11 +17,11 @@ public sealed class TracerFill
     public bool lineTracerFillRunning;
 
     // The fill-time state, kept between its steps.
-    internal BrushType fillBrush;
-    internal List<GameObject> fillNodes = new();
-    internal GameObject? endAnchor;
-    internal GameObject? currentAnchor;
-    internal int nodeIndex;
+    public BrushType fillBrush;
+    public List<GameObject> fillNodes = new();
+    public GameObject? endAnchor;
+    public GameObject? currentAnchor;
+    public int nodeIndex;
 
     public TracerFill(GameManager gm) => this.gm = gm;
 
