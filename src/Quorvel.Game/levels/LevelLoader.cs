@@ -142,202 +142,25 @@ public partial class LevelLoader
             c.eventsContainer!.SetActive(false);
         }
 
-        int extent = 0, banks = 0;
-        foreach (TerrainLayout t in levelConfig.terrainLayouts ?? new())
-        {
-            GameObject? piece = t.layoutType == TerrainLayoutType.Middle
-                ? SandboxManager.CreateTerrainOfTypeAndThemeAndWidth(TerrainLayoutType.Middle, theme, t.midWidth)
-                : SandboxManager.CreateTerrainOfTypeAndTheme(t.layoutType, theme, t.index);
-            if (piece == null) continue;
-            Place(piece, layout, new Vector3(t.position.X, t.position.Y, 0f));
-            banks++;
-            float x = piece.transform.position.X;
-            if (x > extent) extent = (int)x;
-        }
-
-        foreach (VehicleEventData v in levelConfig.vehicleEventDatas ?? new())
-        {
-            GameObject? go = SandboxManager.CreateVehicle(v.vehicleType);
-            if (go == null) continue;
-            go.transform.SetParent(events, true);
-            EventVehicleScript? own = go.GetComponent<EventVehicleScript>();
-            if (own != null)
-            {
-                if (v.isFlipped) own.invertDirection = true;
-                if (v.rotation != 0f) own.SetRotation(v.rotation);
-            }
-            go.transform.position = new Vector3(v.position.X, v.position.Y, 0f);
-            if (go.GetComponentInChildren<EventScript>() is { } e)
-            {
-                e.order = v.groupOrder;
-                e.targetId = v.groupTarget;
-            }
-            if (go.GetComponentInChildren<EventVehicleScript>() is { } ve)
-            {
-                ve.massMultiplier = v.weightMultiplier;
-                ve.speedMultiplier = v.speedMultiplier;
-                ve.vehicleType = v.vehicleType;
-                ve.delay = v.delayTime;
-                ve.orderCheckpoints = v.isOrderCheckpoints;
-            }
-        }
-
-        foreach (ShipEventData s in levelConfig.shipEventDatas ?? new())
-            PlaceCrossing(SandboxManager.CreateShip(s.shipType),
-                s.groupOrder, s.delayTime, s.position, events);
-        foreach (AirplaneEventData a in levelConfig.airplaneEventDatas ?? new())
-            PlaceCrossing(SandboxManager.CreateAirplane(a.planeType),
-                a.groupOrder, a.delayTime, a.position, events);
-
-        foreach (PistonEvent p in levelConfig.pistonEventDatas ?? new())
-        {
-            GameObject? go = SandboxManager.CreatePistonEvent();
-            if (go == null) continue;
-            go.transform.SetParent(events, true);
-            if (go.GetComponentInChildren<EventScript>() is { } e)
-            {
-                e.order = p.groupOrder;
-                e.delay = p.delayTime;
-            }
-        }
-
-        foreach (RetriggerEvent r in levelConfig.retriggerEvents ?? new())
-        {
-            GameObject? go = SandboxManager.CreateRetriggerEvent();
-            if (go == null) continue;
-            go.transform.SetParent(events, true);
-            if (go.GetComponentInChildren<EventScript>() is { } e)
-            {
-                e.order = r.groupOrder;
-                e.delay = r.delayTime;
-            }
-            if (go.GetComponentInChildren<EventRetrigger>() is { } rt)
-            {
-                rt.targetId = r.targetId;
-                rt.checkpointId = r.checkpointId;
-                // The last checkpoint record with that id wins, in the document's order before any sorting.
-                foreach (Checkpoint cp in levelConfig.checkpoints ?? new())
-                {
-                    if (cp.id != r.checkpointId) continue;
-                    rt.reverse = cp.isReversePoint;
-                    rt.changeSpeed = cp.isChangeSpeedPoint;
-                    rt.speedAmount = cp.changeSpeedAmount;
-                }
-            }
-        }
-
-        foreach (AnchorData a in levelConfig.anchorDatas ?? new())
-        {
-            var at = new Vector3(a.position.X, a.position.Y, AnchorDepth);
-            GameObject? template = PrefabManager.Instance.anchor;
-            if (template == null) continue;
-            GameObject go = Instantiate(template, at, Quaternion.Identity);
-            go.transform.position = at;
-            if (go.GetComponentInChildren<AnchorBehaviourScript>(true) is { } anchor) anchor.origin = a.position;
-            if (go.GetComponent<AnchorBehaviourScript>() is { } own) own.isKinematic = true;
-            if (a.id >= 1 && go.GetComponentInChildren<AnchorBehaviourScript>() is { } withId) withId.objectID = a.id;
-            go.transform.SetParent(layout, true);
-        }
-
-        foreach (TargetFlag f in levelConfig.targetFlags ?? new())
-        {
-            var at = new Vector3(f.position.X, f.position.Y, 0f);
-            if (PrefabManager.Instance.targetFlag is not { } template) continue;
-            GameObject go = Instantiate(template, at, Quaternion.Identity);
-            go.transform.position = at;
-            if (go.GetComponentInChildren<ColoredFlagTarget>() is { } marker) marker.targetId = f.id;
-            go.transform.SetParent(layout, true);
-        }
-
-        List<Checkpoint> checkpoints = levelConfig.checkpoints ?? new();
-        if (checkpoints.Count >= 3) checkpoints.Sort(CompareCheckpointsByTargetIdDescending);
-        foreach (Checkpoint cp in checkpoints)
-        {
-            GameObject? go = SandboxManager.CreateCheckpoint();
-            if (go == null) continue;
-            go.transform.position = new Vector3(cp.position.X, cp.position.Y, 0f);
-            if (go.GetComponentInChildren<ColoredFlagTarget>() is { } marker)
-            {
-                marker.targetId = cp.targetId;
-                marker.checkpointId = cp.id;
-                marker.checkpointChangeSpeedAmount = cp.changeSpeedAmount;
-                marker.triggerGroupID = cp.triggerGroupId;
-                marker.checkpointStop = cp.isStopPoint;
-                marker.checkpointReverse = cp.isReversePoint;
-                marker.checkpointChangeSpeed = cp.isChangeSpeedPoint;
-                marker.UpdateMeshes();
-            }
-            go.transform.SetParent(layout, true);
-        }
-
-        foreach (CustomShape s in levelConfig.customShapes ?? new())
-        {
-            GameObject? go = SandboxManager.CreateCustomShape();
-            if (go == null) continue;
-            go.transform.position = new Vector3(s.position.X, s.position.Y, 0f);
-            go.transform.localScale = new Vector3(s.size.X, s.size.Y, go.transform.localScale.Z);
-            if (go.GetComponentInChildren<SandboxCustomShape>(true) is { } shape)
-            {
-                shape.SetDynamic(s.isDynamic);
-                shape.SetShapeMass(s.shapeMass);
-                shape.SetColliderPoints(s.shapePoints);
-                shape.SetCollideWithRoad(s.isCollideWithRoad);
-                shape.SetColor(Utilities.GetTerrainColorForTheme(theme));
-                shape.SetEdgeCount(s.edgeCount);
-                shape.SetRadius(s.radius);
-            }
-            go.transform.SetParent(layout, true);
-        }
-
-        foreach (SceneryObject s in levelConfig.sceneryObjects ?? new())
-        {
-            GameObject? go = SandboxManager.CreateScenery(s.sceneryType);
-            if (go == null) continue;
-            go.transform.position = new Vector3(s.position.X, s.position.Y, 0f);
-            Vector3 k = go.transform.localScale;
-            // Balloons grow in depth with their height; every other kind keeps its depth.
-            float z = s.sceneryType == SceneryType.HotAirBalloon ? k.Z * s.size.Y : k.Z;
-            go.transform.localScale = new Vector3(k.X * s.size.X, k.Y * s.size.Y, z);
-            go.transform.SetParent(layout, true);
-        }
+        TerrainExtent terrain = BuildTerrain(levelConfig.terrainLayouts, theme, layout);
+        BuildVehicles(levelConfig.vehicleEventDatas, events);
+        BuildCrossings(levelConfig, events);
+        BuildPistonEvents(levelConfig.pistonEventDatas, events);
+        // Retriggers read the checkpoints in the document's order, so they come before the checkpoints are sorted.
+        BuildRetriggerEvents(levelConfig.retriggerEvents, levelConfig.checkpoints, events);
+        BuildAnchors(levelConfig.anchorDatas, layout);
+        BuildTargetFlags(levelConfig.targetFlags, layout);
+        BuildCheckpoints(levelConfig.checkpoints, layout);
+        BuildCustomShapes(levelConfig.customShapes, theme, layout);
+        BuildScenery(levelConfig.sceneryObjects, layout);
 
         if (sandboxEditing)
         {
-            SandboxManager.Instance.CreateMainWaterBody(extent);
+            SandboxManager.Instance.CreateMainWaterBody(terrain.extent);
             SandboxManager.Instance.FinishedLoadingLevel();
             return;
         }
-        if (PrefabManager.Instance.waterMesh2Units is { } waterTemplate)
-        {
-            GameObject water = Instantiate(waterTemplate, waterTemplate.transform.position, waterTemplate.transform.rotation);
-            water.transform.SetParent(layout, true);
-            // The water reaches the even width at or below the layout's extent, plus 2.
-            water.GetComponent<PolyWaterShaderController>()?.UpdateWidth(extent / 2 * 2 + 2);
-        }
-        // The theme's scenery behind the banks and the deep water under the river travel with the layout.
-        if (banks == 0) return;
-        ThemeBackdrops.Build(theme, extent).transform.SetParent(layout, false);
-        ThemeBackdrops.Riverbed(theme, extent).transform.SetParent(layout, false);
-    }
-
-    /// <summary>A ship or aircraft crossing: group and delay on its event, under the events root at its position.</summary>
-    private static void PlaceCrossing(GameObject? go, int group, float delay, Vector2 position, Transform events)
-    {
-        if (go == null) return;
-        if (go.GetComponentInChildren<EventScript>(true) is { } e)
-        {
-            e.order = group;
-            e.delay = delay;
-        }
-        go.transform.SetParent(events, true);
-        go.transform.position = new Vector3(position.X, position.Y, 0f);
-    }
-
-    /// <summary>Parents keeping the world pose, then sets the world position.</summary>
-    private static void Place(GameObject go, Transform parent, Vector3 position)
-    {
-        go.transform.SetParent(parent, true);
-        go.transform.position = position;
+        BuildWaterAndBackdrops(terrain, theme, layout);
     }
 
     /// <summary>Writes the document's budget, counts and hydraulic switch into the level's parameters.</summary>
