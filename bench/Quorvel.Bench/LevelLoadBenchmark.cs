@@ -16,13 +16,11 @@ public class LevelLoadBenchmark
     public string Level = "";
 
     private HeadlessHost host = null!;
-    private string savedContent = "";
 
     [GlobalSetup]
     public void Setup()
     {
         host = new HeadlessHost(1f / 60f);
-        savedContent = Application.contentPath;
         Application.contentPath = Path.Combine(AppContext.BaseDirectory, "content");
         GameBootstrap.Register();
         // One load first, so the measured loads all replace a level already running.
@@ -32,7 +30,6 @@ public class LevelLoadBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        Application.contentPath = savedContent;
         host.Dispose();
     }
 

@@ -118,7 +118,6 @@ public static class PhysicsOverhead
 internal sealed class ShippedGame : IDisposable
 {
     public readonly HeadlessHost host = new(1f / 60f);
-    private readonly string savedContent = Application.contentPath;
 
     public ShippedGame()
     {
@@ -137,7 +136,6 @@ internal sealed class ShippedGame : IDisposable
 
     public void Dispose()
     {
-        Application.contentPath = savedContent;
         host.Dispose();
     }
 }

@@ -8,12 +8,10 @@ namespace Quorvel.Bench;
 public abstract class ShippedGameHost
 {
     protected HeadlessHost host = null!;
-    private string savedContent = "";
 
     protected void StartGame()
     {
         host = new HeadlessHost(1f / 60f);
-        savedContent = Application.contentPath;
         Application.contentPath = Path.Combine(AppContext.BaseDirectory, "content");
         GameBootstrap.Register();
     }
@@ -21,7 +19,6 @@ public abstract class ShippedGameHost
     [GlobalCleanup]
     public void Cleanup()
     {
-        Application.contentPath = savedContent;
         host.Dispose();
     }
 }

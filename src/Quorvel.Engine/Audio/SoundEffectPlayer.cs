@@ -10,8 +10,11 @@ public sealed class SoundEffectPlayer : Behaviour
 {
     public const string DefaultLibraryFolder = "Sounds/";
 
-    private static SoundEffectPlayer? stored;
-    private static EngineRuntime? storedIn;
+    // The engine's player.
+    private sealed class Slot
+    {
+        internal SoundEffectPlayer? player;
+    }
 
     private readonly Dictionary<AudioSource, float> handleVolumes = new(ReferenceEqualityComparer.Instance);
     private AudioSource? oneShotSource;
@@ -29,15 +32,15 @@ public sealed class SoundEffectPlayer : Behaviour
             if (p is not null) return p;
             var go = new GameObject("SoundEffectPlayer");
             DontDestroyOnLoad(go);
-            stored = go.AddComponent<SoundEffectPlayer>();
-            storedIn = EngineRuntime.Current;
-            return stored;
+            SoundEffectPlayer made = go.AddComponent<SoundEffectPlayer>();
+            EngineRuntime.Current.Service<Slot>().player = made;
+            return made;
         }
     }
 
     /// <summary>The engine's player when one exists; never makes one.</summary>
     public static SoundEffectPlayer? Existing
-        => stored != null && EngineRuntime.HasCurrent && ReferenceEquals(storedIn, EngineRuntime.Current) ? stored : null;
+        => EngineRuntime.CurrentOrNull?.Service<Slot>().player is { } p && p != null ? p : null;
 
     /// <summary>Loudness 0..1 of everything the player plays, running sounds included.</summary>
     public float MasterVolume

@@ -3,10 +3,15 @@ using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Engine;
 
-/// <summary>The running engine: call-in lists, routines, modules and the order of one frame.</summary>
+/// <summary>
+/// The running engine: call-in lists, routines, modules, the order of one frame, and every service's state (clocks,
+/// input, scenes, layers, preferences, resources…). The static facades (<c>Time</c>, <c>Input</c>, <c>SceneManager</c>…)
+/// read the current engine, which flows with the thread and its async continuations, so two engines can run side by side
+/// on two threads of one process.
+/// </summary>
 public sealed class EngineRuntime
 {
-    private static EngineRuntime? current;
+    private static readonly AsyncLocal<EngineRuntime?> current = new();
 
     private readonly List<EngineModule> modules = new();
     private readonly Dictionary<Type, EngineModule> moduleByType = new();
@@ -29,38 +34,63 @@ public sealed class EngineRuntime
     /// <summary>When true, exceptions thrown by call-ins are rethrown at the end of the frame (tests); else they are logged.</summary>
     public bool rethrowExceptions { get; set; }
 
-    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine is running; create a host first");
-    public static bool HasCurrent => current is not null;
+    public static EngineRuntime Current => current.Value ?? throw new InvalidOperationException("No engine is running; create a host first");
+    public static bool HasCurrent => current.Value is not null;
+    /// <summary>The current engine of this thread's flow, or null.</summary>
+    public static EngineRuntime? CurrentOrNull => current.Value;
+
+    // The services' state; the facades forward here.
+    internal readonly Time.Clocks time = new();
+    internal readonly Input.State input = new();
+    internal readonly Screen.State screen = new();
+    internal readonly Application.State application = new();
+    internal readonly PlayerPrefs.State prefs = new();
+    internal readonly Resources.State resources = new();
+    internal readonly QualitySettings.State quality = new();
+    internal readonly Random.State random = new();
+    internal readonly Localization.State localization = new();
+    internal readonly Debug.State debug = new();
+    internal readonly SceneManager.State scenes = new();
+    internal readonly Rendering.RenderState rendering = new();
+    internal readonly LayerMask.Names layers = new();
+    internal readonly Physics2D.State physics2D = new();
+    internal readonly Physics.State physics3D = new();
+    internal readonly AtomicFile.State files = new();
+    internal readonly UI.TextMeasuring.State text = new();
+    internal readonly Dictionary<Type, object> services = new();
+
+    /// <summary>Objects destroyed since the engine started.</summary>
+    internal long destroyedCount;
 
     public IReadOnlyList<Exception> Exceptions => exceptions;
 
     private EngineRuntime(bool headless) => this.headless = headless;
 
-    /// <summary>Starts a fresh engine, resetting all static engine state.</summary>
+    /// <summary>Starts a fresh engine with fresh services and makes it current for this thread's flow. An engine that was
+    /// current here runs on untouched until its own host shuts it down.</summary>
     public static EngineRuntime Create(bool headless, string? dataPath, int screenWidth = 1280, int screenHeight = 720, int? randomSeed = null)
     {
-        current?.Shutdown();
         var rt = new EngineRuntime(headless);
-        current = rt;
-        Time.Reset();
-        Input.Reset();
-        Screen.Reset(screenWidth, screenHeight);
-        Application.Reset(dataPath);
-        PlayerPrefs.Reset();
-        Resources.Reset();
-        QualitySettings.Reset();
-        Random.Reset(randomSeed);
-        Localization.Reset();
-        Debug.Reset();
-        SceneManager.Reset();
-        Camera.ResetAll();
-        Light.ResetAll();
-        Rendering.Renderer.ResetAll();
-        RenderSettings.Reset();
-        LayerMask.Reset();
-        Physics2D.Reset();
-        Physics.Reset();
+        rt.screen.Resize(screenWidth, screenHeight);
+        rt.application.dataPathOverride = dataPath;
+        rt.random.Seed(randomSeed);
+        current.Value = rt;
         return rt;
+    }
+
+    /// <summary>Makes this engine the current one for the calling thread's flow (and the tasks it starts).</summary>
+    public void MakeCurrent() => current.Value = this;
+
+    /// <summary>This engine's one instance of T, made on first use: where the game keeps state per engine.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        lock (services)
+        {
+            if (services.TryGetValue(typeof(T), out object? s)) return (T)s;
+            var made = new T();
+            services[typeof(T)] = made;
+            return made;
+        }
     }
 
     public void Shutdown()
@@ -69,7 +99,7 @@ public sealed class EngineRuntime
         modules.Clear();
         moduleByType.Clear();
         scheduler.Clear();
-        if (ReferenceEquals(current, this)) current = null;
+        if (ReferenceEquals(current.Value, this)) current.Value = null;
     }
 
     public T GetModule<T>() where T : EngineModule, new()
@@ -88,28 +118,31 @@ public sealed class EngineRuntime
     /// <summary>Runs one frame: realDelta seconds of wall time have passed since the last.</summary>
     public void Tick(float realDelta)
     {
+        // The frame's call-ins reach this engine through the facades.
+        if (!ReferenceEquals(current.Value, this)) current.Value = this;
+        Time.Clocks clock = time;
         realDelta = Math.Max(0f, realDelta);
-        Time._frameCount++;
-        Time._realtime += realDelta;
-        Time._unscaledDeltaTime = realDelta;
-        Time._unscaledTime += realDelta;
-        float clamped = Math.Min(realDelta, Time.maximumDeltaTime);
-        Time._deltaTime = clamped * Time.timeScale;
-        Time._time += Time._deltaTime;
+        clock.frameCount++;
+        clock.realtime += realDelta;
+        clock.unscaledDeltaTime = realDelta;
+        clock.unscaledTime += realDelta;
+        float clamped = Math.Min(realDelta, clock.maximumDeltaTime);
+        clock.deltaTime = clamped * clock.timeScale;
+        clock.time += clock.deltaTime;
 
-        SceneManager.ProcessPending(Time.frameCount);
+        SceneManager.ProcessPending(clock.frameCount);
         Input.BeginFrame();
         foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnFrameStart);
         RunPendingStarts();
 
-        fixedAccumulator += Time._deltaTime;
-        float step = Time.fixedDeltaTime;
+        fixedAccumulator += clock.deltaTime;
+        float step = clock.fixedDeltaTime;
         int safety = 0;
         while (step > 0f && fixedAccumulator >= step - 1e-6 && safety++ < 100)
         {
             fixedAccumulator -= step;
-            Time._fixedTime += step;
-            Time._inFixedTimeStep = true;
+            clock.fixedTime += step;
+            clock.inFixedTimeStep = true;
             try
             {
                 fixedList.Run(CallFixed, this);
@@ -118,7 +151,7 @@ public sealed class EngineRuntime
             }
             finally
             {
-                Time._inFixedTimeStep = false;
+                clock.inFixedTimeStep = false;
             }
             RunPendingStarts();
         }
@@ -370,7 +403,7 @@ public sealed class EngineRuntime
     private void DestroyGameObject(GameObject go)
     {
         if (go.isDestroyed) return;
-        GameObject.destroyedCount++;
+        destroyedCount++;
         bool wasActive = go.activeInHierarchy;
         foreach (Transform child in go.transform.children.ToArray()) DestroyGameObject(child.gameObject);
         foreach (Component c in go.components.ToArray())

@@ -9,7 +9,7 @@ public sealed class GameObject : EngineObject
     // Bumped whenever a component comes or goes, so cached facts about the components know when to look again.
     internal int componentsVersion;
     /// <summary>Objects destroyed so far in this process, so caches over objects know when one may have gone.</summary>
-    public static long destroyedCount { get; internal set; }
+    public static long destroyedCount => EngineRuntime.Current.destroyedCount;
     internal int receiverVersion = -1;
     internal PhysicsCallins.Kind receiverKinds;
     internal Transform _transform;
@@ -111,7 +111,7 @@ public sealed class GameObject : EngineObject
     internal void ComponentsChanged()
     {
         componentsVersion++;
-        PhysicsCallins.componentsEpoch++;
+        EngineRuntime.Current.physics2D.componentsEpoch++;
     }
 
     public T? GetComponent<T>() where T : class

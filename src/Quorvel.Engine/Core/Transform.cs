@@ -17,8 +17,6 @@ public class Transform : Component, IEnumerable<Transform>
     // Set once a physics component lives here: a change queues this transform for the physics world's next sync.
     internal PhysicsWorld2D? physicsWorld;
     internal bool physicsDirty;
-    // The transform the physics world is writing a body's pose to; its own bodies and colliders already agree with it.
-    internal static Transform? physicsWriter;
 
     public bool hasChanged { get; set; } = true;
 
@@ -320,7 +318,7 @@ public class Transform : Component, IEnumerable<Transform>
         hasChanged = true;
         _worldValid = false;
         _worldInverseValid = false;
-        if (physicsWorld is not null && !physicsDirty && !ReferenceEquals(this, physicsWriter)) physicsWorld.TransformChanged(this);
+        if (physicsWorld is not null && !physicsDirty && !ReferenceEquals(this, physicsWorld.poseWriter)) physicsWorld.TransformChanged(this);
         foreach (Transform c in children) c.Changed();
     }
 

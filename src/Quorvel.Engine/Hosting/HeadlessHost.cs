@@ -1,6 +1,7 @@
 namespace Quorvel.Engine;
 
-/// <summary>Runs the engine with no window: each frame advances a fixed dt. Tests and tools drive the game through it.</summary>
+/// <summary>Runs the engine with no window: each frame advances a fixed dt. Tests and tools drive the game through it.
+/// Each host has an engine of its own, current for the thread's flow that made the host and for every frame it runs.</summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly string? tempDataDir;
@@ -15,8 +16,8 @@ public sealed class HeadlessHost : IDisposable
         }
         Directory.CreateDirectory(dataDir);
         dataPath = dataDir;
-        Debug.echoToConsole = false;
         runtime = EngineRuntime.Create(true, dataDir, screenWidth, screenHeight, randomSeed);
+        Debug.echoToConsole = false;
         runtime.rethrowExceptions = true;
         input = new InputScript(Input.feed);
     }
@@ -57,11 +58,16 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads a registered scene and runs the frame that performs the load.</summary>
     public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
+        runtime.MakeCurrent();
         SceneManager.LoadScene(name, mode);
         RunFrame();
     }
 
-    public void Quit() => runtime.BroadcastApplicationQuit();
+    public void Quit()
+    {
+        runtime.MakeCurrent();
+        runtime.BroadcastApplicationQuit();
+    }
 
     public void Dispose()
     {

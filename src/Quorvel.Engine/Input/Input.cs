@@ -9,34 +9,104 @@ public static class Input
     public const float MultiTapTime = 0.3f;
     private const float MultiTapDistance = 10f;
 
-    private static readonly HashSet<KeyCode> held = new();
-    private static readonly HashSet<KeyCode> down = new();
-    private static readonly HashSet<KeyCode> up = new();
-    private static readonly HashSet<KeyCode> previous = new();
-    private static readonly bool[] mouseHeld = new bool[5];
-    private static readonly bool[] mousePrev = new bool[5];
-    private static readonly List<Touch> touchList = new();
-    private static readonly Dictionary<int, Vector2> lastTouchPos = new();
-    private static Vector2 lastMouse;
-    private static float lastTapTime = -10f;
-    private static Vector2 lastTapPos;
-    private static int mouseTapCount;
+    /// <summary>One engine's input: what the host feeds and what this frame reads.</summary>
+    internal sealed class State
+    {
+        internal readonly HashSet<KeyCode> held = new();
+        internal readonly HashSet<KeyCode> down = new();
+        internal readonly HashSet<KeyCode> up = new();
+        internal readonly HashSet<KeyCode> previous = new();
+        internal readonly bool[] mouseHeld = new bool[5];
+        internal readonly bool[] mousePrev = new bool[5];
+        internal readonly List<Touch> touchList = new();
+        internal readonly Dictionary<int, Vector2> lastTouchPos = new();
+        internal Vector2 lastMouse;
+        internal float lastTapTime = -10f;
+        internal Vector2 lastTapPos;
+        internal int mouseTapCount;
+        internal InputFeed feed = new();
+        internal Vector3 mousePosition;
+        internal Vector2 mouseScrollDelta;
+        internal string inputString = "";
+        internal GamepadState gamepad = new();
+        internal bool multiTouchEnabled = true;
+        internal bool touchesFromMouse = true;
+    }
+
+    private static State S => EngineRuntime.Current.input;
+
+    private static HashSet<KeyCode> held => S.held;
+    private static HashSet<KeyCode> down => S.down;
+    private static HashSet<KeyCode> up => S.up;
+    private static HashSet<KeyCode> previous => S.previous;
+    private static bool[] mouseHeld => S.mouseHeld;
+    private static bool[] mousePrev => S.mousePrev;
+    private static List<Touch> touchList => S.touchList;
+    private static Dictionary<int, Vector2> lastTouchPos => S.lastTouchPos;
+    private static Vector2 lastMouse
+    {
+        get => S.lastMouse;
+        set => S.lastMouse = value;
+    }
+    private static float lastTapTime
+    {
+        get => S.lastTapTime;
+        set => S.lastTapTime = value;
+    }
+    private static Vector2 lastTapPos
+    {
+        get => S.lastTapPos;
+        set => S.lastTapPos = value;
+    }
+    private static int mouseTapCount
+    {
+        get => S.mouseTapCount;
+        set => S.mouseTapCount = value;
+    }
 
     /// <summary>What the host writes; read at the start of each frame.</summary>
-    public static InputFeed feed { get; private set; } = new();
+    public static InputFeed feed
+    {
+        get => S.feed;
+        private set => S.feed = value;
+    }
 
-    public static Vector3 mousePosition { get; private set; }
-    public static Vector2 mouseScrollDelta { get; private set; }
+    public static Vector3 mousePosition
+    {
+        get => S.mousePosition;
+        private set => S.mousePosition = value;
+    }
+    public static Vector2 mouseScrollDelta
+    {
+        get => S.mouseScrollDelta;
+        private set => S.mouseScrollDelta = value;
+    }
     public static bool mousePresent => feed.mousePresent;
-    public static string inputString { get; private set; } = "";
-    public static GamepadState gamepad { get; private set; } = new();
+    public static string inputString
+    {
+        get => S.inputString;
+        private set => S.inputString = value;
+    }
+    public static GamepadState gamepad
+    {
+        get => S.gamepad;
+        private set => S.gamepad = value;
+    }
     public static bool touchSupported => true;
-    public static bool multiTouchEnabled { get; set; } = true;
+    public static bool multiTouchEnabled
+    {
+        get => S.multiTouchEnabled;
+        set => S.multiTouchEnabled = value;
+    }
 
     public static int touchCount => touchList.Count;
 
     /// <summary>True when this frame's touches (if any) are the mouse's left button, not real fingers.</summary>
-    internal static bool touchesFromMouse { get; private set; } = true;
+    internal static bool touchesFromMouse
+    {
+        get => S.touchesFromMouse;
+        private set => S.touchesFromMouse = value;
+    }
     public static Touch[] touches => touchList.ToArray();
     public static Touch GetTouch(int index) => touchList[index];
 
@@ -166,21 +236,4 @@ public static class Input
     }
 
     internal static void EndFrame() { }
-
-    internal static void Reset()
-    {
-        feed = new InputFeed();
-        held.Clear(); down.Clear(); up.Clear(); previous.Clear();
-        Array.Clear(mouseHeld); Array.Clear(mousePrev);
-        touchList.Clear();
-        touchesFromMouse = true;
-        lastTouchPos.Clear();
-        mousePosition = Vector3.Zero;
-        mouseScrollDelta = Vector2.Zero;
-        inputString = "";
-        gamepad = new GamepadState();
-        lastMouse = Vector2.Zero;
-        lastTapTime = -10f;
-        mouseTapCount = 0;
-    }
 }

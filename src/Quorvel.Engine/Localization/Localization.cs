@@ -8,12 +8,35 @@ public static class Localization
 {
     public const string DefaultLanguage = "English";
 
-    private static readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.OrdinalIgnoreCase);
-    private static string[]? available;
-    private static string currentLanguage = DefaultLanguage;
+    /// <summary>One engine's loaded term tables and language.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.OrdinalIgnoreCase);
+        internal string[]? available;
+        internal string currentLanguage = DefaultLanguage;
+        internal Action? languageChanged;
+    }
+
+    private static State S => EngineRuntime.Current.localization;
+
+    private static Dictionary<string, Dictionary<string, string>> tables => S.tables;
+    private static string[]? available
+    {
+        get => S.available;
+        set => S.available = value;
+    }
+    private static string currentLanguage
+    {
+        get => S.currentLanguage;
+        set => S.currentLanguage = value;
+    }
 
     /// <summary>Raised after the current language changes.</summary>
-    public static event Action? languageChanged;
+    public static event Action? languageChanged
+    {
+        add => S.languageChanged += value;
+        remove => S.languageChanged -= value;
+    }
 
     public static string CurrentLanguage
     {
@@ -22,7 +45,7 @@ public static class Localization
         {
             if (string.IsNullOrEmpty(value) || value == currentLanguage) return;
             currentLanguage = value;
-            languageChanged?.Invoke();
+            S.languageChanged?.Invoke();
         }
     }
 
@@ -95,13 +118,5 @@ public static class Localization
         }
         tables[language] = table;
         return table;
-    }
-
-    internal static void Reset()
-    {
-        tables.Clear();
-        available = null;
-        currentLanguage = DefaultLanguage;
-        languageChanged = null;
     }
 }

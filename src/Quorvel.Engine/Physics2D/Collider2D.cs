@@ -67,7 +67,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
     public PhysicsMaterial2D? sharedMaterial
     {
         get => _sharedMaterial;
-        set { _sharedMaterial = value; PhysicsMaterial2D.version++; }
+        set { _sharedMaterial = value; PhysicsMaterial2D.Changed(); }
     }
 
     /// <summary>The body this collider moves with; none for a static collider.</summary>
@@ -305,14 +305,13 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
         }
     }
 
-    private static readonly List<Shape> shapeBuffer = new();
-
     private void Rebuild(Body target, in ShapeFrame2D frame, PhysicsWorld2D w)
     {
         RemoveFixtures();
         shapeDirty = false;
         builtFrame = frame;
         fixtureBody = target;
+        List<Shape> shapeBuffer = w.shapeBuffer;
         shapeBuffer.Clear();
         // Triggers carry no mass, so a body's centre and inertia come from its solid shapes only.
         BuildShapes(shapeBuffer, frame, _isTrigger ? 0f : 1f);

@@ -4,9 +4,20 @@ namespace Quorvel.Engine;
 public struct LayerMask
 {
     public const int LayerCount = 32;
-    private static readonly string[] names = new string[LayerCount];
 
-    static LayerMask() => Reset();
+    /// <summary>One engine's layer names.</summary>
+    internal sealed class Names
+    {
+        internal readonly string[] names = new string[LayerCount];
+
+        internal Names()
+        {
+            Array.Fill(names, "");
+            names[0] = "Default";
+        }
+    }
+
+    private static string[] names => EngineRuntime.Current.layers.names;
 
     public int value;
 
@@ -50,12 +61,6 @@ public struct LayerMask
             if (layer >= 0) mask |= 1 << layer;
         }
         return mask;
-    }
-
-    internal static void Reset()
-    {
-        Array.Fill(names, "");
-        names[0] = "Default";
     }
 
     public override string ToString() => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -10,12 +10,26 @@ public static class Physics2D
     public const int AllLayers = -1;
     public const int DefaultRaycastLayers = -1;
 
-    private static readonly LayerCollisionMatrix matrix = new();
+    /// <summary>One engine's 2D physics rules.</summary>
+    internal sealed class State
+    {
+        internal readonly LayerCollisionMatrix matrix = new();
+        internal bool queriesHitTriggers = true;
+        internal Action<Rigidbody2D>? bodyStateNotFinite;
+        internal int componentsEpoch;
+        internal int materialVersion;
+    }
 
-    static Physics2D() => Reset();
+    private static State S => EngineRuntime.Current.physics2D;
+
+    private static LayerCollisionMatrix matrix => S.matrix;
 
     /// <summary>Whether casts and overlaps report triggers.</summary>
-    public static bool queriesHitTriggers { get; set; } = true;
+    public static bool queriesHitTriggers
+    {
+        get => S.queriesHitTriggers;
+        set => S.queriesHitTriggers = value;
+    }
 
     private static PhysicsWorld2D World => EngineRuntime.Current.GetModule<PhysicsWorld2D>();
 
@@ -110,18 +124,15 @@ public static class Physics2D
 
     /// <summary>Raised right after the step in which a body's position, angle or velocity stopped being finite; the body has
     /// been taken out of the simulation (<c>simulated</c> is off) so the numbers spread no further.</summary>
-    public static event Action<Rigidbody2D>? bodyStateNotFinite;
+    public static event Action<Rigidbody2D>? bodyStateNotFinite
+    {
+        add => S.bodyStateNotFinite += value;
+        remove => S.bodyStateNotFinite -= value;
+    }
 
     /// <summary>Whether any simulated body's state is not finite now.</summary>
     public static bool AnyBodyNotFinite()
         => EngineRuntime.HasCurrent && EngineRuntime.Current.FindModule<PhysicsWorld2D>() is { } world && world.AnyBodyNotFinite();
 
-    internal static void ReportNotFinite(Rigidbody2D body) => bodyStateNotFinite?.Invoke(body);
-
-    internal static void Reset()
-    {
-        matrix.Reset();
-        queriesHitTriggers = true;
-        bodyStateNotFinite = null;
-    }
+    internal static void ReportNotFinite(Rigidbody2D body) => S.bodyStateNotFinite?.Invoke(body);
 }

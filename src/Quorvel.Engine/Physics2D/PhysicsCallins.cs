@@ -45,8 +45,8 @@ internal static class PhysicsCallins
     public const Kind TriggerKinds = Kind.TriggerEnter | Kind.TriggerStay | Kind.TriggerExit;
     public const Kind CollisionKinds = Kind.CollisionEnter | Kind.CollisionStay | Kind.CollisionExit;
 
-    /// <summary>Counts component changes on every object, so lists built from receivers know when to be built again.</summary>
-    public static int componentsEpoch;
+    /// <summary>Counts the engine's component changes on every object, so lists built from receivers know when to be built again.</summary>
+    public static int componentsEpoch => EngineRuntime.Current.physics2D.componentsEpoch;
 
     /// <summary>The call-ins this behaviour type overrides.</summary>
     public static Kind Overridden(Type t)

@@ -7,8 +7,13 @@ public sealed class PhysicsMaterial2D
 
     public PhysicsMaterial2D(string name) => this.name = name;
 
-    // Bumped by any change of a material or of who uses it, so the colliders take their surfaces again.
-    internal static int version;
+    // Bumped by any change of a material or of who uses it, so the engine's colliders take their surfaces again.
+    internal static int version => EngineRuntime.CurrentOrNull?.physics2D.materialVersion ?? 0;
+
+    internal static void Changed()
+    {
+        if (EngineRuntime.CurrentOrNull is { } runtime) runtime.physics2D.materialVersion++;
+    }
     private float _friction = 0.4f;
     private float _bounciness;
 
@@ -17,13 +22,13 @@ public sealed class PhysicsMaterial2D
     public float friction
     {
         get => _friction;
-        set { _friction = value; version++; }
+        set { _friction = value; Changed(); }
     }
 
     /// <summary>Restitution 0..1; the bouncier surface of a pair wins.</summary>
     public float bounciness
     {
         get => _bounciness;
-        set { _bounciness = value; version++; }
+        set { _bounciness = value; Changed(); }
     }
 }

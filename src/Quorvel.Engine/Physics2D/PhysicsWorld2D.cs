@@ -31,6 +31,10 @@ public sealed class PhysicsWorld2D : EngineModule
     private readonly List<Transform> dirtyTransforms = new();
     private readonly List<Collider2D> dirtyColliders = new();
     internal bool massDirty;
+    // The transform a body's pose is being written to; its own bodies and colliders already agree with it.
+    internal Transform? poseWriter;
+    // Shapes of the collider being rebuilt.
+    internal readonly List<Shape> shapeBuffer = new();
     internal bool jointsDirty;
     private int syncedFilterVersion = -1;
     private int syncedMaterialVersion = -1;

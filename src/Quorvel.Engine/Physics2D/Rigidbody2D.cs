@@ -134,7 +134,7 @@ public sealed class Rigidbody2D : Component
     public PhysicsMaterial2D? sharedMaterial
     {
         get => _sharedMaterial;
-        set { _sharedMaterial = value; PhysicsMaterial2D.version++; }
+        set { _sharedMaterial = value; PhysicsMaterial2D.Changed(); }
     }
 
     /// <summary>World position of the body's origin.</summary>
@@ -374,9 +374,10 @@ public sealed class Rigidbody2D : Component
         Transform t = transform;
         Vector3 old = t.position;
         // The body and its own colliders already have this pose; only what hangs below the transform is synced again.
-        Transform.physicsWriter = t;
+        PhysicsWorld2D? w = world;
+        if (w is not null) w.poseWriter = t;
         t.SetWorldPose(new Vector3(p.X, p.Y, old.Z), a != syncedAngle ? WithZAngle(t.rotation, a) : null);
-        Transform.physicsWriter = null;
+        if (w is not null) w.poseWriter = null;
         syncedPosition = p;
         syncedAngle = a;
         QueueOverlaps();

@@ -5,7 +5,7 @@ namespace Quorvel.Engine.Rendering;
 /// <summary>What a view sees: orthographic or perspective, looking along its +Z with +Y up.</summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> active = new();
+    private static List<Camera> active => RenderState.Current.cameras;
 
     public bool enabled { get; set; } = true;
     public bool orthographic { get; set; }
@@ -40,7 +40,11 @@ public sealed class Camera : Component
     }
 
     /// <summary>What draws <see cref="Render"/>; hosts with a graphics device replace the headless rasteriser.</summary>
-    public static IOffscreenRenderer offscreenRenderer { get; set; } = new SoftwareRasterizer();
+    public static IOffscreenRenderer offscreenRenderer
+    {
+        get => RenderState.Current.offscreenRenderer;
+        set => RenderState.Current.offscreenRenderer = value;
+    }
 
     /// <summary>Draws this camera once into its target texture (enabled or not); without a target it does nothing.</summary>
     public void Render()
@@ -67,13 +71,6 @@ public sealed class Camera : Component
     }
 
     protected internal override void OnComponentDeactivated() => active.Remove(this);
-
-    internal static void ResetAll()
-    {
-        active.Clear();
-        offscreenRenderer = new SoftwareRasterizer();
-        RenderTexture.Reset();
-    }
 
     private Vector3 ToView(Vector3 world) => Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
     private Vector3 FromView(Vector3 view) => transform.position + Vector3.Transform(view, transform.rotation);

@@ -3,7 +3,7 @@ namespace Quorvel.Engine.Rendering;
 /// <summary>A light; directional lights shine along their object's forward.</summary>
 public sealed class Light : Component
 {
-    private static readonly List<Light> active = new();
+    private static List<Light> active => RenderState.Current.lights;
 
     public bool enabled { get; set; } = true;
     public LightType type { get; set; } = LightType.Directional;
@@ -19,6 +19,4 @@ public sealed class Light : Component
     }
 
     protected internal override void OnComponentDeactivated() => active.Remove(this);
-
-    internal static void ResetAll() => active.Clear();
 }

@@ -3,21 +3,42 @@ namespace Quorvel.Engine.Rendering;
 /// <summary>Scene-wide look: ambient light, sky gradient and fog.</summary>
 public static class RenderSettings
 {
-    public static Color ambientLight { get; set; } = new(0.4f, 0.4f, 0.45f, 1f);
-    /// <summary>Sky gradient drawn behind the scene when set; else the camera clears to its colour.</summary>
-    public static Color? skyTopColor { get; set; }
-    public static Color? skyBottomColor { get; set; }
-    public static bool fog { get; set; }
-    public static Color fogColor { get; set; } = Color.gray;
-    public static float fogDensity { get; set; } = 0.01f;
+    private static RenderState S => RenderState.Current;
 
-    internal static void Reset()
+    public static Color ambientLight
     {
-        ambientLight = new Color(0.4f, 0.4f, 0.45f, 1f);
-        skyTopColor = null;
-        skyBottomColor = null;
-        fog = false;
-        fogColor = Color.gray;
-        fogDensity = 0.01f;
+        get => S.ambientLight;
+        set => S.ambientLight = value;
+    }
+
+    /// <summary>Sky gradient drawn behind the scene when set; else the camera clears to its colour.</summary>
+    public static Color? skyTopColor
+    {
+        get => S.skyTopColor;
+        set => S.skyTopColor = value;
+    }
+
+    public static Color? skyBottomColor
+    {
+        get => S.skyBottomColor;
+        set => S.skyBottomColor = value;
+    }
+
+    public static bool fog
+    {
+        get => S.fog;
+        set => S.fog = value;
+    }
+
+    public static Color fogColor
+    {
+        get => S.fogColor;
+        set => S.fogColor = value;
+    }
+
+    public static float fogDensity
+    {
+        get => S.fogDensity;
+        set => S.fogDensity = value;
     }
 }

@@ -18,12 +18,14 @@ public sealed class RenderTexture
     public Texture2D? contents { get; set; }
 
     /// <summary>The picture <see cref="Texture2D.ReadPixels"/> reads from; null for none.</summary>
-    public static RenderTexture? active { get; set; }
+    public static RenderTexture? active
+    {
+        get => RenderState.Current.activeTexture;
+        set => RenderState.Current.activeTexture = value;
+    }
 
     /// <summary>Drops the rendered pixels; the next render makes them again.</summary>
     public void Release() => contents = null;
-
-    internal static void Reset() => active = null;
 }
 
 /// <summary>Draws one camera into its target texture: the desktop host on the graphics device, headless a small rasteriser.</summary>

@@ -94,7 +94,7 @@ public abstract class Renderer : Component
     public abstract Bounds bounds { get; }
 
     // The renderers on active objects, kept as objects come and go so drawing walks no scene.
-    private static readonly List<Renderer> active = new();
+    private static List<Renderer> active => RenderState.Current.renderers;
     private int activeIndex = -1;
 
     /// <summary>The renderers whose objects are active, in no particular order (disabled ones included: drawing skips them).</summary>
@@ -120,12 +120,6 @@ public abstract class Renderer : Component
         last.activeIndex = i;
         active.RemoveAt(active.Count - 1);
         activeIndex = -1;
-    }
-
-    internal static void ResetAll()
-    {
-        foreach (Renderer r in active) r.activeIndex = -1;
-        active.Clear();
     }
 
     protected internal override void OnAfterClone()

@@ -1,6 +1,7 @@
 namespace Quorvel.Engine.Rendering;
 
-/// <summary>A named look; the desktop host knows how to draw each name. Property names map to stable ids.</summary>
+/// <summary>A named look; the desktop host knows how to draw each name. Property names map to stable ids, shared by every
+/// engine of the process (the tables only grow, under their locks).</summary>
 public sealed class Shader
 {
     private static readonly Dictionary<string, int> ids = new(StringComparer.Ordinal);
@@ -37,9 +38,13 @@ public sealed class Shader
         lock (ids) return id >= 0 && id < names.Count ? names[id] : "";
     }
 
-    public static float globalTime { get; internal set; }
+    public static float globalTime
+    {
+        get => RenderState.Current.globalTime;
+        internal set => RenderState.Current.globalTime = value;
+    }
 
-    public static readonly Dictionary<string, float> globalFloats = new(StringComparer.Ordinal);
+    public static Dictionary<string, float> globalFloats => RenderState.Current.globalFloats;
 
     public static void SetGlobalFloat(string property, float value) => globalFloats[property] = value;
     public static float GetGlobalFloat(string property) => globalFloats.TryGetValue(property, out float v) ? v : 0f;

@@ -4,13 +4,14 @@ namespace Quorvel.Engine;
 public sealed class Scene
 {
     internal readonly List<GameObject> roots = new();
-    private static int nextHandle = 1;
+    // Handles are unique in the process, whichever engine made the scene.
+    private static int lastHandle;
 
     internal Scene(string name, bool live)
     {
         this.name = name;
         isLive = live;
-        handle = nextHandle++;
+        handle = Interlocked.Increment(ref lastHandle);
     }
 
     public string name { get; }

@@ -3,7 +3,7 @@ namespace Quorvel.Engine;
 /// <summary>Registers scenes by name and loads them singly or additively.</summary>
 public static class SceneManager
 {
-    private sealed class PendingLoad
+    internal sealed class PendingLoad
     {
         public required string name;
         public LoadSceneMode mode;
@@ -11,43 +11,83 @@ public static class SceneManager
         public int readyFrame;
     }
 
-    private static readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
-    private static readonly List<Scene> loaded = new();
-    private static readonly List<PendingLoad> pending = new();
-    private static Scene? active;
-    private static Scene? building;
-    private static Scene? dontDestroy;
-    private static Scene? prototypes;
-    private static Scene? detached;
+    /// <summary>One engine's scenes: registered builders, loaded scenes and pending loads.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+        internal readonly List<Scene> loaded = new();
+        internal readonly List<PendingLoad> pending = new();
+        internal Scene? active = new("Untitled", true) { isLoaded = true };
+        internal Scene? building;
+        internal Scene? dontDestroy;
+        internal Scene? prototypes;
+        internal Scene? detached;
+        internal Func<string, Action<Scene>?>? documentResolver;
+        internal Action<Scene, LoadSceneMode>? sceneLoaded;
+        internal Action<Scene>? sceneUnloaded;
+        internal Action<Scene, Scene>? activeSceneChanged;
+
+        internal State() => loaded.Add(active!);
+    }
+
+    private static State S => EngineRuntime.Current.scenes;
+
+    private static Dictionary<string, Action<Scene>> builders => S.builders;
+    private static List<Scene> loaded => S.loaded;
+    private static List<PendingLoad> pending => S.pending;
+    private static Scene? active
+    {
+        get => S.active;
+        set => S.active = value;
+    }
+    private static Scene? building
+    {
+        get => S.building;
+        set => S.building = value;
+    }
+    private static Scene? dontDestroy
+    {
+        get => S.dontDestroy;
+        set => S.dontDestroy = value;
+    }
+    private static Scene? prototypes
+    {
+        get => S.prototypes;
+        set => S.prototypes = value;
+    }
+    private static Scene? detached
+    {
+        get => S.detached;
+        set => S.detached = value;
+    }
 
     /// <summary>Resolves a scene that no code registered (e.g. a scene document on disk); null when unknown.</summary>
-    public static Func<string, Action<Scene>?>? documentResolver { get; set; }
+    public static Func<string, Action<Scene>?>? documentResolver
+    {
+        get => S.documentResolver;
+        set => S.documentResolver = value;
+    }
 
-    public static event Action<Scene, LoadSceneMode>? sceneLoaded;
-    public static event Action<Scene>? sceneUnloaded;
-    public static event Action<Scene, Scene>? activeSceneChanged;
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded
+    {
+        add => S.sceneLoaded += value;
+        remove => S.sceneLoaded -= value;
+    }
+    public static event Action<Scene>? sceneUnloaded
+    {
+        add => S.sceneUnloaded += value;
+        remove => S.sceneUnloaded -= value;
+    }
+    public static event Action<Scene, Scene>? activeSceneChanged
+    {
+        add => S.activeSceneChanged += value;
+        remove => S.activeSceneChanged -= value;
+    }
 
     public static int sceneCount => loaded.Count;
 
     internal static Scene DetachedScene => detached ??= new Scene("Detached", false);
     internal static Scene PrototypeScene => prototypes ??= new Scene("Templates", false);
-
-    internal static void Reset()
-    {
-        builders.Clear();
-        loaded.Clear();
-        pending.Clear();
-        sceneLoaded = null;
-        sceneUnloaded = null;
-        activeSceneChanged = null;
-        documentResolver = null;
-        building = null;
-        dontDestroy = null;
-        prototypes = null;
-        detached = null;
-        active = new Scene("Untitled", true) { isLoaded = true };
-        loaded.Add(active);
-    }
 
     public static void Register(string name, Action<Scene> build) => builders[name] = build;
 
@@ -63,7 +103,7 @@ public static class SceneManager
         if (!scene.isLoaded || !scene.isLive) return false;
         Scene? old = active;
         active = scene;
-        if (old is not null && old != scene) activeSceneChanged?.Invoke(old, scene);
+        if (old is not null && old != scene) S.activeSceneChanged?.Invoke(old, scene);
         return true;
     }
 
@@ -154,7 +194,7 @@ public static class SceneManager
             throw;
         }
         finally { building = previous; }
-        sceneLoaded?.Invoke(scene, mode);
+        S.sceneLoaded?.Invoke(scene, mode);
         return scene;
     }
 
@@ -164,7 +204,7 @@ public static class SceneManager
         s.roots.Clear();
         s.isLoaded = false;
         loaded.Remove(s);
-        sceneUnloaded?.Invoke(s);
+        S.sceneUnloaded?.Invoke(s);
     }
 
     internal static void MoveToDontDestroyOnLoad(GameObject root)

@@ -5,19 +5,58 @@ namespace Quorvel.Engine;
 /// <summary>The running program: its data folder, content folder, quit and external links.</summary>
 public static class Application
 {
-    private static string? dataPathOverride;
+    /// <summary>One engine's program state: its folders, focus and quit request.</summary>
+    internal sealed class State
+    {
+        internal string? dataPathOverride;
+        internal string version = "1.0";
+        internal int targetFrameRate = -1;
+        internal bool runInBackground = true;
+        internal bool isFocused = true;
+        internal bool quitRequested;
+        internal string contentPath = DefaultContentPath;
+        internal List<string> OpenedUrls = new();
+    }
+
+    private static State S => EngineRuntime.Current.application;
+
+    private static string? dataPathOverride
+    {
+        get => S.dataPathOverride;
+        set => S.dataPathOverride = value;
+    }
 
     public static bool isPlaying => EngineRuntime.HasCurrent;
     public static bool isMobilePlatform => false;
     public static bool isEditor => false;
     public static string platform => "Linux";
-    public static string version { get; set; } = "1.0";
-    public static int targetFrameRate { get; set; } = -1;
-    public static bool runInBackground { get; set; } = true;
-    public static bool isFocused { get; internal set; } = true;
+    public static string version
+    {
+        get => S.version;
+        set => S.version = value;
+    }
+    public static int targetFrameRate
+    {
+        get => S.targetFrameRate;
+        set => S.targetFrameRate = value;
+    }
+    public static bool runInBackground
+    {
+        get => S.runInBackground;
+        set => S.runInBackground = value;
+    }
+    public static bool isFocused
+    {
+        get => S.isFocused;
+        internal set => S.isFocused = value;
+    }
 
     /// <summary>Set when Quit was asked; the host closes after the frame.</summary>
-    public static bool quitRequested { get; internal set; }
+    public static bool quitRequested
+    {
+        get => S.quitRequested;
+        internal set => S.quitRequested = value;
+    }
 
     /// <summary>Where progress, bridges and settings live: QUORVEL_DATA_DIR, else $XDG_DATA_HOME/Quorvel, else ~/.local/share/Quorvel.</summary>
     public static string persistentDataPath
@@ -34,7 +73,11 @@ public static class Application
     }
 
     /// <summary>The folder of shipped content (text resources, scenes, localization).</summary>
-    public static string contentPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    public static string contentPath
+    {
+        get => EngineRuntime.CurrentOrNull?.application.contentPath ?? DefaultContentPath;
+        set => S.contentPath = value;
+    }
 
     /// <summary>The system's language as an English name ("English", "German"), read from LANG.</summary>
     public static string systemLanguage
@@ -60,6 +103,9 @@ public static class Application
         ["fi"] = "Finnish", ["no"] = "Norwegian", ["nb"] = "Norwegian", ["cs"] = "Czech", ["hu"] = "Hungarian",
         ["ar"] = "Arabic", ["he"] = "Hebrew", ["uk"] = "Ukrainian", ["el"] = "Greek", ["ro"] = "Romanian",
     };
+
+    /// <summary>The content folder beside the binaries, where an engine looks until told otherwise.</summary>
+    public static string DefaultContentPath => Path.Combine(AppContext.BaseDirectory, "content");
 
     public static string DefaultDataPath()
     {
@@ -119,7 +165,7 @@ public static class Application
     }
 
     /// <summary>Addresses asked for, kept so tests can see them.</summary>
-    public static List<string> OpenedUrls { get; } = new();
+    public static List<string> OpenedUrls => S.OpenedUrls;
 
     private static string? FindOnPath(string exe)
     {
@@ -129,14 +175,5 @@ public static class Application
             if (File.Exists(p)) return p;
         }
         return null;
-    }
-
-    internal static void Reset(string? dataPath)
-    {
-        dataPathOverride = dataPath;
-        quitRequested = false;
-        targetFrameRate = -1;
-        isFocused = true;
-        OpenedUrls.Clear();
     }
 }

@@ -7,8 +7,19 @@ public static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
 
-    /// <summary>Test seam: when set, called with the target path before each write; throw to simulate a failed disk.</summary>
-    public static Action<string>? failureInjector { get; set; }
+    /// <summary>One engine's test seam.</summary>
+    internal sealed class State
+    {
+        internal Action<string>? failureInjector;
+    }
+
+    /// <summary>Test seam of the current engine: when set, called with the target path before each of its writes; throw to
+    /// simulate a failed disk.</summary>
+    public static Action<string>? failureInjector
+    {
+        get => EngineRuntime.Current.files.failureInjector;
+        set => EngineRuntime.Current.files.failureInjector = value;
+    }
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
@@ -18,7 +29,7 @@ public static class AtomicFile
         string tmp = path + TempSuffix;
         try
         {
-            failureInjector?.Invoke(path);
+            EngineRuntime.CurrentOrNull?.files.failureInjector?.Invoke(path);
             string? dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))

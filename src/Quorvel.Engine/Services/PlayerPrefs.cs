@@ -9,11 +9,35 @@ public static class PlayerPrefs
 {
     public const string FileName = "PlayerPrefs.json";
 
-    private static readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
-    private static bool loaded;
-    private static string? loadedFrom;
+    /// <summary>One engine's preference store as loaded from its data folder.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+        internal bool loaded;
+        internal string? loadedFrom;
+        internal bool saveBlocked;
+        internal bool saveFailing;
+    }
+
+    private static State S => EngineRuntime.Current.prefs;
+
+    private static Dictionary<string, object> values => S.values;
+    private static bool loaded
+    {
+        get => S.loaded;
+        set => S.loaded = value;
+    }
+    private static string? loadedFrom
+    {
+        get => S.loadedFrom;
+        set => S.loadedFrom = value;
+    }
     /// <summary>A damaged store that could not be moved aside is never written over.</summary>
-    private static bool saveBlocked;
+    private static bool saveBlocked
+    {
+        get => S.saveBlocked;
+        set => S.saveBlocked = value;
+    }
 
     private static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -146,14 +170,9 @@ public static class PlayerPrefs
         }
     }
 
-    private static bool saveFailing;
-
-    internal static void Reset()
+    private static bool saveFailing
     {
-        saveFailing = false;
-        values.Clear();
-        saveBlocked = false;
-        loaded = false;
-        loadedFrom = null;
+        get => S.saveFailing;
+        set => S.saveFailing = value;
     }
 }

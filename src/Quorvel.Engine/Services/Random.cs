@@ -5,7 +5,21 @@ namespace Quorvel.Engine;
 /// <summary>The engine's random source; tests seed it through InitState.</summary>
 public static class Random
 {
-    private static System.Random rng = new();
+    /// <summary>One engine's random source.</summary>
+    internal sealed class State
+    {
+        internal System.Random rng = new();
+
+        internal void Seed(int? seed) => rng = seed is int s ? new System.Random(s) : new System.Random();
+    }
+
+    private static State S => EngineRuntime.Current.random;
+
+    private static System.Random rng
+    {
+        get => S.rng;
+        set => S.rng = value;
+    }
 
     public static void InitState(int seed) => rng = new System.Random(seed);
 
@@ -42,6 +56,4 @@ public static class Random
     public static Vector3 onUnitSphere => Vector3.Normalize(insideUnitSphere + new Vector3(1e-6f, 0, 0));
 
     public static Quaternion rotation => Quaternion.Normalize(new Quaternion(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f)));
-
-    internal static void Reset(int? seed) => rng = seed is int s ? new System.Random(s) : new System.Random();
 }

@@ -3,13 +3,28 @@ namespace Quorvel.Engine;
 /// <summary>Templates and assets by resource path; text resources from content/Resources.</summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, Func<GameObject>> templateBuilders = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, GameObject> prototypes = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
+    /// <summary>One engine's templates, their prototypes and registered assets.</summary>
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, Func<GameObject>> templateBuilders = new(StringComparer.Ordinal);
+        internal readonly Dictionary<string, GameObject> prototypes = new(StringComparer.Ordinal);
+        internal readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
+        internal bool buildingTemplate;
+    }
+
+    private static State S => EngineRuntime.Current.resources;
+
+    private static Dictionary<string, Func<GameObject>> templateBuilders => S.templateBuilders;
+    private static Dictionary<string, GameObject> prototypes => S.prototypes;
+    private static Dictionary<string, object> assets => S.assets;
     private static readonly string[] TextExtensions = { ".txt", ".json", ".bytes", ".xml", ".csv" };
 
     /// <summary>True while a template is being built: objects made then are inert prototypes.</summary>
-    internal static bool buildingTemplate;
+    internal static bool buildingTemplate
+    {
+        get => S.buildingTemplate;
+        set => S.buildingTemplate = value;
+    }
 
     /// <summary>Registers a code-built template; it is built once, on first load, into an inert prototype.</summary>
     public static void RegisterTemplate(string path, Func<GameObject> build)
@@ -84,13 +99,5 @@ public static class Resources
             if (File.Exists(file)) return new TextAsset(Path.GetFileName(path), File.ReadAllBytes(file));
         }
         return null;
-    }
-
-    internal static void Reset()
-    {
-        templateBuilders.Clear();
-        prototypes.Clear();
-        assets.Clear();
-        buildingTemplate = false;
     }
 }

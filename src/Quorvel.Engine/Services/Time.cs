@@ -6,49 +6,85 @@ namespace Quorvel.Engine;
 /// </summary>
 public static class Time
 {
-    internal static float _deltaTime;
-    internal static float _unscaledDeltaTime;
-    internal static double _time;
-    internal static double _unscaledTime;
-    internal static double _fixedTime;
-    internal static double _realtime;
-    internal static int _frameCount;
-    internal static bool _inFixedTimeStep;
-    private static float _timeScale = 1f;
+    /// <summary>One engine's clocks; the engine advances them each frame.</summary>
+    internal sealed class Clocks
+    {
+        internal float deltaTime;
+        internal float unscaledDeltaTime;
+        internal double time;
+        internal double unscaledTime;
+        internal double fixedTime;
+        internal double realtime;
+        internal int frameCount;
+        internal bool inFixedTimeStep;
+        internal float timeScale = 1f;
+        internal float fixedDeltaTime = 0.02f;
+        internal float maximumDeltaTime = 1f / 3f;
+    }
+
+    private static Clocks C => EngineRuntime.Current.time;
 
     /// <summary>Seconds of game time of this frame; the fixed step inside FixedUpdate.</summary>
-    public static float deltaTime => _inFixedTimeStep ? fixedDeltaTime : _deltaTime;
-    public static float unscaledDeltaTime => _inFixedTimeStep ? fixedUnscaledDeltaTime : _unscaledDeltaTime;
+    public static float deltaTime
+    {
+        get
+        {
+            Clocks c = C;
+            return c.inFixedTimeStep ? c.fixedDeltaTime : c.deltaTime;
+        }
+    }
+
+    public static float unscaledDeltaTime
+    {
+        get
+        {
+            Clocks c = C;
+            return c.inFixedTimeStep ? FixedUnscaled(c) : c.unscaledDeltaTime;
+        }
+    }
+
     public static float smoothDeltaTime => deltaTime;
-    public static float fixedDeltaTime { get; set; } = 0.02f;
-    public static float fixedUnscaledDeltaTime => _timeScale > 0f ? fixedDeltaTime / _timeScale : fixedDeltaTime;
-    public static float maximumDeltaTime { get; set; } = 1f / 3f;
+
+    public static float fixedDeltaTime
+    {
+        get => C.fixedDeltaTime;
+        set => C.fixedDeltaTime = value;
+    }
+
+    public static float fixedUnscaledDeltaTime => FixedUnscaled(C);
+
+    private static float FixedUnscaled(Clocks c) => c.timeScale > 0f ? c.fixedDeltaTime / c.timeScale : c.fixedDeltaTime;
+
+    public static float maximumDeltaTime
+    {
+        get => C.maximumDeltaTime;
+        set => C.maximumDeltaTime = value;
+    }
+
     public static float time => (float)timeAsDouble;
-    public static double timeAsDouble => _inFixedTimeStep ? _fixedTime : _time;
-    public static float timeSinceLevelLoad => (float)_time;
-    public static float unscaledTime => (float)_unscaledTime;
-    public static double unscaledTimeAsDouble => _unscaledTime;
-    public static float fixedTime => (float)_fixedTime;
-    public static double fixedTimeAsDouble => _fixedTime;
-    public static float realtimeSinceStartup => (float)_realtime;
-    public static double realtimeSinceStartupAsDouble => _realtime;
-    public static int frameCount => _frameCount;
-    public static bool inFixedTimeStep => _inFixedTimeStep;
+
+    public static double timeAsDouble
+    {
+        get
+        {
+            Clocks c = C;
+            return c.inFixedTimeStep ? c.fixedTime : c.time;
+        }
+    }
+
+    public static float timeSinceLevelLoad => (float)C.time;
+    public static float unscaledTime => (float)C.unscaledTime;
+    public static double unscaledTimeAsDouble => C.unscaledTime;
+    public static float fixedTime => (float)C.fixedTime;
+    public static double fixedTimeAsDouble => C.fixedTime;
+    public static float realtimeSinceStartup => (float)C.realtime;
+    public static double realtimeSinceStartupAsDouble => C.realtime;
+    public static int frameCount => C.frameCount;
+    public static bool inFixedTimeStep => C.inFixedTimeStep;
 
     public static float timeScale
     {
-        get => _timeScale;
-        set => _timeScale = value < 0f ? throw new ArgumentOutOfRangeException(nameof(value), "Time scale can't be negative") : value;
-    }
-
-    internal static void Reset()
-    {
-        _deltaTime = _unscaledDeltaTime = 0f;
-        _time = _unscaledTime = _fixedTime = _realtime = 0d;
-        _frameCount = 0;
-        _inFixedTimeStep = false;
-        _timeScale = 1f;
-        fixedDeltaTime = 0.02f;
-        maximumDeltaTime = 1f / 3f;
+        get => C.timeScale;
+        set => C.timeScale = value < 0f ? throw new ArgumentOutOfRangeException(nameof(value), "Time scale can't be negative") : value;
     }
 }

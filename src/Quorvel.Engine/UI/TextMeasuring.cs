@@ -4,14 +4,19 @@ namespace Quorvel.Engine.UI;
 public static class TextMeasuring
 {
     private static readonly ITextMeasurer fixedMetrics = new FixedTextMeasurer();
-    private static ITextMeasurer? installed;
+
+    /// <summary>One engine's installed metrics.</summary>
+    internal sealed class State
+    {
+        internal ITextMeasurer? installed;
+    }
 
     public static ITextMeasurer current
     {
-        get => installed ?? fixedMetrics;
-        set => installed = value;
+        get => EngineRuntime.CurrentOrNull?.text.installed ?? fixedMetrics;
+        set => EngineRuntime.Current.text.installed = value;
     }
 
     /// <summary>Back to the fixed metrics (tests, host shutdown).</summary>
-    public static void Reset() => installed = null;
+    public static void Reset() => EngineRuntime.Current.text.installed = null;
 }

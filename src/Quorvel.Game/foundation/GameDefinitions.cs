@@ -19,7 +19,17 @@ public static class GameDefinitions
     public static readonly bool DiagnosticLogging = false;
 
     /// <summary>Duration in seconds of the latest camera animation; objects returning to editor mode wait it ÷ 1.25.</summary>
-    public static float CameraAnimationTime;
+    public static float CameraAnimationTime
+    {
+        get => EngineRuntime.Current.Service<CameraAnimation>().seconds;
+        set => EngineRuntime.Current.Service<CameraAnimation>().seconds = value;
+    }
+
+    // One engine's latest camera animation.
+    private sealed class CameraAnimation
+    {
+        internal float seconds;
+    }
 
     /// <summary>The same value as <see cref="CameraAnimationTime"/>, under the name the game flow uses.</summary>
     public static float lastCameraTransitionDuration

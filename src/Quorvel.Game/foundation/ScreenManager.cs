@@ -8,10 +8,40 @@ public sealed class ScreenManager : Behaviour
     /// <summary>Short side in pixels above which full screen renders scaled down.</summary>
     public const int MaxShortSide = 1080;
 
-    public static float screenDpi;
-    public static float scale = 1f;
-    public static int nativeWidth = Screen.width;
-    public static int nativeHeight = Screen.height;
+    // One engine's measured screen.
+    private sealed class Measured
+    {
+        internal float screenDpi;
+        internal float scale = 1f;
+        internal int nativeWidth = Screen.width;
+        internal int nativeHeight = Screen.height;
+    }
+
+    private static Measured M => EngineRuntime.Current.Service<Measured>();
+
+    public static float screenDpi
+    {
+        get => M.screenDpi;
+        set => M.screenDpi = value;
+    }
+
+    public static float scale
+    {
+        get => M.scale;
+        set => M.scale = value;
+    }
+
+    public static int nativeWidth
+    {
+        get => M.nativeWidth;
+        set => M.nativeWidth = value;
+    }
+
+    public static int nativeHeight
+    {
+        get => M.nativeHeight;
+        set => M.nativeHeight = value;
+    }
 
     protected override void Awake()
     {

@@ -63,7 +63,17 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     public KeyCode[] keyBindings = Array.Empty<KeyCode>();
 
     /// <summary>Lets a tap on the map select a locked level; off in every build.</summary>
-    public static bool unlockAllLevels;
+    public static bool unlockAllLevels
+    {
+        get => EngineRuntime.Current.Service<Unlock>().all;
+        set => EngineRuntime.Current.Service<Unlock>().all = value;
+    }
+
+    // One engine's unlock switch.
+    private sealed class Unlock
+    {
+        internal bool all;
+    }
 
     protected override void Awake()
     {

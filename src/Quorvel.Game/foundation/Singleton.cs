@@ -5,9 +5,11 @@ namespace Quorvel.Game;
 /// <summary>The component base of every manager: reached anywhere through <see cref="Instance"/>.</summary>
 public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
 {
-    private static T? stored;
-    // The engine the stored instance lives in; a fresh engine (a new test host) starts with an empty slot.
-    private static EngineRuntime? storedIn;
+    // Each engine keeps its own instance; a fresh engine (a new test host) starts with an empty slot.
+    private sealed class Slot
+    {
+        internal T? stored;
+    }
 
     /// <summary>The stored instance, else the first active T in the loaded scenes, else a new "&lt;T&gt;Container".</summary>
     public static T Instance
@@ -17,23 +19,23 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
             T? current = GetInstance();
             if (current is not null) return current;
 
-            storedIn = EngineRuntime.Current;
-            stored = FindObjectOfType<T>();
-            if (stored == null)
+            Slot slot = EngineRuntime.Current.Service<Slot>();
+            slot.stored = FindObjectOfType<T>();
+            if (slot.stored == null)
             {
                 var go = new GameObject(typeof(T).Name + "Container");
                 if (GameDefinitions.DiagnosticLogging) Debug.Log("Instancing singleton " + go.name);
-                stored = go.AddComponent<T>();
+                slot.stored = go.AddComponent<T>();
             }
-            return stored!;
+            return slot.stored!;
         }
     }
 
     /// <summary>The stored instance, or null; never searches and never creates.</summary>
     public static T? GetInstance()
     {
-        if (stored == null || !EngineRuntime.HasCurrent || !ReferenceEquals(storedIn, EngineRuntime.Current)) return null;
-        return stored;
+        T? stored = EngineRuntime.CurrentOrNull?.Service<Slot>().stored;
+        return stored == null ? null : stored;
     }
 
     /// <summary>The stored instance, else the first active T in the loaded scenes, or null; never creates.</summary>

@@ -94,7 +94,17 @@ public partial class LevelLoader
     }
 
     /// <summary>A theme every level is built in instead of its own, for looking a world over (--theme); null plays each level's own.</summary>
-    public static ThemeType? ThemePreview;
+    public static ThemeType? ThemePreview
+    {
+        get => EngineRuntime.Current.Service<Preview>().theme;
+        set => EngineRuntime.Current.Service<Preview>().theme = value;
+    }
+
+    // One engine's preview theme.
+    private sealed class Preview
+    {
+        internal ThemeType? theme;
+    }
 
     public static GameObject LoadFromLevelConfig(LevelConfig levelConfig, bool startHidden, bool sandboxEditing)
     {

@@ -1,3 +1,5 @@
+using Quorvel.Engine;
+
 namespace Quorvel.Game;
 
 /// <summary>The platform's store-review prompt.</summary>
@@ -20,7 +22,17 @@ public sealed class DesktopStoreReview : IStoreReviewProvider
 /// <summary>The game's entry to the store-review prompt.</summary>
 public static class StoreReviewBridge
 {
-    public static IStoreReviewProvider provider { get; set; } = new DesktopStoreReview();
+    // Each engine reaches the store through its own provider.
+    private sealed class Provider
+    {
+        internal IStoreReviewProvider provider = new DesktopStoreReview();
+    }
+
+    public static IStoreReviewProvider provider
+    {
+        get => EngineRuntime.Current.Service<Provider>().provider;
+        set => EngineRuntime.Current.Service<Provider>().provider = value;
+    }
 
     public static bool IsStoreReviewSupported() => provider.isSupported;
 

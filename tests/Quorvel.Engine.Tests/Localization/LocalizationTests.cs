@@ -6,7 +6,6 @@ public sealed class LocalizationTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly string content = Path.Combine(Path.GetTempPath(), "qv-content-" + Guid.NewGuid().ToString("N"));
-    private readonly string savedContent = Application.contentPath;
 
     public LocalizationTests()
     {
@@ -18,7 +17,6 @@ public sealed class LocalizationTests : IDisposable
 
     public void Dispose()
     {
-        Application.contentPath = savedContent;
         host.Dispose();
         Directory.Delete(content, true);
     }

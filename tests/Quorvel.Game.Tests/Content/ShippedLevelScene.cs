@@ -13,7 +13,6 @@ namespace Quorvel.Game.Tests.Content;
 internal sealed class ShippedLevelScene : IDisposable
 {
     public readonly HeadlessHost host;
-    private readonly string savedContent = Application.contentPath;
     public int wins, fails;
 
     public ShippedLevelScene(int screenWidth = 1280, int screenHeight = 720, string? dataDir = null)
@@ -26,7 +25,6 @@ internal sealed class ShippedLevelScene : IDisposable
 
     public void Dispose()
     {
-        Application.contentPath = savedContent;
         host.Dispose();
     }
 

@@ -14,13 +14,11 @@ namespace Quorvel.Game.Tests.FrontEnd;
 public sealed class PlayFromLaunchTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "qv-launch-" + Guid.NewGuid().ToString("N"));
-    private readonly string savedContent = Application.contentPath;
     private HeadlessHost? host;
 
     public void Dispose()
     {
         host?.Dispose();
-        Application.contentPath = savedContent;
         try { Directory.Delete(dataDir, true); }
         catch (IOException) { }
     }

@@ -13,11 +13,9 @@ internal sealed class LevelLoaderScene : IDisposable
 {
     public readonly HeadlessHost host = new();
     public readonly string contentDir;
-    private readonly string savedContent;
 
     public LevelLoaderScene(bool withEventTemplates = true)
     {
-        savedContent = Application.contentPath;
         contentDir = Path.Combine(host.dataPath, "content");
         Directory.CreateDirectory(Path.Combine(contentDir, "Resources", GameStrings.FolderLevelsCampaign));
         Directory.CreateDirectory(Path.Combine(contentDir, LevelSceneDocument.SceneFolder));
@@ -52,7 +50,6 @@ internal sealed class LevelLoaderScene : IDisposable
 
     public void Dispose()
     {
-        Application.contentPath = savedContent;
         host.Dispose();
     }
 

@@ -20,7 +20,6 @@ public sealed class FrontEndWindowTests : IDisposable
     /// <summary>A player's folder: the tutorials done and, when asked, campaign levels won with the given stars.</summary>
     private void MakeDataFolder(params (string level, CompletionState state)[] won)
     {
-        string savedContent = Application.contentPath;
         using (var host = new HeadlessHost(1f / 60f, dir))
         {
             Application.contentPath = ShippedContent.ContentDir;
@@ -33,7 +32,6 @@ public sealed class FrontEndWindowTests : IDisposable
             UserProgressManager.Instance.SaveUserProgress(true);
             host.Quit();
         }
-        Application.contentPath = savedContent;
     }
 
     private PngStats Shot(string name, params string[] args)

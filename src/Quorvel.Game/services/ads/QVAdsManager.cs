@@ -25,21 +25,25 @@ public sealed class QVAdsManager : Singleton<QVAdsManager>
     /// <summary>Seconds of real time after the map or the sandbox starts before its forced interstitial is tried.</summary>
     public const float ForcedAdsDelay = 1f;
 
-    // Once-per-run flags: a fresh engine is a fresh run.
-    private static EngineRuntime? flagsRun;
-    private static bool homeAdsShown;
-    private static bool sandboxAdsShown;
+    // Once-per-run flags: each engine is a run of its own.
+    private sealed class RunFlags
+    {
+        internal bool homeAdsShown;
+        internal bool sandboxAdsShown;
+    }
+
+    private static RunFlags Flags => EngineRuntime.Current.Service<RunFlags>();
 
     public static bool AlreadyShowHomeAds
     {
-        get { SyncRun(); return homeAdsShown; }
-        set { SyncRun(); homeAdsShown = value; }
+        get => Flags.homeAdsShown;
+        set => Flags.homeAdsShown = value;
     }
 
     public static bool AlreadyShowSandboxAds
     {
-        get { SyncRun(); return sandboxAdsShown; }
-        set { SyncRun(); sandboxAdsShown = value; }
+        get => Flags.sandboxAdsShown;
+        set => Flags.sandboxAdsShown = value;
     }
 
     public float lastInterstitialTime;
@@ -180,13 +184,5 @@ public sealed class QVAdsManager : Singleton<QVAdsManager>
     {
         yield return new WaitForSecondsRealtime(ForcedAdsDelay);
         ApplyForcedInterstitialOnce(visit);
-    }
-
-    private static void SyncRun()
-    {
-        if (!EngineRuntime.HasCurrent || ReferenceEquals(flagsRun, EngineRuntime.Current)) return;
-        flagsRun = EngineRuntime.Current;
-        homeAdsShown = false;
-        sandboxAdsShown = false;
     }
 }

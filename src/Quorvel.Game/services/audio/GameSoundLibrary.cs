@@ -18,7 +18,11 @@ public static class GameSoundLibrary
     /// <summary>The ambience the music manager loops under the music.</summary>
     public const string SoundscapeCity = "amb_soundscape_city";
 
-    private static EngineRuntime? registeredIn;
+    // Whether an engine's resources hold the library.
+    private sealed class Registration
+    {
+        internal bool done;
+    }
 
     private static readonly (string name, Func<float[]> make, float volume, bool loop, int rate)[] Table = BuildTable();
 
@@ -28,8 +32,9 @@ public static class GameSoundLibrary
     /// <summary>Adds the library to the running engine's resources; names something else registered first keep theirs.</summary>
     public static void Register()
     {
-        if (EngineRuntime.HasCurrent && ReferenceEquals(registeredIn, EngineRuntime.Current)) return;
-        registeredIn = EngineRuntime.HasCurrent ? EngineRuntime.Current : null;
+        Registration registration = EngineRuntime.Current.Service<Registration>();
+        if (registration.done) return;
+        registration.done = true;
         foreach (var (name, make, volume, loop, rate) in Table)
         {
             string path = QVSFXManager.SoundFolder + name;

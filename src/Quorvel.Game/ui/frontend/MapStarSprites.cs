@@ -7,23 +7,25 @@ namespace Quorvel.Game;
 /// <summary>The map's star pictures, drawn once per engine: a filled gold star and an empty grey one.</summary>
 public static class MapStarSprites
 {
-    private static Sprite? lit, unlit;
-    // Textures belong to one engine; a fresh engine (a new test host) makes its own.
-    private static EngineRuntime? madeIn;
-
-    public static Sprite Lit => Ensure().lit;
-
-    public static Sprite Unlit => Ensure().unlit;
-
-    private static (Sprite lit, Sprite unlit) Ensure()
+    // Textures belong to one engine; each engine makes its own.
+    private sealed class Stars
     {
-        if (lit is null || unlit is null || !ReferenceEquals(madeIn, EngineRuntime.Current))
+        internal Sprite? lit, unlit;
+    }
+
+    public static Sprite Lit => Ensure().lit!;
+
+    public static Sprite Unlit => Ensure().unlit!;
+
+    private static Stars Ensure()
+    {
+        Stars stars = EngineRuntime.Current.Service<Stars>();
+        if (stars.lit is null || stars.unlit is null)
         {
-            madeIn = EngineRuntime.Current;
-            lit = Star(HudWidgets.StarLit);
-            unlit = Star(new Color(0.35f, 0.37f, 0.42f, 1f));
+            stars.lit = Star(HudWidgets.StarLit);
+            stars.unlit = Star(new Color(0.35f, 0.37f, 0.42f, 1f));
         }
-        return (lit, unlit);
+        return stars;
     }
 
     /// <summary>A five-pointed star on a 64-pixel square, edges softened over one pixel.</summary>

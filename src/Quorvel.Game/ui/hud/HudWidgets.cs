@@ -19,17 +19,15 @@ public static class HudWidgets
     /// <summary>A white 16-pixel square with 6-pixel rounded corners, nine-sliced so corners stay round at any size.</summary>
     public static Sprite Rounded => Cached("rounded", () => RingSprite(8f, Color.white));
 
-    // Sprites belong to one engine; a fresh engine (a new test host) makes its own.
-    private static readonly Dictionary<string, Sprite> sprites = new();
-    private static EngineRuntime? spritesIn;
+    // Sprites belong to one engine; each engine makes its own.
+    private sealed class SpriteCache
+    {
+        internal readonly Dictionary<string, Sprite> sprites = new();
+    }
 
     private static Sprite Cached(string key, Func<Sprite> make)
     {
-        if (!ReferenceEquals(spritesIn, EngineRuntime.Current))
-        {
-            sprites.Clear();
-            spritesIn = EngineRuntime.Current;
-        }
+        Dictionary<string, Sprite> sprites = EngineRuntime.Current.Service<SpriteCache>().sprites;
         if (!sprites.TryGetValue(key, out Sprite? sprite)) sprites[key] = sprite = make();
         return sprite;
     }
