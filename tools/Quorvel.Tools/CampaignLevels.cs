@@ -12,9 +12,9 @@ public static partial class CampaignLevels
 {
     public static IReadOnlyList<LevelDesign> All() => new[]
     {
-        World(ThemeType.City, City()), World(ThemeType.Town, Town()), Pirates(),
-        BattleRoyale(), Vikings(), Samurai(),
-        Adventure(), SciFi(),
+        World(ThemeType.City, City()), World(ThemeType.Town, Town()), World(ThemeType.Pirates, Pirates()),
+        World(ThemeType.BattleRoyale, BattleRoyale()), World(ThemeType.Vikings, Vikings()), World(ThemeType.Samurai, Samurai()),
+        World(ThemeType.Adventure, Adventure()), World(ThemeType.SciFi, SciFi()),
     }.SelectMany(w => w).ToList();
 
     /// <summary>Everything the level writer ships: the campaign, then the title level.</summary>
@@ -35,11 +35,6 @@ public static partial class CampaignLevels
 
     /// <summary>Lets the generator's budget lie a round amount above what the solution costs.</summary>
     private static int Budget(int cost, int slack) => (cost + slack + 99) / 100 * 100;
-
-    // Worlds still written level by level until their tables are in.
-    private const float PillarEdge = Pier.Edge;
-
-    internal static LevelDesign Finish(LevelDesign d, int moneySlack, int roadSlack, int pieceSlack) => Finish(d, new BudgetSlack(moneySlack, roadSlack, pieceSlack));
 
     /// <summary>Budget and counts from the solution with some room to spare.</summary>
     internal static LevelDesign Finish(LevelDesign d, BudgetSlack slack)

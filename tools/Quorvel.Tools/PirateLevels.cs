@@ -1,5 +1,9 @@
 using Quorvel.Game;
+using static Quorvel.Game.AirplaneType;
+using static Quorvel.Game.ShipType;
+using static Quorvel.Game.VehicleType;
 using static Quorvel.Tools.LevelTable;
+using static Quorvel.Tools.SolutionFamilies;
 
 namespace Quorvel.Tools;
 
@@ -10,251 +14,102 @@ namespace Quorvel.Tools;
 /// </summary>
 public static partial class CampaignLevels
 {
-    private static IEnumerable<LevelDesign> Pirates() => new[]
+    private static IEnumerable<LevelRow> Pirates() => new LevelRow[]
     {
-        Level31(), Level32(), Level33(), Level34(), Level35(), Level36(), Level37(), Level38(), Level39(), Level40(),
-        Level41(), Level42(), Level43(), Level44(), Level45(),
+        // level, gap, ground, piers,
+        //     traffic,
+        //     solution, slack, description
+
+        // A hover boat's fan stands a little under the banks: a shallow truss below the road clears it.
+        new(31, 10f, Banks(0.8f, 0.8f).Cliffs(1.6f), NoPiers,
+            Traffic.Sail(HoverBoat, 0).Drive(PickupCar, group: 1).Flag(0, 5f),
+            Braced(5, 0.9f, Wood), Slack(1000, 1, 2), "Skim over the hover boat."),
+        // A fishing boat's mast: lift the road open for it, then the car goes over and back.
+        new(32, 6f, Banks().Cliffs(2f), NoPiers,
+            Traffic.Lift(0).Sail(FishingBoat, 1, MastLane).Lift(2).Drive(TukTuk, group: 3).Turn(1, 10f, 4).FlagHome(0, -8f),
+            Drawbridge(LeafOpening, Wood), Slack(1000, 1, 2), "Open up for the fishing boat."),
+        // A tug goes by on the near side of the pillar: that span carries its truss high over the road, the far one below.
+        new(33, 14f, Banks().Edges().FarCliff(2f), Piers(0f, 9f),
+            Traffic.SailAt(TugBoat, 4f, 0).Drive(Truck, group: 1).Flag(0, 5f),
+            Level33Bridge, Slack(1500, 1, 1), "The tug passes left of the pillar."),
+        // Two boats in turn under a deck held by straight stays from two towers.
+        new(34, 12f, Banks().Backs(2f), NoPiers,
+            Traffic.SailAt(TugBoatSmall, 4f, 0).SailAt(HoverBoat, 8f, 1).Drive(Van, group: 2).Flag(0, 5f),
+            Stayed(6, 3.4f), Slack(1200, 1, 1), "Stay clear of both boats."),
+        // High cliffs and a tug under a steel arch.
+        new(35, 14f, Banks(1.5f, 1.5f).Cliffs(3f), NoPiers,
+            Traffic.Sail(TugBoat, 0).Drive(ConcreteMixerTruck, -5f, group: 1).Flag(0, 6f),
+            Arch(7, 0.8f, Steel), Slack(1500, 1, 1), "An arch over the tug."),
+        // Cliffs just over a fishing boat's mast: nothing below the road, and the van goes over and back.
+        new(36, 10f, Banks(1.5f, 1.5f), NoPiers,
+            Traffic.Sail(FishingBoat, 0).Drive(Van, group: 1).Turn(1, 14f, 2).FlagHome(0, -8f),
+            Over(5, 1.6f, Wood), Slack(1000, 1, 2), "The mast almost reaches the road."),
+        // A fishing boat under a long stayed deck on raised banks, then a pickup.
+        new(37, 14f, Banks(1.5f, 1.5f).Backs(1.5f), NoPiers,
+            Traffic.Sail(FishingBoat, 0).Drive(PickupCar, -5f, group: 1).Flag(0, 5f),
+            Stayed(7, 3.4f), Slack(1200, 1, 1), "Mind the mast."),
+        // Three in a row over a low pier, and each speeds up as it reaches the bridge; eight panels put a deck joint
+        // over the pier and the lower chord clear of it.
+        new(38, 16f, Banks().Tops().Cliffs(2f), Piers(-2f, 8f),
+            Traffic.Drive(Vespa, -2f).Drive(TukTuk, -4.5f, 1, 1).Drive(VintageCar, -7.5f, 2, 2)
+                .Boost(1, -0.5f, 0, 1.6f).Boost(2, -0.5f, 1, 1.6f).Boost(3, -0.5f, 2, 1.6f).Flag(0, 12f).Flag(1, 8f).Flag(2, 4f),
+            OnPiers(8, 1.3f, Wood, Prop(4)), Slack(1000, 1, 2), "Faster and faster."),
+        // The car crosses and waits on the far side while a tug goes by, then comes back.
+        new(39, 10f, Banks(leftVariant: 5, rightVariant: 1), NoPiers,
+            Traffic.Drive(Beetle, weight: 1.4f).Turn(1, 14f, 2).Sail(TugBoat, 1).FlagHome(0, -7f),
+            Over(5, 1.6f, Wood), Slack(1000, 1, 2), "Wait for the tug, then come home."),
+        // A van stops halfway and calls a hover boat through under it; it goes on once the boat has passed. The truss
+        // stands over the road, high enough for the van under its joints.
+        new(40, 12f, Banks(0.6f, 0.6f), NoPiers,
+            Traffic.Drive(Van, weight: 1.3f).StopFor(1, 6f, 1, 7f).SailAt(HoverBoat, 3f, 1).Flag(0, 5f),
+            Over(6, 1.7f, Wood), Slack(1000, 1, 2), "Stop and let the boat through."),
+        // A helicopter flies through low over the road and a tug passes under it: keep inside the strip between them.
+        new(41, 12f, Banks(1.2f, 1.2f).Cliffs(1.8f), NoPiers,
+            Traffic.Sail(TugBoat, 0).Fly(Helicopter, 1.6f, 0, 1f).Drive(ClassicCar, group: 1, weight: 1.5f).Flag(0, 5f),
+            Braced(6, 1.1f, Wood), Slack(1000, 1, 1), "Between the tug and the helicopter."),
+        // Twenty units over two piers on a tight budget: wood only, three vehicles, a post from each pier up to the
+        // chord joint over it.
+        new(42, 20f, Banks().Tops().Cliffs(2f), Piers(-2f, 7f, 13f),
+            Traffic.Drive(ClassicCar, -2.5f).Drive(StationWagon, -5.5f, 1, 1).Drive(Van, -9f, 2, 2).Flag(0, 9f).Flag(1, 6f).Flag(2, 3f),
+            OnPiers(10, 1.3f, Wood, Post(3), Post(6)), Slack(500, 1, 0), "Long, low and cheap."),
+        // A cable from towers on raised banks carries the road over a small tug for a loaded little car going both
+        // ways; the cable stays over the car's roof all the way.
+        new(43, 12f, Banks(1f, 1f).Backs(2f), NoPiers,
+            Traffic.Sail(TugBoatSmall, 0).Drive(MiniCooper, -5f, group: 1, weight: 1.8f).Turn(1, 16f, 2).FlagHome(0, -9f),
+            Hung(6, 3.4f, 1.5f, Cable, Rope), Slack(1200, 1, 1), "Hang it high, both ways."),
+        // The far bank is low and a yacht needs the way open: leaves of different heights lift for it.
+        new(44, 6f, Banks(leftVariant: 1, rightVariant: 3).Cliffs(2f), NoPiers,
+            Traffic.Lift(0).Sail(Yacht, 1, MastLane).Lift(2).Drive(PickupCar, group: 3).Flag(0, 5f),
+            Drawbridge(65f, Steel), Slack(1500, 1, 1), "A yacht, then a pickup."),
+        // The harbour's last crossing: a truck over eighteen units, a tug under the middle span, piers either side of it.
+        new(45, 18f, Banks().Tops(), Piers(-2.2f, 5f, 13f),
+            Traffic.Sail(TugBoat, 0).Drive(Truck, group: 1).Flag(0, 5f),
+            Level45Bridge, Slack(1500, 1, 1), "A truck over the tug."),
     };
 
-    // A hover boat's fan stands a little under the banks: a shallow truss below the road clears it.
-    private static LevelDesign Level31()
+    // High enough over the road for the truck's cab to pass under the joints, then a road over the pillar's top and a
+    // truss under the far span braced down the right cliff.
+    private static void Level33Bridge(LevelSite site)
     {
-        const float gap = 10f, bank = 0.8f;
-        var d = new LevelDesign("Level_31", ThemeType.Pirates, 0)
-            .Banks(gap, bank, bank).Anchor(1, 0f, bank).Anchor(2, gap, bank).Anchor(3, 0f, bank - 1.6f).Anchor(4, gap, bank - 1.6f)
-            .Ship(ShipType.HoverBoat, gap / 2f, 0).Vehicle(VehicleType.PickupCar, -4f, bank, 1, 0).Flag(0, gap + 5f, bank).Groups(1)
-            .Describe("Skim over the hover boat.");
-        SolutionPlan s = d.solution;
-        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 5, 0.9f, PieceType.Segment);
-        return Finish(d, 1000, 1, 2);
+        SolutionPlan s = site.plan;
+        s.TrussDeck(site.Bank(0), site.PierEdge(0), 5, 2.3f, PieceType.SegmentStrong);
+        s.Road(site.PierEdge(0), site.PierEdge(1));
+        s.TrussDeck(site.PierEdge(1), site.Bank(1), 3, 1.4f, PieceType.SegmentStrong, below: true);
+        s.Steel(site.Level(5), s.LastChord[^1]);
     }
 
-    // A fishing boat's mast: lift the road open for it, then the car goes over and back.
-    private static LevelDesign Level32()
+    // Steel over the road across the middle, where the tug goes; under it over the piers, each pier posted up to the
+    // joint over it and to the near end of its truss.
+    private static void Level45Bridge(LevelSite site)
     {
-        const float gap = 6f, ram = 2f;
-        var d = new LevelDesign("Level_32", ThemeType.Pirates, 0)
-            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -ram).Anchor(4, gap, -ram)
-            .PistonPhase(0).Ship(ShipType.FishingBoat, gap * MastLane, 1).PistonPhase(2)
-            .Vehicle(VehicleType.TukTuk, -4f, 0f, 3, 0)
-            .Checkpoint(1, gap + 4f, 0f, 0, stop: true, reverse: true).Retrigger(1, 4, 0, 0.5f)
-            .Flag(0, -8f, 0f).Groups(4)
-            .Describe("Open up for the fishing boat.");
-        d.solution.Drawbridge(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 0.8f, LeafOpening, PieceType.Segment);
-        return Finish(d, 1000, 1, 2);
-    }
-
-    // A tug goes by on the near side of the pillar: that span carries its truss high over the road, the far one below.
-    private static LevelDesign Level33()
-    {
-        const float gap = 14f, pillar = 9f, edge = PillarEdge;
-        var d = new LevelDesign("Level_33", ThemeType.Pirates, 0)
-            .Banks(gap).Pillar(pillar, 0f, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, pillar - edge, 0f).Anchor(4, pillar + edge, 0f)
-            .Anchor(5, gap, -2f)
-            .Ship(ShipType.TugBoat, 4f, 0).Vehicle(VehicleType.Truck, -4f, 0f, 1, 0).Flag(0, gap + 5f, 0f).Groups(1)
-            .Describe("The tug passes left of the pillar.");
-        SolutionPlan s = d.solution;
-        // High enough for the truck's cab to pass under the joints.
-        s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(3), 5, 2.3f, PieceType.SegmentStrong);
-        s.Road(d.LevelAnchor(3), d.LevelAnchor(4));
-        s.TrussDeck(d.LevelAnchor(4), d.LevelAnchor(2), 3, 1.4f, PieceType.SegmentStrong, below: true);
-        s.Steel(d.LevelAnchor(5), s.LastChord[^1]);
-        return Finish(d, 1500, 1, 1);
-    }
-
-    // Two boats in turn under a deck held by straight stays from two towers.
-    private static LevelDesign Level34()
-    {
-        const float gap = 12f, towerTop = 3.4f;
-        var d = new LevelDesign("Level_34", ThemeType.Pirates, 0)
-            .Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, -2f, 0f).Anchor(4, gap + 2f, 0f)
-            .Ship(ShipType.TugBoatSmall, 4f, 0).Ship(ShipType.HoverBoat, 8f, 1)
-            .Vehicle(VehicleType.Van, -4f, 0f, 2, 0).Flag(0, gap + 5f, 0f).Groups(2)
-            .Describe("Stay clear of both boats.");
-        SolutionPlan s = d.solution;
-        (int topL, int topR) = s.Towers(d.LevelAnchor(1), d.LevelAnchor(3), d.LevelAnchor(2), d.LevelAnchor(4), towerTop);
-        s.StayedDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, topL, topR, PieceType.CableStrong);
-        return Finish(d, 1200, 1, 1);
-    }
-
-    // High cliffs and a tug under a steel arch.
-    private static LevelDesign Level35()
-    {
-        const float gap = 14f, bank = 1.5f;
-        var d = new LevelDesign("Level_35", ThemeType.Pirates, 0)
-            .Banks(gap, bank, bank).Anchor(1, 0f, bank).Anchor(2, gap, bank).Anchor(3, 0f, bank - 3f).Anchor(4, gap, bank - 3f)
-            .Ship(ShipType.TugBoat, gap / 2f, 0).Vehicle(VehicleType.ConcreteMixerTruck, -5f, bank, 1, 0).Flag(0, gap + 6f, bank).Groups(1)
-            .Describe("An arch over the tug.");
-        d.solution.ArchDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 7, bank - 0.8f, PieceType.SegmentStrong);
-        return Finish(d, 1500, 1, 1);
-    }
-
-    // Cliffs just over a fishing boat's mast: nothing below the road, and the van goes over and back.
-    private static LevelDesign Level36()
-    {
-        const float gap = 10f, bank = 1.5f;
-        var d = new LevelDesign("Level_36", ThemeType.Pirates, 0)
-            .Banks(gap, bank, bank).Anchor(1, 0f, bank).Anchor(2, gap, bank)
-            .Ship(ShipType.FishingBoat, gap / 2f, 0).Vehicle(VehicleType.Van, -4f, bank, 1, 0)
-            .Checkpoint(1, gap + 4f, bank, 0, stop: true, reverse: true).Retrigger(1, 2, 0, 0.5f)
-            .Flag(0, -8f, bank).Groups(2)
-            .Describe("The mast almost reaches the road.");
-        d.solution.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 5, 1.6f, PieceType.Segment);
-        return Finish(d, 1000, 1, 2);
-    }
-
-    // A fishing boat under a long stayed deck on raised banks, then a pickup.
-    private static LevelDesign Level37()
-    {
-        const float gap = 14f, bank = 1.5f, towerTop = bank + 3.4f;
-        var d = new LevelDesign("Level_37", ThemeType.Pirates, 0)
-            .Banks(gap, bank, bank).Anchor(1, 0f, bank).Anchor(2, gap, bank).Anchor(3, -1.5f, bank).Anchor(4, gap + 1.5f, bank)
-            .Ship(ShipType.FishingBoat, gap / 2f, 0).Vehicle(VehicleType.PickupCar, -5f, bank, 1, 0).Flag(0, gap + 5f, bank).Groups(1)
-            .Describe("Mind the mast.");
-        SolutionPlan s = d.solution;
-        (int topL, int topR) = s.Towers(d.LevelAnchor(1), d.LevelAnchor(3), d.LevelAnchor(2), d.LevelAnchor(4), towerTop);
-        s.StayedDeck(d.LevelAnchor(1), d.LevelAnchor(2), 7, topL, topR, PieceType.CableStrong);
-        return Finish(d, 1200, 1, 1);
-    }
-
-    // Three in a row over a low pier, and each speeds up as it reaches the bridge.
-    private static LevelDesign Level38()
-    {
-        const float gap = 16f, pier = -2f;
-        var d = new LevelDesign("Level_38", ThemeType.Pirates, 0)
-            .Banks(gap).Pillar(gap / 2f, pier, 2).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, gap / 2f, pier)
-            .Anchor(4, 0f, -2f).Anchor(5, gap, -2f)
-            .Vehicle(VehicleType.Vespa, -2f, 0f, 0, 0).Vehicle(VehicleType.TukTuk, -4.5f, 0f, 1, 1).Vehicle(VehicleType.VintageCar, -7.5f, 0f, 2, 2)
-            .Checkpoint(1, -0.5f, 0f, 0, speed: 1.6f).Checkpoint(2, -0.5f, 0f, 1, speed: 1.6f).Checkpoint(3, -0.5f, 0f, 2, speed: 1.6f)
-            .Flag(0, gap + 12f, 0f).Flag(1, gap + 8f, 0f).Flag(2, gap + 4f, 0f).Groups(2)
-            .Describe("Faster and faster.");
-        SolutionPlan s = d.solution;
-        // Eight panels put a deck joint over the pier and the lower chord clear of it.
-        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 8, 1.3f, PieceType.Segment, below: true);
-        List<int> chord = s.LastChord.ToList();
-        s.Wood(d.LevelAnchor(3), deck[4]);
-        s.Wood(d.LevelAnchor(3), chord[3]);
-        s.Wood(d.LevelAnchor(3), chord[4]);
-        s.Wood(d.LevelAnchor(4), chord[0]);
-        s.Wood(d.LevelAnchor(5), chord[^1]);
-        return Finish(d, 1000, 1, 2);
-    }
-
-    // The car crosses and waits on the far side while a tug goes by, then comes back.
-    private static LevelDesign Level39()
-    {
-        const float gap = 10f;
-        var d = new LevelDesign("Level_39", ThemeType.Pirates, 0)
-            .Banks(gap, 0f, 0f, leftVariant: 5, rightVariant: 1).Anchor(1, 0f, 0f).Anchor(2, gap, 0f)
-            .Vehicle(VehicleType.Beetle, -4f, 0f, 0, 0, weight: 1.4f)
-            .Checkpoint(1, gap + 4f, 0f, 0, stop: true, reverse: true)
-            .Ship(ShipType.TugBoat, gap / 2f, 1).Retrigger(1, 2, 0, 0.5f)
-            .Flag(0, -7f, 0f).Groups(2)
-            .Describe("Wait for the tug, then come home.");
-        d.solution.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 5, 1.6f, PieceType.Segment);
-        return Finish(d, 1000, 1, 2);
-    }
-
-    // A van stops halfway and calls a hover boat through under it; it goes on once the boat has passed.
-    private static LevelDesign Level40()
-    {
-        const float gap = 12f, bank = 0.6f;
-        var d = new LevelDesign("Level_40", ThemeType.Pirates, 0)
-            .Banks(gap, bank, bank).Anchor(1, 0f, bank).Anchor(2, gap, bank)
-            .Vehicle(VehicleType.Van, -4f, bank, 0, 0, weight: 1.3f)
-            .Checkpoint(1, gap / 2f, bank, 0, triggerGroup: 1, stop: true)
-            .CheckpointGroup(1).Ship(ShipType.HoverBoat, 3f, 1).Retrigger(1, 1, 0, 7f)
-            .Flag(0, gap + 5f, bank).Groups(0)
-            .Describe("Stop and let the boat through.");
-        // The truss stands over the road, high enough for the van under its joints.
-        d.solution.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, 1.7f, PieceType.Segment);
-        return Finish(d, 1000, 1, 2);
-    }
-
-    // A helicopter flies through low over the road and a tug passes under it: keep inside the strip between them.
-    private static LevelDesign Level41()
-    {
-        const float gap = 12f, bank = 1.2f;
-        var d = new LevelDesign("Level_41", ThemeType.Pirates, 0)
-            .Banks(gap, bank, bank).Anchor(1, 0f, bank).Anchor(2, gap, bank).Anchor(3, 0f, bank - 1.8f).Anchor(4, gap, bank - 1.8f)
-            .Ship(ShipType.TugBoat, gap / 2f, 0).Aircraft(AirplaneType.Helicopter, gap / 2f, bank + 1.6f, 0, 1f)
-            .Vehicle(VehicleType.ClassicCar, -4f, bank, 1, 0, weight: 1.5f).Flag(0, gap + 5f, bank).Groups(1)
-            .Describe("Between the tug and the helicopter.");
-        SolutionPlan s = d.solution;
-        s.BracedDeck(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 6, 1.1f, PieceType.Segment);
-        return Finish(d, 1000, 1, 1);
-    }
-
-    // Twenty units over two piers on a tight budget: wood only, three vehicles.
-    private static LevelDesign Level42()
-    {
-        const float gap = 20f, pier = -2f;
-        var d = new LevelDesign("Level_42", ThemeType.Pirates, 0)
-            .Banks(gap).Pillar(7f, pier, 2).Pillar(13f, pier, 2)
-            .Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 7f, pier).Anchor(4, 13f, pier).Anchor(5, 0f, -2f).Anchor(6, gap, -2f)
-            .Vehicle(VehicleType.ClassicCar, -2.5f, 0f, 0, 0).Vehicle(VehicleType.StationWagon, -5.5f, 0f, 1, 1).Vehicle(VehicleType.Van, -9f, 0f, 2, 2)
-            .Flag(0, gap + 9f, 0f).Flag(1, gap + 6f, 0f).Flag(2, gap + 3f, 0f).Groups(2)
-            .Describe("Long, low and cheap.");
-        SolutionPlan s = d.solution;
-        List<int> deck = s.TrussDeck(d.LevelAnchor(1), d.LevelAnchor(2), 10, 1.3f, PieceType.Segment, below: true);
-        List<int> chord = s.LastChord.ToList();
-        // A post from each pier up to the chord joint over it.
-        s.Wood(d.LevelAnchor(3), chord[3]);
-        s.Wood(d.LevelAnchor(4), chord[6]);
-        s.Wood(d.LevelAnchor(5), chord[0]);
-        s.Wood(d.LevelAnchor(6), chord[^1]);
-        return Finish(d, 500, 1, 0);
-    }
-
-    // A cable from towers on raised banks carries the road over a small tug for a loaded little car going both ways.
-    private static LevelDesign Level43()
-    {
-        const float gap = 12f, bank = 1f, towerTop = bank + 3.4f;
-        var d = new LevelDesign("Level_43", ThemeType.Pirates, 0)
-            .Banks(gap, bank, bank).Anchor(1, 0f, bank).Anchor(2, gap, bank).Anchor(3, -2f, bank).Anchor(4, gap + 2f, bank)
-            .Ship(ShipType.TugBoatSmall, gap / 2f, 0).Vehicle(VehicleType.MiniCooper, -5f, bank, 1, 0, weight: 1.8f)
-            .Checkpoint(1, gap + 4f, bank, 0, stop: true, reverse: true).Retrigger(1, 2, 0, 0.5f)
-            .Flag(0, -9f, bank).Groups(2)
-            .Describe("Hang it high, both ways.");
-        SolutionPlan s = d.solution;
-        (int topL, int topR) = s.Towers(d.LevelAnchor(1), d.LevelAnchor(3), d.LevelAnchor(2), d.LevelAnchor(4), towerTop);
-        // The cable stays over the car's roof all the way.
-        s.HungDeck(d.LevelAnchor(1), d.LevelAnchor(2), 6, topL, topR, bank + 1.5f, PieceType.CableStrong, PieceType.Rope);
-        return Finish(d, 1200, 1, 1);
-    }
-
-    // The far bank is low and a yacht needs the way open: leaves of different heights lift for it.
-    private static LevelDesign Level44()
-    {
-        const float gap = 6f, ram = 2f;
-        var d = new LevelDesign("Level_44", ThemeType.Pirates, 0)
-            .Banks(gap, 0f, 0f, leftVariant: 1, rightVariant: 3).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, -ram).Anchor(4, gap, -ram)
-            .PistonPhase(0).Ship(ShipType.Yacht, gap * MastLane, 1).PistonPhase(2)
-            .Vehicle(VehicleType.PickupCar, -4f, 0f, 3, 0).Flag(0, gap + 5f, 0f).Groups(3)
-            .Describe("A yacht, then a pickup.");
-        d.solution.Drawbridge(d.LevelAnchor(1), d.LevelAnchor(2), d.LevelAnchor(3), d.LevelAnchor(4), 0.8f, 65f, PieceType.SegmentStrong);
-        return Finish(d, 1500, 1, 1);
-    }
-
-    // The harbour's last crossing: a truck over eighteen units, a tug under the middle span, piers either side of it.
-    private static LevelDesign Level45()
-    {
-        const float gap = 18f, pier = -2.2f;
-        var d = new LevelDesign("Level_45", ThemeType.Pirates, 0)
-            .Banks(gap).Pillar(5f, pier, 2).Pillar(13f, pier, 2)
-            .Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 5f, pier).Anchor(4, 13f, pier)
-            .Ship(ShipType.TugBoat, gap / 2f, 0).Vehicle(VehicleType.Truck, -4f, 0f, 1, 0).Flag(0, gap + 5f, 0f).Groups(1)
-            .Describe("A truck over the tug.");
-        SolutionPlan s = d.solution;
-        // Steel over the road across the middle, where the tug goes; under it over the piers.
+        SolutionPlan s = site.plan;
         int overL = s.Joint(5f, 0f), overR = s.Joint(13f, 0f);
-        List<int> left = s.TrussDeck(d.LevelAnchor(1), overL, 3, 1.3f, PieceType.SegmentStrong, below: true);
-        s.Steel(d.LevelAnchor(3), overL);
-        s.Steel(d.LevelAnchor(3), s.LastChord[^1]);
+        s.TrussDeck(site.Bank(0), overL, 3, 1.3f, PieceType.SegmentStrong, below: true);
+        s.Steel(site.PierTop(0), overL);
+        s.Steel(site.PierTop(0), s.LastChord[^1]);
         s.TrussDeck(overL, overR, 4, 2.3f, PieceType.SegmentStrong);
-        s.TrussDeck(overR, d.LevelAnchor(2), 3, 1.3f, PieceType.SegmentStrong, below: true);
-        s.Steel(d.LevelAnchor(4), overR);
-        s.Steel(d.LevelAnchor(4), s.LastChord[0]);
-        return Finish(d, 1500, 1, 1);
+        s.TrussDeck(overR, site.Bank(1), 3, 1.3f, PieceType.SegmentStrong, below: true);
+        s.Steel(site.PierTop(1), overR);
+        s.Steel(site.PierTop(1), s.LastChord[0]);
     }
 }

@@ -18,6 +18,17 @@ public static class SolutionFamilies
     public static SolutionFamily Braced(int panels, float depth, PieceType kind)
         => s => s.plan.BracedDeck(s.Bank(0), s.Bank(1), s.Cliff(0), s.Cliff(1), panels, depth, kind);
 
+    /// <summary>
+    /// A truss under the road braced from the anchors down sloping banks: Braced's bridge, its records listing the
+    /// slope anchors after the truss's joints.
+    /// </summary>
+    public static SolutionFamily SlopeBraced(int panels, float depth, PieceType kind) => s =>
+    {
+        s.plan.TrussDeck(s.Bank(0), s.Bank(1), panels, depth, kind, below: true);
+        s.plan.Piece(kind, s.Cliff(0), s.plan.LastChord[0]);
+        s.plan.Piece(kind, s.Cliff(1), s.plan.LastChord[^1]);
+    };
+
     /// <summary>A truss under the road, resting on the bank edges alone.</summary>
     public static SolutionFamily Under(int panels, float depth, PieceType kind)
         => s => s.plan.TrussDeck(s.Bank(0), s.Bank(1), panels, depth, kind, below: true);
