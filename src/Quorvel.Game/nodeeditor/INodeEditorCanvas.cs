@@ -2,14 +2,13 @@ using Quorvel.Engine;
 
 namespace Quorvel.Game;
 
-/// <summary>What the event runtime asks of the node editor's canvas when it fills it for display.</summary>
+/// <summary>What the event runtime asks of a node editor canvas when it fills it for display.</summary>
 public interface INodeEditorCanvas
 {
-    int GroupCount();
-    void Clear();
-    void LoadNodeSystem(NodeSystem graph);
-    /// <summary>Shows the level's events; a passive canvas only displays them.</summary>
-    void LoadEvents(List<GameObject> events, bool passive);
+    int GroupsInCanvas();
+    void ClearCanvas();
+    void LoadNodeSystem(NodeSystem? graph);
+    void LoadEventsForPassiveCanvas(List<GameObject> events);
     void SetCheckpointLabels();
     void AlignGroups();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.UI;
 using Quorvel.Game;
 
 namespace Quorvel.Game.Tests.Editor;
@@ -71,14 +72,15 @@ public sealed class GameManagerHydraulicsModeTests : IDisposable
     {
         Gm.EnableHydraulicsControllerMode(true);
         NodeEditorCanvas canvas = UIManager.Instance.GetHydraulicsControllerNodeEditor().GetComponentInChildren<NodeEditorCanvas>()!;
-        NodeEditorEvent phaseNode = canvas.nodes.Single(n => n.eventObject == phase);
-        NodeEditorEvent carNode = canvas.nodes.Single(n => n.eventObject != phase);
-        Assert.Equal(0.5f, carNode.opacity);
+        NodeEditorEvent phaseNode = canvas.eventNodes.Single(n => n.gameEventObject == phase);
+        NodeEditorEvent carNode = canvas.eventNodes.Single(n => n.gameEventObject != phase);
+        Assert.Equal(0.5f, carNode.GetComponent<CanvasGroup>()!.alpha);
+        Assert.Equal(NodeEditorEventMode.Normal, carNode.mode);
 
-        carNode.Click();
+        carNode.OnClick();
         Assert.Null(Gm.hydraulicsControllerTarget);
 
-        phaseNode.Click();
+        phaseNode.OnClick();
         Assert.Same(phase, Gm.hydraulicsControllerTarget);
         Assert.True(phaseNode.selected);
     }

@@ -10,10 +10,10 @@ public sealed class NodeEditorPopulationTests : IDisposable
         public int groups;
         public readonly List<string> calls = new();
 
-        public int GroupCount() => groups;
-        public void Clear() => calls.Add("clear");
-        public void LoadNodeSystem(NodeSystem graph) { calls.Add("graph " + graph.groups.Count); groups = graph.groups.Count; }
-        public void LoadEvents(List<GameObject> events, bool passive) => calls.Add($"events {events.Count} {passive}");
+        public int GroupsInCanvas() => groups;
+        public void ClearCanvas() => calls.Add("clear");
+        public void LoadNodeSystem(NodeSystem? graph) { calls.Add("graph " + graph!.groups.Count); groups = graph.groups.Count; }
+        public void LoadEventsForPassiveCanvas(List<GameObject> events) => calls.Add($"events {events.Count}");
         public void SetCheckpointLabels() => calls.Add("labels");
         public void AlignGroups() => calls.Add("align");
     }
@@ -41,7 +41,7 @@ public sealed class NodeEditorPopulationTests : IDisposable
         scene.Runtime.PopulateNodeEditor(editor, false);
 
         Assert.True(editor.activeSelf);
-        Assert.Equal(new[] { "clear", "graph 3", "events 1 True", "align" }, canvas.calls);
+        Assert.Equal(new[] { "clear", "graph 3", "events 1", "align" }, canvas.calls);
         scene.host.RunFrame();
         Assert.Equal("labels", canvas.calls[^1]);
     }

@@ -499,13 +499,18 @@ public sealed class InGameUIManagerTests : IDisposable
         NodeEventManager events = NodeEventManager.Instance;
         int hydraulic = events.events.Count(e => e != null && e.GetComponentInChildren<EventActivatePistons>() != null);
         Assert.True(hydraulic > 0);
-        Assert.Equal(hydraulic, d.hydraulicEventButtons.Count);
+        // The panel shows the level's graph; only the phases' nodes take the pointer.
+        NodeEditorCanvas canvas = d.hydraulicsController!.GetComponentInChildren<NodeEditorCanvas>()!;
+        List<NodeEditorEvent> phases = canvas.eventNodes.Where(n => n.mode == NodeEditorEventMode.HydraulicController).ToList();
+        Assert.Equal(hydraulic, phases.Count);
+        Assert.All(canvas.eventNodes.Except(phases), n => Assert.Equal(0.5f, n.GetComponent<CanvasGroup>()!.alpha));
 
         Click(d.hydraulicsSelectNone!);
         Assert.Null(gm.hydraulicsControllerTarget);
-        Click(d.hydraulicEventButtons[0]);
+        Click(phases[0]);
         GameObject target = gm.hydraulicsControllerTarget!;
-        Assert.NotNull(target);
+        Assert.Same(phases[0].gameEventObject, target);
+        Assert.True(phases[0].IsSelected());
         Assert.True(events.DoesEventObjectActivateSegmentId(target, piston.objectID));
         Click(d.hydraulicsSelectNone!);
         Assert.False(events.DoesEventObjectActivateSegmentId(target, piston.objectID));

@@ -17,6 +17,13 @@ public sealed class LevelDescriptionTests : IDisposable
     private static InGameUIManager Display => InGameUIManager.Instance;
     private static LevelDescriptionPanel Panel => Display.levelDescription!;
 
+    /// <summary>The group shows the running look on the description's canvas.</summary>
+    private static bool Running(int group)
+    {
+        NodeEditorGroup g = Panel.Canvas!.FindGroup(group)!;
+        return g.outline!.GetComponent<Image>()!.color == g.colorSimulate;
+    }
+
     private void Release(KeyCode key)
     {
         scene.host.input.KeyDown(key);
@@ -36,7 +43,7 @@ public sealed class LevelDescriptionTests : IDisposable
         Assert.Equal(new Vector2(0.5f, 0.5f), Panel.container!.pivot);
         Assert.StartsWith("<#dddddd>" + LocalizedTerms.Get(LocalizedTermNames.TermBudgetTitle) + ":</color> ", Panel.descriptionBudget!.text);
         Assert.False(string.IsNullOrEmpty(Panel.descriptionTitle!.text));
-        Assert.True(Panel.groupBoxes.Count > 0, "the level's event graph is drawn");
+        Assert.True(Panel.Canvas!.GroupsInCanvas() > 0 && Panel.Canvas.eventNodes.Count > 0, "the level's event graph is drawn");
         Assert.False(HudWidgets.IsShown(Display.topBar), "the bars wait for the dismissal");
 
         Release(KeyCode.Space);
@@ -62,11 +69,11 @@ public sealed class LevelDescriptionTests : IDisposable
         Assert.Equal(new Vector2(0f, 1f), Panel.container!.pivot);
         Assert.Equal(new Vector2(30f, -110f), Panel.container.anchoredPosition);
         Assert.False(HudWidgets.IsShown(Panel.infoContainer));
-        int group = Panel.groupBoxes.Keys.First();
+        int group = Panel.Canvas!.groups.First().id;
         Messenger.Broadcast(GameStrings.NodeManagerGroupStart, group);
-        Assert.Equal(LevelDescriptionPanel.RunningGroupColor, Panel.groupBoxes[group].color);
+        Assert.True(Running(group));
         Messenger.Broadcast(GameStrings.NodeManagerGroupEnd, group);
-        Assert.Equal(LevelDescriptionPanel.GroupColor, Panel.groupBoxes[group].color);
+        Assert.False(Running(group));
 
         // Space is the start/stop key here: the compact panel stays.
         scene.host.input.KeyUp(KeyCode.Space);
@@ -83,14 +90,14 @@ public sealed class LevelDescriptionTests : IDisposable
         Display.StartPressed();
         Assert.True(scene.host.RunUntil(() => !gm.IsCameraAnimating(), 600));
         Display.SetLevelDescriptionVisibility(true);
-        int group = Panel.groupBoxes.Keys.Last();
+        int group = Panel.Canvas!.groups.Last().id;
         Release(KeyCode.Escape);
         // The group starts while the panel is closed: the runtime's list of running groups says so.
         NodeEventManager.Instance.GetActiveGroupIDs().Add(group);
 
         Display.SetLevelDescriptionVisibility(true);
 
-        Assert.Equal(LevelDescriptionPanel.RunningGroupColor, Panel.groupBoxes[group].color);
+        Assert.True(Running(group));
     }
 
     [Theory]

@@ -413,10 +413,10 @@ public sealed class NodeEventManager : Singleton<NodeEventManager>
     {
         editor.SetActive(true);
         INodeEditorCanvas? canvas = editor.GetComponentInChildren<INodeEditorCanvas>(true);
-        if (canvas is null || (canvas.GroupCount() >= 2 && !forceReload)) return;
-        canvas.Clear();
-        if (nodeSystem is not null) canvas.LoadNodeSystem(nodeSystem);
-        canvas.LoadEvents(events, true);
+        if (canvas is null || (canvas.GroupsInCanvas() >= 2 && !forceReload)) return;
+        canvas.ClearCanvas();
+        canvas.LoadNodeSystem(nodeSystem);
+        canvas.LoadEventsForPassiveCanvas(events);
         StartCoroutine(SetCheckpointLabelsLater(canvas));
         canvas.AlignGroups();
     }

@@ -25,6 +25,9 @@ public static class HudWidgets
         internal readonly Dictionary<string, Sprite> sprites = new();
     }
 
+    /// <summary>A sprite made once per engine under <paramref name="key"/>: the kit's own and other screens' drawn pictures.</summary>
+    public static Sprite CachedSprite(string key, Func<Sprite> make) => Cached(key, make);
+
     private static Sprite Cached(string key, Func<Sprite> make)
     {
         Dictionary<string, Sprite> sprites = EngineRuntime.Current.Service<SpriteCache>().sprites;

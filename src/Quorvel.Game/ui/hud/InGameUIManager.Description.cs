@@ -153,7 +153,8 @@ public sealed partial class InGameUIManager
         panel.descriptionAuthor = descriptionAuthor;
         descriptionAuthor.gameObject.SetActive(false);
 
-        RectTransform graph = HudWidgets.Rect(frame, "NodeEditor", new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(500f, 60f));
+        RectTransform graph = PassiveGraphArea(frame, "NodeEditor", new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(500f, 60f));
+        NodeEditorTemplates.CreateCanvas(PassiveCanvasMover(graph));
         panel.nodeEditor = graph.gameObject;
         panel.nodeContainerLayout = graph.gameObject.AddComponent<LayoutElement>();
 

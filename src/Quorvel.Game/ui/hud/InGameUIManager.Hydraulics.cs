@@ -6,8 +6,9 @@ using Quorvel.Engine.UI;
 namespace Quorvel.Game;
 
 /// <summary>
-/// The hydraulics controller panel: one button per hydraulic event to pick the one being edited, select all, select
-/// none and done. While it shows, the editor is in its hydraulics mode and taps switch single pistons and split anchors.
+/// The hydraulics controller panel: the level's event graph, in which a click on a hydraulic phase picks the one
+/// being edited, beside select all, select none and done. While it shows, the editor is in its hydraulics mode and
+/// taps switch single pistons and split anchors.
 /// </summary>
 public sealed partial class InGameUIManager
 {
@@ -15,11 +16,12 @@ public sealed partial class InGameUIManager
     public GameObject? hydraulicsController;
     public Button? toolHydraulicsController;
     public Button? hydraulicsSelectAll, hydraulicsSelectNone, hydraulicsDone;
-    /// <summary>The picking buttons of the hydraulic events, remade each time the mode is entered.</summary>
-    public readonly List<Button> hydraulicEventButtons = new();
-    private RectTransform? hydraulicEventsRow;
+    /// <summary>The clipped strip the graph shows in, left of the buttons; the player pans the graph sideways in it.</summary>
+    public RectTransform? hydraulicsGraphArea;
 
-    private const float HydraulicsPanelHeight = 64f;
+    private const float HydraulicsPanelHeight = 64f, HydraulicsPanelWidth = 860f, HydraulicsButtonsWidth = 340f;
+    /// <summary>The tallest the graph may stand over the bottom of the screen before it shrinks.</summary>
+    public const float HydraulicsGraphMaxHeight = 260f;
 
     public GameObject GetHydraulicsControllerNodeEditor()
     {
@@ -31,9 +33,9 @@ public sealed partial class InGameUIManager
         }
         if (hydraulicsController.GetComponentInChildren<NodeEditorCanvas>(true) == null)
         {
-            var canvas = new GameObject("NodeEditorCanvas");
-            canvas.transform.SetParent(hydraulicsController.transform, false);
-            canvas.AddComponent<NodeEditorCanvas>();
+            Transform area = hydraulicsGraphArea != null ? hydraulicsGraphArea : hydraulicsController.transform;
+            NodeEditorCanvas canvas = NodeEditorTemplates.CreateCanvas(PassiveCanvasMover(area), "NodeEditorCanvas");
+            canvas.containerMaxHeight = HydraulicsGraphMaxHeight;
         }
         return hydraulicsController;
     }
@@ -58,7 +60,6 @@ public sealed partial class InGameUIManager
     {
         bool shown = IsHydraulicsControllerVisible();
         Manager?.EnableHydraulicsControllerMode(shown);
-        if (shown) BuildHydraulicEventButtons();
     }
 
     /// <summary>The tool button: hides the build bar and enters the mode, or, when the panel shows, goes back to building.</summary>
@@ -79,34 +80,6 @@ public sealed partial class InGameUIManager
         SetHydraulicsControllerVisible(true);
     }
 
-    private void BuildHydraulicEventButtons()
-    {
-        foreach (Button b in hydraulicEventButtons)
-            if (b != null) Destroy(b.gameObject);
-        hydraulicEventButtons.Clear();
-        if (hydraulicEventsRow == null || hydraulicsController == null) return;
-        NodeEditorCanvas? canvas = hydraulicsController.GetComponentInChildren<NodeEditorCanvas>(true);
-        if (canvas == null) return;
-        var size = new Vector2(110f, 44f);
-        foreach (NodeEditorEvent node in canvas.nodes.Where(n => n != null && n.selectable))
-        {
-            int i = hydraulicEventButtons.Count;
-            string caption = LocalizedTerms.TermMHydraulic + " " + (i + 1).ToString(CultureInfo.InvariantCulture);
-            Button b = HudWidgets.Button(hydraulicEventsRow, "Event" + (i + 1).ToString(CultureInfo.InvariantCulture), caption, new Vector2(0f, 0.5f),
-                new Vector2(i * (size.X + 8f), 0f), size, HudWidgets.ButtonColor, () => PickHydraulicEvent(node), 15);
-            hydraulicEventButtons.Add(b);
-        }
-        hydraulicEventsRow.sizeDelta = new Vector2(Math.Max(0f, hydraulicEventButtons.Count * (size.X + 8f) - 8f), size.Y);
-    }
-
-    private void PickHydraulicEvent(NodeEditorEvent node)
-    {
-        node.Click();
-        NodeEditorCanvas? canvas = node.GetComponentInParent<NodeEditorCanvas>();
-        var selectable = canvas == null ? new List<NodeEditorEvent>() : canvas.nodes.Where(n => n != null && n.selectable).ToList();
-        for (int i = 0; i < hydraulicEventButtons.Count && i < selectable.Count; i++) SetHighlighted(hydraulicEventButtons[i], selectable[i].selected);
-    }
-
     private void BuildHydraulicsPanel(Transform root)
     {
         // Beside the build bar's right end; the bar and this button leave while the panel shows.
@@ -115,11 +88,11 @@ public sealed partial class InGameUIManager
             () => { SelectHydraulicsController(); PlayMaterialSelectSFX(); }, 14);
         HudWidgets.SetShown(toolHydraulicsController, hydraulicToolEnabled);
 
-        Image panel = HudWidgets.Panel(root, "HydraulicsControllerPanel", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(860f, HydraulicsPanelHeight), HudWidgets.PanelColor);
+        Image panel = HudWidgets.Panel(root, "HydraulicsControllerPanel", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(HydraulicsPanelWidth, HydraulicsPanelHeight), HudWidgets.PanelColor);
         hydraulicsController = panel.gameObject;
-        var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        hydraulicEventsRow = HudWidgets.Rect(panel.transform, "Events", left, new Vector2(10f, 0f), new Vector2(0f, 44f));
+        hydraulicsGraphArea = PassiveGraphArea(panel.transform, "Graph", new Vector2(0f, 0.5f), new Vector2(8f, 0f),
+            new Vector2(HydraulicsPanelWidth - HydraulicsButtonsWidth - 16f, HydraulicsPanelHeight - 8f));
         var buttonSize = new Vector2(100f, 44f);
         hydraulicsDone = HudWidgets.Button(panel.transform, "Done", "Done", right, new Vector2(-10f, 0f), buttonSize, HudWidgets.StartColor, SelectHydraulicsController);
         hydraulicsSelectNone = HudWidgets.Button(panel.transform, "SelectNone", "None", right, new Vector2(-118f, 0f), buttonSize, HudWidgets.ButtonColor,

@@ -6,16 +6,19 @@ using Quorvel.Engine.UI;
 namespace Quorvel.Game;
 
 /// <summary>
-/// The level description: title, budget, materials and author over the level's event graph. The compact layout shows
-/// only the graph in the top-left corner during a run, its groups lit while they run.
+/// The level description: title, budget, materials and author over the level's event graph, shown on a passive node
+/// editor canvas. The compact layout shows only the graph in the top-left corner during a run, its groups lit while
+/// they run.
 /// </summary>
 public sealed class LevelDescriptionPanel : Behaviour
 {
     public static readonly Color NormalColor = new(0.15f, 0.15f, 0.15f, 1f);
     public static readonly Color CompactColor = new(0.15f, 0.15f, 0.15f, 0.5f);
-    public static readonly Color GroupColor = new(0.24f, 0.3f, 0.4f, 1f);
-    public static readonly Color RunningGroupColor = new(0.95f, 0.68f, 0.18f, 1f);
-    private const float GroupWidth = 150f, GroupHeight = 34f, ColumnGap = 40f, RowGap = 10f;
+    /// <summary>The widest the graph's strip grows; a wider graph pans sideways in it.</summary>
+    public const float MaxGraphWidth = 900f;
+    /// <summary>The tallest the graph stands on screen before its canvas shrinks.</summary>
+    public const float MaxGraphHeight = 330f;
+    private const float CompactMinHeight = 40f;
 
     public RectTransform? container, infoContainer, bottomContainer;
     public Button? closeBtnSimulate;
@@ -25,8 +28,6 @@ public sealed class LevelDescriptionPanel : Behaviour
     public LayoutElement? nodeContainerLayout;
     public Image? background;
     public bool isNormalLayout = true;
-    /// <summary>The drawn groups by id, for the running colours.</summary>
-    public readonly Dictionary<int, Image> groupBoxes = new();
     public readonly HashSet<int> runningGroups = new();
     public Vector2 graphSize;
 
@@ -46,6 +47,9 @@ public sealed class LevelDescriptionPanel : Behaviour
     }
 
     public GameObject? GetNodeEditor() => nodeEditor;
+
+    /// <summary>The passive canvas that shows the level's graph.</summary>
+    public NodeEditorCanvas? Canvas => nodeEditor == null ? null : nodeEditor.GetComponentInChildren<NodeEditorCanvas>(true);
 
     /// <summary>Space starts no run while the full description is up.</summary>
     public bool ShouldBlockSpaceBar() => gameObject.activeInHierarchy && isNormalLayout;
@@ -93,12 +97,15 @@ public sealed class LevelDescriptionPanel : Behaviour
     {
         if (running) runningGroups.Add(groupId);
         else runningGroups.Remove(groupId);
-        if (groupBoxes.TryGetValue(groupId, out Image? box) && box != null) box.color = running ? RunningGroupColor : GroupColor;
+        if (Canvas is not { } canvas) return;
+        if (running) canvas.SimulationStartGroup(groupId);
+        else canvas.SimulationStopGroup(groupId);
     }
 
     private void SimulationClear()
     {
-        foreach (int id in runningGroups.ToList()) SetRunning(id, false);
+        runningGroups.Clear();
+        Canvas?.SimulationClear();
     }
 
     protected override void Update()
@@ -125,66 +132,23 @@ public sealed class LevelDescriptionPanel : Behaviour
         float bottomHeight = isNormalLayout ? 70f : 0f;
         float pad = isNormalLayout ? 20f : 1f;
         float width = MathF.Max(graphSize.X + 2f * pad, isNormalLayout ? 540f : 0f);
-        float graphHeight = MathF.Max(graphSize.Y, isNormalLayout ? 60f : GroupHeight);
+        float graphHeight = MathF.Max(graphSize.Y, isNormalLayout ? 60f : CompactMinHeight);
         container.sizeDelta = new Vector2(MathF.Max(width, isNormalLayout ? 0f : graphSize.X + 40f), infoHeight + graphHeight + bottomHeight + 2f * pad);
         graphRect.anchoredPosition = new Vector2(0f, -(infoHeight + pad));
         graphRect.sizeDelta = new Vector2(graphSize.X, graphHeight);
     }
 
-    /// <summary>Each group as a box named by its events, in columns by how many groups come before it, linked by lines.</summary>
+    /// <summary>The runtime fills the canvas afresh; the display fits the strip around it and the arrows show.</summary>
     private void DrawGraph()
     {
-        if (nodeEditor == null) return;
-        Transform graph = nodeEditor.transform;
-        for (int i = graph.childCount - 1; i >= 0; i--) Destroy(graph.GetChild(i).gameObject);
-        groupBoxes.Clear();
-        NodeEventManager events = NodeEventManager.Instance;
-        NodeSystem? system = events.GetNodeSystem();
-        if (system is null || system.groups.Count == 0)
-        {
-            graphSize = Vector2.Zero;
-            return;
-        }
-        var depth = new Dictionary<int, int>();
-        foreach (NodeSystem.NodeSystemGroup g in system.groups) depth[g.id] = 0;
-        // Longest path from a starting group; a cycle stops growing after as many passes as there are groups.
-        for (int pass = 0; pass < system.groups.Count; pass++)
-            foreach (NodeSystem.NodeSystemConnection c in system.connections)
-                if (depth.TryGetValue(c.fromGroupID, out int d) && depth.ContainsKey(c.toGroupID) && depth[c.toGroupID] < d + 1)
-                    depth[c.toGroupID] = Math.Min(d + 1, system.groups.Count);
-        var rows = new Dictionary<int, int>();
-        var centres = new Dictionary<int, Vector2>();
-        int maxRow = 0, maxColumn = 0;
-        foreach (NodeSystem.NodeSystemGroup g in system.groups)
-        {
-            int column = depth[g.id];
-            int row = rows.TryGetValue(column, out int r) ? r : 0;
-            rows[column] = row + 1;
-            maxRow = Math.Max(maxRow, row);
-            maxColumn = Math.Max(maxColumn, column);
-            var at = new Vector2(column * (GroupWidth + ColumnGap), -row * (GroupHeight + RowGap));
-            Image box = HudWidgets.Panel(graph, "Group" + g.id.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 1f), at, new Vector2(GroupWidth, GroupHeight), GroupColor);
-            string names = string.Join(", ", events.GetEventsOfGroup(g.id).Where(e => e != null).Select(e => e.name));
-            HudWidgets.Label(box.transform, "Label", names.Length > 0 ? names : "—", 12, TextAnchor.MiddleCenter);
-            groupBoxes[g.id] = box;
-            centres[g.id] = at + new Vector2(GroupWidth / 2f, -GroupHeight / 2f);
-        }
-        foreach (NodeSystem.NodeSystemConnection c in system.connections)
-            if (centres.TryGetValue(c.fromGroupID, out Vector2 from) && centres.TryGetValue(c.toGroupID, out Vector2 to))
-                Line(graph, from + new Vector2(GroupWidth / 2f, 0f), to - new Vector2(GroupWidth / 2f, 0f));
-        graphSize = new Vector2((maxColumn + 1) * (GroupWidth + ColumnGap) - ColumnGap, (maxRow + 1) * (GroupHeight + RowGap) - RowGap);
-        foreach (int id in runningGroups) SetRunning(id, true);
-    }
-
-    private static void Line(Transform parent, Vector2 from, Vector2 to)
-    {
-        Vector2 d = to - from;
-        float length = d.Length();
-        if (length < 1f) return;
-        Image line = HudWidgets.Panel(parent, "Link", new Vector2(0f, 1f), from, new Vector2(length, 2f), HudWidgets.TextColor);
-        line.rectTransform.pivot = new Vector2(0f, 0.5f);
-        line.rectTransform.anchoredPosition = from;
-        line.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(d.Y, d.X));
-        line.transform.SetAsFirstSibling();
+        if (nodeEditor == null || Canvas is not { } canvas) return;
+        canvas.containerMaxHeight = MaxGraphHeight;
+        NodeEventManager.Instance.PopulateNodeEditor(nodeEditor, true);
+        InGameUIManager? display = GetComponentInParent<InGameUIManager>(true);
+        if (display == null) return;
+        display.ResizeNodeEditorContainerCampaign(nodeEditor, true);
+        canvas.ShowStuff(true);
+        graphSize = new Vector2(MathF.Min(display.passiveGraphSize.X, MaxGraphWidth), display.passiveGraphSize.Y);
+        foreach (int id in runningGroups) canvas.SimulationStartGroup(id);
     }
 }

@@ -283,14 +283,17 @@ public sealed class UIManager : Singleton<UIManager>
         if (hydraulicsNodeEditor == null)
         {
             hydraulicsNodeEditor = new GameObject("HydraulicsControllerNodeEditor");
-            var canvas = new GameObject("NodeEditorCanvas");
-            canvas.transform.SetParent(hydraulicsNodeEditor!.transform, false);
-            canvas.AddComponent<NodeEditorCanvas>();
+            hydraulicsNodeEditor.AddComponent<Quorvel.Engine.UI.RectTransform>();
+            NodeEditorTemplates.CreateCanvas(hydraulicsNodeEditor.transform);
         }
         return hydraulicsNodeEditor!;
     }
 
-    public void ResizeNodeEditorContainerCampaign(GameObject editor, bool campaign) => nodeEditorSizedForCampaign = campaign;
+    public void ResizeNodeEditorContainerCampaign(GameObject editor, bool campaign)
+    {
+        nodeEditorSizedForCampaign = campaign;
+        if (inGameUI != null && inGameUI.HasWidgets) inGameUI.ResizeNodeEditorContainerCampaign(editor, campaign);
+    }
 
     public void SetHydraulicContrllerOperationsPanelVisible(bool visible) => hydraulicOperationsPanelShown = visible;
 }

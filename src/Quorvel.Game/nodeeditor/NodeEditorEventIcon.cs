@@ -1,0 +1,60 @@
+using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
+using Quorvel.Engine.UI;
+
+namespace Quorvel.Game;
+
+/// <summary>One icon of the event picker: a kind of event a drag onto the canvas or the level creates.</summary>
+public sealed class NodeEditorEventIcon : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerEnterHandler
+{
+    public NodeEditorEventIconType iconType;
+    public VehicleType vehicleType;
+    public ShipType shipType;
+    public AirplaneType airplaneType;
+    public PistonType phaseType;
+    public Image? icon;
+    public Text? caption;
+
+    public void SetVehicleType(VehicleType kind) => SetKind(NodeEditorEventIconType.Vehicle, () => vehicleType = kind, kind.ToString());
+
+    public void SetShipType(ShipType kind) => SetKind(NodeEditorEventIconType.Ship, () => shipType = kind, kind.ToString());
+
+    public void SetAirplaneType(AirplaneType kind) => SetKind(NodeEditorEventIconType.Airplane, () => airplaneType = kind, kind.ToString());
+
+    public void SetPhaseType(PistonType kind) => SetKind(NodeEditorEventIconType.Phase, () => phaseType = kind, LocalizedTerms.TermMHydraulic);
+
+    private void SetKind(NodeEditorEventIconType type, Action store, string name)
+    {
+        iconType = type;
+        store();
+        if (icon != null) icon.sprite = GetIconSprite();
+        if (caption != null) caption.text = NodeEditorSprites.ShortName(name);
+    }
+
+    public bool IsPhase() => iconType == NodeEditorEventIconType.Phase;
+
+    public Sprite? GetIconSprite() => iconType switch
+    {
+        NodeEditorEventIconType.Vehicle => PrefabManager.Instance.GetSpriteForCar(vehicleType.ToString()),
+        NodeEditorEventIconType.Ship => PrefabManager.Instance.GetSpriteForShip(shipType.ToString()),
+        NodeEditorEventIconType.Airplane => PrefabManager.Instance.GetSpriteForShip(airplaneType.ToString()),
+        _ => NodeEditorSprites.HydraulicEvent,
+    };
+
+    public string GetCaption() => caption != null ? caption.text : "";
+
+    private NodeEditorCanvas? Canvas => GetComponentInParent<NodeEditorWindow>(true)?.nodeEditorCanvas;
+
+    /// <summary>The picker's drag: the canvas shows the icon under the pointer until it is dropped.</summary>
+    public void OnBeginDrag(PointerEventData eventData) => Canvas?.StartDraggingNewEvent(this);
+
+    public void OnDrag(PointerEventData eventData) { }
+
+    /// <summary>Released over no canvas item: the drop handlers have already run, or it ends here.</summary>
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (Canvas is { } canvas && canvas.IsDraggingNewEvent()) canvas.StopDraggingEvent();
+    }
+
+    public void OnPointerEnter(PointerEventData eventData) => Canvas?.InterruptConnectionPreview();
+}
