@@ -15,6 +15,19 @@ public sealed class CanvasScaler : UIBehaviour
         }
     }
 
+    /// <summary>Sprite pixels per canvas unit that layouts reading sprite sizes go by; changing it lays the canvas out again.</summary>
+    public float referencePixelsPerUnit
+    {
+        get => _referencePixelsPerUnit;
+        set
+        {
+            _referencePixelsPerUnit = value;
+            Apply();
+        }
+    }
+
+    private float _referencePixelsPerUnit = 100f;
+
     protected override void OnEnable() => Apply();
 
     private void Apply()

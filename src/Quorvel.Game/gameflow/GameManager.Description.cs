@@ -16,6 +16,7 @@ public partial class GameManager
             Messenger.Broadcast(GameStrings.PrepareForConstruction);
             Messenger.Broadcast(GameStrings.TransitionToConstructionMusic);
         }
+        SetSandboxItemsVisible(true);
         RefreshBudgetNextFrame();
     }
 

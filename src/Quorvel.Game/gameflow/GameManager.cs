@@ -202,6 +202,7 @@ public partial class GameManager : Singleton<GameManager>
             SetSceneryContrast(true);
             if (gridCursor != null) gridCursor!.SetActive(false);
             StartCoroutine(BroadcastPrepareForConstructionNextFrame());
+            SetSandboxItemsVisible(true);
         }
         Messenger.Broadcast(GameStrings.WorldCreated);
     }
@@ -243,7 +244,9 @@ public partial class GameManager : Singleton<GameManager>
         bool sandboxOrTitle = levelParameters != null && (levelParameters!.isSandbox || levelParameters.isIntro);
         if (!sandboxOrTitle && entry is not null && !(levelParameters?.isTutorial ?? false) && entry.category != LevelCategory.Other)
             SettingsManager.Instance.SetLastPlayedLevel(entry.name ?? "");
+        bool checkpointLabelled = !sandboxOrTitle && CreateNumberLabels();
         CalculateWorldBounds(true);
+        if (checkpointLabelled) ShowNotification(UserNotification.ExplainCheckpoints);
         Messenger.Broadcast(GameStrings.LevelFinishedLoading);
         Messenger.Broadcast(GameStrings.PerformUnlockables);
     }

@@ -51,11 +51,11 @@ public sealed partial class NodeEditorCanvas : Behaviour, INodeEditorCanvas, IDr
 
     protected override void Awake()
     {
-        groupPrefab ??= Resources.Load<GameObject>(NodeEditorTemplates.Group);
-        checkpointGroupPrefab ??= Resources.Load<GameObject>(NodeEditorTemplates.CheckpointGroup);
-        eventPrefab ??= Resources.Load<GameObject>(NodeEditorTemplates.Event);
-        eventRetriggerPrefab ??= Resources.Load<GameObject>(NodeEditorTemplates.EventRetrigger);
-        connectionPrefab ??= Resources.Load<GameObject>(NodeEditorTemplates.Connection);
+        groupPrefab ??= NodeEditorTemplates.Load(NodeEditorTemplates.Group);
+        checkpointGroupPrefab ??= NodeEditorTemplates.Load(NodeEditorTemplates.CheckpointGroup);
+        eventPrefab ??= NodeEditorTemplates.Load(NodeEditorTemplates.Event);
+        eventRetriggerPrefab ??= NodeEditorTemplates.Load(NodeEditorTemplates.EventRetrigger);
+        connectionPrefab ??= NodeEditorTemplates.Load(NodeEditorTemplates.Connection);
         previewLine = Line.Create("PreviewCurve", previewPoints, 3f);
         previewLine.color = new Color(1f, 0.7f, 0.3f, 1f);
         previewLine.SetCanvas(transform);

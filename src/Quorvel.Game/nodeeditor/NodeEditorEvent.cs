@@ -16,7 +16,7 @@ public sealed class NodeEditorEvent : NodeEditorObject, IPointerEnterHandler, IP
     public Image? icon;
     public Image? outline;
     public GameObject? retriggerLabel;
-    /// <summary>The caption shown when the event has no picture.</summary>
+    /// <summary>The event's short name under its picture.</summary>
     public Text? caption;
     /// <summary>The level event's object in the world (in the sandbox, its editable container).</summary>
     public GameObject? gameEventObject;
@@ -25,7 +25,7 @@ public sealed class NodeEditorEvent : NodeEditorObject, IPointerEnterHandler, IP
 
     private NodeEditorCanvas? Canvas => GetComponentInParent<NodeEditorCanvas>(true);
 
-    /// <summary>The picture; without one the caption names the event.</summary>
+    /// <summary>The picture, and the event's short name under it.</summary>
     public void SetIcon(Sprite? sprite, string name = "")
     {
         if (icon != null)
@@ -33,7 +33,7 @@ public sealed class NodeEditorEvent : NodeEditorObject, IPointerEnterHandler, IP
             icon.sprite = sprite;
             icon.enabled = sprite != null;
         }
-        if (caption != null) caption.text = sprite == null ? name : "";
+        if (caption != null) caption.text = name;
     }
 
     public Sprite? GetSprite() => icon != null ? icon.sprite : null;

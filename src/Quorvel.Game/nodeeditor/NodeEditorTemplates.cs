@@ -18,6 +18,9 @@ public static class NodeEditorTemplates
     public const string Event = Folder + "Event";
     public const string EventRetrigger = Folder + "EventRetrigger";
     public const string Connection = Folder + "Connection";
+    public const string NumberItemFlag = Folder + "NumberItemFlag";
+    /// <summary>A badge's size in canvas units (a hundredth of a world unit on the badges' canvas).</summary>
+    public static readonly Vector2 BadgeSize = new(72f, 50f);
 
     public const float GroupWidth = 100f, EventSize = 70f, HandleSize = 12f, AreaWidth = 14f;
     public static readonly Color NodeColor = new(0.24f, 0.28f, 0.36f, 1f);
@@ -37,12 +40,19 @@ public static class NodeEditorTemplates
         Resources.RegisterTemplate(Event, () => BuildEvent("Event", false).gameObject);
         Resources.RegisterTemplate(EventRetrigger, () => BuildEvent("EventRetrigger", true).gameObject);
         Resources.RegisterTemplate(Connection, () => BuildConnection().gameObject);
+        Resources.RegisterTemplate(NumberItemFlag, () => BuildNumberItemFlag().gameObject);
+    }
+
+    /// <summary>One of these templates, registered first when this engine has not had them yet.</summary>
+    public static GameObject? Load(string path)
+    {
+        if (!Resources.HasTemplate(path)) Register();
+        return Resources.Load<GameObject>(path);
     }
 
     /// <summary>A canvas with its start group under <paramref name="parent"/>, its origin at the parent's left middle.</summary>
     public static NodeEditorCanvas CreateCanvas(Transform parent, string name = "NodeEditorCanvas")
     {
-        if (!Resources.HasTemplate(Group)) Register();
         RectTransform rt = HudWidgets.Rect(parent, name, NodeEditorCanvas.ChildAnchor, Vector2.Zero, Vector2.Zero);
         NodeEditorCanvas canvas = rt.gameObject.AddComponent<NodeEditorCanvas>();
         NodeEditorGroup start = BuildGroup("StartGroup", NodeGroupType.Root);
@@ -168,7 +178,7 @@ public static class NodeEditorTemplates
         face.type = Image.Type.Sliced;
         face.color = NodeColor;
         NodeEditorEvent node = go.AddComponent<NodeEditorEvent>();
-        RectTransform pic = HudWidgets.Rect(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(46f, 46f));
+        RectTransform pic = HudWidgets.Rect(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -3f), new Vector2(44f, 44f));
         Image icon = pic.gameObject.AddComponent<Image>();
         icon.preserveAspect = true;
         icon.raycastTarget = false;
@@ -204,5 +214,30 @@ public static class NodeEditorTemplates
         head.gameObject.AddComponent<NodeEditorConnectionArrow>().connection = c;
         c.arrow = head.gameObject;
         return c;
+    }
+
+    /// <summary>A rounded badge with a coloured border and its number in the middle.</summary>
+    public static NumberItemFlag BuildNumberItemFlag()
+    {
+        var go = new GameObject("NumberItemFlag");
+        RectTransform rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = rt.anchorMax = rt.pivot = Centre;
+        rt.sizeDelta = BadgeSize;
+        NumberItemFlag flag = go.AddComponent<NumberItemFlag>();
+        Image bg = Fill(rt, "NumberBG", HudWidgets.Rounded);
+        bg.raycastTarget = false;
+        flag.numberBG = bg;
+        Image border = Fill(rt, "NumberBorder", HudWidgets.ThickRing);
+        border.raycastTarget = false;
+        border.color = Color.white;
+        flag.numberBorder = border;
+        Text shown = HudWidgets.Label(rt, "Text", "", 36, TextAnchor.MiddleCenter);
+        flag.text = shown.gameObject;
+        flag.textMesh = shown;
+        Text plain = HudWidgets.Label(shown.transform, "Number", "", 36, TextAnchor.MiddleCenter);
+        plain.enabled = false;
+        flag.textMeshChild = plain;
+        flag.UpdateLook();
+        return flag;
     }
 }

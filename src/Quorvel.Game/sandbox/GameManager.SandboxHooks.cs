@@ -3,10 +3,8 @@ namespace Quorvel.Game;
 /// <summary>The run's start and stop as the sandbox level editor sees them.</summary>
 public partial class GameManager
 {
-    private partial void SetSandboxItemsVisible(bool visible)
-    {
-        // Not built yet: the sandbox editor's game-space labels and handles do not exist, so there is nothing to hide.
-    }
+    /// <summary>The number badges over the level's objects: hidden at once, shown once the camera has nearly settled.</summary>
+    private partial void SetSandboxItemsVisible(bool visible) => SandboxUIGameSpaceUI.Instance.ToggleVisibilityForItems(visible);
 
     private partial void SandboxAllowsSimulation(ref bool allowed)
     {

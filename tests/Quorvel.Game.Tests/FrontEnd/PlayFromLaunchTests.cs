@@ -202,10 +202,14 @@ public sealed class PlayFromLaunchTests : IDisposable
         BridgeLoads.GUILoadSolution(gm);
         Host.RunFrames(2);
         InGameUIManager display = InGameUIManager.Instance;
-        // The level opens on its description; it is closed before the run.
+        // The level opens on its description; it is closed before the run, and so is the notice about its checkpoint.
         display.HideLevelDescription(true);
         Host.RunFrames(2);
+        Assert.True(display.notificationBox!.gameObject.activeSelf);
+        Click(display.notificationBox.dismissBtn!);
+        WaitFor(() => !display.notificationBox.gameObject.activeSelf, "the notice did not close");
         Click(display.buttonStart!);
+        Assert.True(gm.IsSimulating(), "the start button did not start the run");
         WaitFor(() => HudWidgets.IsShown(display.levelCompletePanel), "the solution did not win", 60 * 60);
 
         Assert.Equal(3, display.levelCompleteState);

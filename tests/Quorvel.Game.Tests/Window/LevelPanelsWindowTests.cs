@@ -3,7 +3,7 @@ namespace Quorvel.Game.Tests.Window;
 /// <summary>A level's own panels in the real window; the pictures stay in "screenshots/" for a reviewer to look at.</summary>
 public sealed class LevelPanelsWindowTests
 {
-    private static PngStats Shoot(string name, params string[] args)
+    internal static PngStats Shoot(string name, params string[] args)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
         string dir = Path.Combine(Path.GetTempPath(), "qv-panels-" + Guid.NewGuid().ToString("N"));
@@ -21,8 +21,9 @@ public sealed class LevelPanelsWindowTests
         PngStats p = Shoot("level_description", "--level", "Level_1", "--frames", "60");
         // The dark panel in the middle, the green OK button near its bottom, and no top bar yet.
         Assert.True(Brightness(p.At(640, 330)) < 70, $"no description panel: {p.At(640, 330):X6}");
-        int ok = p.At(640, 482);
-        Assert.True(((ok >> 8) & 0xFF) > 2 * ((ok >> 16) & 0xFF), $"no OK button: {ok:X6}");
+        // The OK button's height follows the graph's above it.
+        bool Green(int c) => ((c >> 8) & 0xFF) > 2 * ((c >> 16) & 0xFF);
+        Assert.True(Enumerable.Range(420, 200).Any(y => Green(p.At(640, y))), "no OK button under the description");
         Assert.True(Brightness(p.At(640, 28)) > 30, $"the top bar shows over the description: {p.At(640, 28):X6}");
     }
 

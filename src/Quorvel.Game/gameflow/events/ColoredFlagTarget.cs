@@ -116,5 +116,9 @@ public class ColoredFlagTarget : Behaviour
     public bool IsVisible() => GetComponentInChildren<Renderer>(true)?.enabled ?? false;
 
     public string GetNumberIndicaitorString()
-        => numberIndicator?.GetComponentInChildren<TextMesh>(true)?.text ?? "";
+    {
+        if (numberIndicator == null) return "";
+        if (numberIndicator.GetComponentInChildren<NumberItemFlag>(true) is { } badge) return badge.GetText();
+        return numberIndicator.GetComponentInChildren<TextMesh>(true)?.text ?? "";
+    }
 }
