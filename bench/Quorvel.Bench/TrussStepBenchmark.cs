@@ -21,6 +21,10 @@ public class TrussStepBenchmark
     [Params(100, 400, 1600)]
     public int Pieces;
 
+    /// <summary>The solver's passes: the library's own (8 and 3), or the game's while ropes or cables take part.</summary>
+    [Params("library", "chain")]
+    public string Solver = "library";
+
     private HeadlessHost host = null!;
 
     /// <summary>Reads every piece's load each fixed step, as the pieces themselves do.</summary>
@@ -41,6 +45,11 @@ public class TrussStepBenchmark
     public void Setup()
     {
         host = new HeadlessHost(dt: 0.02f);
+        if (Solver == "chain")
+        {
+            Physics2D.velocityIterations = Quorvel.Game.BaseDistancePiece.ChainVelocityIterations;
+            Physics2D.positionIterations = Quorvel.Game.BaseDistancePiece.ChainPositionIterations;
+        }
         LayerMask.SetLayerName(8, "Anchors");
         LayerMask.SetLayerName(9, "Road");
         LayerMask.SetLayerName(10, "Vehicles");

@@ -43,10 +43,10 @@ public static partial class CampaignLevels
         new(21, 16f, Banks().Tops().Cliffs(2f), Piers(-2.5f, 8f),
             Traffic.Drive(SchoolBus).Flag(0, 5f),
             Level21Bridge, Slack(1200, 1, 3), "Reach down to the pier."),
-        // Twelve units hung from steel towers on ropes; the pickup rides heavy.
+        // Twelve units hung from steel towers on ropes, the hangers long enough to hold; the pickup rides heavy.
         new(22, 12f, Banks().Backs(2f), NoPiers,
             Traffic.Drive(PickupCar, -5f, weight: 1.3f).Flag(0, 5f),
-            BanksFirst(Hung(6, 3.5f, 1.0f, Rope, Rope)), Slack(1200, 1, 2), "Hang it on ropes."),
+            BanksFirst(Hung(6, 3.5f, 1.5f, Rope, Rope)), Slack(1200, 1, 2), "Hang it on ropes."),
         // A round trip down to a lower bank: the car turns on the far side and climbs back.
         new(23, 12f, Banks(right: -1.2f, leftVariant: 3).Cliffs(2f, rightDepth: 1.5f), NoPiers,
             Traffic.Drive(MiniCooper, -3f, weight: 1.5f).Turn(1, 16f, 1).FlagHome(0, -8f),

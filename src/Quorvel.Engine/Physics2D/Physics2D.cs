@@ -40,6 +40,23 @@ public static class Physics2D
         set => World.gravity = value;
     }
 
+    /// <summary>The library's own solver passes, which every world starts with.</summary>
+    public const int DefaultVelocityIterations = 8, DefaultPositionIterations = 3;
+
+    /// <summary>The solver's velocity passes per step; the library's 8 unless the game sets more.</summary>
+    public static int velocityIterations
+    {
+        get => World.velocityIterations;
+        set => World.velocityIterations = value;
+    }
+
+    /// <summary>The solver's position passes per step; the library's 3 unless the game sets more.</summary>
+    public static int positionIterations
+    {
+        get => World.positionIterations;
+        set => World.positionIterations = value;
+    }
+
     /// <summary>Makes (or stops making) colliders of the two layers pass through each other; contacts, triggers and joints' own collisions follow.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {

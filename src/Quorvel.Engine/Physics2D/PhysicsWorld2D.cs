@@ -64,6 +64,27 @@ public sealed class PhysicsWorld2D : EngineModule
         set => world.Gravity = ToX(value);
     }
 
+    /// <summary>The solver's passes per step over velocities and over positions; more hold long chains of joints closer to their lengths.</summary>
+    public int velocityIterations
+    {
+        get => iterations.VelocityIterations;
+        set => iterations.VelocityIterations = Math.Max(1, value);
+    }
+
+    public int positionIterations
+    {
+        get => iterations.PositionIterations;
+        set => iterations.PositionIterations = Math.Max(1, value);
+    }
+
+    private SolverIterations iterations = new()
+    {
+        VelocityIterations = Physics2D.DefaultVelocityIterations,
+        PositionIterations = Physics2D.DefaultPositionIterations,
+        TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+        TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+    };
+
     /// <summary>Number of bodies, colliders and joints taking part (for diagnostics and tests).</summary>
     public int bodyCount => bodies.Count;
 
@@ -279,7 +300,7 @@ public sealed class PhysicsWorld2D : EngineModule
         foreach (Rigidbody2D rb in bodies) rb.PreStep(dt, g);
         beginVelocity.Clear();
         long solveStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        world.Step(dt);
+        world.Step(dt, ref iterations);
         libraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - solveStart;
         if (bodyOrderDirty) SortBodies();
         foreach (Rigidbody2D rb in bodies) rb.PostStep();

@@ -31,6 +31,13 @@ public class BaseDistancePiece : BaseConnectingPiece
         origin = transform.position.XY();
     }
 
+    /// <summary>
+    /// The solver's passes while ropes or cables take part: a hung span is a chain of a dozen joints or more, and with
+    /// the library's own passes a 30-unit span stretches past the stretch limit under a truck. Trusses keep the
+    /// library's passes, which cost a sixth as much.
+    /// </summary>
+    public const int ChainVelocityIterations = 60, ChainPositionIterations = 20;
+
     /// <summary>Only the maximum distance is held for ropes and cables (they may go slack).</summary>
     protected bool HoldsMaximumOnly => objectType is PieceType.Rope or PieceType.SuspensionSegment or PieceType.CableStrong;
 
@@ -109,6 +116,11 @@ public class BaseDistancePiece : BaseConnectingPiece
         CreateDistanceJoint();
         SetMeshVisible(true);
         isSimulating = true;
+        if (HoldsMaximumOnly)
+        {
+            Physics2D.velocityIterations = ChainVelocityIterations;
+            Physics2D.positionIterations = ChainPositionIterations;
+        }
     }
 
     protected override void FixedUpdate()
@@ -163,6 +175,11 @@ public class BaseDistancePiece : BaseConnectingPiece
         SetMeshVisible(true);
         isSimulating = false;
         UseEditorAnchorsForSimulation();
+        if (HoldsMaximumOnly)
+        {
+            Physics2D.velocityIterations = Physics2D.DefaultVelocityIterations;
+            Physics2D.positionIterations = Physics2D.DefaultPositionIterations;
+        }
     }
 
     public override void ResetPosition()
