@@ -301,6 +301,8 @@ public sealed class PhysicsWorld2D : EngineModule
         beginVelocity.Clear();
         long solveStart = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt, ref iterations);
+        // Unlike the plain step, the step with given passes leaves the applied forces for the caller to clear.
+        world.ClearForces();
         libraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - solveStart;
         if (bodyOrderDirty) SortBodies();
         foreach (Rigidbody2D rb in bodies) rb.PostStep();
