@@ -13,6 +13,7 @@ public partial class LevelLoader
     private static TerrainExtent BuildTerrain(List<TerrainLayout>? records, ThemeType theme, Transform layout)
     {
         int extent = 0, banks = 0;
+        var pieces = new List<GameObject>();
         foreach (TerrainLayout t in records ?? new())
         {
             GameObject? piece = t.layoutType == TerrainLayoutType.Middle
@@ -20,10 +21,12 @@ public partial class LevelLoader
                 : SandboxManager.CreateTerrainOfTypeAndTheme(t.layoutType, theme, t.index);
             if (piece == null) continue;
             Place(piece, layout, new Vector3(t.position.X, t.position.Y, 0f));
+            pieces.Add(piece);
             banks++;
             float x = piece.transform.position.X;
             if (x > extent) extent = (int)x;
         }
+        TerrainPieceBuilder.SeparateFailColliders(pieces);
         return new TerrainExtent(extent, banks);
     }
 

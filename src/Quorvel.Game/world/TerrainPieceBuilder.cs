@@ -89,6 +89,57 @@ public static class TerrainPieceBuilder
         fail.AddComponent<LevelFailedColliderScript>();
     }
 
+    /// <summary>
+    /// Trims the fail colliders of a level's terrain pieces so that each gap has one: a piece's collider runs from the
+    /// middle of its ground across the gap to its right to the middle of the next piece's; the outermost still reach
+    /// FailReach past the level's ends. No two overlap and none meets another inside a gap, so a fall touches one
+    /// collider and is reported once.
+    /// </summary>
+    public static void SeparateFailColliders(IEnumerable<GameObject> pieces)
+    {
+        var spans = new List<(BoxCollider2D box, float groundMin, float groundMax, float? mirror)>();
+        foreach (GameObject piece in pieces)
+        {
+            BoxCollider2D? box = piece.transform.Find("CollidersLayout/FailCollider")?.GetComponent<BoxCollider2D>();
+            if (box is null) continue;
+            // A far bank is mirrored about its own origin when it starts; until then its span is taken as it will be.
+            float? mirror = piece.GetComponent<TerrainComponent>() is { flip: true } && piece.transform.localScale.X > 0f ? piece.transform.position.X : null;
+            (float min, float max) = WorldSpan(box);
+            if (mirror is float m) (min, max) = (2f * m - max, 2f * m - min);
+            float reach = FailReach * MathF.Abs(box.transform.lossyScale.X);
+            spans.Add((box, min + reach, max - reach, mirror));
+        }
+        spans.Sort((a, b) => (a.groundMin + a.groundMax).CompareTo(b.groundMin + b.groundMax));
+        for (int i = 0; i < spans.Count; i++)
+        {
+            (BoxCollider2D box, float groundMin, float groundMax, float? mirror) = spans[i];
+            float reach = FailReach * MathF.Abs(box.transform.lossyScale.X);
+            float left = groundMin - reach, right = groundMax + reach;
+            // Neighbours meet under the middle of a piece's ground, where nothing that falls into a gap can reach.
+            if (i > 0) left = (groundMin + groundMax) * 0.5f;
+            if (i < spans.Count - 1) right = (spans[i + 1].groundMin + spans[i + 1].groundMax) * 0.5f;
+            right = MathF.Max(right, left + 0.01f);
+            if (mirror is float m) (left, right) = (2f * m - right, 2f * m - left);
+            SetWorldSpan(box, left, right);
+        }
+    }
+
+    private static (float min, float max) WorldSpan(BoxCollider2D box)
+    {
+        Transform t = box.transform;
+        float a = t.TransformPoint(box.offset.X - box.size.X * 0.5f, 0f, 0f).X, b = t.TransformPoint(box.offset.X + box.size.X * 0.5f, 0f, 0f).X;
+        return (MathF.Min(a, b), MathF.Max(a, b));
+    }
+
+    private static void SetWorldSpan(BoxCollider2D box, float min, float max)
+    {
+        Transform t = box.transform;
+        Vector3 at = t.position;
+        float a = t.InverseTransformPoint(new Vector3(min, at.Y, at.Z)).X, b = t.InverseTransformPoint(new Vector3(max, at.Y, at.Z)).X;
+        box.size = new Vector2(MathF.Abs(b - a), box.size.Y);
+        box.offset = new Vector2((a + b) * 0.5f, box.offset.Y);
+    }
+
     /// <summary>Front face plus one wall per outline edge; tops are lighter than cliffs. Every face has its own vertices (flat shading).</summary>
     public static Mesh GroundMesh(string name, IReadOnlyList<Vector2> outline, Color baseColor)
         => GroundMesh(name, outline, baseColor, Color.Lerp(baseColor, new Color(0.55f, 0.75f, 0.35f, 1f), 0.45f), LowPolyKit.Mix(baseColor * 0.8f, baseColor, 0f));

@@ -67,6 +67,11 @@ public sealed class ShippedLevelsTests : IDisposable
             Assert.Equal(v.position.Y, GroundBelow(v.position) ?? float.NaN, 1);
         foreach (TargetFlag f in config.targetFlags!)
             Assert.Equal(f.position.Y, GroundBelow(f.position) ?? float.NaN, 1);
+        // The fail colliders under the terrain meet in the gaps and never overlap, so one fall is one failure.
+        List<(float min, float max)> fails = FailSpans(gm);
+        Assert.Equal(config.terrainLayouts!.Count, fails.Count);
+        for (int i = 1; i < fails.Count; i++)
+            Assert.True(fails[i].min >= fails[i - 1].max - 1e-3f, $"fail colliders overlap: {fails[i - 1]} and {fails[i]}");
         // Flags and checkpoints are both markers.
         Assert.Equal(config.targetFlags!.Count + (config.checkpoints?.Count ?? 0), gm.currentLevelGroup.GetComponentsInChildren<ColoredFlagTarget>().Length);
         Assert.Empty(scene.host.runtime.Exceptions);
@@ -93,6 +98,33 @@ public sealed class ShippedLevelsTests : IDisposable
         Assert.True(gm.budget.CalculateBridgeCost() <= budget, $"the solution costs {gm.budget.CalculateBridgeCost()} of {budget}");
         // Three stars: within the budget and nothing broken.
         Assert.True(LevelManager.Instance.HasLevelBeenCompleted(level, CompletionState.UnderBudgetNoBreak), level + " was won with something broken");
+    }
+
+    /// <summary>The world x spans of the level's fail colliders, left to right.</summary>
+    private static List<(float min, float max)> FailSpans(GameManager gm)
+        => gm.currentLevelGroup!.GetComponentsInChildren<LevelFailedColliderScript>(true)
+            .Select(f => f.GetComponent<BoxCollider2D>()!)
+            .Select(b => (b.transform.TransformPoint(b.offset.X - b.size.X / 2f, 0f, 0f).X, b.transform.TransformPoint(b.offset.X + b.size.X / 2f, 0f, 0f).X))
+            .OrderBy(span => span.Item1)
+            .ToList();
+
+    /// <summary>With no bridge the vehicle drives off the edge into the gap: one collider fires, one failure, one analytics event.</summary>
+    [Theory]
+    [InlineData("Level_1")]
+    [InlineData("Level_61")]
+    [InlineData("Level_76")]
+    public void AFallIntoTheGapIsReportedOnce(string level)
+    {
+        TrackingManager.Instance.OnDependencyCheckDone(DependencyStatus.Available);
+        GameManager gm = scene.Start(level);
+        gm.StartSimulation();
+        Assert.True(scene.host.RunUntil(() => scene.fails > 0, 60 * 30), level + ": the vehicle never fell");
+        scene.host.RunSeconds(3f);
+
+        Assert.True(scene.fails == 1, $"{level}: {scene.fails} failures; fail colliders {string.Join(", ", FailSpans(gm))}");
+        Assert.Single(gm.currentLevelGroup!.GetComponentsInChildren<LevelFailedColliderScript>(true), f => f.hasTriggered);
+        Assert.Single(TrackingManager.Instance.sentEvents, e => e.name == GameManager.EventLose);
+        Assert.Equal(LevelOutcome.Fail, gm.levelOutcome);
     }
 
     /// <summary>The level document a shipped level is built from.</summary>
