@@ -13,7 +13,7 @@ namespace Quorvel.Game;
 public sealed class ArcTracer : Behaviour
 {
     /// <summary>Every tracer object lies on this depth, in front of the pieces.</summary>
-    public const float Depth = -20f;
+    public const float Depth = SceneDepth.EditorOverlay;
     /// <summary>Relaxation passes before the best layout found so far is kept.</summary>
     public const int MaxRelaxationPasses = 200;
     /// <summary>A fill needs a first and a last node.</summary>

@@ -114,7 +114,7 @@ public sealed class EditorCamera
         gm.cameraTransform.RotateAround(pivot, Vector3.UnitY, -dx);
         gm.cameraTransform.RotateAround(pivot, gm.cameraTransform.right, dy);
         Vector3 pos = gm.cameraTransform.position;
-        gm.cameraTransform.position = new Vector3(pos.X, pos.Y, -15f);
+        gm.cameraTransform.position = new Vector3(pos.X, pos.Y, SceneDepth.SimulationCamera);
 
         Vector3 e = gm.cameraTransform.eulerAngles;
         float pitch = e.X, yaw = e.Y, roll = e.Z;

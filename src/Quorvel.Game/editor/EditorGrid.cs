@@ -28,7 +28,6 @@ public sealed class EditorGrid
     public const float GridCursorAlpha = 0.75f;
     private const float GridCursorRadius = 0.12f;
     private const float GridStep = 100f;
-    private const float GridDepth = -10f;
 
     public EditorGrid(GameManager gm) => this.gm = gm;
 
@@ -113,6 +112,6 @@ public sealed class EditorGrid
         Vector3 c = gm.cameraTransform.position;
         float x = (float)Math.Round(c.X / GridStep, MidpointRounding.ToEven) * GridStep;
         float y = (float)Math.Round(c.Y / GridStep, MidpointRounding.ToEven) * GridStep;
-        gm.gridObject!.transform.position = new Vector3(x, y, GridDepth);
+        gm.gridObject!.transform.position = new Vector3(x, y, SceneDepth.Editor);
     }
 }

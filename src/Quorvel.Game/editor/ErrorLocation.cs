@@ -14,7 +14,6 @@ public sealed class ErrorLocation : Behaviour
     /// <summary>Seconds one ring takes to grow.</summary>
     public float ringDuration = 0.5f;
 
-    private const float OverlayDepth = -20f;
     private const float RingStagger = 0.1f;
     private static readonly Vector2 GrownSize = new(2f, 2f);
 
@@ -62,7 +61,7 @@ public sealed class ErrorLocation : Behaviour
         ResetRing(node1);
         ResetRing(node2);
         ResetRing(node3);
-        transform.position = new Vector3(position.X, position.Y, OverlayDepth);
+        transform.position = new Vector3(position.X, position.Y, SceneDepth.EditorOverlay);
 
         float d = ringDuration;
         Sequence seq = Tweens.Sequence();

@@ -11,7 +11,6 @@ namespace Quorvel.Game;
 /// </summary>
 public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
 {
-    public const float OverlayDepth = -20f;
     /// <summary>Alpha of the drag line and the reach circle over the material colour.</summary>
     public const float PreviewAlpha = 0.65f;
     public static readonly Color SelectionRectangleColor = new(0.95f, 0.68f, 0.18f, 0.9f);
@@ -68,7 +67,7 @@ public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
     {
         Line line = Line.Create(name, points, width);
         line.transform.SetParent(transform, false);
-        line.transform.localPosition = new Vector3(0f, 0f, OverlayDepth);
+        line.transform.localPosition = new Vector3(0f, 0f, SceneDepth.EditorOverlay);
         return line;
     }
 
@@ -140,7 +139,7 @@ public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
     /// <summary>Centres the reach circle on the point; the circle is built around its object's origin.</summary>
     public void SetDistanceCircleCenter(Vector2 center)
     {
-        if (circleDistanceLine != null) circleDistanceLine.transform.position = new Vector3(center.X, center.Y, OverlayDepth);
+        if (circleDistanceLine != null) circleDistanceLine.transform.position = new Vector3(center.X, center.Y, SceneDepth.EditorOverlay);
     }
 
     public void SetDistanceCircleRadius(float radius)
@@ -167,7 +166,7 @@ public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
 
     public void SetCrossHairCenter(Vector2 point)
     {
-        if (crossHair != null) crossHair.transform.position = new Vector3(point.X, point.Y, OverlayDepth);
+        if (crossHair != null) crossHair.transform.position = new Vector3(point.X, point.Y, SceneDepth.EditorOverlay);
     }
 
     public void SetCrossHairVisible(bool visible) => crossHair?.gameObject.SetActive(visible);
@@ -177,7 +176,7 @@ public sealed partial class LinesCanvasManager : Singleton<LinesCanvasManager>
     {
         if (selectionRectangle == null) return;
         Vector2 lo = Vector2.Min(cornerA, cornerB), hi = Vector2.Max(cornerA, cornerB);
-        selectionRectangle.MakeRect(new Vector3(lo, OverlayDepth), new Vector3(hi, OverlayDepth));
+        selectionRectangle.MakeRect(new Vector3(lo, SceneDepth.EditorOverlay), new Vector3(hi, SceneDepth.EditorOverlay));
         selectionRectangle.Draw3D();
         selectionRectangle.gameObject.SetActive(true);
     }

@@ -30,8 +30,6 @@ public sealed class PieceRegistry
     /// <summary>When set, new pieces also take the working depth; nothing sets it yet.</summary>
     public bool depthLayersEnabled;
 
-    /// <summary>Where new anchors stand while building (z, world units).</summary>
-    public const float AnchorDepth = -11f;
 
     public PieceRegistry(GameManager gm) => this.gm = gm;
 
@@ -346,7 +344,7 @@ public sealed class PieceRegistry
         GameObject? template = PrefabManager.Instance.anchor;
         if (template == null) return null;
         LogInstantiation("anchor", false);
-        GameObject go = EngineObject.Instantiate(template!, new Vector3(position.X, position.Y, AnchorDepth), Quaternion.Identity);
+        GameObject go = EngineObject.Instantiate(template!, new Vector3(position.X, position.Y, SceneDepth.EditorAnchor), Quaternion.Identity);
         LogInstantiation("anchor", true);
         int id = objectId >= 1 ? objectId : GetNextObjectId();
         (isStatic ? staticAnchors : userAnchors).Add(go);
@@ -445,18 +443,8 @@ public sealed class PieceRegistry
     private static GameObject? TemplateFor(BrushType brush)
     {
         PrefabManager pm = PrefabManager.Instance;
-        return brush switch
-        {
-            BrushType.BrushRoad => pm.road,
-            BrushType.BrushSegment => pm.segment,
-            BrushType.BrushSegmentStrong => pm.segmentStrong,
-            BrushType.BrushPiston => pm.piston,
-            BrushType.BrushRope => pm.rope,
-            BrushType.BrushSuspension => pm.suspension,
-            BrushType.BrushSuspensionSegment => pm.suspensionSegment,
-            BrushType.BrushCableStrong => pm.cableStrong,
-            _ => null,
-        };
+        // The factory's suspension-segment brush places no material of its own; its template is the segment's.
+        return brush == BrushType.BrushSuspensionSegment ? pm.suspensionSegment : MaterialTable.ForBrush(brush)?.Template(pm);
     }
 
     /// <summary>The road sits between its anchors, turned 0..180 degrees whichever way it was drawn.</summary>

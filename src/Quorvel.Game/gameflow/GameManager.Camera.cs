@@ -11,8 +11,8 @@ public partial class GameManager
     /// <summary>Angles (degrees) of the angled simulation view.</summary>
     private static readonly Vector3 SimulationAngles = new(20f, -20f, 0f);
     /// <summary>The building view looks along +z from this depth; the simulation view stands at -15.</summary>
-    private const float EditingCameraZ = -30f;
-    private const float SimulationCameraZ = -15f;
+    private const float EditingCameraZ = SceneDepth.EditingCamera;
+    private const float SimulationCameraZ = SceneDepth.SimulationCamera;
     /// <summary>Everything in front of the angled camera must still draw.</summary>
     private const float SimulationNearClip = -50f;
 

@@ -30,7 +30,7 @@ public static class GameScene
         Camera cam = camGo.AddComponent<Camera>();
         cam.orthographic = true;
         cam.orthographicSize = 10f;
-        camGo.transform.position = new Vector3(0f, 0f, -30f);
+        camGo.transform.position = new Vector3(0f, 0f, SceneDepth.EditingCamera);
 
         WorldPresentation.Parts world = WorldPresentation.Create();
 

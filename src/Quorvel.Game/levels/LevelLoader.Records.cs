@@ -129,7 +129,7 @@ public partial class LevelLoader
     {
         foreach (AnchorData a in records ?? new())
         {
-            var at = new Vector3(a.position.X, a.position.Y, AnchorDepth);
+            var at = new Vector3(a.position.X, a.position.Y, SceneDepth.EditorAnchor);
             GameObject? template = PrefabManager.Instance.anchor;
             if (template == null) continue;
             GameObject go = Instantiate(template, at, Quaternion.Identity);

@@ -7,8 +7,6 @@ namespace Quorvel.Game;
 // Building levels: a level scene loaded additively, or a level document made into a new level object record by record.
 public partial class LevelLoader
 {
-    /// <summary>Depth of every fixed anchor of a level document, world units (the bridge plane).</summary>
-    public const float AnchorDepth = -11f;
 
     /// <summary>The level scene being loaded for the current level; the game manager adopts the level once it is done.</summary>
     public AsyncOperation? levelSceneLoad;

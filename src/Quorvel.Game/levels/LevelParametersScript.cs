@@ -33,12 +33,8 @@ public sealed class LevelParametersScript : Behaviour
         UIManager ui = UIManager.Instance;
         ui.ResetDrawingTools();
         bool unlimited = gm.budget.IsUnlimitedMaterialsEnabled();
-        if (unlimited || numRoads > 0) ui.AddDrawingTool(BrushType.BrushRoad);
-        if (unlimited || numSegments > 0) ui.AddDrawingTool(BrushType.BrushSegment);
-        if (unlimited || numSegmentsStrong > 0) ui.AddDrawingTool(BrushType.BrushSegmentStrong);
-        if (unlimited || numPistons > 0) ui.AddDrawingTool(BrushType.BrushPiston);
-        if (unlimited || numRopes > 0) ui.AddDrawingTool(BrushType.BrushRope);
-        if (unlimited || numCablesStrong > 0) ui.AddDrawingTool(BrushType.BrushCableStrong);
+        foreach (MaterialRow row in MaterialTable.Rows)
+            if (row.Limit is { } limit && (unlimited || limit(this) > 0)) ui.AddDrawingTool(row.Brush);
         if (!isTutorial)
         {
             ui.AddDrawingTool(BrushType.BrushMove);
@@ -56,16 +52,12 @@ public sealed class LevelParametersScript : Behaviour
         UIManager ui = UIManager.Instance;
         if (GameManager.Instance.budget.IsUnlimitedMaterialsEnabled())
         {
-            foreach (BrushType tool in new[] { BrushType.BrushRoad, BrushType.BrushSegment, BrushType.BrushSegmentStrong, BrushType.BrushPiston, BrushType.BrushRope, BrushType.BrushSuspension, BrushType.BrushCableStrong })
+            foreach (BrushType tool in MaterialTable.Brushes)
                 ui.AddDrawingTool(tool);
             return;
         }
-        if (numRoads > 0) ui.AddDrawingTool(BrushType.BrushRoad);
-        if (numSegments > 0) ui.AddDrawingTool(BrushType.BrushSegment);
-        if (numSegmentsStrong > 0) ui.AddDrawingTool(BrushType.BrushSegmentStrong);
-        if (numPistons > 0) ui.AddDrawingTool(BrushType.BrushPiston);
-        if (numRopes > 0) ui.AddDrawingTool(BrushType.BrushRope);
-        if (numCablesStrong > 0) ui.AddDrawingTool(BrushType.BrushCableStrong);
+        foreach (MaterialRow row in MaterialTable.Rows)
+            if (row.Limit is { } limit && limit(this) > 0) ui.AddDrawingTool(row.Brush);
     }
 
     public string? GetDescriptionTitle() => levelDescription;
@@ -76,11 +68,8 @@ public sealed class LevelParametersScript : Behaviour
     public string GetDescriptionMaterials()
     {
         var names = new List<string>();
-        if (numSegments > 0) names.Add(LocalizedTerms.TermMWood);
-        if (numSegmentsStrong > 0) names.Add(LocalizedTerms.TermMSteel);
-        if (numPistons > 0) names.Add(LocalizedTerms.TermMHydraulic);
-        if (numRopes > 0) names.Add(LocalizedTerms.TermMRope);
-        if (numCablesStrong > 0) names.Add(LocalizedTerms.TermMCable);
+        foreach (MaterialRow row in MaterialTable.Rows)
+            if (row.Kind != PieceType.Road && row.Limit is { } limit && limit(this) > 0) names.Add(LocalizedTerms.Get(row.NameTerm));
         return string.Join(", ", names);
     }
 

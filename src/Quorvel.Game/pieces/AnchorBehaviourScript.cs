@@ -54,8 +54,7 @@ public class AnchorBehaviourScript : BaseGamePiece
     public float snapRadius = 0.1f;
     public bool exploded;
 
-    /// <summary>Depths of an anchor while building and in the level editor (world units on z).</summary>
-    public const float AnchorEditorDepth = -11f;
+    /// <summary>Depth of an anchor in the level editor (world units on z).</summary>
     public const float AnchorSandboxDepth = -1f;
 
     protected override void Awake()
@@ -152,7 +151,7 @@ public class AnchorBehaviourScript : BaseGamePiece
         SetActive(hingeObject, !hide);
     }
 
-    public override void SetToEditorMode() => SetZ(AnchorEditorDepth);
+    public override void SetToEditorMode() => SetZ(SceneDepth.EditorAnchor);
 
     public override void SetToSandboxMode(bool on)
     {

@@ -380,7 +380,7 @@ public class BaseConnectingPiece : BaseGamePiece
             wireMeshObject!.SetActive(on);
             if (on && meshObjectTranform != null) wireMeshObject.transform.localScale = meshObjectTranform!.localScale;
         }
-        SetZ(0f);
+        SetZ(SceneDepth.Simulation);
     }
 
     // ---- anchors ----

@@ -29,8 +29,6 @@ public class BaseGamePiece : Behaviour
     public bool unbreakable;
     public List<SpriteRenderer>? highlightSprites;
 
-    /// <summary>Depth of connecting pieces while building (world units on z).</summary>
-    public const float EditorDepth = -10f;
 
     protected override void OnEnable()
     {
@@ -48,7 +46,7 @@ public class BaseGamePiece : Behaviour
 
     public virtual void ResetPosition() => ShowGeometry(true);
 
-    public virtual void PrepareForSimulation() => SetZ(0f);
+    public virtual void PrepareForSimulation() => SetZ(SceneDepth.Simulation);
 
     public virtual void SetHighlightVisibility(bool show, float alpha)
         => ApplyHighlight(show, new Color(0.1f, 0.1f, 0.1f, alpha));
@@ -87,7 +85,7 @@ public class BaseGamePiece : Behaviour
     public virtual bool ActivateDrawBridgePhase() => false;
     public virtual void ShowEditorUI(bool show) { }
 
-    public virtual void SetToEditorMode() => SetZ(EditorDepth);
+    public virtual void SetToEditorMode() => SetZ(SceneDepth.Editor);
 
     public virtual void SetToSandboxMode(bool on) { }
 

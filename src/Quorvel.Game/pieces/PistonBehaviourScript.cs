@@ -407,7 +407,7 @@ public class PistonBehaviourScript : BaseConnectingPiece
             SetActive(stressMeshObject, !on);
             SetActive(wireMeshObject, on);
             if (on && wireMeshObject != null && meshObjectTranform != null) wireMeshObject!.transform.localScale = meshObjectTranform!.localScale;
-            SetZ(0f);
+            SetZ(SceneDepth.Simulation);
         }
         else
         {

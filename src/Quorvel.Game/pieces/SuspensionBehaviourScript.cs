@@ -39,8 +39,6 @@ public class SuspensionBehaviourScript : BaseConnectingPiece
     public const float MaxSag = 2f;
     public const float SnapSag = 0.1f;
     public const float DeadBand = 0.05f;
-    /// <summary>Depth of the inner anchors while building (z, world units).</summary>
-    private const float AnchorDepth = -11f;
 
     protected override void Awake()
     {
@@ -201,7 +199,7 @@ public class SuspensionBehaviourScript : BaseConnectingPiece
             if (float.IsNaN(p.X) || float.IsNaN(p.Y)) return;
             GameObject anchor = anchors[i - 1];
             if (anchor == null) continue;
-            anchor.transform.position = new Vector3(p.X, p.Y, AnchorDepth);
+            anchor.transform.position = new Vector3(p.X, p.Y, SceneDepth.EditorAnchor);
             if (anchor.GetComponent<BaseGamePiece>() is BaseGamePiece piece) piece.origin = p;
         }
         foreach (GameObject s in segments)

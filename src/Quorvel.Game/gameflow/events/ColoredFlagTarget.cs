@@ -27,7 +27,6 @@ public class ColoredFlagTarget : Behaviour
     public Tween? editorShowTween;
 
     // Building view: markers sit this far in front (local z) so the bridge does not hide them.
-    private const float EditorDepth = -10f;
 
     protected override void Start()
     {
@@ -81,7 +80,7 @@ public class ColoredFlagTarget : Behaviour
         KillEditorShow();
         Vector3 home = homeLocalPosition;
         editorShowTween = Tweens.DelayedCall(GameDefinitions.lastCameraTransitionDuration / 1.25f,
-            () => { if (this) transform.localPosition = new Vector3(home.X, home.Y, EditorDepth); });
+            () => { if (this) transform.localPosition = new Vector3(home.X, home.Y, SceneDepth.Editor); });
     }
 
     private void KillEditorShow()

@@ -31,7 +31,6 @@ public class EventVehicleScript : EventScript
     private bool boostPending;
 
     // Building view: the vehicle stands this far in front (z) so the bridge does not hide it.
-    private const float EditorDepth = -10f;
 
     protected override void Start()
     {
@@ -68,7 +67,7 @@ public class EventVehicleScript : EventScript
         MoveToDepth(0f);
         Vector3 p = transform.position;
         editorShowTween = Tweens.DelayedCall(GameDefinitions.lastCameraTransitionDuration / 1.25f,
-            () => { if (this) transform.position = new Vector3(p.X, p.Y, EditorDepth); });
+            () => { if (this) transform.position = new Vector3(p.X, p.Y, SceneDepth.Editor); });
     }
 
     public override void PrepareForSimulationMode()

@@ -145,14 +145,15 @@ public sealed partial class InGameUIManager
 
     private void BuildBuildBar(Transform root)
     {
-        (BrushType brush, string term, Action select)[] tools =
+        // The materials are named by the material table; the tools by their own terms.
+        (BrushType brush, string? term, Action select)[] tools =
         {
-            (BrushType.BrushRoad, LocalizedTerms.TermMRoad, SelectRoad),
-            (BrushType.BrushSegment, LocalizedTerms.TermMWood, SelectSegment),
-            (BrushType.BrushSegmentStrong, LocalizedTerms.TermMSteel, SelectSegmentStrong),
-            (BrushType.BrushPiston, LocalizedTerms.TermMHydraulic, SelectPiston),
-            (BrushType.BrushRope, LocalizedTerms.TermMRope, SelectRope),
-            (BrushType.BrushCableStrong, LocalizedTerms.TermMCable, SelectCableStrong),
+            (BrushType.BrushRoad, null, SelectRoad),
+            (BrushType.BrushSegment, null, SelectSegment),
+            (BrushType.BrushSegmentStrong, null, SelectSegmentStrong),
+            (BrushType.BrushPiston, null, SelectPiston),
+            (BrushType.BrushRope, null, SelectRope),
+            (BrushType.BrushCableStrong, null, SelectCableStrong),
             (BrushType.BrushLineTracer, LocalizedTerms.TermBtTracingTool, SelectLineTracer),
             (BrushType.BrushMove, LocalizedTerms.TermBtMoveJoint, SelectMoveTool),
             (BrushType.BrushSelect, LocalizedTerms.TermBtSelectionTool, SelectSelectionTool),
@@ -162,7 +163,8 @@ public sealed partial class InGameUIManager
         BridgePreviewMaker colours = BridgePreviewMaker.Instance;
         for (int i = 0; i < tools.Length; i++)
         {
-            (BrushType brush, string term, Action select) = tools[i];
+            (BrushType brush, string? toolTerm, Action select) = tools[i];
+            string term = toolTerm ?? GameManager.GetLocalizedStringForBrushType(brush);
             bool material = i < 6;
             Button b = HudWidgets.Button(material ? materialsBar : bottomBar, brush.ToString(), term, new Vector2(0f, 0.5f), new Vector2(Gap + i * (ToolButtonSize.X + Gap), 0f),
                 ToolButtonSize, HudWidgets.ButtonColor, () => { select(); PlayMaterialSelectSFX(); }, 14);
