@@ -171,4 +171,12 @@ public sealed class EditorCamera
     public void IncreaseWorkingDepth() => SetWorkingDepth(gm.workingDepth + 2);
 
     public void DecreaseWorkingDepth() => SetWorkingDepth(gm.workingDepth - 2);
+
+    /// <summary>Split-joint choosers show only while the camera is zoomed in (orthographic size below 4), never in tutorials.</summary>
+    public bool ShouldShowSplijtJoinChoosers()
+    {
+        Camera? cam = Camera.main;
+        return cam is not null && cam.orthographicSize < 4f
+            && LevelManager.Instance.CurrentActiveLevel()?.category != LevelCategory.Tutorial;
+    }
 }

@@ -114,4 +114,20 @@ public sealed class EditorGrid
         float y = (float)Math.Round(c.Y / GridStep, MidpointRounding.ToEven) * GridStep;
         gm.gridObject!.transform.position = new Vector3(x, y, SceneDepth.Editor);
     }
+
+    /// <summary>The point on the 0.25 grid, rounded to hundredths; unchanged while snapping is off and not forced.</summary>
+    public Vector2 SnapToGrid(Vector2 point, bool force = false)
+    {
+        if (!gridSnapEnabled && !force) return point;
+        return new Vector2(SnapCoordinate(point.X), SnapCoordinate(point.Y));
+    }
+
+    private static float SnapCoordinate(float c)
+    {
+        double a = Math.Abs((double)c);
+        double w = Math.Round(a, MidpointRounding.ToEven);
+        double q = Math.Round((a - w) / 0.25, MidpointRounding.ToEven);
+        float snapped = (float)((c < 0 ? -1.0 : 1.0) * (w + 0.25 * q));
+        return Mathf.Round(100f * snapped) / 100f;
+    }
 }

@@ -3,128 +3,39 @@ using Quorvel.Engine;
 
 namespace Quorvel.Game;
 
-/// <summary>The building screen's geometry: screen to plane, grid and length limits, and what lies under a point.</summary>
+/// <summary>The game manager's pointer geometry, worked out by <see cref="EditorPointer"/>.</summary>
 public partial class GameManager
 {
-    /// <summary>Pick radius in screen pixels.</summary>
-    public const float PickRadiusPixels = 40f;
-    /// <summary>Radius (world units) of the spot a new anchor needs clear.</summary>
-    public const float AnchorClearRadius = 0.12f;
-    private const float DragAngleStep = 15f;
+    private EditorPointer? _pointer;
 
-    /// <summary>The building-plane point under a screen point; (0, 0) without a main camera.</summary>
-    public Vector2 GetPosition(Vector3 screenPoint)
-    {
-        if (mainCamera is null) return Vector2.Zero;
-        Vector3 p = CastRayToPlane(mainCamera.ScreenPointToRay(new Vector3(screenPoint.X, screenPoint.Y, 0f)));
-        return new Vector2(p.X, p.Y);
-    }
+    /// <summary>Screen to plane, snapping, length limits and picking.</summary>
+    public EditorPointer pointer => _pointer ??= new EditorPointer(this);
 
-    public Vector2 GetPosition(Vector2 screenPoint) => GetPosition(new Vector3(screenPoint, 0f));
+    public Vector2 GetPosition(Vector3 screenPoint) => pointer.GetPosition(screenPoint);
 
-    /// <summary>Where the ray meets z = 0; the editor camera never looks along the plane.</summary>
-    public static Vector3 CastRayToPlane(Ray ray) => ray.origin - ray.direction * (ray.origin.Z / ray.direction.Z);
+    public Vector2 GetPosition(Vector2 screenPoint) => pointer.GetPosition(screenPoint);
 
-    public Vector2 GetSnappedPosition(Vector2 screenPoint, bool force) => SnapToGrid(GetPosition(screenPoint), force);
+    public static Vector3 CastRayToPlane(Ray ray) => EditorPointer.CastRayToPlane(ray);
 
-    /// <summary>The point no farther than <paramref name="maxLength"/> from the origin; on the grid when snapping, pulled in 2.5 % at a time until the snapped point fits.</summary>
-    public Vector2 ClampDrawPointToMaxLength(Vector2 point, Vector2 origin, float maxLength, bool ignoreGrid)
-    {
-        if (maxLength >= Vector2.Distance(origin, point)) return point;
-        Vector2 candidate = origin + Vector2.Normalize(point - origin) * maxLength;
-        if (!gridSnapEnabled || ignoreGrid) return candidate;
-        for (int e = 1; e <= 10; e++)
-        {
-            Vector2 s = SnapToGrid(candidate, false);
-            if (Vector2.Distance(s, origin) <= maxLength) return s;
-            candidate = origin + Vector2.Normalize(s - origin) * ((1f - 0.1f * 0.25f * e) * maxLength);
-        }
-        return candidate;
-    }
+    public Vector2 GetSnappedPosition(Vector2 screenPoint, bool force) => pointer.GetSnappedPosition(screenPoint, force);
 
-    /// <summary>The point at the same distance with its direction turned to the nearest 15° step (roads with auto-draw and the grid on).</summary>
-    public Vector2 SnapDragAngle(Vector2 origin, Vector2 point)
-    {
-        if (!SettingsManager.Instance.IsAutoDrawEnabled() || !gridSnapEnabled) return point;
-        Vector2 d = point - origin;
-        // Degrees from straight up towards +x.
-        double angle = Math.Atan2(d.X, d.Y) * 180.0 / Math.PI;
-        double r = Math.Round(angle / DragAngleStep, MidpointRounding.ToEven) * DragAngleStep;
-        double rad = (90.0 - r) * Math.PI / 180.0;
-        return origin + new Vector2((float)Math.Cos(rad), (float)Math.Sin(rad)) * d.Length();
-    }
+    public Vector2 ClampDrawPointToMaxLength(Vector2 point, Vector2 origin, float maxLength, bool ignoreGrid) => pointer.ClampDrawPointToMaxLength(point, origin, maxLength, ignoreGrid);
 
-    /// <summary>a ≤ b after both are rounded to 1/precision.</summary>
-    public static bool IsRoundedLessOrEqual(float a, float b, int precision)
-        => Math.Round((double)precision * b, MidpointRounding.ToEven) >= Math.Round((double)precision * a, MidpointRounding.ToEven);
+    public Vector2 SnapDragAngle(Vector2 origin, Vector2 point) => pointer.SnapDragAngle(origin, point);
 
-    /// <summary>Half the visible height of an orthographic main camera; 0 otherwise.</summary>
-    public float GetPickRadiusScale() => mainCamera is not null && mainCamera.orthographic ? mainCamera.orthographicSize : 0f;
+    public static bool IsRoundedLessOrEqual(float a, float b, int precision) => EditorPointer.IsRoundedLessOrEqual(a, b, precision);
 
-    /// <summary>The default pick radius: 40 screen pixels in world units.</summary>
-    public float DefaultPickRadius() => GetPickRadiusScale() * PickRadiusPixels / (Screen.height * 0.5f);
+    public float GetPickRadiusScale() => pointer.GetPickRadiusScale();
 
-    /// <summary>The anchor (player or level) strictly closest to the point within the radius; 0 means the default.</summary>
-    public GameObject? FindClosestAnchor(Vector2 point, float radius)
-    {
-        if (radius == 0f) radius = DefaultPickRadius();
-        GameObject? best = null;
-        foreach (Collider2D c in Physics2D.OverlapCircleAll(point, radius, LayerMask.GetMask(GameStrings.LayerAnchors)))
-        {
-            AnchorBehaviourScript? anchor = c.GetComponentInParent<AnchorBehaviourScript>();
-            if (anchor is null) continue;
-            float d = Vector2.Distance(point, c.transform.position.XY());
-            if (radius > d)
-            {
-                best = anchor.gameObject;
-                radius = d;
-            }
-        }
-        return best;
-    }
+    public float DefaultPickRadius() => pointer.DefaultPickRadius();
 
-    /// <summary>The closest movable player anchor or movable suspension within the radius (0 or less: the default); level anchors never.</summary>
-    public GameObject? FindMovableAnchor(Vector2 point, float radius)
-    {
-        if (radius <= 0f) radius = DefaultPickRadius();
-        GameObject? best = null;
-        foreach (GameObject go in userAnchors)
-        {
-            if (go == null || go.GetComponent<AnchorBehaviourScript>() is not { isMovable: true }) continue;
-            float d = Vector2.Distance(go.transform.position.XY(), point);
-            if (radius > d) { best = go; radius = d; }
-        }
-        foreach (GameObject go in suspensions)
-        {
-            if (go == null || go.GetComponent<BaseGamePiece>() is not { } piece || !piece.CanBeMoved()) continue;
-            float d = Vector2.Distance(go.transform.position.XY(), point);
-            if (radius > d) { best = go; radius = d; }
-        }
-        return best;
-    }
+    public GameObject? FindClosestAnchor(Vector2 point, float radius) => pointer.FindClosestAnchor(point, radius);
+
+    public GameObject? FindMovableAnchor(Vector2 point, float radius) => pointer.FindMovableAnchor(point, radius);
+
+    public bool IsPositionFreeForAnchor(Vector2 point, GameObject? ignoredAnchor, bool allLayers) => pointer.IsPositionFreeForAnchor(point, ignoredAnchor, allLayers);
 
     public GameObject? GetAnchorAtPoint(Vector2 point, int precision) => registry.GetAnchorAtPoint(point, precision);
 
     public bool DoesAnchorExistsAtPoint(Vector2 point) => registry.DoesAnchorExistsAtPoint(point);
-
-    /// <summary>Whether nothing but the ignored anchor and its own pieces lies within 0.12 of the point.</summary>
-    public bool IsPositionFreeForAnchor(Vector2 point, GameObject? ignoredAnchor, bool allLayers)
-    {
-        int mask = allLayers
-            ? LayerMask.GetMask(GameStrings.LayerGameObjects, GameStrings.LayerAnchors, GameStrings.LayerRoad, GameStrings.LayerRoadCollider, GameStrings.LayerCollidableEnv)
-            : LayerMask.GetMask(GameStrings.LayerAnchors, GameStrings.LayerRoadCollider, GameStrings.LayerCollidableEnv);
-        AnchorBehaviourScript? ignored = ignoredAnchor == null ? null : ignoredAnchor!.GetComponent<AnchorBehaviourScript>();
-        foreach (Collider2D hit in Physics2D.OverlapCircleAll(point, AnchorClearRadius, mask))
-        {
-            if (ignoredAnchor != null)
-            {
-                if (ignored is not null && ignored.IsObjectAttached(hit.gameObject)) continue;
-                Transform? parent = hit.transform.parent;
-                if (parent is not null && parent.gameObject == ignoredAnchor) continue;
-                if (hit.gameObject == ignoredAnchor) continue;
-            }
-            return false;
-        }
-        return true;
-    }
 }

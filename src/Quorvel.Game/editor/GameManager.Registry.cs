@@ -1,10 +1,9 @@
 using System.Numerics;
 using Quorvel.Engine;
-using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Game;
 
-/// <summary>The game manager's bridge: registry lists, the questions pieces ask of them, and grid snapping.</summary>
+/// <summary>The game manager's bridge: the registry's lists and the questions pieces ask of them, and grid snapping.</summary>
 public partial class GameManager
 {
     // The registry's lists, by the names the rest of the game knows them.
@@ -31,29 +30,10 @@ public partial class GameManager
 
     public bool CanUseVerlet() => registry.CanUseVerlet();
 
-    /// <summary>Split-joint choosers show only while the camera is zoomed in (orthographic size below 4), never in tutorials.</summary>
-    public bool ShouldShowSplijtJoinChoosers()
-    {
-        Camera? cam = Camera.main;
-        return cam is not null && cam.orthographicSize < 4f
-            && LevelManager.Instance.CurrentActiveLevel()?.category != LevelCategory.Tutorial;
-    }
+    public bool ShouldShowSplijtJoinChoosers() => editorCamera.ShouldShowSplijtJoinChoosers();
 
-    public bool IsGridSnapEnabled() => gridSnapEnabled;
+    public bool IsGridSnapEnabled() => grid.gridSnapEnabled;
 
     /// <summary>The point on the 0.25 grid, rounded to hundredths; unchanged while snapping is off and not forced.</summary>
-    public Vector2 SnapToGrid(Vector2 point, bool force = false)
-    {
-        if (!gridSnapEnabled && !force) return point;
-        return new Vector2(SnapCoordinate(point.X), SnapCoordinate(point.Y));
-    }
-
-    private static float SnapCoordinate(float c)
-    {
-        double a = Math.Abs((double)c);
-        double w = Math.Round(a, MidpointRounding.ToEven);
-        double q = Math.Round((a - w) / 0.25, MidpointRounding.ToEven);
-        float snapped = (float)((c < 0 ? -1.0 : 1.0) * (w + 0.25 * q));
-        return Mathf.Round(100f * snapped) / 100f;
-    }
+    public Vector2 SnapToGrid(Vector2 point, bool force = false) => grid.SnapToGrid(point, force);
 }

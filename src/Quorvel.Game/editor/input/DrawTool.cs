@@ -29,7 +29,7 @@ internal class DrawTool : ToolHandler
         if (input.dragAnchor != null) input.dragAnchor!.GetComponent<AnchorBehaviourScript>()?.SetHighlightVisible(false);
         input.dragAnchor = null;
         input.isDrawing = false;
-        gm.SetAllOutlinesNormal();
+        gm.overlay.SetAllOutlinesNormal();
         gm.HideReachCircle();
         LinesCanvasManager lines = LinesCanvasManager.Instance;
         lines.SetDragLineVisible(false);
@@ -105,7 +105,7 @@ internal class DrawTool : ToolHandler
     {
         int k = 0;
         bool bracing = AutoTriangulateOn && IsBracing(input.brushType);
-        foreach (AnchorBehaviourScript a in gm.EditorAnchors())
+        foreach (AnchorBehaviourScript a in gm.overlay.EditorAnchors())
         {
             if (a.gameObject == input.dragAnchor) continue;
             Vector2 ap = a.transform.position.XY();
@@ -288,7 +288,7 @@ internal class DrawTool : ToolHandler
         if (anchor == null || !IsBracing(brush) || !AutoTriangulateOn) return;
         Vector2 n = anchor!.transform.position.XY();
         float m = BaseConnectingPiece.MaxObjectLengthForBrushType(brush);
-        foreach (AnchorBehaviourScript a in gm.EditorAnchors())
+        foreach (AnchorBehaviourScript a in gm.overlay.EditorAnchors())
         {
             if (a.gameObject == input.dragAnchor || a.gameObject == anchor) continue;
             if (a.ghostAnchor) return;
