@@ -2,93 +2,24 @@ using Quorvel.Engine;
 
 namespace Quorvel.Game;
 
-/// <summary>The book of each running hydraulic phase: its moving pistons and the split anchors it opened.</summary>
+/// <summary>The game manager's drawbridge operations, forwarded to the book of running hydraulic phases it holds.</summary>
 public partial class GameManager
 {
-    /// <summary>Share of its travel every piston of a phase must reach before the opened halves try to join again.</summary>
-    public const float DrawbridgeSnapShare = 0.9f;
+    private DrawbridgeBook? _drawbridge;
+    public DrawbridgeBook drawbridge => _drawbridge ??= new DrawbridgeBook(this);
 
-    /// <summary>Starts a phase: every driven piston that moves joins its list, every driven split anchor that opens its anchor list. Answers the pistons moved.</summary>
-    public int DrawBridgeActivatePhase(GameObject eventObject)
-    {
-        Messenger.Broadcast(GameStrings.DrawbridgeCompletedActivate);
-        if (!drawbridgePistonsByEvent.TryGetValue(eventObject, out List<GameObject>? moving))
-            drawbridgePistonsByEvent[eventObject] = moving = new List<GameObject>();
-        NodeEventManager events = NodeEventManager.Instance;
-        foreach (GameObject go in registry.GetAllPieces(true, true))
-        {
-            if (go == null) continue;
-            if (go.GetComponent<PistonBehaviourScript>() is PistonBehaviourScript piston)
-            {
-                if (events.DoesEventObjectActivateSegmentId(eventObject, piston.objectID) && piston.ActivateDrawBridgePhase()) moving.Add(go);
-            }
-            else if (go.GetComponent<AnchorBehaviourScript>() is AnchorBehaviourScript anchor && anchor.shouldSplitForDrawBridge)
-            {
-                if (!events.DoesEventObjectActivateSegmentId(eventObject, anchor.objectID) || !anchor.ActivateDrawBridgePhase()) continue;
-                if (!drawbridgeAnchorsByEvent.TryGetValue(eventObject, out List<GameObject>? opened))
-                    drawbridgeAnchorsByEvent[eventObject] = opened = new List<GameObject>();
-                opened.Add(go);
-            }
-        }
-        return moving.Count;
-    }
+    /// <summary>Hydraulic-phase bookkeeping by event object; cleared when a run starts.</summary>
+    public Dictionary<GameObject, List<GameObject>> drawbridgePistonsByEvent => drawbridge.drawbridgePistonsByEvent;
+    public Dictionary<GameObject, List<GameObject>> drawbridgeAnchorsByEvent => drawbridge.drawbridgeAnchorsByEvent;
 
-    /// <summary>A piston nears its end: a phase whose pistons are all at 90 % of their travel lets its opened halves try to join.</summary>
-    public void DrawBridgeShouldSnap(GameObject piston)
-    {
-        foreach (var (phase, moving) in drawbridgePistonsByEvent)
-        {
-            if (!moving.Contains(piston)) continue;
-            bool allNear = moving.All(p => p == null || p.GetComponent<PistonBehaviourScript>() is not PistonBehaviourScript ps || ps.GetCompletionRate() >= DrawbridgeSnapShare);
-            if (!allNear || !drawbridgeAnchorsByEvent.TryGetValue(phase, out List<GameObject>? opened)) continue;
-            foreach (GameObject a in opened)
-                if (a != null) a.GetComponentInChildren<AnchorBehaviourScript>(true)?.AttemptSnapBackFromDrawBridge();
-            opened.Clear();
-        }
-    }
+    /// <summary>Starts a phase; answers the pistons it moved.</summary>
+    public int DrawBridgeActivatePhase(GameObject eventObject) => drawbridge.ActivatePhase(eventObject);
 
-    /// <summary>A piston arrived: it leaves every phase; a phase left without pistons is complete.</summary>
-    public void PistonCompletedPhase(GameObject piston)
-    {
-        foreach (GameObject phase in drawbridgePistonsByEvent.Keys.ToList())
-        {
-            List<GameObject> moving = drawbridgePistonsByEvent[phase];
-            if (!moving.Remove(piston) || moving.Count > 0) continue;
-            StopSnappingAnchorsOf(phase, true);
-            Messenger.Broadcast(GameStrings.DrawbridgeCompletedPhase1, phase);
-        }
-    }
+    public void DrawBridgeShouldSnap(GameObject piston) => drawbridge.ShouldSnap(piston);
 
-    /// <summary>A phase ran out of time: its pistons that no other phase drives stand still where they are.</summary>
-    public void PistonPhaseCompletedBeforeAllPistonsExpanded(GameObject eventObject)
-    {
-        if (!drawbridgePistonsByEvent.TryGetValue(eventObject, out List<GameObject>? moving)) return;
-        foreach (GameObject p in moving)
-        {
-            int phases = drawbridgePistonsByEvent.Values.Count(list => list.Contains(p));
-            if (phases <= 1 && p != null) p.GetComponent<PistonBehaviourScript>()?.ForceDrawBridgeOff();
-        }
-        moving.Clear();
-        StopSnappingAnchorsOf(eventObject, false);
-    }
+    public void PistonCompletedPhase(GameObject piston) => drawbridge.PistonCompletedPhase(piston);
 
-    /// <summary>The player's and the level's anchors that split for a drawbridge, in that order.</summary>
-    public List<GameObject> GetSplitDrawbridgeAnchors()
-    {
-        var list = new List<GameObject>();
-        foreach (GameObject go in registry.GetAllAnchors(true))
-            if (go != null && go.GetComponent<AnchorBehaviourScript>() is AnchorBehaviourScript a && a.shouldSplitForDrawBridge) list.Add(go);
-        return list;
-    }
+    public void PistonPhaseCompletedBeforeAllPistonsExpanded(GameObject eventObject) => drawbridge.PhaseCompletedBeforeAllPistonsExpanded(eventObject);
 
-    private void StopSnappingAnchorsOf(GameObject phase, bool removeFromList)
-    {
-        if (!drawbridgeAnchorsByEvent.TryGetValue(phase, out List<GameObject>? opened)) return;
-        foreach (GameObject a in GetSplitDrawbridgeAnchors())
-        {
-            if (!opened.Contains(a)) continue;
-            a.GetComponent<AnchorBehaviourScript>()?.StopAttemptSnapBackFromDrawBridge();
-            if (removeFromList) opened.Remove(a);
-        }
-    }
+    public List<GameObject> GetSplitDrawbridgeAnchors() => drawbridge.GetSplitDrawbridgeAnchors();
 }

@@ -28,7 +28,7 @@ public partial class GameManager
             {
                 if (!child.gameObject.CompareTag(GameStrings.TagTerrain)) continue;
                 float sx = child.localScale.X, x = child.localPosition.X;
-                float candidate = sx > 1f ? x - WorldMargin : sx < 1f ? x + WorldMargin : 0f;
+                float candidate = sx > 1f ? x - WorldBounds.WorldMargin : sx < 1f ? x + WorldBounds.WorldMargin : 0f;
                 right = MathF.Max(right, candidate);
             }
             foreach (MeshRenderer r in oldLayout.GetComponentsInChildren<MeshRenderer>(true))

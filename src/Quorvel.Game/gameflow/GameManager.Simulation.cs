@@ -78,8 +78,7 @@ public partial class GameManager
     public IEnumerator StartSimulationAfterDelay()
     {
         DeselectAllObjects();
-        drawbridgePistonsByEvent.Clear();
-        drawbridgeAnchorsByEvent.Clear();
+        drawbridge.Clear();
         if (activePistonSlider != null)
         {
             HidePistonSliderPreview(activePistonSlider!);
@@ -101,8 +100,7 @@ public partial class GameManager
         }
         foreach (TitleLetterAttachToAnchors letter in FindObjectsOfType<TitleLetterAttachToAnchors>()) letter.StartSimulation();
         SetLevelLayoutEnabled(true);
-        if (savedTimeScale == 0f) savedTimeScale = 1f;
-        Time.timeScale = savedTimeScale;
+        Time.timeScale = speed.SpeedForRelease();
         NodeEventManager.Instance.StartEventQueue();
     }
 

@@ -1,44 +1,23 @@
 using System.Collections;
 using Quorvel.Engine;
-using Quorvel.Engine.Audio;
 
 namespace Quorvel.Game;
 
-/// <summary>The game manager's simulation speed and pause.</summary>
+/// <summary>The game manager's simulation speed and pause, forwarded to the speed it holds.</summary>
 public partial class GameManager
 {
-    public bool isPaused;
+    private SimulationSpeed? _speed;
+    public SimulationSpeed speed => _speed ??= new SimulationSpeed(this);
+
+    public bool isPaused { get => speed.isPaused; set => speed.isPaused = value; }
     /// <summary>The speed restored when a pause ends; also the speed a run starts with.</summary>
-    public float savedTimeScale = 1f;
+    public float savedTimeScale { get => speed.savedTimeScale; set => speed.savedTimeScale = value; }
     /// <summary>The speed the player chose last.</summary>
-    public float requestedTimeScale = 1f;
+    public float requestedTimeScale { get => speed.requestedTimeScale; set => speed.requestedTimeScale = value; }
 
-    /// <summary>The player's speed choice; while paused it also ends the pause.</summary>
-    public void SetTimeScale(float speed)
-    {
-        requestedTimeScale = speed;
-        savedTimeScale = speed;
-        if (isPaused) SetPause(false);
-        else Time.timeScale = speed;
-    }
+    public void SetTimeScale(float speed) => this.speed.SetTimeScale(speed);
 
-    /// <summary>Pauses or resumes a running simulation; outside a run nothing happens.</summary>
-    public void SetPause(bool pause)
-    {
-        if (!isSimulating) return;
-        if (pause || isPaused)
-        {
-            if (isPaused) Time.timeScale = savedTimeScale;
-            else
-            {
-                savedTimeScale = Time.timeScale;
-                Time.timeScale = 0f;
-            }
-        }
-        isPaused = pause;
-        Messenger.Broadcast(pause ? GameStrings.Pause : GameStrings.Unpause);
-        SoundEffectPlayer.Instance.paused = pause;
-    }
+    public void SetPause(bool pause) => speed.SetPause(pause);
 
     /// <summary>Flips the pause; answers the time scale as it now stands (0 when paused).</summary>
     public float TogglePause()

@@ -18,9 +18,6 @@ public partial class GameManager : Singleton<GameManager>
     public List<GameObject> hiddenDuringSimulation = new();
     /// <summary>Broken halves and particle effects of the run; destroyed when it stops.</summary>
     public List<GameObject> simulationDebris = new();
-    /// <summary>Hydraulic-phase bookkeeping by event object; cleared when a run starts.</summary>
-    public Dictionary<GameObject, List<GameObject>> drawbridgePistonsByEvent = new();
-    public Dictionary<GameObject, List<GameObject>> drawbridgeAnchorsByEvent = new();
 
     /// <summary>A run is in progress.</summary>
     public bool isSimulating;
@@ -60,11 +57,6 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>Stress colouring wanted by the player.</summary>
     public bool showStress;
 
-    public int leftWorldBound;
-    public int rightWorldBound;
-    public float terrainTop;
-    public float terrainBottom;
-
     /// <summary>The plane screen points are cast onto: through the origin, facing back.</summary>
     public Plane buildingPlane;
     public GameObject? gridObject;
@@ -84,7 +76,7 @@ public partial class GameManager : Singleton<GameManager>
     protected override void Awake()
     {
         buildingPlane = new Plane(-Vector3.UnitZ, Vector3.Zero);
-        TakeMainCamera();
+        gameCamera.TakeMainCamera();
         LevelEntry? entry = LevelManager.Instance.CurrentActiveLevel();
         if (entry is null)
         {
