@@ -24,4 +24,34 @@ public partial class GameManager
 
     /// <summary>The sandbox editor's own answer whether its level may run.</summary>
     private partial void SandboxAllowsSimulation(ref bool allowed);
+
+    /// <summary>A starting run hides the editor's handles, choosers and traced line and the sandbox's items.</summary>
+    internal void HideEditingAidsForRun()
+    {
+        SetMovingHandlesVisible(false);
+        SetSplitJointChoosersVisible(false);
+        SetSandboxItemsVisible(false);
+        SetTracedLineVisibleForSimulation(false);
+    }
+
+    internal void ShowSandboxItemsAfterRun() => SetSandboxItemsVisible(true);
+
+    internal bool SandboxAllowsRun()
+    {
+        bool allowed = true;
+        SandboxAllowsSimulation(ref allowed);
+        return allowed;
+    }
+
+    /// <summary>Before the release: nothing stays selected, the phases' books are empty and no piston slider is held.</summary>
+    internal void ClearEditingLeftoversForRelease()
+    {
+        DeselectAllObjects();
+        drawbridge.Clear();
+        if (activePistonSlider != null)
+        {
+            HidePistonSliderPreview(activePistonSlider!);
+            activePistonSlider = null;
+        }
+    }
 }

@@ -14,23 +14,10 @@ namespace Quorvel.Game;
 [ExecutionOrder(-100)]
 public partial class GameManager : Singleton<GameManager>
 {
-    /// <summary>Objects hidden while a run is on and shown again when it stops.</summary>
-    public List<GameObject> hiddenDuringSimulation = new();
-    /// <summary>Broken halves and particle effects of the run; destroyed when it stops.</summary>
-    public List<GameObject> simulationDebris = new();
-
-    /// <summary>A run is in progress.</summary>
-    public bool isSimulating;
-    public LevelOutcome levelOutcome = LevelOutcome.Unknown;
-    /// <summary>Largest break value reported since the run started; below 0 means nothing broke.</summary>
-    public float worstBreak;
-
     /// <summary>The root of the loaded level (tag "Level").</summary>
     public GameObject? currentLevelGroup;
     /// <summary>The level group being replaced while a next level is preloaded or swapped in.</summary>
     public GameObject? previousLevelGroup;
-    /// <summary>The old level's piece container during a swap.</summary>
-    public GameObject? previousUserGroup;
     /// <summary>The container "User" that parents the player's pieces and the debris of a run.</summary>
     public GameObject? userGroup;
 
@@ -42,11 +29,6 @@ public partial class GameManager : Singleton<GameManager>
 
     /// <summary>The sandbox level editor, not the building screen, is showing.</summary>
     public bool editorActive = true;
-    public bool canPreloadNextLevel = true;
-    /// <summary>A next level is loading in the background; no run or swap may start meanwhile.</summary>
-    public bool isPreloadingLevel;
-    /// <summary>A preloaded next level exists that has not been swapped in.</summary>
-    public bool upcomingLevelPending;
     public bool unlimitedBudget;
     public bool unlimitedMaterials;
     public int budgetAvailable;
@@ -70,8 +52,8 @@ public partial class GameManager : Singleton<GameManager>
     public float perspectiveZoomSpeed = 0.5f;
     public float orthoZoomSpeed = 0.001f;
 
-    public const string EventScene = "game_scene_scene";
-    public const string EventLevel = "game_scene_level";
+    internal const string EventScene = "game_scene_scene";
+    internal const string EventLevel = "game_scene_level";
 
     protected override void Awake()
     {
@@ -306,7 +288,7 @@ public partial class GameManager : Singleton<GameManager>
     public void DestroyTransientObjects()
     {
         foreach (TitleLetterAttachToAnchors letter in FindObjectsOfType<TitleLetterAttachToAnchors>()) letter.StopSimulation();
-        ClearRunDebris();
+        run.ClearDebris();
     }
 
     protected override void OnApplicationPause(bool paused)

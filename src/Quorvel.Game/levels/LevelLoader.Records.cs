@@ -85,15 +85,18 @@ public partial class LevelLoader
     private static void BuildPistonEvents(List<PistonEvent>? records, Transform events)
     {
         foreach (PistonEvent p in records ?? new())
+            PlaceGroupedEvent(SandboxManager.CreatePistonEvent(), p.groupOrder, p.delayTime, events);
+    }
+
+    /// <summary>An event object under the events root, with its group and delay; where it stands is the template's.</summary>
+    private static void PlaceGroupedEvent(GameObject? go, int group, float delay, Transform events)
+    {
+        if (go == null) return;
+        go.transform.SetParent(events, true);
+        if (go.GetComponentInChildren<EventScript>() is { } e)
         {
-            GameObject? go = SandboxManager.CreatePistonEvent();
-            if (go == null) continue;
-            go.transform.SetParent(events, true);
-            if (go.GetComponentInChildren<EventScript>() is { } e)
-            {
-                e.order = p.groupOrder;
-                e.delay = p.delayTime;
-            }
+            e.order = group;
+            e.delay = delay;
         }
     }
 
@@ -103,12 +106,7 @@ public partial class LevelLoader
         {
             GameObject? go = SandboxManager.CreateRetriggerEvent();
             if (go == null) continue;
-            go.transform.SetParent(events, true);
-            if (go.GetComponentInChildren<EventScript>() is { } e)
-            {
-                e.order = r.groupOrder;
-                e.delay = r.delayTime;
-            }
+            PlaceGroupedEvent(go, r.groupOrder, r.delayTime, events);
             if (go.GetComponentInChildren<EventRetrigger>() is { } rt)
             {
                 rt.targetId = r.targetId;
