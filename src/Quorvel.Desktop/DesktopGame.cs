@@ -64,6 +64,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         runtime = EngineRuntime.Create(false, options.dataDir, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         Screen.applyResolution = ApplyResolution;
         Screen.ReportDpi(DisplayDpi());
+        DisplayMode display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        Screen.ReportDisplayResolution(display.Width, display.Height);
         Window.ClientSizeChanged += (_, _) => Screen.ReportSize(Window.ClientBounds.Width, Window.ClientBounds.Height);
         Window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) EngineInput.feed.typedText += e.Character; };
         Activated += (_, _) => Application.isFocused = true;
@@ -187,6 +189,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // Scripted points count from the top left like pictures; the engine's pointer counts from the bottom left.
             (System.Numerics.Vector2 p, feed.mouseButtons[0]) = drag.At(framesRun);
             feed.mousePosition = new System.Numerics.Vector2(p.X, h - p.Y);
+        }
+        if (options.ClickAt(framesRun) is var (at, pressed))
+        {
+            feed.mousePosition = new System.Numerics.Vector2(at.X, h - at.Y);
+            feed.mouseButtons[0] = pressed;
         }
         int wheel = ms.ScrollWheelValue;
         feed.scroll += new System.Numerics.Vector2(0f, (wheel - lastScroll) / 120f);

@@ -21,6 +21,8 @@ public sealed class DesktopOptions
     public ScriptedDrag? drag;
     /// <summary>Keys tapped (held for one frame) at their frames, e.g. a tool's key before a scripted drag.</summary>
     public readonly List<(KeyCode key, int frame)> taps = new();
+    /// <summary>Left-button clicks at screen points (pixels from the top left) at their frames, one after another.</summary>
+    public readonly List<(System.Numerics.Vector2 at, int frame)> clicks = new();
     /// <summary>--help was asked: print the usage and start nothing.</summary>
     public bool help;
 
@@ -71,6 +73,9 @@ public sealed class DesktopOptions
                 case "--key":
                     o.taps.Add(ParseTap(Next()));
                     break;
+                case "--click":
+                    o.clicks.Add(ParseClick(Next()));
+                    break;
                 case "--help":
                 case "-h":
                     o.help = true;
@@ -99,6 +104,25 @@ public sealed class DesktopOptions
         return (key, frame);
     }
 
+    private static (System.Numerics.Vector2 at, int frame) ParseClick(string value)
+    {
+        string[] p = value.Split(',');
+        var v = new float[2];
+        if (p.Length != 3 || !float.TryParse(p[0], NumberStyles.Float, CultureInfo.InvariantCulture, out v[0]) || !float.IsFinite(v[0])
+            || !float.TryParse(p[1], NumberStyles.Float, CultureInfo.InvariantCulture, out v[1]) || !float.IsFinite(v[1])
+            || !int.TryParse(p[2], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 3)
+            throw new ArgumentException($"--click takes X,Y,FRAME (pixels from the top left, a frame from 3 on), e.g. 742,28,10, not '{value}'");
+        return (new System.Numerics.Vector2(v[0], v[1]), frame);
+    }
+
+    /// <summary>The click of this frame: the pointer rests over its point two frames before, is down for two frames and up for two after.</summary>
+    public (System.Numerics.Vector2 at, bool pressed)? ClickAt(int frame)
+    {
+        foreach ((System.Numerics.Vector2 at, int start) in clicks)
+            if (frame >= start - 2 && frame <= start + 3) return (at, frame >= start && frame <= start + 1);
+        return null;
+    }
+
     public const string Usage =
         "Usage: Quorvel [options]\n"
         + "  --level NAME           open a level of the campaign (e.g. Level_3, Intro_Scene)\n"
@@ -109,6 +133,7 @@ public sealed class DesktopOptions
         + "  --frames N             run N frames and exit\n"
         + "  --screenshot FILE.png  save the picture of the last frame (with --frames)\n"
         + "  --key NAME[,FRAME]     tap a key for one frame (default frame 3); may repeat\n"
+        + "  --click X,Y,FRAME      left click at a screen point (pixels from the top left) at a frame; may repeat\n"
         + "  --drag X0,Y0,X1,Y1     scripted mouse drag, screen pixels from the top left\n"
         + "  --drag-release         let the scripted drag go at its end\n"
         + "  --help                 print this and exit";

@@ -43,6 +43,16 @@ public sealed class ScreenManager : Behaviour
         set => M.nativeHeight = value;
     }
 
+    /// <summary>Puts the manager in place for the run, once: it applies the stored full-screen setting as the game starts.</summary>
+    public static ScreenManager Place()
+    {
+        ScreenManager? existing = FindObjectOfType<ScreenManager>();
+        if (existing != null) return existing;
+        var go = new GameObject(nameof(ScreenManager));
+        DontDestroyOnLoad(go);
+        return go.AddComponent<ScreenManager>();
+    }
+
     protected override void Awake()
     {
         screenDpi = Screen.dpi;

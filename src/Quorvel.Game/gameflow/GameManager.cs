@@ -88,6 +88,7 @@ public partial class GameManager : Singleton<GameManager>
         Screen.sleepTimeout = -1;
         showStress = SettingsManager.Instance.showStress > 0;
         Messenger.AddListener(GameStrings.LevelFailed, OnLevelFailed);
+        ListenForSnapshots();
         Physics2D.bodyStateNotFinite += OnBodyStateNotFinite;
         PrefabManager templates = PrefabManager.Instance;
         templates.defaultColorMaterialBridge?.SetFloat(GameStrings.ShaderContrast, 1f);
@@ -97,6 +98,7 @@ public partial class GameManager : Singleton<GameManager>
     protected override void OnDestroy()
     {
         Physics2D.bodyStateNotFinite -= OnBodyStateNotFinite;
+        StopListeningForSnapshots();
         // Leaving the level: no piston of it may go on humming.
         QVSFXManager.FindExisting()?.StopAllHydraulicSounds();
         Messenger.Broadcast(GameStrings.WorldDestroyed);

@@ -60,6 +60,12 @@ public sealed record MaterialRow
     /// <summary>A light preview colour: its alpha is raised by 0.15 and kept at least half opaque.</summary>
     public bool PreviewAlphaRaised { get; init; }
 
+    /// <summary>The colour field of the kind's line in saved-bridge thumbnails; none for black.</summary>
+    public Func<BridgePreviewMaker, Color>? ThumbnailColor { get; init; }
+
+    /// <summary>The width of that line in picture pixels.</summary>
+    public float ThumbnailWidth { get; init; } = 20f;
+
     /// <summary>The kind's template, and the template of one of its broken halves.</summary>
     public required Func<PrefabManager, GameObject?> Template { get; init; }
     public required Func<PrefabManager, GameObject?> BrokenHalf { get; init; }

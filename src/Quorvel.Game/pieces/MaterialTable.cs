@@ -29,7 +29,7 @@ public static class MaterialTable
         // The broken wood is the wood colour (220, 133, 10) at half strength, alpha included.
         EditorColor = new Color(0.8627451f, 0.52156866f, 0.039215688f), Thickness = 0.12f,
         BrokenColor = new Color(0.8627451f, 0.52156866f, 0.039215688f, 1f) * 0.5f,
-        PreviewColor = m => m.colorLineWood, PreviewAlphaRaised = true,
+        PreviewColor = m => m.colorLineWood, PreviewAlphaRaised = true, ThumbnailColor = m => m.colorWood, ThumbnailWidth = 10f,
         Template = pm => pm.segment, BrokenHalf = pm => pm.segmentBroken,
     };
 
@@ -40,7 +40,7 @@ public static class MaterialTable
         BreakPointParameter = PhysicsParameter.SegmentStrongBreakPoint, BreakingPoint = 2000f,
         Limit = p => p.numSegmentsStrong, NameTerm = LocalizedTermNames.TermMSteel, ConnectionSound = GameStrings.SoundMaterialSteel,
         EditorColor = new Color(0.55f, 0.57f, 0.62f), Thickness = 0.14f, BrokenColor = new Color(0.39215687f, 0.39215687f, 0.43137255f, 1f),
-        PreviewColor = m => m.colorSteel,
+        PreviewColor = m => m.colorSteel, ThumbnailColor = m => m.colorSteel, ThumbnailWidth = 15f,
         Template = pm => pm.segmentStrong, BrokenHalf = pm => pm.segmentStrongBroken,
     };
 
@@ -52,7 +52,7 @@ public static class MaterialTable
         BreakingPoint = 2000f,
         Limit = p => p.numPistons, NameTerm = LocalizedTermNames.TermMHydraulic, ConnectionSound = GameStrings.SoundMaterialHydraulic,
         EditorColor = new Color(0.3f, 0.45f, 0.85f), Thickness = 0.14f, BrokenColor = new Color(100f / 255f, 120f / 255f, 110f / 255f, 1f),
-        PreviewColor = m => m.colorHydraulic, PreviewAlphaRaised = true,
+        PreviewColor = m => m.colorHydraulic, PreviewAlphaRaised = true, ThumbnailColor = m => m.colorHydraulic, ThumbnailWidth = 10f,
         Template = pm => pm.piston, BrokenHalf = pm => pm.pistonBroken,
     };
 
@@ -63,7 +63,7 @@ public static class MaterialTable
         BreakPointParameter = PhysicsParameter.RopeBreakPoint, BreakingPoint = 1200f,
         Limit = p => p.numRopes, NameTerm = LocalizedTermNames.TermMRope, ConnectionSound = GameStrings.SoundMaterialCable,
         EditorColor = new Color(0.55f, 0.42f, 0.25f), Thickness = 0.05f, BrokenColor = new Color(0.11764706f, 0.11764706f, 0.11764706f, 1f),
-        PreviewColor = m => m.ropeLineWood, PreviewAlphaRaised = true,
+        PreviewColor = m => m.ropeLineWood, PreviewAlphaRaised = true, ThumbnailColor = m => m.colorRope, ThumbnailWidth = 7f,
         Template = pm => pm.rope, BrokenHalf = pm => pm.ropeBroken,
     };
 
@@ -93,7 +93,7 @@ public static class MaterialTable
         BreakPointParameter = PhysicsParameter.CableStrongBreakPoint, BreakingPoint = 2200f,
         Limit = p => p.numCablesStrong, NameTerm = LocalizedTermNames.TermMCable, ConnectionSound = GameStrings.SoundMaterialCable,
         EditorColor = new Color(0.2f, 0.2f, 0.22f), Thickness = 0.06f, BrokenColor = new Color(0.11764706f, 0.11764706f, 0.11764706f, 1f),
-        PreviewColor = m => m.colorCable,
+        PreviewColor = m => m.colorCable, ThumbnailColor = m => m.colorCable, ThumbnailWidth = 5f,
         Template = pm => pm.cableStrong, BrokenHalf = pm => pm.cableStrongBroken,
     };
 

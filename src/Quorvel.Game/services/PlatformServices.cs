@@ -1,6 +1,6 @@
 namespace Quorvel.Game;
 
-/// <summary>The run-long services the first scene brings up: analytics, the reminder, ads and the sound managers.</summary>
+/// <summary>The run-long services the first scene brings up: analytics, the reminder, ads, the sound managers and the screen.</summary>
 public static class PlatformServices
 {
     public static void StartAll()
@@ -10,5 +10,6 @@ public static class PlatformServices
         _ = QVAdsManager.Instance;
         _ = QVSFXManager.Instance;
         _ = QVMusicManager.Instance;
+        ScreenManager.Place();
     }
 }

@@ -74,15 +74,11 @@ public sealed class BridgePreviewMaker : Singleton<BridgePreviewMaker>
     }
 
     /// <summary>The colour and width of a piece's thumbnail line; roads, suspensions and anything else black and 20 wide.</summary>
-    public (Color color, float width) LineStyleFor(PieceType kind) => kind switch
+    public (Color color, float width) LineStyleFor(PieceType kind)
     {
-        PieceType.Segment => (colorWood, 10f),
-        PieceType.SegmentStrong => (colorSteel, 15f),
-        PieceType.Piston => (colorHydraulic, 10f),
-        PieceType.Rope => (colorRope, 7f),
-        PieceType.CableStrong => (colorCable, 5f),
-        _ => (Color.black, 20f),
-    };
+        MaterialRow? row = MaterialTable.ForKind(kind);
+        return row?.ThumbnailColor is { } field ? (field(this), row.ThumbnailWidth) : (Color.black, 20f);
+    }
 
     /// <summary>Draws the bridge of the decoded save text into the image once the current frame ends.</summary>
     public void MakePreviewForSaveFileIntoImage(string json, Image image)
@@ -225,8 +221,9 @@ public sealed class BridgePreviewMaker : Singleton<BridgePreviewMaker>
             for (int x = 0; x < n; x++)
             {
                 float d = MathF.Sqrt((x + 0.5f - n / 2f) * (x + 0.5f - n / 2f) + (y + 0.5f - n / 2f) * (y + 0.5f - n / 2f));
+                // Outside the disc stays transparent black, which blends away the same with or without premultiplied alpha.
                 Color c = d < n / 2f - 5f ? fill : rim;
-                tex.SetPixel(x, y, new Color(c.r, c.g, c.b, Math.Clamp(n / 2f - d + 0.5f, 0f, 1f)));
+                tex.SetPixel(x, y, d < n / 2f ? c : new Color(0f, 0f, 0f, 0f));
             }
         tex.Apply();
         var go = new GameObject(name);

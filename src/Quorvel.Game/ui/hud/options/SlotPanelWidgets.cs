@@ -13,12 +13,7 @@ public static class SlotPanelWidgets
     public static UserProgressLoadSavePanel Build(Transform page, Transform dialogParent, SlotPanelMode mode, Action closeHost, Action<string> report)
     {
         // The page is closed while it is built: the panel's showing steps run when it opens.
-        GameObject host = new GameObject(mode + "Slots");
-        RectTransform rt = host.AddComponent<RectTransform>();
-        rt.SetParent(page, false);
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
+        GameObject host = HudWidgets.Stretch(page, mode + "Slots").gameObject;
         UserProgressLoadSavePanel p = host.AddComponent<UserProgressLoadSavePanel>();
         p.currentMode = mode;
         p.closeHost = closeHost;
