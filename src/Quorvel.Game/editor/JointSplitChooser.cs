@@ -54,12 +54,14 @@ public class JointSplitChooser : Behaviour, IPointerUpHandler, IPointerEnterHand
         Stretch();
     }
 
-    /// <summary>A click on a shown chooser: the next half, after the last back to 0.</summary>
+    /// <summary>A click on a shown chooser: the next half, after the last back to 0. A disabled chooser no longer reacts.</summary>
     public void Cycle()
     {
-        if (!isShown) return;
+        if (!isShown || !enabled) return;
         index = index + 1 > maxIndex ? 0 : index + 1;
         RefreshColor();
+        // A lesson that teaches the chooser hears of the click through its hook.
+        GetComponentInChildren<QVTutSplitJointChooser>()?.Cycle();
     }
 
     public void OnPointerUp(PointerEventData eventData) => Cycle();

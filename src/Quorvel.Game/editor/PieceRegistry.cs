@@ -666,11 +666,8 @@ public sealed class PieceRegistry
         gm.InterruptDrawing();
         RemoveAllPieces(false);
         TutorialManager? tm = gm.tutorialManager;
-        if (tm != null && (tm!.tutorialActive || tm.constrainsExist) && gm.currentLevelGroup != null)
-        {
-            GameObject? holder = Utilities.FindChildWithTag(gm.currentLevelGroup!, GameStrings.TagTutorialManager);
-            (holder == null ? null : holder!.GetComponent<TutorialManager>())?.ResetTutorial();
-        }
+        // The level's manager by its tag: while a next level waits preloaded, the current group is that level's.
+        if (tm != null && (tm!.tutorialActive || tm.constrainsExist)) TutorialManager.FindTagged()?.ResetTutorial();
         gm.budgetSpent = 0;
         gm.budget.RefreshBudgetDisplay();
     }

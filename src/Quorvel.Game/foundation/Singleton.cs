@@ -41,6 +41,13 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
     /// <summary>The stored instance, else the first active T in the loaded scenes, or null; never creates.</summary>
     public static T? FindExisting() => GetInstance() ?? FindObjectOfType<T>();
 
+    /// <summary>Makes the instance the one <see cref="Instance"/> answers, for a manager that takes over from another of its type.</summary>
+    protected static void Claim(T instance)
+    {
+        stored = instance;
+        storedIn = EngineRuntime.Current;
+    }
+
     /// <summary>For managers that must stay unique across scene loads: the instance survives them and answers true;
     /// a later copy destroys its object and answers false.</summary>
     protected bool KeepOnlyFirstInstance()

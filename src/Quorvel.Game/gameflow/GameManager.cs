@@ -208,6 +208,8 @@ public partial class GameManager : Singleton<GameManager>
         List<GameObject> tutorials = CollectChildrenWithTag(GameStrings.TagTutorialManager, currentLevelGroup, true);
         tutorialManager = tutorials.Count > 0 ? tutorials[0].GetComponent<TutorialManager>() : null;
         if (tutorialManager is null && GameDefinitions.DiagnosticLogging) Debug.LogError("Couldn't find tutorial manager!");
+        if (tutorialManager != null) tutorialManager!.StartTutorial();
+        if (IsTutorialActive()) SettingsManager.Instance.SetAutoTriangleEnabled(true);
         UIManager.Instance.EnableTutorialMode(IsTutorialActive());
         SetUpConstructionGrid();
         UIManager.Instance.SetLevelTitleString(LevelManager.Instance.GetCurrentLevelDisplayString(true));

@@ -123,7 +123,10 @@ public sealed class LevelSwap
         gm.SetCameraSize(cameraSize);
         gm.gameCamera.ForgetSimulationView();
         gm.CalculateWorldBounds(true);
-        if (!gm.IsTutorialActive()) gm.TransitionToSimulationCamera(SlideDuration);
+        // The new level's own tutorial decides: the played level's is still the adopted one.
+        List<GameObject> tutorials = gm.CollectChildrenWithTag(GameStrings.TagTutorialManager, gm.currentLevelGroup, true);
+        if (tutorials.Count == 0 || tutorials[0].GetComponent<TutorialManager>() is not { tutorialActive: true })
+            gm.TransitionToSimulationCamera(SlideDuration);
         UIManager.Instance.HideAllForTransition(true);
     }
 

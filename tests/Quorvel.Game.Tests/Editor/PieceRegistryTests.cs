@@ -249,7 +249,7 @@ public sealed class PieceRegistryTests : IDisposable
         TutorialManager tm = holder.AddComponent<TutorialManager>();
         tm.tutorialActive = true;
         tm.tutorialContainer = new GameObject("Steps");
-        tm.currentStepIndex = 4;
+        tm.stepIndex = 4;
         scene.manager.currentLevelGroup = level;
         scene.manager.tutorialManager = tm;
         GameObject a = scene.Anchor(0f, 0f), b = scene.Anchor(2f, 0f);
@@ -261,7 +261,7 @@ public sealed class PieceRegistryTests : IDisposable
         scene.host.RunFrame();
 
         Assert.True(scene.Registry.IsBridgeEmpty());
-        Assert.Equal(0, tm.currentStepIndex);
+        Assert.Equal(0, tm.stepIndex);
         Assert.Equal(0, scene.manager.budgetSpent);
         Assert.Equal(0, UIManager.Instance.budgetSpentShown);
         Assert.False(a);

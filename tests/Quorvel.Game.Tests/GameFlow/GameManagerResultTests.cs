@@ -99,13 +99,25 @@ public sealed class GameManagerResultTests : IDisposable
         tutorialObject.transform.SetParent(s.manager.currentLevelGroup.transform, false);
         TutorialManager tutorial = tutorialObject.AddComponent<TutorialManager>();
         tutorial.tutorialActive = true;
+        // One step on show, whose sign the step takes down when it is hidden.
+        tutorial.tutorialContainer = new GameObject("Steps");
+        var step = new GameObject("Step");
+        step.transform.SetParent(tutorial.tutorialContainer.transform, false);
+        var sign = new GameObject("Sign");
+        QVTutEvtActivateObject showSign = step.AddComponent<QVTutEvtActivateObject>();
+        (showSign.target, showSign.hideAfter) = (sign, true);
+        tutorial.StartTutorial();
+        Assert.True(sign.activeSelf);
         s.BridgeCosting(100);
 
         s.manager.AllEventsComplete();
 
         Assert.Equal(CompletionState.UnderBudgetNoBreak, Stored("Tutorial_02"));
         Assert.Equal(0, progress.winsNumber);
-        Assert.False(tutorial.tutorialActive);
+        // Leaving for the next level hides the step on show; the tutorial itself stays the level's.
+        Assert.False(sign.activeSelf);
+        Assert.Equal(1, tutorial.stepIndex);
+        Assert.True(tutorial.tutorialActive);
         Assert.True(s.manager.isPreloadingLevel);
         Assert.True(s.manager.upcomingLevelPending);
         Assert.False(s.manager.canPreloadNextLevel);

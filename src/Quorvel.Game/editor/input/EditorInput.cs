@@ -337,6 +337,8 @@ public sealed class EditorInput
         Vector2 w = gm.GetPosition(touch.position);
         GameObject? prev = lastDragAnchor;
         if (dragAnchor != null) lastDragAnchor = dragAnchor;
+        // In tutorials the lesson's own component on the anchor times the double tap that splits it.
+        if (gm.IsTutorialActive()) QVTutAnchorSplitComponent.ReleasedOver(gm.FindClosestAnchor(w, gm.DefaultPickRadius()));
 
         if (isTracing) trace.Release(w);
         else if (dragAnchor != null)

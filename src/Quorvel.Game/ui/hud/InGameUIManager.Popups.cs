@@ -37,6 +37,9 @@ public sealed partial class InGameUIManager
 
     public void TogglePulseAnimationOnStopButton(bool on) => Pulse(buttonStop, on);
 
+    /// <summary>A tutorial's failed run: the failed pop-up's retry pulses until the step ends.</summary>
+    public void TogglePulseAnimationOnRetryButton(bool on) => Pulse(levelFailedRetryButton, on);
+
     private static void Pulse(Button? button, bool on)
     {
         if (button == null) return;

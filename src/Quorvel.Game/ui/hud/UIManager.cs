@@ -30,6 +30,8 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>The in-level interface is hidden for a transition (camera move, level swap).</summary>
     public bool hiddenForTransition;
     public bool tutorialMode;
+    /// <summary>A tutorial step asked for the tools container to stay hidden; nothing reads it yet.</summary>
+    public bool forceHideToolsContainer;
     public string levelTitle = "";
     public string levelDescriptionTitle = "";
     public string levelDescriptionBudget = "";
