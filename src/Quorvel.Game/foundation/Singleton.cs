@@ -42,11 +42,7 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
     public static T? FindExisting() => GetInstance() ?? FindObjectOfType<T>();
 
     /// <summary>Makes the instance the one <see cref="Instance"/> answers, for a manager that takes over from another of its type.</summary>
-    protected static void Claim(T instance)
-    {
-        stored = instance;
-        storedIn = EngineRuntime.Current;
-    }
+    protected static void Claim(T instance) => EngineRuntime.Current.Service<Slot>().stored = instance;
 
     /// <summary>For managers that must stay unique across scene loads: the instance survives them and answers true;
     /// a later copy destroys its object and answers false.</summary>

@@ -19,9 +19,9 @@ public sealed class GameManagerLevelSwapTests : IDisposable
     public void Dispose() => s.Dispose();
 
     /// <summary>The played level set up and a next level preloaded hidden beside it, as a tutorial win leaves them.</summary>
-    private (GameObject oldLevel, GameObject newLevel) Preloaded(float newTerrainX = 52f, bool newIsTutorial = false)
+    private (GameObject oldLevel, GameObject newLevel) Preloaded(float newTerrainX = 52f, bool newIsTutorial = false, bool oldIsTutorial = false)
     {
-        GameObject oldLevel = GameFlowScene.BuiltLevel(terrainX: 28f);
+        GameObject oldLevel = GameFlowScene.BuiltLevel(terrainX: 28f, tutorial: oldIsTutorial);
         s.host.RunFrame();
         Assert.Same(oldLevel, s.manager.currentLevelGroup);
         s.manager.previousLevelGroup = oldLevel;
@@ -92,6 +92,26 @@ public sealed class GameManagerLevelSwapTests : IDisposable
         Assert.Equal(!tutorial, display.levelDescriptionShown);
         Assert.Equal(tutorial ? 1 : 0, construction.Count);
         Assert.Equal(!tutorial, UIManager.Instance.hiddenForTransition);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheNewLevelsOwnTutorialDecidesTheCameraAndStartsOnceItHasSlidIn(bool oldIsTutorial, bool newIsTutorial)
+    {
+        (_, GameObject newLevel) = Preloaded(newIsTutorial: newIsTutorial, oldIsTutorial: oldIsTutorial);
+        TutorialManager played = s.manager.tutorialManager!;
+
+        s.manager.ExecuteLevelSwap();
+        Assert.Equal(newIsTutorial ? ViewMode.Editing : ViewMode.Simulating, s.manager.viewMode);
+        Assert.Same(played, TutorialManager.Instance);
+        s.host.RunFrames(12);
+
+        TutorialManager next = newLevel.GetComponentInChildren<TutorialManager>(true)!;
+        Assert.Same(next, s.manager.tutorialManager);
+        Assert.Same(next, TutorialManager.Instance);
+        Assert.Same(next, TutorialManager.FindTagged());
+        Assert.Equal(newIsTutorial, s.manager.IsTutorialActive());
     }
 
     [Fact]
