@@ -2,6 +2,7 @@ using Quorvel.Engine;
 
 namespace Quorvel.Engine.Tests.Localization;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class LocalizationTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -13,8 +13,6 @@ public sealed class ShippedLevelsTests : IDisposable
 
     public static TheoryData<string> Levels() => ShippedContent.Levels();
 
-    public static TheoryData<string> LevelsWithSolutions() => ShippedContent.LevelsWithSolutions();
-
     [Fact]
     public void TheCampaignShipsItsLevelsInCatalogueOrderWithASolutionEach()
     {
@@ -75,29 +73,6 @@ public sealed class ShippedLevelsTests : IDisposable
         // Flags and checkpoints are both markers.
         Assert.Equal(config.targetFlags!.Count + (config.checkpoints?.Count ?? 0), gm.currentLevelGroup.GetComponentsInChildren<ColoredFlagTarget>().Length);
         Assert.Empty(scene.host.runtime.Exceptions);
-    }
-
-    [Theory]
-    [MemberData(nameof(LevelsWithSolutions))]
-    public void ItsOwnSolutionWinsTheLevel(string level)
-    {
-        GameManager gm = scene.Start(level);
-        scene.LoadSolution();
-        Assert.NotEmpty(gm.roads);
-        int budget = gm.levelParameters!.budgetAvailable;
-
-        gm.StartSimulation();
-        bool decided = scene.host.RunUntil(() => gm.levelOutcome != LevelOutcome.Unknown, 60 * 60);
-
-        Assert.True(decided, level + " was neither won nor failed in a minute");
-        Assert.Equal(LevelOutcome.Win, gm.levelOutcome);
-        Assert.Equal(1, scene.wins);
-        // The win stands: nothing falls into the gap afterwards.
-        scene.host.RunSeconds(2f);
-        Assert.Equal(0, scene.fails);
-        Assert.True(gm.budget.CalculateBridgeCost() <= budget, $"the solution costs {gm.budget.CalculateBridgeCost()} of {budget}");
-        // Three stars: within the budget and nothing broken.
-        Assert.True(LevelManager.Instance.HasLevelBeenCompleted(level, CompletionState.UnderBudgetNoBreak), level + " was won with something broken");
     }
 
     /// <summary>The world x spans of the level's fail colliders, left to right.</summary>

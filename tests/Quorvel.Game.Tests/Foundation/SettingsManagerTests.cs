@@ -3,6 +3,7 @@ using Quorvel.Game;
 
 namespace Quorvel.Game.Tests.Foundation;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public sealed class SettingsManagerTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "quorvel-settings-" + Guid.NewGuid().ToString("N"));
