@@ -12,6 +12,8 @@ public sealed class EditorPointer
     public const float PickRadiusPixels = 40f;
     /// <summary>Radius (world units) of the spot a new anchor needs clear.</summary>
     public const float AnchorClearRadius = 0.12f;
+    /// <summary>How far from a piston's line a tap still picks it.</summary>
+    public const float PistonPickRadius = 0.2f;
     private const float DragAngleStep = 15f;
 
     public EditorPointer(GameManager gm) => this.gm = gm;
@@ -126,5 +128,14 @@ public sealed class EditorPointer
             return false;
         }
         return true;
+    }
+
+    /// <summary>The first piston whose own collider lies within 0.2 of the point, on the layers pieces and anchors stand on.</summary>
+    public static GameObject? FindPistonAtPoint(Vector2 point)
+    {
+        int mask = LayerMask.GetMask(GameStrings.LayerGameObjects, GameStrings.LayerAnchors, GameStrings.LayerRoad);
+        foreach (Collider2D c in Physics2D.OverlapCircleAll(point, PistonPickRadius, mask))
+            if (c.GetComponent<PistonBehaviourScript>() is not null) return c.gameObject;
+        return null;
     }
 }

@@ -16,6 +16,9 @@ public partial class GameManager
     /// <summary>Prices, the money check and the material limits.</summary>
     public BridgeBudget budget => _budget ??= new BridgeBudget(this);
 
+    /// <summary>Spent and available money to the display; also the listener of "LanguageChanged", so the words follow the language.</summary>
+    public void RefreshBudgetDisplay() => budget.RefreshBudgetDisplay();
+
     /// <summary>The budget the level first set; the overdraft is a share of it.</summary>
     public int baseBudget;
 

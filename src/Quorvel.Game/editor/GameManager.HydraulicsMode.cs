@@ -24,7 +24,5 @@ public partial class GameManager
 
     public void HydraulicControllerSelectAll(bool select) => hydraulicsMode.HydraulicControllerSelectAll(select);
 
-    public GameObject? FindPistonAtPoint(Vector2 point) => hydraulicsMode.FindPistonAtPoint(point);
-
     public bool HydraulicControllerTap(Vector2 point) => hydraulicsMode.HydraulicControllerTap(point);
 }

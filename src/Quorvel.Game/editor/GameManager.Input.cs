@@ -24,9 +24,18 @@ public partial class GameManager
 
     protected override void Update() => HandleBuildingInput();
 
-    protected override void OnEnable() => Messenger.AddListener(GameStrings.InterruptDrawing, OnInterruptDrawing);
+    // The editor's listeners: a drawing cut short from outside, and the budget's words in a new language.
+    protected override void OnEnable()
+    {
+        Messenger.AddListener(GameStrings.InterruptDrawing, OnInterruptDrawing);
+        Messenger.AddListener(GameStrings.LanguageChanged, RefreshBudgetDisplay);
+    }
 
-    protected override void OnDisable() => Messenger.RemoveListener(GameStrings.InterruptDrawing, OnInterruptDrawing);
+    protected override void OnDisable()
+    {
+        Messenger.RemoveListener(GameStrings.InterruptDrawing, OnInterruptDrawing);
+        Messenger.RemoveListener(GameStrings.LanguageChanged, RefreshBudgetDisplay);
+    }
 
     /// <summary>Once a frame: keys, then touches, then the wheel (unless a release ended the frame).</summary>
     public void HandleBuildingInput() => input.HandleBuildingInput();

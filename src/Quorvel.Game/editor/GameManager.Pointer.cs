@@ -35,6 +35,8 @@ public partial class GameManager
 
     public bool IsPositionFreeForAnchor(Vector2 point, GameObject? ignoredAnchor, bool allLayers) => pointer.IsPositionFreeForAnchor(point, ignoredAnchor, allLayers);
 
+    public GameObject? FindPistonAtPoint(Vector2 point) => EditorPointer.FindPistonAtPoint(point);
+
     public GameObject? GetAnchorAtPoint(Vector2 point, int precision) => registry.GetAnchorAtPoint(point, precision);
 
     public bool DoesAnchorExistsAtPoint(Vector2 point) => registry.DoesAnchorExistsAtPoint(point);

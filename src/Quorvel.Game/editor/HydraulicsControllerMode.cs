@@ -105,14 +105,6 @@ public sealed class HydraulicsControllerMode
         }
     }
 
-    /// <summary>The piston whose collider lies under the point, or none.</summary>
-    public GameObject? FindPistonAtPoint(Vector2 point)
-    {
-        foreach (Collider2D c in Physics2D.OverlapPointAll(point))
-            if (c.GetComponentInParent<PistonBehaviourScript>() is { } p && gm.registry.pistons.Contains(p.gameObject)) return p.gameObject;
-        return null;
-    }
-
     /// <summary>
     /// A tap with the controller tool: the split anchor closest to the point within 0.25, else the piston under it, is
     /// switched for the picked event and its outline shows the answer. True when something was hit.
@@ -127,7 +119,7 @@ public sealed class HydraulicsControllerMode
                 anchor.SetFilterLineSelected(events.ToggleSegmentIdForHydraulicEvent(anchor.objectID, hydraulicsControllerTarget!));
             return true;
         }
-        if (FindPistonAtPoint(point)?.GetComponentInChildren<PistonBehaviourScript>() is not { } piston) return false;
+        if (gm.FindPistonAtPoint(point)?.GetComponent<PistonBehaviourScript>() is not { } piston) return false;
         if (hydraulicsControllerTarget != null)
             piston.SetFilterLineSelected(events.ToggleSegmentIdForHydraulicEvent(piston.objectID, hydraulicsControllerTarget!));
         return true;

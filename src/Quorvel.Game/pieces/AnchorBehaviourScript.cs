@@ -376,14 +376,17 @@ public class AnchorBehaviourScript : BaseGamePiece
 
     public Vector2 GetPosition2() => transform.position.XY();
 
-    /// <summary>Moves the anchor and re-places every attached piece.</summary>
+    /// <summary>Moves the anchor and re-places every attached piece; a piston kept at its rate also turns its label upright.</summary>
     public void SetNewPosition(Vector2 position, bool keepPistonRate)
     {
         Vector3 lp = transform.localPosition;
         transform.localPosition = new Vector3(position.X, position.Y, lp.Z);
         origin = transform.localPosition.XY();
         foreach (BaseGamePiece p in AttachedPieces().ToList())
-            if (p is BaseConnectingPiece) p.ResetPosition();
+        {
+            if (p is PistonBehaviourScript piston && keepPistonRate) piston.ResetPositionAndMaintainRate();
+            else if (p is BaseConnectingPiece) p.ResetPosition();
+        }
     }
 
     public void SetNewPosition(float x, float y, bool keepPistonRate) => SetNewPosition(new Vector2(x, y), keepPistonRate);

@@ -29,7 +29,8 @@ public static class PistonAndSuspensionTemplates
 
     private static GameObject BuildPiston()
     {
-        var root = new GameObject("Piston") { layer = Math.Max(0, LayerMask.NameToLayer(GameStrings.LayerBridgePieceShipCollider)) };
+        // On the editor's pick layer: a tap within 0.2 finds it, and a brace line may cross it as it may cross a strut.
+        var root = new GameObject("Piston") { layer = Math.Max(0, LayerMask.NameToLayer(GameStrings.LayerGameObjects)) };
         PistonBehaviourScript piston = root.AddComponent<PistonBehaviourScript>();
         Rigidbody2D body = root.AddComponent<Rigidbody2D>();
         body.isKinematic = true;

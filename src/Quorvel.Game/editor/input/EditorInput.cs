@@ -383,14 +383,18 @@ public sealed class EditorInput
     /// <summary>A double tap on the same anchor splits it for a drawbridge, in levels with hydraulics. True when it ended the frame.</summary>
     private bool SplitToggle(GameObject anchorObject, GameObject? prev, Vector2 screenPoint)
     {
-        bool hydraulicsAllowed = gm.levelParameters != null && gm.levelParameters!.numPistons > 0;
+        bool hydraulicsAllowed = (gm.levelParameters != null && gm.levelParameters!.numPistons > 0) || NodeEventManager.Instance.AnyHydraulicEvents();
         if (anchorObject == prev && hydraulicsAllowed && anchorObject.GetComponent<AnchorBehaviourScript>() is { } anchor)
         {
+            // In tutorials the lesson's own anchor component splits it (it was handed this release above).
             if (!gm.IsTutorialActive())
             {
-                anchor.SetShouldSplitForDrawBridge();
+                bool split = anchor.SetShouldSplitForDrawBridge();
+                if (split) gm.ShowEditorNotification(UserNotification.ZoomIntoSplitJoint);
                 gm.registry.BeginUndoOperation();
                 gm.registry.RecordUndo(UndoOperationType.Split, anchor.gameObject);
+                if (split) QVSFXManager.Instance.PlayJointSplit();
+                else QVSFXManager.Instance.PlayDialogClose();
             }
             InterruptDrawingAndPasting();
             EndFrameAt(screenPoint);

@@ -64,14 +64,6 @@ public sealed partial class InGameUIManager
         else SetBudget(currentBudget);
     }
 
-    /// <summary>A new language: the budget's words again, with the editor's amounts when it is there.</summary>
-    public void RefreshBudgetTexts()
-    {
-        GameManager? gm = Manager;
-        if (gm != null) gm.budget.RefreshBudgetDisplay();
-        else SetBudget(currentBudget);
-    }
-
     /// <summary>Made with the first budget shown, under the spent amount in the top bar.</summary>
     private void EnsureBudgetPanels()
     {

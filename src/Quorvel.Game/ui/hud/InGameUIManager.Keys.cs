@@ -28,7 +28,6 @@ public sealed partial class InGameUIManager
     {
         Messenger.AddListener(GameStrings.LevelFailed, ShowLevelFailed);
         Messenger.AddListener(GameStrings.WaterBodyCreated, WaterBodyCreated);
-        Messenger.AddListener(GameStrings.LanguageChanged, RefreshBudgetTexts);
         if (!HasWidgets) return;
         lastMaterialButton = buildRoad;
         ResetToDefaults();
@@ -46,7 +45,6 @@ public sealed partial class InGameUIManager
     {
         Messenger.RemoveListener(GameStrings.LevelFailed, ShowLevelFailed);
         Messenger.RemoveListener(GameStrings.WaterBodyCreated, WaterBodyCreated);
-        Messenger.RemoveListener(GameStrings.LanguageChanged, RefreshBudgetTexts);
     }
 
     /// <summary>A water body is being made: the please-wait panel shows until it is done.</summary>
