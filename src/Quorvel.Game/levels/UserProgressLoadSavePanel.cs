@@ -360,6 +360,8 @@ public sealed class UserProgressLoadSavePanel : Behaviour
     public void ConfirmOverwiteSlot()
     {
         IBridgeEditorHost? editor = Editor;
+        // The question goes first: once its host is closed it could no longer close, and would greet the next opening.
+        ToggleOverwriteDialog();
         if (!HasBridge(editor))
             Report(NothingToSaveMessage);
         else if (IsSandbox)
@@ -373,7 +375,6 @@ public sealed class UserProgressLoadSavePanel : Behaviour
         else if (!BridgeSaves.GUISaveTo(editor, slotToOverwrite, Progress.GetDisplayNameForCloudSaveFile(slotToEdit)))
             Report(SaveFailedMessage);
         else CloseHost();
-        ToggleOverwriteDialog();
     }
 
     // ---- Loading.

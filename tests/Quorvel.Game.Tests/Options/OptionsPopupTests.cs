@@ -204,6 +204,47 @@ public sealed class OptionsPopupTests : IDisposable
     }
 
     [Theory]
+    [InlineData(OptionsPopup.TabSave)]
+    [InlineData(OptionsPopup.TabLoad)]
+    public void OpeningASlotPageDropsTheSelectionAndAPendingPaste(int tab)
+    {
+        GameManager gm = scene.Start("Level_3");
+        scene.LoadSolution();
+        foreach (GameObject road in gm.roads) gm.SelectWithAttached(road);
+        gm.CopySelectedObjects(false);
+        Assert.True(gm.IsPasting());
+        gm.SelectWithAttached(gm.roads[0]);
+        Assert.NotEqual(0, gm.SelectedObjectsCount());
+        Display.OpenOptionPopup();
+
+        Click(ButtonNamed(Options.optionsPopupContainer!, "Tab" + tab));
+
+        Assert.Equal(0, gm.SelectedObjectsCount());
+        Assert.False(gm.IsPasting());
+        // The other slot page is put away.
+        Assert.False((tab == OptionsPopup.TabSave ? Options.loadPanel : Options.savePanel)!.activeSelf);
+    }
+
+    [Fact]
+    public void TheClearQuestionOpensOnlyWhileBuilding()
+    {
+        GameManager gm = scene.Start("Level_3");
+        scene.LoadSolution();
+        StartRun(gm);
+        Display.ShowClearConfirmPanel();
+        scene.host.RunSeconds(0.3f);
+        Assert.False(HudWidgets.IsShown(Display.confirmClearPanel));
+
+        Assert.True(scene.host.RunUntil(() => !gm.IsCameraAnimating(), 600));
+        Display.StopPressed();
+        Assert.True(scene.host.RunUntil(() => !gm.IsSimulating() && !gm.IsCameraAnimating(), 600));
+        Click(Display.toolClear!);
+        scene.host.RunSeconds(0.3f);
+        Assert.True(HudWidgets.IsShown(Display.confirmClearPanel));
+        Assert.NotEmpty(gm.roads);
+    }
+
+    [Theory]
     [InlineData(true, GameDefinitions.LevelSelectScene)]
     [InlineData(false, GameDefinitions.TitleScene)]
     public void ExitAsksFirstThenGoesToTheMapOnceTheTutorialsAreDone(bool tutorialsDone, string screen)

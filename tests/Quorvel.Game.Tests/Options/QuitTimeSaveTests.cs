@@ -52,4 +52,22 @@ public sealed class QuitTimeSaveTests : IDisposable
         Assert.True(reopened < built);
         Assert.True(File.Exists(Path.Combine(dir, "campaignfiles", "Level_3", "LastAutoSave")));
     }
+
+    [Theory]
+    [InlineData(LevelCategory.Tutorial, LevelFileType.Scene)]
+    [InlineData(LevelCategory.Other, LevelFileType.Scene)]
+    [InlineData(LevelCategory.Sandbox, LevelFileType.Scene)]
+    [InlineData(LevelCategory.City, LevelFileType.WorkshopItem)]
+    public void TutorialOtherSandboxAndWorkshopLevelsKeepNoBridgeAtTheClose(LevelCategory category, LevelFileType fileType)
+    {
+        using (var run = new ShippedLevelScene(dataDir: dir))
+        {
+            run.Start("Level_3");
+            run.LoadSolution();
+            LevelEntry entry = LevelManager.Instance.CurrentActiveLevel()!;
+            (entry.category, entry.fileType) = (category, fileType);
+            run.host.Quit();
+        }
+        Assert.Empty(Directory.EnumerateFiles(dir, "LastAutoSave", SearchOption.AllDirectories));
+    }
 }

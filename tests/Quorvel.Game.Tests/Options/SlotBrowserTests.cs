@@ -257,6 +257,66 @@ public sealed class SlotBrowserTests : IDisposable
         Assert.False(Display.optionsPopup.IsOpen);
     }
 
+    private static Button ButtonIn(GameObject? dialog, string name)
+        => dialog!.GetComponentsInChildren<Button>(true).First(b => b.gameObject.name == name);
+
+    [Fact]
+    public void OverwritingASlotAsksFirstThenKeepsItsNameAndTakesTheBridgeOnShow()
+    {
+        GameManager gm = scene.Start(Level);
+        Slot("0", "Old deck", 2f);
+        Slot("1", "Other", 3f);
+        string other = File.ReadAllText(Folder + "1");
+        scene.LoadSolution();
+        int records = ((IBridgeEditorHost)gm).CollectSaveRecords().Count;
+        UserProgressLoadSavePanel save = Open(OptionsPopup.TabSave);
+        save.SlotClicked(Row(save, Identities(save).IndexOf(Folder + "0")));
+
+        scene.Click(save.buttonSave!.GetComponent<Button>()!);
+        scene.host.RunFrames(12);
+        Assert.True(save.overWritePopup!.gameObject.activeSelf);
+        // Cancel leaves the slot as it was.
+        scene.Click(ButtonIn(save.overWriteDialog, "Cancel"));
+        scene.host.RunFrames(12);
+        Assert.False(save.overWritePopup.gameObject.activeSelf);
+        Assert.Equal(2, Progress.LoadLevelProgressFromFile(Folder + "0").Count(r => r.objType == PieceType.Anchor));
+
+        scene.Click(save.buttonSave.GetComponent<Button>()!);
+        scene.host.RunFrames(12);
+        scene.Click(ButtonIn(save.overWriteDialog, "OK"));
+        scene.host.RunFrames(12);
+
+        Assert.Equal("Old deck", Progress.GetDisplayNameForCloudSaveFile(Folder + "0"));
+        Assert.Equal(records, Progress.LoadLevelProgressFromFile(Folder + "0").Count);
+        Assert.Equal(other, File.ReadAllText(Folder + "1"));
+        Assert.Equal(["0", "1"], Files().Keys.Order());
+        Assert.False(save.overWritePopup.gameObject.activeSelf);
+        Assert.False(Display.optionsPopup!.IsOpen);
+        // The question does not come back with the options.
+        Display.OpenOptionPopup();
+        scene.host.RunFrames(2);
+        Assert.False(save.overWritePopup.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLoadPagesAutoLoadSwitchShowsTheSettingAndKeepsWhatThePlayerPicks(bool setting)
+    {
+        scene.Start(Level);
+        SettingsManager settings = SettingsManager.Instance;
+        settings.autoload = setting;
+        PlayerPrefs.DeleteKey(SettingsManager.KeyAutoload);
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+        Assert.Equal(setting, load.autoLoadToggle!.isOn);
+        // Showing the setting is not a change of it.
+        Assert.False(PlayerPrefs.HasKey(SettingsManager.KeyAutoload));
+
+        scene.Click(load.autoLoadToggle);
+        Assert.Equal(!setting, settings.autoload);
+        Assert.Equal(setting ? 0 : 1, PlayerPrefs.GetInt(SettingsManager.KeyAutoload, -1));
+    }
+
     [Fact]
     public void AnEmptyBridgeIsNotSavedAndAnUnreadableSlotIsNotLoaded()
     {
