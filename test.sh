@@ -29,6 +29,20 @@ if [ "$build_status" -ne 0 ]; then
   exit "$build_status"
 fi
 
+# The formatting check: .editorconfig holds the rules; `dotnet format Quorvel.sln` applies them.
+# Its findings are shown again at the end so a long test log does not bury them.
+format_log=$(mktemp)
+format_report=""
+if ! dotnet format Quorvel.sln --verify-no-changes --no-restore >"$format_log" 2>&1; then
+  format_report=$(grep -oE "[^ ]+\.cs\([0-9]+,[0-9]+\): (error|warning) [A-Z0-9]+: [^[]*" "$format_log" \
+    | sed -E "s|^$PWD/||; s/ +$//" | sort -u | head -40)
+  [ -z "$format_report" ] && format_report=$(tail -20 "$format_log")
+  format_report="The code is not formatted as .editorconfig says; run 'dotnet format Quorvel.sln' and commit the result:
+$format_report"
+  echo "$format_report" >&2
+fi
+rm -f "$format_log"
+
 log=$(mktemp)
 status=0
 dotnet test Quorvel.sln --no-build -nologo -v quiet "$@" 2>&1 | tee "$log" || status=$?
@@ -39,5 +53,11 @@ read -r passed failed < <(grep -E "(Passed|Failed)! +- +Failed: +[0-9]+, +Passed
   | awk '{p+=$1; f+=$2} END {print p+0, f+0}')
 rm -f "$log"
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+if [ -n "$format_report" ]; then
+  echo "$format_report" >&2
+  echo "The formatting check failed: counted as one failure." >&2
+  failed=$((failed + 1))
+  [ "$status" -eq 0 ] && status=1
+fi
 echo "$passed passed, $failed failed"
 exit "$status"

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Rectangle = Microsoft.Xna.Framework.Rectangle;
 using Microsoft.Xna.Framework.Graphics;
 using Quorvel.Engine;
 using Quorvel.Engine.Lines;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.UI;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
 using XColor = Microsoft.Xna.Framework.Color;
 using XMatrix = Microsoft.Xna.Framework.Matrix;
 

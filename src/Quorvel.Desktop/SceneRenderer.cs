@@ -5,8 +5,8 @@ using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
 using XColor = Microsoft.Xna.Framework.Color;
 using XMatrix = Microsoft.Xna.Framework.Matrix;
-using XVector3 = Microsoft.Xna.Framework.Vector3;
 using XVector2 = Microsoft.Xna.Framework.Vector2;
+using XVector3 = Microsoft.Xna.Framework.Vector3;
 
 namespace Quorvel.Desktop;
 

@@ -1,11 +1,11 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 using Quorvel.Engine;
+using Quorvel.Engine.Lines;
+using Quorvel.Engine.UI;
 using Camera = Quorvel.Engine.Rendering.Camera;
 using Sprite = Quorvel.Engine.Rendering.Sprite;
 using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
-using Quorvel.Engine.UI;
-using Quorvel.Engine.Lines;
 using XColor = Microsoft.Xna.Framework.Color;
 using XRectangle = Microsoft.Xna.Framework.Rectangle;
 using XVector2 = Microsoft.Xna.Framework.Vector2;

@@ -125,7 +125,12 @@ public sealed class LevelDesign
     {
         config.budgetResources = config.budgetResources with
         {
-            budgetRoads = roads, budgetSegments = wood, budgetSegmentsStrong = steel, budgetRopes = ropes, budgetCables = cables, budgetPistons = pistons,
+            budgetRoads = roads,
+            budgetSegments = wood,
+            budgetSegmentsStrong = steel,
+            budgetRopes = ropes,
+            budgetCables = cables,
+            budgetPistons = pistons,
         };
         return this;
     }

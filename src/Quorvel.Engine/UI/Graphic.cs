@@ -1,5 +1,5 @@
-using Quorvel.Engine.Rendering;
 using System.Numerics;
+using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Engine.UI;
 

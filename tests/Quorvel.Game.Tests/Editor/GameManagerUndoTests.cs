@@ -81,7 +81,7 @@ public sealed class GameManagerUndoTests : IDisposable
         Gm.GUIUndo();
 
         Assert.Equal(built, Records());
-        PistonBehaviourScript restored = BridgeScene.Of<PistonBehaviourScript>(Find(BridgeScene.Id(piston) )!);
+        PistonBehaviourScript restored = BridgeScene.Of<PistonBehaviourScript>(Find(BridgeScene.Id(piston))!);
         Assert.Equal(0.8f, restored.GetRate(), 3);
         Assert.Same(Find(BridgeScene.Id(b)), restored.anchorA);
     }

@@ -88,9 +88,12 @@ public sealed class FakeBridgeHost : Behaviour, IBridgeEditorHost
         if (anchorA == anchorB) return null;
         var kind = brush switch
         {
-            BrushType.BrushRoad => PieceType.Road, BrushType.BrushSegment => PieceType.Segment,
-            BrushType.BrushSegmentStrong => PieceType.SegmentStrong, BrushType.BrushPiston => PieceType.Piston,
-            BrushType.BrushRope => PieceType.Rope, _ => PieceType.CableStrong,
+            BrushType.BrushRoad => PieceType.Road,
+            BrushType.BrushSegment => PieceType.Segment,
+            BrushType.BrushSegmentStrong => PieceType.SegmentStrong,
+            BrushType.BrushPiston => PieceType.Piston,
+            BrushType.BrushRope => PieceType.Rope,
+            _ => PieceType.CableStrong,
         };
         return AddPiece(kind, objectId, anchorA, anchorB, kind == PieceType.Piston ? 0.5f : 0f);
     }

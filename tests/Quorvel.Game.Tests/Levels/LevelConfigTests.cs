@@ -1,5 +1,5 @@
-using Quorvel.Game;
 using System.Numerics;
+using Quorvel.Game;
 
 namespace Quorvel.Game.Tests.Levels;
 

@@ -4,8 +4,8 @@ using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
 using Quorvel.Engine.UI;
 using Quorvel.Game;
-using Quorvel.Game.Tests.FrontEnd;
 using Quorvel.Game.Tests.Content;
+using Quorvel.Game.Tests.FrontEnd;
 
 namespace Quorvel.Game.Tests.UI;
 

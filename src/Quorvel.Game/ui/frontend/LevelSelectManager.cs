@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
 using Quorvel.Engine.Tweening;
 using Quorvel.Engine.UI;
-using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Game;
 

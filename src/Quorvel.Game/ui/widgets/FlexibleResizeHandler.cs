@@ -57,17 +57,17 @@ public sealed class FlexibleResizeHandler : Behaviour
 
     /// <summary>The edges a handle keeps in place: horizontal, then vertical; none where the handle does not move that way.</summary>
     private static (RectTransform.Edge?, RectTransform.Edge?) FixedEdges(ResizeHandlePosition type) => type switch
-        {
-            ResizeHandlePosition.TopRight => ((RectTransform.Edge?)RectTransform.Edge.Left, (RectTransform.Edge?)RectTransform.Edge.Bottom),
-            ResizeHandlePosition.Right => (RectTransform.Edge.Left, (RectTransform.Edge?)null),
-            ResizeHandlePosition.BottomRight => (RectTransform.Edge.Left, RectTransform.Edge.Top),
-            ResizeHandlePosition.Bottom => ((RectTransform.Edge?)null, RectTransform.Edge.Top),
-            ResizeHandlePosition.BottomLeft => (RectTransform.Edge.Right, RectTransform.Edge.Top),
-            ResizeHandlePosition.Left => (RectTransform.Edge.Right, (RectTransform.Edge?)null),
-            ResizeHandlePosition.TopLeft => (RectTransform.Edge.Right, RectTransform.Edge.Bottom),
-            ResizeHandlePosition.Top => ((RectTransform.Edge?)null, RectTransform.Edge.Bottom),
-            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not a resize handle position"),
-        };
+    {
+        ResizeHandlePosition.TopRight => ((RectTransform.Edge?)RectTransform.Edge.Left, (RectTransform.Edge?)RectTransform.Edge.Bottom),
+        ResizeHandlePosition.Right => (RectTransform.Edge.Left, (RectTransform.Edge?)null),
+        ResizeHandlePosition.BottomRight => (RectTransform.Edge.Left, RectTransform.Edge.Top),
+        ResizeHandlePosition.Bottom => ((RectTransform.Edge?)null, RectTransform.Edge.Top),
+        ResizeHandlePosition.BottomLeft => (RectTransform.Edge.Right, RectTransform.Edge.Top),
+        ResizeHandlePosition.Left => (RectTransform.Edge.Right, (RectTransform.Edge?)null),
+        ResizeHandlePosition.TopLeft => (RectTransform.Edge.Right, RectTransform.Edge.Bottom),
+        ResizeHandlePosition.Top => ((RectTransform.Edge?)null, RectTransform.Edge.Bottom),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not a resize handle position"),
+    };
 
     // Limits set the wrong way round leave the minimum in charge rather than throwing.
     private static float Clamp(float value, float min, float max) => Math.Max(min, Math.Min(value, max));
