@@ -244,6 +244,8 @@ public static class LevelSceneDocument
             return list;
         }
         if (bare == typeof(Vector3) && token is JObject v3) return ReadVector3(v3);
+        if (bare == typeof(Vector4) && token is JObject v4)
+            return new Vector4((float?)v4["x"] ?? 0f, (float?)v4["y"] ?? 0f, (float?)v4["z"] ?? 0f, (float?)v4["w"] ?? 0f);
         if (bare == typeof(Vector2) && token is JObject v2) return new Vector2((float?)v2["x"] ?? 0f, (float?)v2["y"] ?? 0f);
         return token.ToObject(type);
     }
