@@ -56,7 +56,17 @@ public static class PhysicsOverhead
     private static double Micro(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
 
     /// <summary>A 2,000-piece lattice of steel and road in Level_1: editor frames, then simulation frames.</summary>
-    private static void LargeBridge()
+    public static void LargeBridge() => LargeBridge(null);
+
+    /// <summary>The large bridge alone, with the types that allocate in its steady simulation frames.</summary>
+    public static void LargeBridgeAllocations()
+    {
+        using var sampler = new AllocationSampler();
+        LargeBridge(sampler);
+        sampler.Print(25);
+    }
+
+    private static void LargeBridge(AllocationSampler? sampler)
     {
         using var game = new ShippedGame();
         GameManager gm = game.Start("Level_1");
@@ -80,9 +90,11 @@ public static class PhysicsOverhead
         w.ResetStepClock();
         gc = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        sampler?.Start();
         sw.Restart();
         for (int i = 0; i < SteadyFrames; i++) game.host.RunFrame();
         sw.Stop();
+        sampler?.Stop();
         double lib = Micro(w.libraryTicks) / Math.Max(1, w.stepsTaken), step = Micro(w.stepTicks - w.callinTicks) / Math.Max(1, w.stepsTaken);
         Console.WriteLine($"2,000-piece bridge simulation: frame {sw.Elapsed.TotalMilliseconds / SteadyFrames:F2} ms, step {step / 1000:F2} ms, library {lib / 1000:F2} ms,"
             + $" frame ÷ library {sw.Elapsed.TotalMilliseconds * 1000 / SteadyFrames / lib:F2}, step (without call-ins) ÷ library {step / lib:F2},"

@@ -53,7 +53,11 @@ public class SaveStringBenchmark
         saveString = UserProgressManager.GetCompressedBase64String(json);
     }
 
+    /// <summary>What the format needs at least: liblzf and Base64 on the document's bytes.</summary>
     [Benchmark(Baseline = true), BenchmarkCategory("Encode")]
+    public string RawLzfAndBase64Encode() => Convert.ToBase64String(Lzf.Compress(utf8));
+
+    [Benchmark, BenchmarkCategory("Encode")]
     public byte[] RawLzfCompress() => Lzf.Compress(utf8);
 
     [Benchmark, BenchmarkCategory("Encode")]
@@ -62,8 +66,18 @@ public class SaveStringBenchmark
     [Benchmark, BenchmarkCategory("Encode")]
     public string EncodeFromRecords() => UserProgressManager.BuildSaveFileString(records, "Benchmark truss", "");
 
-    /// <summary>liblzf alone, told the output size: one call into a buffer of exactly the text's length.</summary>
+    /// <summary>Base64 and liblzf told the output size: one call into a buffer of exactly the text's length.</summary>
     [Benchmark(Baseline = true), BenchmarkCategory("Decode")]
+    public byte[] RawLzfAndBase64Decode()
+    {
+        byte[] bytes = Convert.FromBase64String(saveString);
+        var output = new byte[utf8.Length];
+        NativeDecompress(bytes, (uint)bytes.Length, output, (uint)output.Length);
+        return output;
+    }
+
+    /// <summary>liblzf alone, told the output size.</summary>
+    [Benchmark, BenchmarkCategory("Decode")]
     public byte[] RawLzfDecompress()
     {
         var output = new byte[utf8.Length];

@@ -28,25 +28,86 @@ public static class BridgeSaveDocument
 
     static void WritePiece(StringBuilder sb, ObjSaveDatas r)
     {
-        sb.Append("{\"objType\":").Append(Int((int)r.objType))
-          .Append(",\"x\":").Append(Float(r.vOrigin.X))
-          .Append(",\"y\":").Append(Float(r.vOrigin.Y))
-          .Append(",\"objID\":").Append(Int(r.objID))
-          .Append(",\"acAID\":").Append(Int(r.anchorAID))
-          .Append(",\"acBID\":").Append(Int(r.anchorBID))
-          .Append(",\"isSplitDrawBridge\":").Append(r.isSplitDrawBridge ? '1' : '0')
-          .Append(",\"pistonRate\":").Append(Float(r.pistonRate));
-        if (r.parentID >= 0) sb.Append(",\"parentID\":").Append(Int(r.parentID));
-        if (r.splitAID >= 0) sb.Append(",\"splAID\":").Append(Int(r.splitAID));
-        if (r.splitBID >= 0) sb.Append(",\"splBID\":").Append(Int(r.splitBID));
+        sb.Append("{\"objType\":"); AppendInt(sb, (int)r.objType);
+        sb.Append(",\"x\":"); AppendFloat(sb, r.vOrigin.X);
+        sb.Append(",\"y\":"); AppendFloat(sb, r.vOrigin.Y);
+        sb.Append(",\"objID\":"); AppendInt(sb, r.objID);
+        sb.Append(",\"acAID\":"); AppendInt(sb, r.anchorAID);
+        sb.Append(",\"acBID\":"); AppendInt(sb, r.anchorBID);
+        sb.Append(",\"isSplitDrawBridge\":").Append(r.isSplitDrawBridge ? '1' : '0');
+        sb.Append(",\"pistonRate\":"); AppendFloat(sb, r.pistonRate);
+        if (r.parentID >= 0) { sb.Append(",\"parentID\":"); AppendInt(sb, r.parentID); }
+        if (r.splitAID >= 0) { sb.Append(",\"splAID\":"); AppendInt(sb, r.splitAID); }
+        if (r.splitBID >= 0) { sb.Append(",\"splBID\":"); AppendInt(sb, r.splitBID); }
         if (r.isKinematic) sb.Append(",\"isKinematic\":true");
         sb.Append('}');
     }
 
-    static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
+    static void AppendInt(StringBuilder sb, int value)
+    {
+        Span<char> text = stackalloc char[12];
+        value.TryFormat(text, out int n, default, CultureInfo.InvariantCulture);
+        sb.Append(text[..n]);
+    }
 
     // At most 7 significant digits, exponent form for very small or large magnitudes (1E-05).
-    static string Float(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    static void AppendFloat(StringBuilder sb, float value)
+    {
+        Span<char> text = stackalloc char[32];
+        int n = FormatFloat(value, text);
+        sb.Append(text[..n]);
+    }
+
+    /// <summary>
+    /// The float as "G7" in the invariant culture writes it. Grid positions and rates are short binary fractions whose
+    /// exact value has at most 7 digits, and those are written here digit by digit; the rest go to the general formatter.
+    /// </summary>
+    internal static int FormatFloat(float value, Span<char> into)
+    {
+        if (value == 0f)
+        {
+            if (float.IsNegative(value)) { into[0] = '-'; into[1] = '0'; return 2; }
+            into[0] = '0';
+            return 1;
+        }
+        double magnitude = Math.Abs((double)value);
+        if (magnitude < 1e7 && magnitude >= 1e-5)
+        {
+            // A float times a power of ten up to a million is exact in a double, so an integer product means the
+            // float is exactly that many decimals; the first such power leaves no trailing zero.
+            long scale = 1;
+            for (int decimals = 0; decimals <= 6; decimals++, scale *= 10)
+            {
+                double scaled = magnitude * scale;
+                if (scaled != Math.Floor(scaled)) continue;
+                long digits = (long)scaled;
+                if (digits >= 10_000_000) break;
+                int n = 0;
+                if (value < 0f) into[n++] = '-';
+                long whole = digits / scale, part = digits % scale;
+                n += WriteDigits(whole, into[n..], 0);
+                if (decimals > 0)
+                {
+                    into[n++] = '.';
+                    n += WriteDigits(part, into[n..], decimals);
+                }
+                return n;
+            }
+        }
+        value.TryFormat(into, out int written, "G7", CultureInfo.InvariantCulture);
+        return written;
+    }
+
+    // The digits of a non-negative number, padded with leading zeros to at least width.
+    static int WriteDigits(long number, Span<char> into, int width)
+    {
+        int count = 1;
+        for (long rest = number / 10; rest > 0; rest /= 10) count++;
+        count = Math.Max(count, width);
+        for (int i = count - 1; i >= 0; i--, number /= 10)
+            into[i] = (char)('0' + number % 10);
+        return count;
+    }
 
     /// <summary>
     /// Appends the records of every "ObjDatas" member, in order, to <paramref name="into"/>. A document with a number
@@ -74,21 +135,23 @@ public static class BridgeSaveDocument
                 return true;
             }
             bool literal = kind == SaveJsonNode.NodeKind.Literal;
-            if (literal && !Representable(raw) && refused == 0)
+            double n = 0;
+            if (literal && !ParseNumber(raw, out n) && refused == 0)
                 refused = into.Count - start + 1;
+            int t = (int)Math.Clamp(Math.Truncate(n), int.MinValue, int.MaxValue);
             switch (key)
             {
-                case "objType": r.objType = (PieceType)Truncate(literal, raw); break;
-                case "x": x = (float)Number(literal, raw); break;
-                case "y": y = (float)Number(literal, raw); break;
-                case "objID": r.objID = Truncate(literal, raw); break;
-                case "acAID": r.anchorAID = Truncate(literal, raw); break;
-                case "acBID": r.anchorBID = Truncate(literal, raw); break;
-                case "isSplitDrawBridge": r.isSplitDrawBridge = Truncate(literal, raw) > 0; break;
-                case "pistonRate": r.pistonRate = (float)Number(literal, raw); break;
-                case "parentID": r.parentID = Truncate(literal, raw); break;
-                case "splAID": r.splitAID = Truncate(literal, raw); break;
-                case "splBID": r.splitBID = Truncate(literal, raw); break;
+                case "objType": r.objType = (PieceType)t; break;
+                case "x": x = (float)n; break;
+                case "y": y = (float)n; break;
+                case "objID": r.objID = t; break;
+                case "acAID": r.anchorAID = t; break;
+                case "acBID": r.anchorBID = t; break;
+                case "isSplitDrawBridge": r.isSplitDrawBridge = t > 0; break;
+                case "pistonRate": r.pistonRate = (float)n; break;
+                case "parentID": r.parentID = t; break;
+                case "splAID": r.splitAID = t; break;
+                case "splBID": r.splitBID = t; break;
                 case "isKinematic": r.isKinematic = literal && raw is "true"; break;
             }
             return true;
@@ -108,22 +171,40 @@ public static class BridgeSaveDocument
     // A record that names no parent has none.
     static ObjSaveDatas NewRecord() => new() { parentID = -1 };
 
-    // A literal beyond a float's range would build infinite anchors.
-    static bool Representable(ReadOnlySpan<char> raw)
+    static readonly double[] PowersOfTen = { 1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15 };
+
+    /// <summary>
+    /// A literal's value: 0 for text that is no number; false for a number that is not finite or does not fit a float
+    /// (it would build infinite anchors). Plain decimals of up to 15 digits are read here exactly as the general parser
+    /// reads them (both the digits and the power of ten are exact doubles, and one division rounds correctly).
+    /// </summary>
+    static bool ParseNumber(ReadOnlySpan<char> raw, out double value)
     {
-        if (!double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double d))
+        int i = raw.Length > 0 && raw[0] == '-' ? 1 : 0, wholeStart = i;
+        long digits = 0;
+        int count = 0, decimals = 0;
+        for (; i < raw.Length && (uint)(raw[i] - '0') <= 9; i++, count++) digits = digits * 10 + (raw[i] - '0');
+        bool plain = i > wholeStart;
+        if (plain && i < raw.Length && raw[i] == '.')
+        {
+            int partStart = ++i;
+            for (; i < raw.Length && (uint)(raw[i] - '0') <= 9; i++, count++, decimals++) digits = digits * 10 + (raw[i] - '0');
+            plain = i > partStart;
+        }
+        if (plain && i == raw.Length && count <= 15)
+        {
+            double d = decimals == 0 ? digits : digits / PowersOfTen[decimals];
+            value = wholeStart == 1 ? -d : d;
             return true;
-        return double.IsFinite(d) && Math.Abs(d) <= float.MaxValue;
+        }
+        value = 0;
+        if (!double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double parsed))
+            return true;
+        if (!double.IsFinite(parsed))
+            return false;
+        value = parsed;
+        return Math.Abs(parsed) <= float.MaxValue;
     }
-
-    static double Number(bool literal, ReadOnlySpan<char> raw)
-    {
-        if (!literal || !double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) || !double.IsFinite(d))
-            return 0;
-        return d;
-    }
-
-    static int Truncate(bool literal, ReadOnlySpan<char> raw) => (int)Math.Clamp(Math.Truncate(Number(literal, raw)), int.MinValue, int.MaxValue);
 
     /// <summary>The raw hydraulics-controller text of the document; "" when it has none.</summary>
     public static string GetHydraulicText(string json)
