@@ -92,4 +92,87 @@ public sealed class TutorialEditorTests : IDisposable
         Assert.Equal(splits ? 1 : 0, scene.host.audio.Count(AudioEventKind.PlayOneShot, GameStrings.SoundMaterialHydraulicJoint) - splitSounds);
         Assert.Equal(!splits, split.enabled);
     }
+
+    private static readonly string[] EditorFlags = { "disableInteraction", "disableDrawing", "disableMove", "disableSelect" };
+
+    private void SetFlags(string flags)
+    {
+        foreach (string f in EditorFlags)
+            typeof(TutorialManager).GetField(f)!.SetValue(tutorial.manager, flags.Split(',').Contains(f));
+    }
+
+    /// <summary>
+    /// A road from the left anchor to (1.5, 0) first, then a drag from its free end up and on: it draws a second
+    /// road, moves the end instead, or does nothing, as the flags of an active tutorial say; without an active
+    /// tutorial the flags count for nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("", true, 2, false)]
+    [InlineData("disableInteraction", true, 1, false)]
+    [InlineData("disableDrawing", true, 1, true)]
+    [InlineData("disableDrawing,disableMove", true, 1, false)]
+    [InlineData("disableMove,disableSelect", true, 2, false)]
+    [InlineData("disableInteraction,disableDrawing,disableMove", false, 2, false)]
+    public void TheTutorialsDisableFlagsStopWhatTheyNameOnlyWhileItIsActive(string flags, bool active, int roads, bool moved)
+    {
+        SetFlags("");
+        (GameObject left, _) = Anchors();
+        scene.DragScreen(Screen(left), scene.ScreenOf(new Vector3(1.5f, 0f, 0f)));
+        GameObject end = Assert.Single(gm.userAnchors);
+        Vector3 before = end.transform.position;
+        Assert.Single(gm.roads);
+
+        SetFlags(flags);
+        tutorial.manager.tutorialActive = active;
+        scene.DragScreen(Screen(end), scene.ScreenOf(before + new Vector3(0.5f, 0.8f, 0f)));
+
+        Assert.Equal(roads, gm.roads.Count);
+        Assert.Equal(moved, Vector3.Distance(before, end.transform.position) > 0.1f);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheSelectFlagKeepsTheSelectionBoxFromSelecting(bool disableSelect, bool selects)
+    {
+        SetFlags("");
+        (GameObject left, _) = Anchors();
+        scene.DragScreen(Screen(left), scene.ScreenOf(new Vector3(1.5f, 0f, 0f)));
+        SetFlags(disableSelect ? "disableSelect" : "");
+        scene.Click(InGameUIManager.Instance.toolSelect!);
+        Assert.Equal(BrushType.BrushSelect, gm.GetBrushType());
+
+        scene.DragScreen(scene.ScreenOf(new Vector3(0.4f, 0.6f, 0f)), scene.ScreenOf(new Vector3(1.1f, -0.6f, 0f)));
+
+        Assert.Equal(selects, gm.SelectedObjectsCount() > 0);
+    }
+
+    [Fact]
+    public void AConstrainingTutorialWithoutStepsAllowsEveryConnection()
+    {
+        tutorial.manager.tutorialContainer = null;
+        tutorial.manager.constrainsExist = true;
+        scene.host.RunFrame();
+        tutorial.manager.StartTutorial();
+        (GameObject left, _) = Anchors();
+
+        scene.DragScreen(Screen(left), scene.ScreenOf(new Vector3(1.5f, 0f, 0f)));
+
+        Assert.Single(gm.roads);
+    }
+
+    [Theory]
+    [InlineData(LevelCategory.Tutorial, false)]
+    [InlineData(LevelCategory.City, true)]
+    public void ASuspensionMadeInATutorialLevelKeepsItsHandleHidden(LevelCategory category, bool handle)
+    {
+        LevelManager.Instance.CurrentActiveLevel()!.category = category;
+        (GameObject left, GameObject right) = Anchors();
+        GameObject go = gm.registry.CreateConnectingPiece(left, right, BrushType.BrushSuspension, true, -1, false, true)!;
+        scene.host.RunFrame();
+
+        SuspensionBehaviourScript suspension = go.GetComponent<SuspensionBehaviourScript>()!;
+        Assert.NotEmpty(suspension.segments);
+        Assert.Equal(handle, suspension.movingHandle!.activeSelf);
+    }
 }

@@ -87,6 +87,46 @@ public sealed class TutorialStepKindsTests : IDisposable
         Assert.Equal(4.5f, Camera.main.orthographicSize, 3);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void TheCameraMoveTakesTheStepsDuration(float duration)
+    {
+        scene.host.RunSeconds(1f);
+        Vector3 from = Camera.main!.transform.position;
+        var to = new Vector2(from.X + 6f, from.Y + 2f);
+        QVTutEvtAnimateCamera step = Kind<QVTutEvtAnimateCamera>(s => (s.pos, s.ortSize, s.duration) = (to, 4f, duration));
+
+        step.ShowEvent();
+        scene.host.RunSeconds(duration / 2f);
+        float x = Camera.main.transform.position.X;
+        Assert.InRange(x, from.X + 0.5f, to.X - 0.5f);
+
+        scene.host.RunSeconds(duration / 2f + 0.3f);
+        Assert.Equal(to.X, Camera.main.transform.position.X, 3);
+        Assert.Equal(4f, Camera.main.orthographicSize, 3);
+    }
+
+    [Fact]
+    public void AStepWaitingForTheSplitChooserEndsWhenALessonsChooserIsCycled()
+    {
+        var t = new TutorialFixture();
+        t.Step<QVTutEvtBroadcastCallback>(s => s.broadcastString = GameStrings.TutorialCycleSplit);
+        t.Step("after");
+        JointSplitChooser chooser = EngineObject.Instantiate(PrefabManager.Instance.splitJointChooser!).GetComponent<JointSplitChooser>()!;
+        new GameObject("TutorialHook").AddComponent<QVTutSplitJointChooser>().transform.SetParent(chooser.transform, false);
+        scene.host.RunFrame();
+        t.manager.StartTutorial();
+        t.Take();
+        chooser.Show(true, false);
+
+        // As the chooser's pointer release does.
+        chooser.OnPointerUp(null!);
+
+        Assert.Equal(new[] { "show after" }, t.Take());
+        Assert.Equal(2, t.manager.stepIndex);
+    }
+
     [Fact]
     public void TheLockStepLocksDrawingExactlyWhileItShows()
     {

@@ -133,4 +133,31 @@ public sealed class TutorialTestLevelTests : IDisposable
         Assert.Equal(new[] { "TutorialTestStarted", GameStrings.LevelWon, GameStrings.TutorialComplete }, heard);
         Assert.True(HudWidgets.IsShown(Display.tutorialCompletePanel));
     }
+
+    [Fact]
+    public void ResettingTheBridgeStartsTheTutorialOverFromItsFirstStep()
+    {
+        GameManager gm = Load();
+        TutorialManager tutorial = gm.tutorialManager!;
+        scene.host.RunSeconds(0.6f);
+        scene.Click(Display.infoPanelSwallow!);
+        Assert.Equal("Split", StepOnShow(tutorial));
+        Assert.False(GameObject.Find("Sign") is { activeSelf: true });
+        Assert.True(gm.drawingLocked);
+
+        // The tutorial takes the clear button away from the player; the clear confirmation's own reset still restarts it.
+        Assert.False(Display.toolClear!.interactable);
+        Display.Reset();
+
+        // The split step is taken down, every tagged step prepared, and the welcome shown again.
+        Assert.Equal("Welcome", StepOnShow(tutorial));
+        Assert.Equal(1, tutorial.stepIndex);
+        Assert.False(gm.drawingLocked);
+        Assert.False(Display.pointerArrow!.gameObject.activeSelf);
+        Assert.True(GameObject.Find("Sign")!.activeSelf);
+        Assert.Equal(new[] { "TutorialTestStarted", "TutorialTestStarted" }, heard);
+        scene.host.RunSeconds(0.6f);
+        Assert.True(HudWidgets.IsShown(Display.infoPanel));
+        Assert.StartsWith("Welcome!", InfoText(Display.infoPanelText!));
+    }
 }

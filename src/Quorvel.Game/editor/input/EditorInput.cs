@@ -270,11 +270,9 @@ public sealed class EditorInput
             bool disableDrawing = Flag(t => t.disableDrawing);
             if (disableDrawing || dragAnchor != null || tool.KeepsDrawingFromStarting || touchedPistonSlider != null || isTracing)
             {
-                if (disableDrawing && !Flag(t => t.disableMove))
-                {
-                    dragAnchor = gm.FindClosestAnchor(w, gm.DefaultPickRadius());
-                    touchMoveInProgress = true;
-                }
+                // A tutorial that forbids drawing but allows moving: the press starts a move of the anchor under it,
+                // as the move tool's would, so its release commits no piece.
+                if (disableDrawing && !Flag(t => t.disableMove) && dragAnchor == null && !selectBoxActive && !isTracing) move.Begin(w);
             }
             else
             {
