@@ -37,7 +37,7 @@ internal sealed class ShippedLevelScene : IDisposable
         Assert.True(host.RunUntil(() => GameManager.GetInstance() is { currentLevelGroup: not null } && Manager.levelParameters != null, 30), level + " was not adopted");
         host.RunFrames(2);
         // A level opens on its description; a player closes it to build.
-        if (closeDescription && InGameUIManager.GetInstance() is { levelDescriptionShown: true } display)
+        if (closeDescription && InGameUIManager.GetInstance() is { description.levelDescriptionShown: true } display)
         {
             display.HideLevelDescription(true);
             host.RunFrames(2);

@@ -50,6 +50,7 @@ public sealed class SideBySideEnginesTests
         }
         Assert.NotEqual(runs[0].dataPath, runs[1].dataPath);
         Assert.NotEqual(runs[0].frames, runs[1].frames);
+        Assert.NotEqual(runs[0].unscaledTime, runs[1].unscaledTime);
     }
 
     private static void Play(Run run, string otherLevel, Barrier together)

@@ -83,13 +83,13 @@ public sealed class GameManagerLevelSwapTests : IDisposable
         var construction = new List<string>();
         Messenger.AddListener(GameStrings.PrepareForConstruction, () => construction.Add("construction"));
         InGameUIManager display = InGameUIManager.Instance;
-        display.levelDescriptionShown = false;
+        display.description.levelDescriptionShown = false;
 
         s.manager.ExecuteLevelSwap();
         s.host.RunFrames(12);
 
         Assert.Same(newLevel, s.manager.currentLevelGroup);
-        Assert.Equal(!tutorial, display.levelDescriptionShown);
+        Assert.Equal(!tutorial, display.description.levelDescriptionShown);
         Assert.Equal(tutorial ? 1 : 0, construction.Count);
         Assert.Equal(!tutorial, UIManager.Instance.hiddenForTransition);
     }

@@ -47,7 +47,7 @@ public sealed class GameManagerSetupTests
         Assert.Equal(40, gm.rightWorldBound);
         // Framing for R = 40 on 16:9.
         Assert.Equal(11.8125f, Camera.main!.orthographicSize, 4);
-        Assert.True(InGameUIManager.Instance.levelDescriptionShown);
+        Assert.True(InGameUIManager.Instance.description.levelDescriptionShown);
         Assert.Equal("Level_1", SettingsManager.Instance.GetLastPlayedLevel());
         Assert.Contains(TrackingManager.Instance.sentEvents, e => e.name == GameManager.EventLevel && e.text == GameManager.LevelNameForAnalytics(LevelManager.Instance.CurrentActiveLevel()));
 
@@ -67,7 +67,7 @@ public sealed class GameManagerSetupTests
         host.RunFrame();
 
         Assert.True(gm.tutorialManager!.tutorialActive);
-        Assert.False(InGameUIManager.Instance.levelDescriptionShown);
+        Assert.False(InGameUIManager.Instance.description.levelDescriptionShown);
         Assert.True(UIManager.Instance.tutorialMode);
         Assert.NotEqual("Tutorial_01", SettingsManager.Instance.GetLastPlayedLevel());
     }

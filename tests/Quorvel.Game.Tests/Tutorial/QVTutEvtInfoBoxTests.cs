@@ -24,7 +24,7 @@ public sealed class QVTutEvtInfoBoxTests : IDisposable
 
     private static string RightText => Display.infoPanelText!.textLabel!.GetComponent<Text>()!.text;
 
-    private static string LeftText => Display.infoPanelLeftText!.textLabel!.GetComponent<Text>()!.text;
+    private static string LeftText => Display.messages.infoPanelLeftText!.textLabel!.GetComponent<Text>()!.text;
 
     private static bool RightShown => HudWidgets.IsShown(Display.infoPanel);
 

@@ -68,7 +68,7 @@ public sealed class TutorialTestLevelTests : IDisposable
         Assert.True(gm.IsTutorialActive());
         Assert.True(gm.gridSnapEnabled);
         Assert.True(SettingsManager.Instance.IsAutoTriangulateEnabled());
-        Assert.False(Display.levelDescriptionShown);
+        Assert.False(Display.description.levelDescriptionShown);
 
         // Welcome: a box that waits for a tap, a sign and an arrow, the camera on the gap, the notice seen.
         Assert.Equal("Welcome", StepOnShow(tutorial));

@@ -26,9 +26,9 @@ public sealed class DisplayCoreTests : IDisposable
     private static readonly Dictionary<string, (Action call, Func<InGameUIManager, bool> shown)> FacadeTable = new()
     {
         ["SetLevelTitleString"] = (() => Facade.SetLevelTitleString("Bridge"), d => d.levelTitleLabel!.text == "Bridge"),
-        ["SetLevelDescriptionTitle"] = (() => Facade.SetLevelDescriptionTitle("T"), d => d.descriptionTitleText == "T"),
-        ["SetLevelDescriptionBudget"] = (() => Facade.SetLevelDescriptionBudget("B"), d => d.descriptionBudgetText == "B"),
-        ["SetLevelDescriptionMaterials"] = (() => Facade.SetLevelDescriptionMaterials("M"), d => d.descriptionMaterialsText == "M"),
+        ["SetLevelDescriptionTitle"] = (() => Facade.SetLevelDescriptionTitle("T"), d => d.description.descriptionTitleText == "T"),
+        ["SetLevelDescriptionBudget"] = (() => Facade.SetLevelDescriptionBudget("B"), d => d.description.descriptionBudgetText == "B"),
+        ["SetLevelDescriptionMaterials"] = (() => Facade.SetLevelDescriptionMaterials("M"), d => d.description.descriptionMaterialsText == "M"),
         ["AddDrawingTool"] = (() => Facade.AddDrawingTool(BrushType.BrushSegmentStrong), d => d.buildSteel!.interactable),
         ["ResetDrawingTools"] = (() => Facade.ResetDrawingTools(), d => !d.buildRoad!.interactable && !d.buildIron!.interactable && d.toolMove!.interactable),
         ["SetBrushState"] = (() => Facade.SetBrushState(BrushType.BrushMove, false), d => !d.toolMove!.interactable),
@@ -48,7 +48,7 @@ public sealed class DisplayCoreTests : IDisposable
         ["ResetToDefaults"] = (() => { Display.buttonStart!.gameObject.SetActive(false); Facade.ResetToDefaults(); }, d => HudWidgets.IsShown(d.buttonStart) && !HudWidgets.IsShown(d.buttonStop)),
         ["HideAllForTransition"] = (() => Facade.HideAllForTransition(true), d => !HudWidgets.IsShown(d.topBar) && !HudWidgets.IsShown(d.bottomBar)),
         ["ShowInGame"] = (() => { Facade.HideAllForTransition(false); Facade.ShowInGame(); }, d => HudWidgets.IsShown(d.topBar) && HudWidgets.IsShown(d.bottomBar)),
-        ["DisplayErrorBoxWithText"] = (() => Facade.DisplayErrorBoxWithText("Nope"), d => InfoText(d) == "Nope" && d.infoHideRoutine is not null),
+        ["DisplayErrorBoxWithText"] = (() => Facade.DisplayErrorBoxWithText("Nope"), d => InfoText(d) == "Nope" && d.messages.infoHideRoutine is not null),
         ["ShowInfoBox"] = (() => Facade.ShowInfoBox(), d => HudWidgets.IsShown(d.infoPanel)),
         ["HideInfoBox"] = (() => { Facade.ShowInfoBox(); Facade.HideInfoBox(); }, d => !HudWidgets.IsShown(d.infoPanel)),
         ["ShowInfoWithText"] = (() => Facade.ShowInfoWithText("Tip", Vector2.Zero, false, false, 0), d => InfoText(d) == "Tip" && d.infoPanelText!.textbox!.anchoredPosition.Y == -45f),
@@ -86,7 +86,7 @@ public sealed class DisplayCoreTests : IDisposable
     {
         scene.Start("Level_1");
         InGameUIManager d = Display;
-        bool description = d.levelDescriptionShown;
+        bool description = d.description.levelDescriptionShown;
         Vector3 arrow = d.pointerArrowRect!.localPosition;
 
         Facade.ShowLevelDescription("Title", "Text");
@@ -95,7 +95,7 @@ public sealed class DisplayCoreTests : IDisposable
         Facade.ToggleUndo(false);
         Facade.ToggleStartStop(true);
 
-        Assert.Equal(description, d.levelDescriptionShown);
+        Assert.Equal(description, d.description.levelDescriptionShown);
         Assert.False(d.pointerArrow!.gameObject.activeSelf);
         Assert.Equal(arrow, d.pointerArrowRect.localPosition);
         Assert.True(HudWidgets.IsShown(d.buttonStart));
@@ -171,10 +171,10 @@ public sealed class DisplayCoreTests : IDisposable
         ["3 with steel locked: nothing"] = ((c, _) => c.d.SelectMoveTool(), new[] { KeyCode.Alpha3 }, false, c => Brush(c, BrushType.BrushMove)),
         ["3 and 7: the locked digit still takes the frame"] = ((c, _) => c.d.SelectMoveTool(), new[] { KeyCode.Alpha7, KeyCode.Alpha3 }, false, c => Brush(c, BrushType.BrushMove)),
         ["7: the line tracer"] = ((c, _) => c.d.SelectMoveTool(), new[] { KeyCode.Alpha7 }, false, c => Brush(c, BrushType.BrushLineTracer)),
-        ["2 and I: the digit acts, the level info is ignored"] = ((c, _) => c.d.levelDescriptionShown = false, new[] { KeyCode.Alpha2, KeyCode.I }, false,
-            c => Brush(c, BrushType.BrushSegment) && !c.d.levelDescriptionShown && HudWidgets.IsShown(c.d.materialHotkeyInfoBox)
+        ["2 and I: the digit acts, the level info is ignored"] = ((c, _) => c.d.description.levelDescriptionShown = false, new[] { KeyCode.Alpha2, KeyCode.I }, false,
+            c => Brush(c, BrushType.BrushSegment) && !c.d.description.levelDescriptionShown && HudWidgets.IsShown(c.d.materialHotkeyInfoBox)
                  && c.d.materialHotkeyInfoBox!.GetComponentInChildren<Text>()!.text == LocalizedTerms.TermMWood),
-        ["I: the level info"] = ((c, _) => c.d.levelDescriptionShown = false, new[] { KeyCode.I }, false, c => c.d.levelDescriptionShown),
+        ["I: the level info"] = ((c, _) => c.d.description.levelDescriptionShown = false, new[] { KeyCode.I }, false, c => c.d.description.levelDescriptionShown),
         ["G: the grid"] = ((_, _) => { }, new[] { KeyCode.G }, false, c => c.gm.gridSnapEnabled != c.grid),
         ["G with Tab held: nothing"] = ((_, _) => { }, new[] { KeyCode.G }, true, c => c.gm.gridSnapEnabled == c.grid),
         ["T: the stress colours"] = ((_, _) => { }, new[] { KeyCode.T }, false, c => SettingsManager.Instance.showStress != c.stress),

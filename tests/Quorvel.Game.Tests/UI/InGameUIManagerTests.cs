@@ -505,19 +505,19 @@ public sealed class InGameUIManagerTests : IDisposable
         Assert.Equal(hydraulic, phases.Count);
         Assert.All(canvas.eventNodes.Except(phases), n => Assert.Equal(0.5f, n.GetComponent<CanvasGroup>()!.alpha));
 
-        Click(d.hydraulicsSelectNone!);
+        Click(d.graphPanels.hydraulicsSelectNone!);
         Assert.Null(gm.hydraulicsControllerTarget);
         Click(phases[0]);
         GameObject target = gm.hydraulicsControllerTarget!;
         Assert.Same(phases[0].gameEventObject, target);
         Assert.True(phases[0].IsSelected());
         Assert.True(events.DoesEventObjectActivateSegmentId(target, piston.objectID));
-        Click(d.hydraulicsSelectNone!);
+        Click(d.graphPanels.hydraulicsSelectNone!);
         Assert.False(events.DoesEventObjectActivateSegmentId(target, piston.objectID));
-        Click(d.hydraulicsSelectAll!);
+        Click(d.graphPanels.hydraulicsSelectAll!);
         Assert.True(events.DoesEventObjectActivateSegmentId(target, piston.objectID));
 
-        Click(d.hydraulicsDone!);
+        Click(d.graphPanels.hydraulicsDone!);
 
         Assert.False(HudWidgets.IsShown(d.hydraulicsController.transform));
         Assert.True(HudWidgets.IsShown(d.bottomBar));

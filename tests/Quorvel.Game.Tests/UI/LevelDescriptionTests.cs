@@ -15,7 +15,7 @@ public sealed class LevelDescriptionTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     private static InGameUIManager Display => InGameUIManager.Instance;
-    private static LevelDescriptionPanel Panel => Display.levelDescription!;
+    private static LevelDescriptionPanel Panel => Display.description.levelDescription!;
 
     /// <summary>The group shows the running look on the description's canvas.</summary>
     private static bool Running(int group)

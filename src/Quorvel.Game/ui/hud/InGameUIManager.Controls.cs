@@ -16,7 +16,7 @@ public sealed partial class InGameUIManager
     /// <summary>How many runs the display started and stopped, for a headless reading.</summary>
     public int startPressedCount, stopPressedCount;
 
-    private static GameManager? Manager => GameManager.GetInstance() ?? FindObjectOfType<GameManager>();
+    internal static GameManager? Manager => GameManager.GetInstance() ?? FindObjectOfType<GameManager>();
 
     // ---- Budget ----
 
@@ -119,7 +119,7 @@ public sealed partial class InGameUIManager
     public void GUIStartStop()
     {
         GameManager? gm = Manager;
-        if (gm is null || !gm.CanStartSimulation() || DescriptionHoldsStartKey()) return;
+        if (gm is null || !gm.CanStartSimulation() || description.HoldsStartKey()) return;
         if (gm.IsSimulating()) StopPressed();
         else StartPressed();
     }

@@ -1,90 +1,30 @@
-using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.UI;
 
 namespace Quorvel.Game;
 
-/// <summary>The level description pop-up, its dismissal into building and the one extra-budget offer that follows it.</summary>
+/// <summary>The level description pop-up, forwarded to the <see cref="DescriptionDisplay"/> the display holds.</summary>
 public sealed partial class InGameUIManager
 {
-    public const string AuthorPrefix = "Original Concept by ";
+    private DescriptionDisplay? _description;
+    public DescriptionDisplay description => _description ??= new DescriptionDisplay(this);
 
-    public PopupBaseUI? levelDescriptionPopup;
-    public LevelDescriptionPanel? levelDescription;
-    public Text? descriptionAuthor;
-    public Button? levelInfoButton;
+    /// <summary>The level description's pop-up object.</summary>
+    public GameObject? levelDescriptionPanel => description.levelDescriptionPanel;
+    public PopupBaseUI? levelDescriptionPopup => description.levelDescriptionPopup;
+    public Text? descriptionAuthor => description.descriptionAuthor;
+    public Button? levelInfoButton => description.levelInfoButton;
     /// <summary>Set when the description opens; the first dismissal that may offer extra budget clears it.</summary>
-    public bool extraBudgetOfferPending;
-    public bool levelDescriptionShown;
-    public string levelDescriptionCredit = "";
-    public string descriptionTitleText = "", descriptionBudgetText = "", descriptionMaterialsText = "";
-    /// <summary>The frame a Space release dismissed the description in: that release starts no run.</summary>
-    private int descriptionDismissedFrame = -1;
+    public bool extraBudgetOfferPending => description.extraBudgetOfferPending;
 
     /// <summary>The level is set up: its description opens, compact when a run is already going.</summary>
-    public void ShowLevelDescription(string? author, bool nodeEditorOnly, bool offerExtraBudget)
-    {
-        levelDescriptionShown = true;
-        levelDescriptionCredit = author ?? "";
-        if (descriptionAuthor != null)
-        {
-            descriptionAuthor.gameObject.SetActive(levelDescriptionCredit.Length > 0);
-            descriptionAuthor.text = AuthorPrefix + levelDescriptionCredit;
-        }
-        if (levelDescriptionPopup != null) levelDescriptionPopup.OpenPopup(nodeEditorOnly);
-        extraBudgetOfferPending = offerExtraBudget;
-        if (levelDescription == null) return;
-        if (nodeEditorOnly) levelDescription.SetNodeEditorOnly();
-        else levelDescription.SetNormal();
-    }
+    public void ShowLevelDescription(string? author, bool nodeEditorOnly, bool offerExtraBudget) => description.Show(author, nodeEditorOnly, offerExtraBudget);
 
     /// <summary>The level-info key: compact during a run and in the sandbox, full otherwise.</summary>
-    public void SetLevelDescriptionVisibility(bool visible)
-    {
-        GameManager? gm = Manager;
-        bool compact = (gm is not null && gm.IsSimulating()) || LevelManager.Instance.CurrentActiveLevel()?.category == LevelCategory.Sandbox;
-        levelDescriptionShown = visible;
-        if (levelDescriptionPopup == null) return;
-        if (!visible)
-        {
-            levelDescriptionPopup.ClosePopup(compact);
-            return;
-        }
-        levelDescriptionPopup.OpenPopup(compact);
-        if (levelDescription == null) return;
-        if (compact) levelDescription.SetNodeEditorOnly();
-        else levelDescription.SetNormal();
-    }
+    public void SetLevelDescriptionVisibility(bool visible) => description.SetVisibility(visible);
 
     /// <summary>Dismissed: the first time the level goes from its presentation into building.</summary>
-    public void HideLevelDescription(bool immediate)
-    {
-        levelDescriptionShown = false;
-        if (Input.GetKeyUp(KeyCode.Space)) descriptionDismissedFrame = Time.frameCount;
-        if (levelDescriptionPopup != null)
-        {
-            if (immediate) levelDescriptionPopup.isAnimating = false;
-            levelDescriptionPopup.ClosePopup(immediate);
-        }
-        if (levelCompletePopup != null)
-        {
-            levelCompletePopup.isAnimating = false;
-            levelCompletePopup.ClosePopup(true);
-        }
-        if (topBar != null && !topBar.gameObject.activeSelf)
-        {
-            Manager?.LevelDescriptionDismissed();
-            AnimateForLevelDescriptionDismissal();
-        }
-        UpdateLevelInfoButton();
-        LevelEntry? entry = LevelManager.Instance.CurrentActiveLevel();
-        if (extraBudgetOfferPending && currentBudget > 0 && QVAdsManager.Instance.IsVideoLoaded()
-            && entry is not null && entry.category is not (LevelCategory.Tutorial or LevelCategory.Sandbox))
-        {
-            extraBudgetOfferPending = false;
-            OpenExtraBudgetPopup();
-        }
-    }
+    public void HideLevelDescription(bool immediate) => description.Hide(immediate);
 
     public void AnimateForLevelDescriptionDismissal()
     {
@@ -93,75 +33,15 @@ public sealed partial class InGameUIManager
         SlideInBuildBar(0.3f);
     }
 
-    public void SetLevelDescriptionTitle(string text)
-    {
-        descriptionTitleText = text;
-        levelDescription?.SetLevelDescriptionTitle(text);
-    }
+    public void SetLevelDescriptionTitle(string text) => description.SetTitle(text);
 
-    public void SetLevelDescriptionBudget(string text)
-    {
-        descriptionBudgetText = text;
-        levelDescription?.SetLevelDescriptionBudget(text);
-    }
+    public void SetLevelDescriptionBudget(string text) => description.SetBudget(text);
 
-    public void SetLevelDescriptionMaterials(string text)
-    {
-        descriptionMaterialsText = text;
-        levelDescription?.SetLevelDescriptionMaterials(text);
-    }
+    public void SetLevelDescriptionMaterials(string text) => description.SetMaterials(text);
 
-    public void UpdateLevelInfoButton()
-    {
-        if (levelInfoButton != null) levelInfoButton.interactable = LevelManager.Instance.CurrentActiveLevel()?.category != LevelCategory.Tutorial;
-    }
+    public void UpdateLevelInfoButton() => description.UpdateLevelInfoButton();
 
-    public GameObject? GetNodeEditor() => levelDescription?.GetNodeEditor();
+    public GameObject? GetNodeEditor() => description.GetNodeEditor();
 
-    public bool ShouldBlockSpaceBar() => levelDescription != null && levelDescription.ShouldBlockSpaceBar();
-
-    /// <summary>The start/stop key waits while the full description is up, and for the Space release that closed it.</summary>
-    private bool DescriptionHoldsStartKey() => ShouldBlockSpaceBar() || descriptionDismissedFrame == Time.frameCount;
-
-    /// <summary>The end of a run closes the description without its closing animation.</summary>
-    private void CloseLevelDescriptionNow()
-    {
-        levelDescriptionShown = false;
-        if (levelDescriptionPopup == null) return;
-        levelDescriptionPopup.isAnimating = false;
-        levelDescriptionPopup.ClosePopup(true);
-    }
-
-    private void BuildDescription(Transform root)
-    {
-        PopupBaseUI popup = PopupBaseUI.Create(root, "LevelDescriptionPanel", new Vector2(540f, 380f), HudWidgets.PanelColor);
-        levelDescriptionPopup = popup;
-        levelDescriptionPanel = popup.gameObject;
-        RectTransform frame = popup.popupContent!;
-        LevelDescriptionPanel panel = popup.gameObject.AddComponent<LevelDescriptionPanel>();
-        panel.container = frame;
-        panel.background = popup.popupBG;
-        panel.layoutGroup = frame.gameObject.AddComponent<VerticalLayoutGroup>();
-        panel.layoutGroup.enabled = false;
-
-        RectTransform info = HudWidgets.Rect(frame, "Info", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(500f, 140f));
-        panel.infoContainer = info;
-        panel.descriptionTitle = HudWidgets.Label(info, "Title", "", 26, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(500f, 38f));
-        panel.descriptionBudget = HudWidgets.Label(info, "Budget", "", 18, TextAnchor.MiddleLeft, new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(480f, 26f));
-        panel.descriptionMaterials = HudWidgets.Label(info, "Materials", "", 18, TextAnchor.MiddleLeft, new Vector2(0.5f, 1f), new Vector2(0f, -72f), new Vector2(480f, 26f));
-        descriptionAuthor = HudWidgets.Label(info, "Author", "", 15, TextAnchor.MiddleLeft, new Vector2(0.5f, 1f), new Vector2(0f, -102f), new Vector2(480f, 24f));
-        panel.descriptionAuthor = descriptionAuthor;
-        descriptionAuthor.gameObject.SetActive(false);
-
-        RectTransform graph = PassiveGraphArea(frame, "NodeEditor", new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(500f, 60f));
-        NodeEditorTemplates.CreateCanvas(PassiveCanvasMover(graph));
-        panel.nodeEditor = graph.gameObject;
-        panel.nodeContainerLayout = graph.gameObject.AddComponent<LayoutElement>();
-
-        RectTransform bottom = HudWidgets.Rect(frame, "Bottom", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(500f, 50f));
-        panel.bottomContainer = bottom;
-        HudWidgets.Button(bottom, "Build", LocalizedTerms.TermUiOk, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(200f, 48f), HudWidgets.StartColor, () => HideLevelDescription(false), 20);
-        panel.closeBtnSimulate = HudWidgets.Button(frame, "CloseCompact", "X", new Vector2(1f, 1f), new Vector2(-2f, -2f), new Vector2(24f, 24f), HudWidgets.ButtonColor, () => HideLevelDescription(true), 12);
-        levelDescription = panel;
-    }
+    public bool ShouldBlockSpaceBar() => description.ShouldBlockSpaceBar();
 }

@@ -67,10 +67,10 @@ public sealed partial class InGameUIManager
         BuildBuildBar(root);
         BuildStressGauge(root);
         BuildPistonPanels(root);
-        BuildHydraulicsPanel(root);
+        graphPanels.BuildHydraulicsPanel(root, bottomBar!, ToolButtonSize, hydraulicToolEnabled);
         LayoutBuildBar();
         BuildPointerArrow(root);
-        BuildMessageBoxes(root);
+        messages.Build(root, BuildBarHeight);
         BuildLevelEndPanels(root);
         BuildPopups(root);
         BuildHints(root);

@@ -133,7 +133,7 @@ public sealed partial class InGameUIManager
     public void Reset()
     {
         Manager?.GUIReset();
-        if (confirmClearPopup != null) confirmClearPopup.ClosePopup(true);
+        clearConfirmation.CloseNow();
         SelectRoad();
     }
 

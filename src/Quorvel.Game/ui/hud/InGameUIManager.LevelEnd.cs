@@ -44,7 +44,7 @@ public sealed partial class InGameUIManager
     private void OpenLevelCompletePanel(int state)
     {
         if (!HasWidgets) return;
-        CloseLevelDescriptionNow();
+        description.CloseNow();
         if (liveStressIndicator != null) liveStressIndicator.AnimateOut();
         LevelEntry? entry = ActiveEntry;
         bool sandbox = entry?.category == LevelCategory.Sandbox;
@@ -69,7 +69,7 @@ public sealed partial class InGameUIManager
         else yield return null;
         if (!tutorial) QVAdsManager.Instance.ShowInterstitialAd(true);
         if (levelCompletePopup != null) levelCompletePopup.OpenPopup(false);
-        if (levelDescriptionPanel != null && levelDescriptionPanel.activeInHierarchy) CloseLevelDescriptionNow();
+        if (levelDescriptionPanel != null && levelDescriptionPanel.activeInHierarchy) description.CloseNow();
         levelCompleteRoutine = null;
     }
 
@@ -87,7 +87,7 @@ public sealed partial class InGameUIManager
             HudWidgets.SetShown(groupBtnTutFailed, !offer);
             if (levelFailedPopup != null) levelFailedPopup.OpenPopup(false);
         }
-        CloseLevelDescriptionNow();
+        description.CloseNow();
     }
 
     public void HideLevelWinFailPanels()

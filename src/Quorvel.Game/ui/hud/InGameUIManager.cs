@@ -1,4 +1,5 @@
 using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
 
 namespace Quorvel.Game;
 
@@ -9,6 +10,7 @@ namespace Quorvel.Game;
 /// </summary>
 public sealed partial class InGameUIManager : Singleton<InGameUIManager>
 {
+    public Camera? uiCamera;
     /// <summary>The live stress gauge's value and the largest it showed since the last reset.</summary>
     public float stressShown;
     public float highestStressShown;
@@ -48,7 +50,7 @@ public sealed partial class InGameUIManager : Singleton<InGameUIManager>
     /// <summary>Shows the result panel of a won run with its stars, keeps the bridge and moves the player's place on.</summary>
     public void ShowLevelComplete(int state, bool recordsAllowed, int cost, int check)
     {
-        levelDescriptionShown = false;
+        description.levelDescriptionShown = false;
         levelCompleteState = state;
         levelCompleteRecordsAllowed = recordsAllowed;
         levelCompleteCount++;

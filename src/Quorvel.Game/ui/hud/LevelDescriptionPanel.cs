@@ -148,7 +148,7 @@ public sealed class LevelDescriptionPanel : Behaviour
         if (display == null) return;
         display.ResizeNodeEditorContainerCampaign(nodeEditor, true);
         canvas.ShowStuff(true);
-        graphSize = new Vector2(MathF.Min(display.passiveGraphSize.X, MaxGraphWidth), display.passiveGraphSize.Y);
+        graphSize = new Vector2(MathF.Min(display.graphPanels.passiveGraphSize.X, MaxGraphWidth), display.graphPanels.passiveGraphSize.Y);
         foreach (int id in runningGroups) canvas.SimulationStartGroup(id);
     }
 }
