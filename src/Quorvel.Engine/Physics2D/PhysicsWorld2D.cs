@@ -46,12 +46,17 @@ public sealed class PhysicsWorld2D : EngineModule
     private readonly List<Pending> pending = new();
     private readonly List<Joint2D> brokenJoints = new();
     internal readonly StillTriggerOverlaps stillOverlaps;
+    // Colliders of trigger pairs the library was told not to track, since nobody listens to them; their triggers are
+    // built again when one of them gains a listener, so the pair is found in that very step.
+    private readonly HashSet<Collider2D> quietRefused = new(ReferenceEqualityComparer.Instance);
+    private int quietEpoch = -1;
 
     public PhysicsWorld2D()
     {
         world = new World(new XVector2(0f, -9.81f));
         ground = world.CreateBody(XVector2.Zero, 0f, BodyType.Static);
         world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.ContactFilter = ShouldTrack;
         stillOverlaps = new StillTriggerOverlaps(world);
     }
 
@@ -150,6 +155,7 @@ public sealed class PhysicsWorld2D : EngineModule
     internal void Unregister(Collider2D c)
     {
         colliders.Remove(c);
+        quietRefused.Remove(c);
         stillOverlaps.Forget(c);
     }
 
@@ -295,6 +301,7 @@ public sealed class PhysicsWorld2D : EngineModule
     {
         if (dt <= 0f) return;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (quietRefused.Count > 0 && componentsEpoch != quietEpoch) HearQuietPairs();
         SyncTransforms();
         XVector2 g = world.Gravity;
         foreach (Rigidbody2D rb in bodies) rb.PreStep(dt, g);
@@ -372,6 +379,35 @@ public sealed class PhysicsWorld2D : EngineModule
         public readonly GameObject target;
         public readonly PhysicsCallins.Kind kind;
         public readonly object arg;
+    }
+
+    /// <summary>
+    /// Whether the library keeps a contact for the pair. A trigger pair with no listener on either side would only be
+    /// tested for overlap every step (and feeds no call-in, mass or impulse), so it is left out.
+    /// </summary>
+    private bool ShouldTrack(Fixture fa, Fixture fb)
+    {
+        if (!fa.IsSensor && !fb.IsSensor) return true;
+        if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return true;
+        if (((PhysicsCallins.Receivers(a) | PhysicsCallins.Receivers(b)) & PhysicsCallins.TriggerKinds) != 0) return true;
+        quietRefused.Add(a);
+        quietRefused.Add(b);
+        return false;
+    }
+
+    private int componentsEpoch => EngineRuntime.Current.physics2D.componentsEpoch;
+
+    /// <summary>Components changed: when a collider of a left-out pair now has a listener, the left-out triggers are built again.</summary>
+    private void HearQuietPairs()
+    {
+        quietEpoch = componentsEpoch;
+        bool heard = false;
+        foreach (Collider2D c in quietRefused)
+            if ((PhysicsCallins.Receivers(c) & PhysicsCallins.TriggerKinds) != 0) { heard = true; break; }
+        if (!heard) return;
+        foreach (Collider2D c in quietRefused)
+            if (c.isRegistered && c.isTrigger) c.shapeDirty = true;
+        quietRefused.Clear();
     }
 
     private bool OnBeginContact(Contact c)
@@ -680,6 +716,7 @@ public sealed class PhysicsWorld2D : EngineModule
         attachRoots.Clear();
         attachColliders.Clear();
         stillOverlaps.Clear();
+        quietRefused.Clear();
         world.Clear();
     }
 }

@@ -177,4 +177,27 @@ public sealed class TriggerOverlapTests : IDisposable
         // The library takes the pair over a step late, so the switch to dynamic shows as a leave and a new enter.
         Assert.Equal(new[] { "1 enter crate", "3 exit crate", "4 enter crate", "9 exit crate" }, zoneLog.events);
     }
+
+    [Theory]
+    [InlineData("zone")]
+    [InlineData("crate")]
+    [InlineData("zone body")]
+    public void AListenerArrivingOnAQuietOverlapHearsItFromTheNextStep(string side)
+    {
+        // A dynamic crate inside a kinematic trigger, nobody listening at first (the library may skip such pairs).
+        Physics2D.gravity = Vector2.Zero;
+        var zoneBody = new GameObject("zone body");
+        zoneBody.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        GameObject zone = Trigger("zone", Vector2.Zero, new Vector2(2f, 2f), null);
+        zone.transform.SetParent(zoneBody.transform, true);
+        GameObject crate = PhysicsScene.Box("crate", new Vector2(0.2f, 0f), Vector2.One, RigidbodyType2D.Dynamic);
+        Frames(3);
+        Log log = Listen(side switch { "zone" => zone, "crate" => crate, _ => zoneBody });
+        Frames(3);
+        crate.GetComponent<Rigidbody2D>()!.position = new Vector2(10f, 0f);
+        Frames(2);
+        string other = side == "crate" ? "zone" : "crate";
+        Assert.Equal(new[] { $"4 enter {other}", $"7 exit {other}" }, log.events);
+        Assert.Equal(2, log.stays);
+    }
 }
