@@ -226,6 +226,23 @@ public sealed class OptionsPopupTests : IDisposable
     }
 
     [Fact]
+    public void SavingInASandboxLevelStopsTheRunAndLeavesTheCampaignPagesShut()
+    {
+        GameManager gm = scene.Start("Level_3");
+        scene.LoadSolution();
+        LevelManager.Instance.CurrentActiveLevel()!.category = LevelCategory.Sandbox;
+        StartRun(gm);
+        Assert.True(scene.host.RunUntil(() => !gm.IsCameraAnimating(), 600));
+
+        Display.Save();
+        scene.host.RunFrames(2);
+
+        Assert.False(gm.IsSimulating());
+        Assert.False(Options.savePanel!.activeSelf);
+        Assert.False(FileOperationsMenu.Instance.IsShowing());
+    }
+
+    [Fact]
     public void TheClearQuestionOpensOnlyWhileBuilding()
     {
         GameManager gm = scene.Start("Level_3");
