@@ -87,6 +87,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         RenderSampleScene.Register();
         GameBootstrap.Register();
         PlatformServices.StartAll();
+        if (options.videoReady) QVAdsManager.Instance.provider = new ReadyVideoAdsProvider();
         // With nothing named the game opens on its logo (the start scene), which leads on to the menus.
         string? level = options.level;
         if (level is not null)

@@ -23,6 +23,8 @@ public sealed class DesktopOptions
     public readonly List<(KeyCode key, int frame)> taps = new();
     /// <summary>Left-button clicks at screen points (pixels from the top left) at their frames, one after another.</summary>
     public readonly List<(System.Numerics.Vector2 at, int frame)> clicks = new();
+    /// <summary>A stand-in rewarded video is always ready (<see cref="ReadyVideoAdsProvider"/>), so the offers that need one show.</summary>
+    public bool videoReady;
     /// <summary>--help was asked: print the usage and start nothing.</summary>
     public bool help;
 
@@ -76,6 +78,7 @@ public sealed class DesktopOptions
                 case "--click":
                     o.clicks.Add(ParseClick(Next()));
                     break;
+                case "--video-ready": o.videoReady = true; break;
                 case "--help":
                 case "-h":
                     o.help = true;
@@ -136,5 +139,6 @@ public sealed class DesktopOptions
         + "  --click X,Y,FRAME      left click at a screen point (pixels from the top left) at a frame; may repeat\n"
         + "  --drag X0,Y0,X1,Y1     scripted mouse drag, screen pixels from the top left\n"
         + "  --drag-release         let the scripted drag go at its end\n"
+        + "  --video-ready          a stand-in rewarded video is always ready and counts as watched\n"
         + "  --help                 print this and exit";
 }

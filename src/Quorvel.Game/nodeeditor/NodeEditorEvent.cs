@@ -33,7 +33,7 @@ public sealed class NodeEditorEvent : NodeEditorObject, IPointerEnterHandler, IP
             icon.sprite = sprite;
             icon.enabled = sprite != null;
         }
-        if (caption != null) caption.text = name;
+        if (caption != null) NodeEditorSprites.FitCaption(caption, name);
     }
 
     public Sprite? GetSprite() => icon != null ? icon.sprite : null;

@@ -28,8 +28,10 @@ public sealed class NodeEditorEventIcon : Behaviour, IBeginDragHandler, IDragHan
         iconType = type;
         store();
         if (icon != null) icon.sprite = GetIconSprite();
-        if (caption != null) caption.text = NodeEditorSprites.ShortName(name);
+        if (caption != null) NodeEditorSprites.FitCaption(caption, NodeEditorSprites.ShortName(name), PickerCaptionFontSize);
     }
+
+    public const int PickerCaptionFontSize = 10;
 
     public bool IsPhase() => iconType == NodeEditorEventIconType.Phase;
 

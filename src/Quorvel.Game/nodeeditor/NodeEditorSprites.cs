@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.Rendering;
+using Quorvel.Engine.UI;
 
 namespace Quorvel.Game;
 
@@ -40,12 +41,22 @@ public static class NodeEditorSprites
     public static string NameForEvent(GameObject levelEvent)
         => ShortName(levelEvent.GetComponentInChildren<EventScript>(true)?.GetDisplayString() ?? levelEvent.name);
 
-    /// <summary>At most 12 characters, without a numbered template's "_01".</summary>
+    /// <summary>The name without a numbered template's "_01".</summary>
     public static string ShortName(string name)
     {
         string s = name.Replace('_', ' ').Trim();
         if (s.Length > 3 && char.IsDigit(s[^1]) && char.IsDigit(s[^2]) && s[^3] == ' ') s = s[..^3];
-        return s.Length <= 12 ? s : s[..12];
+        return s;
+    }
+
+    public const int CaptionFontSize = 11, CaptionMinFontSize = 7;
+
+    /// <summary>A long name ("Station wagon") takes a smaller size, down to 7, rather than losing its end at the node's edge.</summary>
+    public static void FitCaption(Text caption, string name, int size = CaptionFontSize)
+    {
+        caption.text = name;
+        caption.fontSize = size;
+        while (caption.fontSize > CaptionMinFontSize && caption.preferredWidth > caption.rectTransform.rect.width) caption.fontSize--;
     }
 
     private static Sprite Draw(Func<float, float, bool> inside)

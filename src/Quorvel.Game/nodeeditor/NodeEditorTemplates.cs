@@ -184,7 +184,7 @@ public static class NodeEditorTemplates
         icon.raycastTarget = false;
         icon.sprite = retrigger ? NodeEditorSprites.Retrigger : null;
         node.icon = icon;
-        node.caption = HudWidgets.Label(rt, "Caption", "", 11, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(EventSize - 4f, 18f));
+        node.caption = HudWidgets.Label(rt, "Caption", "", NodeEditorSprites.CaptionFontSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(EventSize - 4f, 18f));
         Image outline = Fill(rt, "Outline", HudWidgets.ThickRing);
         outline.raycastTarget = false;
         outline.enabled = false;

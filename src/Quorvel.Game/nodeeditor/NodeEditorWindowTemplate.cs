@@ -115,7 +115,7 @@ public static class NodeEditorWindowTemplate
         pic.preserveAspect = true;
         pic.raycastTarget = false;
         icon.icon = pic;
-        icon.caption = HudWidgets.Label(tile.transform, "Caption", "", 10, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(0f, 1f), new Vector2(56f, 16f));
+        icon.caption = HudWidgets.Label(tile.transform, "Caption", "", NodeEditorEventIcon.PickerCaptionFontSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(0f, 1f), new Vector2(56f, 16f));
         tile.gameObject.SetActive(false);
         return icon;
     }

@@ -84,12 +84,15 @@ public sealed class GameManagerLevelSwapTests : IDisposable
         Messenger.AddListener(GameStrings.PrepareForConstruction, () => construction.Add("construction"));
         InGameUIManager display = InGameUIManager.Instance;
         display.description.levelDescriptionShown = false;
+        display.description.extraBudgetOfferPending = true;
 
         s.manager.ExecuteLevelSwap();
         s.host.RunFrames(12);
 
         Assert.Same(newLevel, s.manager.currentLevelGroup);
         Assert.Equal(!tutorial, display.description.levelDescriptionShown);
+        // The swapped-in level's description makes no extra-budget offer.
+        if (!tutorial) Assert.False(display.extraBudgetOfferPending);
         Assert.Equal(tutorial ? 1 : 0, construction.Count);
         Assert.Equal(!tutorial, UIManager.Instance.hiddenForTransition);
     }

@@ -138,4 +138,61 @@ public sealed class LevelDescriptionTests : IDisposable
         Assert.False(Display.extraBudgetPopup!.gameObject.activeSelf);
         Assert.True(Display.extraBudgetOfferPending);
     }
+
+    [Fact]
+    public void AnEmptyGraphHangsThirtyLeftAndThirtySevenAndAHalfDownAndAsksForAHundredByTen()
+    {
+        scene.Start("Level_1", closeDescription: false);
+        GameObject editor = Display.GetNodeEditor()!;
+        NodeEditorCanvas canvas = Panel.Canvas!;
+        canvas.groups.Clear();
+
+        Display.ResizeNodeEditorContainerCampaign(editor, false);
+
+        var rt = (RectTransform)canvas.transform;
+        Assert.Equal(new Vector2(0.5f, 1f), rt.anchorMin);
+        Assert.Equal(new Vector2(0.5f, 1f), rt.anchorMax);
+        Assert.Equal(new Vector2(-30f, -37.5f), rt.anchoredPosition);
+        LayoutElement layout = editor.GetComponent<LayoutElement>()!;
+        Assert.Equal((100f, 10f), (layout.preferredWidth, layout.preferredHeight));
+    }
+
+    private static (Vector2 min, Vector2 max) WorldBox(RectTransform rt)
+    {
+        var c = new Vector3[4];
+        rt.GetWorldCorners(c);
+        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
+    }
+
+    [Theory]
+    [InlineData("Level_1")]
+    [InlineData("Level_16")]
+    [InlineData("Level_86")]
+    public void TheGraphFitsTheStripItAsksForAndTakesNoClicks(string level)
+    {
+        scene.Start(level, closeDescription: false);
+        scene.host.RunSeconds(0.3f);
+        GameObject editor = Display.GetNodeEditor()!;
+        NodeEditorCanvas canvas = Panel.Canvas!;
+        LayoutElement layout = editor.GetComponent<LayoutElement>()!;
+        var strip = (RectTransform)editor.transform;
+        Assert.Equal(layout.preferredHeight, strip.sizeDelta.Y, 2);
+
+        // Every group's box lies inside the strip, so nothing of the graph is clipped.
+        (Vector2 smin, Vector2 smax) = WorldBox(strip);
+        foreach (NodeEditorGroup g in canvas.groups)
+        {
+            (Vector2 gmin, Vector2 gmax) = WorldBox(g.rect);
+            Assert.True(gmin.X >= smin.X && gmin.Y >= smin.Y && gmax.X <= smax.X && gmax.Y <= smax.Y,
+                $"group {g.id} at {gmin}..{gmax} is outside the strip {smin}..{smax}");
+        }
+
+        // Read-only: nothing under the strip takes the pointer, and a click on an event selects nothing.
+        Assert.All(editor.GetComponentsInChildren<CanvasGroup>(true), cg => Assert.False(cg.interactable || cg.blocksRaycasts));
+        NodeEditorEvent node = canvas.eventNodes[0];
+        scene.Click(node);
+        Assert.False(node.IsSelected());
+        Assert.True(HudWidgets.IsShown(Panel), "a click on the graph closed the description");
+        Assert.Empty(scene.host.runtime.Exceptions);
+    }
 }

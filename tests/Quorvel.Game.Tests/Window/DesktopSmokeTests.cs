@@ -7,6 +7,23 @@ public sealed class DesktopSmokeTests
 {
     internal static string GameDll => Path.Combine(AppContext.BaseDirectory, "Quorvel.dll");
 
+    /// <summary>
+    /// A copy of the built game at another place, without the pictures other window tests are writing beside it
+    /// meanwhile (copying one of those half-written fails the copy).
+    /// </summary>
+    internal static void CopyGameTo(string game)
+    {
+        string from = Path.GetDirectoryName(GameDll)!;
+        foreach (string f in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(from, f);
+            if (relative.StartsWith("screenshots" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
+            string to = Path.Combine(game, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+    }
+
     /// <summary>Runs the executable and returns its exit code and output.</summary>
     internal static (int code, string output) RunGame(params string[] args)
     {

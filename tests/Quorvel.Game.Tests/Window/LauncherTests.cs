@@ -142,12 +142,7 @@ public sealed class LauncherTests
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
         // A copy of the game whose Level_3 has a parameter of the wrong type.
         string game = FreshDir("game");
-        foreach (string f in Directory.EnumerateFiles(Path.GetDirectoryName(DesktopSmokeTests.GameDll)!, "*", SearchOption.AllDirectories))
-        {
-            string to = Path.Combine(game, Path.GetRelativePath(Path.GetDirectoryName(DesktopSmokeTests.GameDll)!, f));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(f, to);
-        }
+        DesktopSmokeTests.CopyGameTo(game);
         string level = Path.Combine(game, "content", "Scenes", "Level_3.json");
         File.WriteAllText(level, File.ReadAllText(level).Replace("\"budgetAvailable\":", "\"budgetAvailable\":\"lots\",\"was\":"));
         string shot = Path.Combine(game, "map.png");

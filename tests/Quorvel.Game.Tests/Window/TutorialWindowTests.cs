@@ -10,13 +10,7 @@ public sealed class TutorialWindowTests
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
         string game = Path.Combine(Path.GetTempPath(), "qv-tutorial-" + Guid.NewGuid().ToString("N"));
-        string from = Path.GetDirectoryName(DesktopSmokeTests.GameDll)!;
-        foreach (string f in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string to = Path.Combine(game, Path.GetRelativePath(from, f));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(f, to);
-        }
+        DesktopSmokeTests.CopyGameTo(game);
         // The copy's first tutorial is the test level.
         File.Copy(TutorialTestLevelTests.FixturePath, Path.Combine(game, "content", "Scenes", "Tutorial_01.json"));
         Directory.CreateDirectory(WorldLevelsWindowTests.ScreenshotDir);

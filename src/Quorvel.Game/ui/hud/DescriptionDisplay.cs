@@ -158,7 +158,7 @@ public sealed class DescriptionDisplay
         RectTransform graph = GraphPanels.Area(frame, "NodeEditor", new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(500f, 60f));
         NodeEditorTemplates.CreateCanvas(GraphPanels.Mover(graph));
         panel.nodeEditor = graph.gameObject;
-        panel.nodeContainerLayout = graph.gameObject.AddComponent<LayoutElement>();
+        panel.nodeContainerLayout = graph.GetComponent<LayoutElement>();
 
         RectTransform bottom = HudWidgets.Rect(frame, "Bottom", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(500f, 50f));
         panel.bottomContainer = bottom;

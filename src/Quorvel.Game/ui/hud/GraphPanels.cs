@@ -6,16 +6,15 @@ namespace Quorvel.Game;
 
 /// <summary>
 /// The panels that show the level's event graph read-only, and the hydraulics controller panel, whose graph picks the
-/// hydraulic phase being edited: the strips the graphs pan in, the controller's widgets and the last fitted size.
+/// hydraulic phase being edited: the strips the graphs pan in, their sizing and the controller's widgets.
 /// </summary>
 public sealed class GraphPanels
 {
     internal const float HydraulicsPanelHeight = 64f, HydraulicsPanelWidth = 860f, HydraulicsButtonsWidth = 340f;
     /// <summary>The tallest the graph may stand over the bottom of the screen before it shrinks.</summary>
     public const float HydraulicsGraphMaxHeight = 260f;
-    /// <summary>Room above a group's top edge for its number tab.</summary>
-    private const float PassiveTabRoom = 28f;
-    private const float PassiveMargin = 6f;
+    /// <summary>Room the graph wants around its groups: the canvas sits this far in from the left and down from the top.</summary>
+    public const float PassiveLeftRoom = 30f, PassiveTopRoom = 37.5f, PassiveExtraWidth = 100f, PassiveExtraHeight = 10f;
 
     private readonly InGameUIManager ui;
 
@@ -25,14 +24,12 @@ public sealed class GraphPanels
     internal Button? hydraulicsSelectAll, hydraulicsSelectNone, hydraulicsDone;
     /// <summary>The clipped strip the graph shows in, left of the buttons; the player pans the graph sideways in it.</summary>
     internal RectTransform? hydraulicsGraphArea;
-    /// <summary>The last size a passive panel was fitted to, margins included.</summary>
-    internal Vector2 passiveGraphSize;
 
     public GraphPanels(InGameUIManager ui) => this.ui = ui;
 
     /// <summary>
     /// A clipped strip the passive graph shows in: dragging on it pans the graph sideways (<see cref="CanvasNodeContainer"/>).
-    /// The canvas goes under its "Mover" child.
+    /// The canvas goes under its "Mover" child, which covers the strip; its layout element says how big the graph wants it.
     /// </summary>
     public static RectTransform Area(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -40,9 +37,11 @@ public sealed class GraphPanels
         area.gameObject.AddComponent<RectMask2D>();
         // Clear, but it takes the pointer so the whole strip can be dragged.
         area.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0f);
+        area.gameObject.AddComponent<LayoutElement>();
         CanvasNodeContainer pan = area.gameObject.AddComponent<CanvasNodeContainer>();
         pan.overlay = true;
-        RectTransform mover = HudWidgets.Rect(area, "Mover", NodeEditorCanvas.ChildAnchor, Vector2.Zero, Vector2.Zero);
+        RectTransform mover = HudWidgets.Rect(area, "Mover", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        mover.anchorMax = Vector2.One;
         pan.movableContainer = mover.gameObject;
         return area;
     }
@@ -51,38 +50,62 @@ public sealed class GraphPanels
     public static Transform Mover(Transform area) => area.Find("Mover") ?? area;
 
     /// <summary>
-    /// Fits a filled passive panel around its graph: the canvas reports its size (shrinking a tall graph), the strip
-    /// and its panel grow to it, and the graph's middle sits on the strip's. A read-only panel lets the pointer
-    /// through its nodes; the hydraulics controller gives it back to its phases.
+    /// Sizes a node editor container to its graph: the canvas hangs from the container's top middle, left of it by
+    /// half the graph's width and 30 more, below it by the highest group and 37.5; the container's layout element
+    /// asks for the graph's size plus 100 across and 10 down. Read-only, nothing in it takes the pointer (the
+    /// hydraulics controller gives it back to its phases afterwards).
     /// </summary>
-    internal void Resize(GameObject editor, bool campaign)
+    internal void Resize(GameObject editor, bool readOnly)
     {
         NodeEditorCanvas? canvas = editor.GetComponentInChildren<NodeEditorCanvas>(true);
         if (canvas == null) return;
         Vector2 size = canvas.GetSize(ui.uiCanvas != null ? ui.uiCanvas.scaleFactor : 1f);
         float highest = canvas.GetHighestNode();
-        float s = canvas.transform.localScale.X;
-        float top = highest + PassiveTabRoom * s;
-        var content = new Vector2(size.X + NodeEditorTemplates.GroupWidth * s, top - (highest - size.Y));
-        if (campaign) SetPassive(canvas);
-        CanvasNodeContainer? pan = canvas.GetComponentInParent<CanvasNodeContainer>(true);
-        if (pan != null && pan.movableContainer != null && pan.movableContainer.transform is RectTransform mover) mover.anchoredPosition = Vector2.Zero;
         if (canvas.transform is RectTransform rt)
-            rt.anchoredPosition = new Vector2(PassiveMargin - (NodeEditorCanvas.ColumnStart - NodeEditorTemplates.GroupWidth / 2f) * s, -(top + highest - size.Y) / 2f);
-        if (editor == hydraulicsController && hydraulicsGraphArea != null && editor.transform is RectTransform panel)
         {
-            float height = MathF.Max(HydraulicsPanelHeight, content.Y + 2f * PassiveMargin);
-            panel.sizeDelta = new Vector2(HydraulicsPanelWidth, height);
-            hydraulicsGraphArea.sizeDelta = new Vector2(hydraulicsGraphArea.sizeDelta.X, height - 8f);
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+            rt.anchoredPosition = new Vector2(-size.X / 2f - PassiveLeftRoom, -highest - PassiveTopRoom);
         }
-        passiveGraphSize = content + new Vector2(2f * PassiveMargin, 2f * PassiveMargin);
+        LayoutElement? layout = editor.GetComponentInChildren<LayoutElement>(true) ?? editor.GetComponentInParent<LayoutElement>(true);
+        if (layout != null)
+        {
+            layout.preferredHeight = size.Y + PassiveExtraHeight;
+            layout.preferredWidth = size.X + PassiveExtraWidth;
+        }
+        if (readOnly)
+        {
+            // The canvas gets a group of its own, so nodes that have none yet ignore the pointer too.
+            if (canvas.GetComponent<CanvasGroup>() is null) canvas.gameObject.AddComponent<CanvasGroup>();
+            foreach (EventTrigger trigger in editor.GetComponentsInChildren<EventTrigger>(true)) trigger.enabled = false;
+            foreach (CanvasGroup group in editor.GetComponentsInChildren<CanvasGroup>(true))
+            {
+                group.interactable = false;
+                group.blocksRaycasts = false;
+            }
+        }
+        if (editor == hydraulicsController) FitHydraulicsPanel();
     }
 
-    private static void SetPassive(NodeEditorCanvas canvas)
+    /// <summary>The controller grows to the height its graph asks for (never below its bar's height); a wide graph shows its start.</summary>
+    private void FitHydraulicsPanel()
     {
-        CanvasGroup cg = canvas.GetComponent<CanvasGroup>() ?? canvas.gameObject.AddComponent<CanvasGroup>();
-        cg.interactable = false;
-        cg.blocksRaycasts = false;
+        if (hydraulicsGraphArea == null || hydraulicsController == null || hydraulicsController.transform is not RectTransform panel) return;
+        LayoutElement? layout = hydraulicsGraphArea.GetComponent<LayoutElement>();
+        float graphHeight = layout != null && layout.preferredHeight > 0f ? layout.preferredHeight : 0f;
+        float height = MathF.Max(HydraulicsPanelHeight, graphHeight + 8f);
+        panel.sizeDelta = new Vector2(HydraulicsPanelWidth, height);
+        hydraulicsGraphArea.sizeDelta = new Vector2(hydraulicsGraphArea.sizeDelta.X, height - 8f);
+        ShowGraphStart(hydraulicsGraphArea, hydraulicsGraphArea.sizeDelta.X);
+    }
+
+    /// <summary>
+    /// A strip narrower than its graph shows the graph's start: the mover goes right by the part that does not fit,
+    /// and panning reaches the rest.
+    /// </summary>
+    public static void ShowGraphStart(RectTransform strip, float stripWidth)
+    {
+        if (strip.GetComponent<LayoutElement>() is not { } layout || strip.Find("Mover") is not RectTransform mover) return;
+        mover.anchoredPosition = new Vector2(MathF.Max(0f, (layout.preferredWidth - stripWidth) / 2f), 0f);
     }
 
     /// <summary>The controller panel with its canvas; a display without widgets makes a bare one on first use.</summary>

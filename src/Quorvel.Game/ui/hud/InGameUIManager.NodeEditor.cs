@@ -9,8 +9,8 @@ public sealed partial class InGameUIManager
     public GraphPanels graphPanels => _graphPanels ??= new GraphPanels(this);
 
     /// <summary>
-    /// Fits a filled passive panel around its graph; a read-only panel lets the pointer through its nodes, the
-    /// hydraulics controller gives it back to its phases.
+    /// Sizes a node editor container to its graph; read-only, nothing in it takes the pointer (the hydraulics
+    /// controller gives it back to its phases).
     /// </summary>
-    public void ResizeNodeEditorContainerCampaign(GameObject editor, bool campaign) => graphPanels.Resize(editor, campaign);
+    public void ResizeNodeEditorContainerCampaign(GameObject editor, bool readOnly) => graphPanels.Resize(editor, readOnly);
 }

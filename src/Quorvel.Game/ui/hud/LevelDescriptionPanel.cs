@@ -29,7 +29,6 @@ public sealed class LevelDescriptionPanel : Behaviour
     public Image? background;
     public bool isNormalLayout = true;
     public readonly HashSet<int> runningGroups = new();
-    public Vector2 graphSize;
 
     public void SetLevelDescriptionTitle(string text)
     {
@@ -123,12 +122,19 @@ public sealed class LevelDescriptionPanel : Behaviour
         container.anchoredPosition = position;
     }
 
-    /// <summary>The frame grows with its graph: info above it in the normal layout, the graph alone in the compact one.</summary>
+    /// <summary>
+    /// The frame grows with its graph, as far as the graph's layout element asks (a graph wider than
+    /// <see cref="MaxGraphWidth"/> pans): info above it in the normal layout, the graph alone in the compact one.
+    /// </summary>
     private void Layout()
     {
         if (container == null || nodeEditor == null) return;
         var graphRect = nodeEditor.GetComponent<RectTransform>()!;
-        float infoHeight = isNormalLayout ? 150f : 0f;
+        var graphSize = nodeContainerLayout != null
+            ? new Vector2(MathF.Min(MathF.Max(nodeContainerLayout.preferredWidth, 0f), MaxGraphWidth), MathF.Max(nodeContainerLayout.preferredHeight, 0f))
+            : Vector2.Zero;
+        // Without an author line the graph moves up into its place.
+        float infoHeight = !isNormalLayout ? 0f : descriptionAuthor != null && descriptionAuthor.gameObject.activeSelf ? 150f : 122f;
         float bottomHeight = isNormalLayout ? 70f : 0f;
         float pad = isNormalLayout ? 20f : 1f;
         float width = MathF.Max(graphSize.X + 2f * pad, isNormalLayout ? 540f : 0f);
@@ -136,6 +142,7 @@ public sealed class LevelDescriptionPanel : Behaviour
         container.sizeDelta = new Vector2(MathF.Max(width, isNormalLayout ? 0f : graphSize.X + 40f), infoHeight + graphHeight + bottomHeight + 2f * pad);
         graphRect.anchoredPosition = new Vector2(0f, -(infoHeight + pad));
         graphRect.sizeDelta = new Vector2(graphSize.X, graphHeight);
+        GraphPanels.ShowGraphStart(graphRect, graphSize.X);
     }
 
     /// <summary>The runtime fills the canvas afresh; the display fits the strip around it and the arrows show.</summary>
@@ -148,7 +155,6 @@ public sealed class LevelDescriptionPanel : Behaviour
         if (display == null) return;
         display.ResizeNodeEditorContainerCampaign(nodeEditor, true);
         canvas.ShowStuff(true);
-        graphSize = new Vector2(MathF.Min(display.graphPanels.passiveGraphSize.X, MaxGraphWidth), display.graphPanels.passiveGraphSize.Y);
         foreach (int id in runningGroups) canvas.SimulationStartGroup(id);
     }
 }
