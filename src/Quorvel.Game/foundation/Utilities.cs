@@ -183,6 +183,34 @@ public static class Utilities
 
     internal const int HydraulicEventThumbnailIndex = 31;
 
+    /// <summary>The thumbnail of a vehicle kind; none for a value outside the table.</summary>
+    public static Sprite? GetSpriteForVehicleType(VehicleType kind)
+    {
+        int index = ThumbnailIndexForVehicle(kind);
+        if (index < 0 && GameDefinitions.DiagnosticLogging) Debug.LogError("Cannot find vehicle icon for " + kind);
+        return index < 0 ? null : PrefabManager.Instance.Thumb(index);
+    }
+
+    public static Sprite? GetSpriteForShipType(ShipType kind) => PrefabManager.Instance.Thumb(ThumbnailIndexForShip(kind));
+
+    public static Sprite? GetSpriteForAirplaneType(AirplaneType kind) => PrefabManager.Instance.Thumb(ThumbnailIndexForAirplane(kind));
+
+    public static Sprite? GetSpriteForHydraulicEvent() => PrefabManager.Instance.Thumb(HydraulicEventThumbnailIndex);
+
+    // ---- Kinds to model templates.
+
+    public static GameObject? GetVehiclePrefabForVehicleType(VehicleType kind) => Found(PrefabManager.GetCarByType(kind), "Cannot find vehicle prefab!");
+
+    public static GameObject? GetShipPrefabForVehicleType(ShipType kind) => Found(PrefabManager.GetShipByType(kind), "Cannot find Ship prefab!");
+
+    public static GameObject? GetAirshipPrefabForVehicleType(AirplaneType kind) => Found(PrefabManager.GetAirplaneByType(kind), "Cannot find Airplane prefab!");
+
+    private static GameObject? Found(GameObject? template, string missing)
+    {
+        if (template == null && GameDefinitions.DiagnosticLogging) Debug.LogError(missing);
+        return template;
+    }
+
     /// <summary>The translated name of a vehicle kind; "Vehicle" for kinds without one.</summary>
     public static string GetVehicleDisplayStringForVehicleType(VehicleType kind)
     {

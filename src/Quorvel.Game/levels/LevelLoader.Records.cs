@@ -4,24 +4,26 @@ using Quorvel.Engine;
 namespace Quorvel.Game;
 
 // A level document's records made into objects, one kind at a time: terrain and fixed objects under the layout,
-// events under the events root. A record whose object cannot be made is skipped.
+// events under the events root. A record whose object cannot be made is skipped. For the sandbox editor each record
+// becomes its editor container instead (made by the sandbox's scene model, which places it under its own roots).
 public partial class LevelLoader
 {
     /// <summary>How far the banks reach (the largest bank x, truncated) and how many there are.</summary>
     private readonly record struct TerrainExtent(int extent, int banks);
 
-    private static TerrainExtent BuildTerrain(List<TerrainLayout>? records, ThemeType theme, Transform layout)
+    private static TerrainExtent BuildTerrain(List<TerrainLayout>? records, ThemeType theme, Transform layout, bool sandbox)
     {
         int extent = 0, banks = 0;
         var pieces = new List<GameObject>();
         foreach (TerrainLayout t in records ?? new())
         {
-            GameObject? piece = t.layoutType == TerrainLayoutType.Middle
+            GameObject? piece = sandbox ? SandboxSegment(t, theme)
+                : t.layoutType == TerrainLayoutType.Middle
                 ? SandboxManager.CreateTerrainOfTypeAndThemeAndWidth(TerrainLayoutType.Middle, theme, t.midWidth)
                 : SandboxManager.CreateTerrainOfTypeAndTheme(t.layoutType, theme, t.index);
             if (piece == null) continue;
-            Place(piece, layout, new Vector3(t.position.X, t.position.Y, 0f));
-            pieces.Add(piece);
+            if (!sandbox) Place(piece, layout, new Vector3(t.position.X, t.position.Y, 0f));
+            pieces.Add(sandbox ? piece.GetComponent<SandboxContainer>()!.child ?? piece : piece);
             banks++;
             float x = piece.transform.position.X;
             if (x > extent) extent = (int)x;
@@ -30,18 +32,37 @@ public partial class LevelLoader
         return new TerrainExtent(extent, banks);
     }
 
-    private static void BuildVehicles(List<VehicleEventData>? records, Transform events)
+    /// <summary>A terrain segment container, given its width when it is a middle, moved to its record's place.</summary>
+    private static GameObject? SandboxSegment(TerrainLayout t, ThemeType theme)
+    {
+        GameObject? go = SandboxManager.Instance.CreateSandboxLayout(t.layoutType, 0f, theme, t.index, t.midWidth);
+        if (go == null || go.GetComponent<SandboxLayoutContainer>() is not { } segment) return go;
+        if (t.layoutType == TerrainLayoutType.Middle) segment.SetTerrainWidth(t.midWidth);
+        segment.MoveToPosition(t.position, true);
+        return go;
+    }
+
+    private static void BuildVehicles(List<VehicleEventData>? records, Transform events, bool sandbox)
     {
         foreach (VehicleEventData v in records ?? new())
         {
-            GameObject? go = SandboxManager.CreateVehicle(v.vehicleType);
+            GameObject? go = sandbox ? SandboxManager.Instance.CreateSandboxVehicle(v.vehicleType, v.groupOrder) : SandboxManager.CreateVehicle(v.vehicleType);
             if (go == null) continue;
-            go.transform.SetParent(events, true);
-            EventVehicleScript? own = go.GetComponent<EventVehicleScript>();
-            if (own != null)
+            if (sandbox && go.GetComponent<SandboxVehicleContainer>() is { } container)
             {
-                if (v.isFlipped) own.invertDirection = true;
-                if (v.rotation != 0f) own.SetRotation(v.rotation);
+                if (v.isFlipped) container.FlipHorizontal();
+                container.targetId = v.groupTarget;
+                if (v.rotation != 0f) container.SetRotation(v.rotation);
+            }
+            else if (!sandbox)
+            {
+                go.transform.SetParent(events, true);
+                EventVehicleScript? own = go.GetComponent<EventVehicleScript>();
+                if (own != null)
+                {
+                    if (v.isFlipped) own.invertDirection = true;
+                    if (v.rotation != 0f) own.SetRotation(v.rotation);
+                }
             }
             go.transform.position = new Vector3(v.position.X, v.position.Y, 0f);
             if (go.GetComponentInChildren<EventScript>() is { } e)
@@ -61,12 +82,14 @@ public partial class LevelLoader
     }
 
     /// <summary>Ships, then aircraft.</summary>
-    private static void BuildCrossings(LevelConfig levelConfig, Transform events)
+    private static void BuildCrossings(LevelConfig levelConfig, Transform events, bool sandbox)
     {
         foreach (ShipEventData s in levelConfig.shipEventDatas ?? new())
-            PlaceCrossing(SandboxManager.CreateShip(s.shipType), s.groupOrder, s.delayTime, s.position, events);
+            PlaceCrossing(sandbox ? SandboxManager.Instance.CreateSandboxShip(s.shipType, s.groupOrder) : SandboxManager.CreateShip(s.shipType),
+                s.groupOrder, s.delayTime, s.position, events);
         foreach (AirplaneEventData a in levelConfig.airplaneEventDatas ?? new())
-            PlaceCrossing(SandboxManager.CreateAirplane(a.planeType), a.groupOrder, a.delayTime, a.position, events);
+            PlaceCrossing(sandbox ? SandboxManager.Instance.CreateSandboxAirplane(a.planeType, a.groupOrder) : SandboxManager.CreateAirplane(a.planeType),
+                a.groupOrder, a.delayTime, a.position, events);
     }
 
     /// <summary>A ship or aircraft crossing: group and delay on its event, under the events root at its position.</summary>
@@ -82,10 +105,10 @@ public partial class LevelLoader
         go.transform.position = new Vector3(position.X, position.Y, 0f);
     }
 
-    private static void BuildPistonEvents(List<PistonEvent>? records, Transform events)
+    private static void BuildPistonEvents(List<PistonEvent>? records, Transform events, bool sandbox)
     {
         foreach (PistonEvent p in records ?? new())
-            PlaceGroupedEvent(SandboxManager.CreatePistonEvent(), p.groupOrder, p.delayTime, events);
+            PlaceGroupedEvent(sandbox ? SandboxManager.Instance.CreateSandboxPistonEvent(p.groupOrder) : SandboxManager.CreatePistonEvent(), p.groupOrder, p.delayTime, events);
     }
 
     /// <summary>An event object under the events root, with its group and delay; where it stands is the template's.</summary>
@@ -100,11 +123,11 @@ public partial class LevelLoader
         }
     }
 
-    private static void BuildRetriggerEvents(List<RetriggerEvent>? records, List<Checkpoint>? checkpoints, Transform events)
+    private static void BuildRetriggerEvents(List<RetriggerEvent>? records, List<Checkpoint>? checkpoints, Transform events, bool sandbox)
     {
         foreach (RetriggerEvent r in records ?? new())
         {
-            GameObject? go = SandboxManager.CreateRetriggerEvent();
+            GameObject? go = sandbox ? SandboxManager.Instance.CreateSandboxRetriggerEvent(r.groupOrder) : SandboxManager.CreateRetriggerEvent();
             if (go == null) continue;
             PlaceGroupedEvent(go, r.groupOrder, r.delayTime, events);
             if (go.GetComponentInChildren<EventRetrigger>() is { } rt)
@@ -123,29 +146,37 @@ public partial class LevelLoader
         }
     }
 
-    private static void BuildAnchors(List<AnchorData>? records, Transform layout)
+    private static void BuildAnchors(List<AnchorData>? records, Transform layout, bool sandbox)
     {
         foreach (AnchorData a in records ?? new())
         {
             var at = new Vector3(a.position.X, a.position.Y, SceneDepth.EditorAnchor);
-            GameObject? template = PrefabManager.Instance.anchor;
-            if (template == null) continue;
-            GameObject go = Instantiate(template, at, Quaternion.Identity);
+            GameObject? go = sandbox ? SandboxManager.Instance.CreateSandboxAnchor() : PlainAnchorAt(at, a.position);
+            if (go == null) continue;
             go.transform.position = at;
-            if (go.GetComponentInChildren<AnchorBehaviourScript>(true) is { } anchor) anchor.origin = a.position;
-            if (go.GetComponent<AnchorBehaviourScript>() is { } own) own.isKinematic = true;
             if (a.id >= 1 && go.GetComponentInChildren<AnchorBehaviourScript>() is { } withId) withId.objectID = a.id;
             go.transform.SetParent(layout, true);
         }
     }
 
-    private static void BuildTargetFlags(List<TargetFlag>? records, Transform layout)
+    /// <summary>A played level's fixed anchor: a copy of the anchor at its place, kinematic, its home point there.</summary>
+    private static GameObject? PlainAnchorAt(Vector3 at, Vector2 origin)
+    {
+        if (PrefabManager.Instance.anchor is not { } template) return null;
+        GameObject go = Instantiate(template, at, Quaternion.Identity);
+        if (go.GetComponentInChildren<AnchorBehaviourScript>(true) is { } anchor) anchor.origin = origin;
+        if (go.GetComponent<AnchorBehaviourScript>() is { } own) own.isKinematic = true;
+        return go;
+    }
+
+    private static void BuildTargetFlags(List<TargetFlag>? records, Transform layout, bool sandbox)
     {
         foreach (TargetFlag f in records ?? new())
         {
             var at = new Vector3(f.position.X, f.position.Y, 0f);
-            if (PrefabManager.Instance.targetFlag is not { } template) continue;
-            GameObject go = Instantiate(template, at, Quaternion.Identity);
+            GameObject? go = sandbox ? SandboxManager.Instance.CreateSandboxTargetFlag()
+                : PrefabManager.Instance.targetFlag is { } template ? Instantiate(template, at, Quaternion.Identity) : null;
+            if (go == null) continue;
             go.transform.position = at;
             if (go.GetComponentInChildren<ColoredFlagTarget>() is { } marker) marker.targetId = f.id;
             go.transform.SetParent(layout, true);
@@ -153,13 +184,13 @@ public partial class LevelLoader
     }
 
     /// <summary>Three or more checkpoints are sorted in the document itself, greater target id first, before they are made.</summary>
-    private static void BuildCheckpoints(List<Checkpoint>? records, Transform layout)
+    private static void BuildCheckpoints(List<Checkpoint>? records, Transform layout, bool sandbox)
     {
         List<Checkpoint> checkpoints = records ?? new();
         if (checkpoints.Count >= 3) checkpoints.Sort(CompareCheckpointsByTargetIdDescending);
         foreach (Checkpoint cp in checkpoints)
         {
-            GameObject? go = SandboxManager.CreateCheckpoint();
+            GameObject? go = sandbox ? SandboxManager.Instance.CreateSandboxCheckpoint() : SandboxManager.CreateCheckpoint();
             if (go == null) continue;
             go.transform.position = new Vector3(cp.position.X, cp.position.Y, 0f);
             if (go.GetComponentInChildren<ColoredFlagTarget>() is { } marker)
@@ -173,15 +204,16 @@ public partial class LevelLoader
                 marker.checkpointChangeSpeed = cp.isChangeSpeedPoint;
                 marker.UpdateMeshes();
             }
+            if (sandbox) go.GetComponentInChildren<SandboxCheckpointContainer>()?.UpdateBlueprint();
             go.transform.SetParent(layout, true);
         }
     }
 
-    private static void BuildCustomShapes(List<CustomShape>? records, ThemeType theme, Transform layout)
+    private static void BuildCustomShapes(List<CustomShape>? records, ThemeType theme, Transform layout, bool sandbox)
     {
         foreach (CustomShape s in records ?? new())
         {
-            GameObject? go = SandboxManager.CreateCustomShape();
+            GameObject? go = sandbox ? SandboxManager.Instance.CreateSandboxCustomShape(theme) : SandboxManager.CreateCustomShape();
             if (go == null) continue;
             go.transform.position = new Vector3(s.position.X, s.position.Y, 0f);
             go.transform.localScale = new Vector3(s.size.X, s.size.Y, go.transform.localScale.Z);
@@ -199,14 +231,21 @@ public partial class LevelLoader
         }
     }
 
-    private static void BuildScenery(List<SceneryObject>? records, Transform layout)
+    private static void BuildScenery(List<SceneryObject>? records, Transform layout, bool sandbox)
     {
         foreach (SceneryObject s in records ?? new())
         {
-            GameObject? go = SandboxManager.CreateScenery(s.sceneryType);
+            GameObject? go = sandbox ? SandboxManager.Instance.CreateSandboxScenery(s.sceneryType) : SandboxManager.CreateScenery(s.sceneryType);
             if (go == null) continue;
             go.transform.position = new Vector3(s.position.X, s.position.Y, 0f);
             Vector3 k = go.transform.localScale;
+            if (sandbox)
+            {
+                // The container carries the size; the object inside keeps its own scale.
+                go.transform.localScale = new Vector3(s.size.X, s.size.Y, k.Z);
+                go.transform.SetParent(layout, true);
+                continue;
+            }
             // Balloons grow in depth with their height; every other kind keeps its depth.
             float z = s.sceneryType == SceneryType.HotAirBalloon ? k.Z * s.size.Y : k.Z;
             go.transform.localScale = new Vector3(k.X * s.size.X, k.Y * s.size.Y, z);

@@ -142,6 +142,7 @@ public partial class LevelLoader
         {
             if (c.levelParameters != null) c.levelParameters.isSandbox = true;
             SandboxManager.Instance.NewLevelLoading();
+            SandboxUIManager.Instance.SetThemeOnLoad(levelConfig.themeType);
         }
         if (startHidden)
         {
@@ -150,17 +151,18 @@ public partial class LevelLoader
             c.eventsContainer!.SetActive(false);
         }
 
-        TerrainExtent terrain = BuildTerrain(levelConfig.terrainLayouts, theme, layout);
-        BuildVehicles(levelConfig.vehicleEventDatas, events);
-        BuildCrossings(levelConfig, events);
-        BuildPistonEvents(levelConfig.pistonEventDatas, events);
+        bool s = sandboxEditing;
+        TerrainExtent terrain = BuildTerrain(levelConfig.terrainLayouts, theme, layout, s);
+        BuildVehicles(levelConfig.vehicleEventDatas, events, s);
+        BuildCrossings(levelConfig, events, s);
+        BuildPistonEvents(levelConfig.pistonEventDatas, events, s);
         // Retriggers read the checkpoints in the document's order, so they come before the checkpoints are sorted.
-        BuildRetriggerEvents(levelConfig.retriggerEvents, levelConfig.checkpoints, events);
-        BuildAnchors(levelConfig.anchorDatas, layout);
-        BuildTargetFlags(levelConfig.targetFlags, layout);
-        BuildCheckpoints(levelConfig.checkpoints, layout);
-        BuildCustomShapes(levelConfig.customShapes, theme, layout);
-        BuildScenery(levelConfig.sceneryObjects, layout);
+        BuildRetriggerEvents(levelConfig.retriggerEvents, levelConfig.checkpoints, events, s);
+        BuildAnchors(levelConfig.anchorDatas, layout, s);
+        BuildTargetFlags(levelConfig.targetFlags, layout, s);
+        BuildCheckpoints(levelConfig.checkpoints, layout, s);
+        BuildCustomShapes(levelConfig.customShapes, theme, layout, s);
+        BuildScenery(levelConfig.sceneryObjects, layout, s);
 
         if (sandboxEditing)
         {

@@ -98,7 +98,8 @@ public static class LevelTemplates
         return root;
     }
 
-    /// <summary>The shape with its collider and body below it and its face mesh; a hexagon of radius 1 until given points.</summary>
+    /// <summary>The shape with its collider and body below it, its face mesh, and the node marker the editor shows at
+    /// each corner; a hexagon of radius 1 until given points.</summary>
     private static GameObject BuildCustomShape()
     {
         var root = new GameObject("CustomShape");
@@ -106,12 +107,34 @@ public static class LevelTemplates
         GameObject solid = Child(root, "Collider", "Untagged");
         var body = solid.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
-        shape.shapeCollider = solid.AddComponent<PolygonCollider2D>();
+        shape.coll = solid.AddComponent<PolygonCollider2D>();
         shape.meshObject = Child(root, "Mesh", "Untagged");
         shape.meshObject.AddComponent<MeshFilter>();
-        shape.meshObject.AddComponent<MeshRenderer>().sharedMaterial = new Material("Standard") { name = "CustomShape" };
-        shape.SetColliderPoints(Enumerable.Range(0, 6).Select(i => new Vector2(MathF.Cos(i * MathF.PI / 3f), MathF.Sin(i * MathF.PI / 3f))).ToArray());
+        shape.materialMesh = new Material("Standard") { name = "CustomShape" };
+        shape.meshObject.AddComponent<MeshRenderer>().sharedMaterial = shape.materialMesh;
+        shape.materialNormal = new Material("Unlit") { name = "ShapeNode", color = new Color(0.95f, 0.95f, 0.95f, 1f) };
+        shape.materialHighlighted = new Material("Unlit") { name = "ShapeNodeHighlighted", color = new Color(1f, 0.8f, 0.2f, 1f) };
+        shape.materialDelete = new Material("Unlit") { name = "ShapeNodeDelete", color = new Color(0.95f, 0.25f, 0.2f, 1f) };
+        shape.nodePrefab = ShapeNode(root, shape.materialNormal);
+        shape.nodePrefab.SetActive(false);
+        shape.ghostNode = ShapeNode(root, shape.materialHighlighted);
+        shape.ghostNode.name = "GhostNode";
+        shape.ghostNode.SetActive(false);
+        shape.coll.SetPath(0, SandboxCustomShape.RegularPolygon(6, 1f));
         shape.SetCollideWithRoad(true);
         return root;
+    }
+
+    /// <summary>A round marker on the layer the shape's presses search; unit size, the shape scales it.</summary>
+    private static GameObject ShapeNode(GameObject root, Material material)
+    {
+        GameObject node = Child(root, "NodeTemplate", "Untagged");
+        int slider = LayerMask.NameToLayer(GameStrings.LayerPistonSlider);
+        if (slider >= 0) node.layer = slider;
+        node.AddComponent<CircleCollider2D>().radius = 0.5f;
+        GameObject look = Child(node, "Look", "Untagged");
+        look.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Box(new Vector3(1f, 1f, 0.2f), new Color(1f, 1f, 1f, 1f));
+        look.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return node;
     }
 }

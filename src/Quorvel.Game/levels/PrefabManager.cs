@@ -101,7 +101,7 @@ public sealed class PrefabManager : Singleton<PrefabManager>
     /// <summary>Exact, case-sensitive member test.</summary>
     public static bool IsPrefabAirplane(string name) => Enum.GetNames<AirplaneType>().Contains(name, StringComparer.Ordinal);
 
-    public Sprite? GetSpriteForCar(string name) => Thumb(Utilities.ThumbnailIndexForVehicle(GetVehicleTypeForPrefab(name)));
+    public Sprite? GetSpriteForCar(string name) => Utilities.GetSpriteForVehicleType(GetVehicleTypeForPrefab(name));
 
     /// <summary>A ship's thumbnail, else an aircraft's (both by exact name), else the first city car's.</summary>
     public Sprite? GetSpriteForShip(string name)
@@ -113,7 +113,7 @@ public sealed class PrefabManager : Singleton<PrefabManager>
         return Thumb(Utilities.ThumbnailIndexForVehicle(VehicleType.CityCar_01));
     }
 
-    private Sprite? Thumb(int index) => index >= 0 && index < gameThumbs.Length ? gameThumbs[index] : null;
+    internal Sprite? Thumb(int index) => index >= 0 && index < gameThumbs.Length ? gameThumbs[index] : null;
 
     private static T KindIgnoringCase<T>(string name, T none) where T : struct, Enum
     {

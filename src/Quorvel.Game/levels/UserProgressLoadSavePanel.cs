@@ -126,7 +126,7 @@ public sealed class UserProgressLoadSavePanel : Behaviour
         List<string> slots;
         string key = LevelKey();
         if (IsSandbox)
-            slots = new List<string>(SandboxManager.Instance.loadedLevelConfig?.GetSaveFiles() ?? new List<string>());
+            slots = new List<string>(SandboxManager.Instance.currentConfig?.GetSaveFiles() ?? new List<string>());
         else
         {
             // Directory listings come in no fixed order: numbered slots are shown by their number.
@@ -425,7 +425,7 @@ public sealed class UserProgressLoadSavePanel : Behaviour
         string name = TypedName(renameInput);
         if (IsSandbox)
         {
-            LevelConfig? document = SandboxManager.Instance.loadedLevelConfig;
+            LevelConfig? document = SandboxManager.Instance.currentConfig;
             string renamed = Progress.UpdateDisplayNameOnSaveFile(name, slotToEdit);
             if (document is null || renamed.Length == 0 || !document.GetSaveFiles().Contains(slotToEdit))
             {
@@ -464,7 +464,7 @@ public sealed class UserProgressLoadSavePanel : Behaviour
     public void DeleteConfirm()
     {
         if (IsSandbox)
-            SandboxManager.Instance.loadedLevelConfig?.DeleteSaveFile(slotToEdit);
+            SandboxManager.Instance.currentConfig?.DeleteSaveFile(slotToEdit);
         else if (IsSlotOfLevel(slotToEdit))
             Progress.DeleteSaveFile(slotToEdit);
         else Report(MissingSlotMessage);

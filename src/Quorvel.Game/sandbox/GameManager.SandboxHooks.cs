@@ -1,3 +1,5 @@
+using Quorvel.Engine;
+
 namespace Quorvel.Game;
 
 /// <summary>The run's start and stop as the sandbox level editor sees them.</summary>
@@ -10,4 +12,7 @@ public partial class GameManager
     {
         // Not built yet: the sandbox editor has no check of its own, so its level may always run.
     }
+
+    /// <summary>A sandbox anchor that was deleted leaves the piece bookkeeping and the fixed anchors.</summary>
+    public void RemoveStaticAnchor(GameObject anchor) => registry.RemoveStaticAnchor(anchor);
 }

@@ -1,124 +1,225 @@
-using System.Numerics;
 using Quorvel.Engine;
+using Quorvel.Engine.Tweening;
 
 namespace Quorvel.Game;
 
-/// <summary>The sandbox scene model; here the creators through which every played level makes its objects.</summary>
-public sealed class SandboxManager : Singleton<SandboxManager>
+/// <summary>
+/// The sandbox editor's scene model: the containers of the layout being edited, by kind in the order they were made,
+/// its start and end terrain and its main water body (each in a field of its own, in no list), the world width, the
+/// layout's budget counts and the file and document it was last saved to or loaded from. It switches every container
+/// between editing and test play, clears the layout and re-themes its terrain. The creators of level objects, plain and
+/// wrapped in containers, are its other files.
+/// </summary>
+public sealed partial class SandboxManager : Singleton<SandboxManager>
 {
-    /// <summary>The level, layout root and events root of the sandbox's level.</summary>
-    public GameObject? levelRoot;
+    /// <summary>The step of <see cref="IncreaseWorldWidth"/> and <see cref="DecreaseWorldWidth"/>.</summary>
+    public static int worldWidthStep = 2;
+    /// <summary>The steps keep the world between these widths; <see cref="UpdateWorldWidth"/> enforces nothing.</summary>
+    public const float MinStepWidth = 2f, MaxStepWidth = 64f;
+    public const float InterstitialDelay = 1f;
+
+    public float worldWidth = 10f;
+    public GameObject? waterBody;
+    public int numBudget;
+    public int numSegments;
+    public int numStrongSegments;
+    public int numRoads;
+    public int numPistons;
+    public int numRopes;
+    public int numCablesStrong;
+    public GameObject? startTerrain;
+    public GameObject? endTerrain;
+    public List<GameObject> middleTerrains = new();
+    public List<GameObject> anchors = new();
+    public List<GameObject> sceneryObjects = new();
+    public List<GameObject> pistonEvents = new();
+    public List<GameObject> vehicles = new();
+    public List<GameObject> ships = new();
+    public List<GameObject> airplanes = new();
+    public List<GameObject> retriggers = new();
+    public List<GameObject> targetFlags = new();
+    public List<GameObject> checkpoints = new();
+    public List<GameObject> customShapes = new();
     public GameObject? layoutRoot;
     public GameObject? eventsRoot;
-    /// <summary>The sandbox file the level was loaded from; empty for a new level.</summary>
-    public string loadedFilePath = "";
-    public LevelConfig? loadedLevelConfig;
-    public SandboxWaterContainer? mainWaterBody;
+    public GameObject? levelRoot;
+    public ulong customLevelId;
+    public string currentFilePath = "";
+    public LevelConfig? currentConfig;
 
-    /// <summary>Takes the scene's level, layout and events roots as the sandbox's and forgets the loaded file.</summary>
-    public void NewLevelLoading()
+    /// <summary>The roots of the scene's level, the default layout, the building set-up at the end of this frame and,
+    /// a second of real time later, the once-per-run interstitial.</summary>
+    protected override void Start()
+    {
+        FindRoots();
+        LoadDefaultScene();
+        StartCoroutine(BuildingSetUpRoutine());
+        Tweens.DelayedCall(InterstitialDelay, ShowInterstitialOnce).SetUpdate(true);
+    }
+
+    private void FindRoots()
     {
         levelRoot = GameObject.FindWithTag(GameStrings.TagLevel);
         layoutRoot = GameObject.FindWithTag(GameStrings.TagLayout);
         eventsRoot = GameObject.FindWithTag(GameStrings.TagEvents);
-        if (levelRoot != null && levelRoot.GetComponentInChildren<LevelParametersScript>(true) is { } parameters) parameters.isSandbox = true;
-        loadedFilePath = "";
-        loadedLevelConfig = null;
     }
 
-    /// <summary>The loader's call at the end of a sandbox build; the sandbox keeps nothing of it.</summary>
+    /// <summary>The game manager runs its level-finished-loading step for the sandbox level.</summary>
+    private partial void FinishedLoadingSandbox();
+
+    /// <summary>The game manager finds the level and makes the object that holds the player's pieces.</summary>
+    private partial void CreateStuffForSandboxBuildingMode();
+
+    private System.Collections.IEnumerator BuildingSetUpRoutine()
+    {
+        yield return new WaitForEndOfFrame();
+        CreateStuffForSandboxBuildingMode();
+    }
+
+    /// <summary>At most one interstitial per run of the game, and only when the first opening of the editor comes at level 10 or higher.</summary>
+    public static void ShowInterstitialOnce() => QVAdsManager.Instance.ApplyForcedInterstitialOnce(ForcedAdsVisit.Sandbox);
+
+    // ---- Queries (the lists returned are the live lists).
+
+    public List<GameObject> GetVehicles() => vehicles;
+
+    public List<GameObject> GetShips() => ships;
+
+    public List<GameObject> GetAirplanes() => airplanes;
+
+    public List<GameObject> GetPistonEvents() => pistonEvents;
+
+    public List<GameObject> GetRetriggers() => retriggers;
+
+    public List<GameObject> GetCheckpoints() => checkpoints;
+
+    /// <summary>Start and end terrain, then every kind in list order; the water body is never in it.</summary>
+    public List<GameObject> GetAllObjects()
+    {
+        List<GameObject> all = GetTerrainObjects();
+        foreach (List<GameObject> kind in new[] { anchors, vehicles, pistonEvents, ships, airplanes, sceneryObjects, targetFlags, checkpoints, retriggers, customShapes })
+            all.AddRange(kind);
+        return all;
+    }
+
+    /// <summary>Start terrain, end terrain, then the middles.</summary>
+    public List<GameObject> GetTerrainObjects()
+    {
+        var all = new List<GameObject>();
+        if (startTerrain != null) all.Add(startTerrain);
+        if (endTerrain != null) all.Add(endTerrain);
+        all.AddRange(middleTerrains);
+        return all;
+    }
+
+    public float GetWorldWidth() => worldWidth;
+
+    // ---- World width.
+
+    public void IncreaseWorldWidth()
+    {
+        if (worldWidth < MaxStepWidth) worldWidth += worldWidthStep;
+    }
+
+    public void DecreaseWorldWidth()
+    {
+        if (worldWidth > MinStepWidth) worldWidth -= worldWidthStep;
+    }
+
+    /// <summary>The end terrain reports its x here; the water follows.</summary>
+    public void UpdateWorldWidth(float width)
+    {
+        worldWidth = width;
+        if (waterBody != null) waterBody.GetComponent<SandboxWaterContainer>()?.SetWidthUnclamped(width);
+    }
+
+    // ---- Current file.
+
+    public void LoadedFile(string path, LevelConfig? config)
+    {
+        currentFilePath = path;
+        currentConfig = config;
+        customLevelId = config?.customLevelID ?? 0;
+    }
+
+    /// <summary>A new level is being built into the scene: its roots become the sandbox's and the file in use is forgotten.</summary>
+    public void NewLevelLoading()
+    {
+        FindRoots();
+        if (levelRoot != null && levelRoot.GetComponent<LevelContainer>()?.levelParameters is { } parameters) parameters.isSandbox = true;
+        customLevelId = 0;
+        currentFilePath = "";
+        currentConfig = null;
+    }
+
+    /// <summary>The loader's call at the end of a sandbox build; nothing is left to do then.</summary>
     public void FinishedLoadingLevel() { }
 
-    /// <summary>The sandbox's main water body under its layout root, as wide as the layout (world units).</summary>
-    public GameObject CreateMainWaterBody(int width)
+    /// <summary>The layout a new editor opens with: start terrain at 0, end terrain at the world width, and the water.</summary>
+    public void LoadDefaultScene()
     {
-        var go = new GameObject("SandboxWaterContainer");
-        mainWaterBody = go.AddComponent<SandboxWaterContainer>();
-        if (layoutRoot != null) go.transform.SetParent(layoutRoot.transform, true);
-        mainWaterBody.SetWidth(width);
-        return go;
+        CreateSandboxLayout(TerrainLayoutType.Start, 0f, ThemeType.Sandbox, 0, SandboxLayoutContainer.DefaultWidth);
+        CreateSandboxLayout(TerrainLayoutType.End, worldWidth, ThemeType.Sandbox, 0, SandboxLayoutContainer.DefaultWidth);
+        CreateMainWaterBody(worldWidth);
+        FinishedLoadingSandbox();
     }
 
-    /// <summary>A copy of a registry template at the origin, unrotated; none without the template.</summary>
-    private static GameObject? CopyAtOrigin(GameObject? template)
-        => template == null ? null : Instantiate(template, Vector3.Zero, Quaternion.Identity);
+    // ---- Mode switches.
 
-    /// <summary>A vehicle event whose vehicle is the template of the kind.</summary>
-    public static GameObject? CreateVehicle(VehicleType vehicleType)
+    /// <summary>Editing to test play: every container, then the water (its waves going when the run starts at once).</summary>
+    public void SwitchToBuildingMode(bool startNow)
     {
-        GameObject? go = CopyAtOrigin(PrefabManager.Instance.eventCar);
-        if (go != null && go.GetComponentInChildren<EventVehicleScript>(true) is { } e) e.vehiclePrefab = PrefabManager.GetCarByType(vehicleType);
-        return go;
+        foreach (GameObject go in GetAllObjects())
+            if (go != null && go.GetComponent<SandboxContainer>() is { } c) c.SwitchToBuildingMode();
+        SandboxWaterContainer? water = WaterContainer();
+        if (water == null) return;
+        if (startNow) water.SwitchToBuildingModeWithHeight(1f);
+        else water.SwitchToBuildingMode();
     }
 
-    public static GameObject? CreateShip(ShipType shipType) => Crossing(PrefabManager.GetShipByType(shipType));
-
-    public static GameObject? CreateAirplane(AirplaneType planeType) => Crossing(PrefabManager.GetAirplaneByType(planeType));
-
-    private static GameObject? Crossing(GameObject? craft)
+    /// <summary>Test play to editing: every container, then the water.</summary>
+    public void SwitchToSandboxMode()
     {
-        GameObject? go = CopyAtOrigin(PrefabManager.Instance.eventShip);
-        if (go != null && go.GetComponentInChildren<EventShip>(true) is { } e) e.shipPrefab = craft;
-        return go;
+        foreach (GameObject go in GetAllObjects())
+            if (go != null && go.GetComponent<SandboxContainer>() is { } c) c.SwitchToSandboxMode();
+        WaterContainer()?.SwitchToSandboxMode();
     }
 
-    public static GameObject? CreatePistonEvent() => CopyAtOrigin(PrefabManager.Instance.eventPistonOn);
+    private SandboxWaterContainer? WaterContainer() => waterBody != null ? waterBody.GetComponent<SandboxWaterContainer>() : null;
 
-    public static GameObject? CreateRetriggerEvent() => CopyAtOrigin(PrefabManager.Instance.eventRetrigger);
+    // ---- Layout upkeep.
 
-    public static GameObject? CreateCheckpoint() => CopyAtOrigin(PrefabManager.Instance.checkpoint);
-
-    public static GameObject? CreateCustomShape() => CopyAtOrigin(PrefabManager.Instance.customShape);
-
-    public static GameObject? CreateTargetFlag() => CopyAtOrigin(PrefabManager.Instance.targetFlag);
-
-    public static GameObject? CreateAnchor() => CopyAtOrigin(PrefabManager.Instance.anchor);
-
-    /// <summary>The scenery template of a kind; kinds without one give none.</summary>
-    public static GameObject? CreateScenery(SceneryType kind)
+    /// <summary>Everything goes at once: the terrain, every container, the lists, then the level object with what is left under it.</summary>
+    public void Clear()
     {
-        PrefabManager p = PrefabManager.Instance;
-        return CopyAtOrigin(kind switch
-        {
-            SceneryType.Rock_1 or SceneryType.Rock_2 or SceneryType.Rock_3 => p.underwaterRock1,
-            SceneryType.Ramp => p.ramp,
-            SceneryType.Platform => p.platformBase2,
-            SceneryType.HotAirBalloon => p.hotAirBalloon,
-            SceneryType.BrickPile or SceneryType.RockPile => p.brickPile,
-            SceneryType.TopArch => p.topArch,
-            SceneryType.WaterBuilding_1 => p.underwaterBuilding1,
-            _ => null,
-        });
-    }
-    /// <summary>A copy of the theme's piece by variant at the template's own pose; middles are marked Middle, ends marked End and mirrored.</summary>
-    public static GameObject? CreateTerrainOfTypeAndTheme(TerrainLayoutType kind, ThemeType theme, int index)
-    {
-        GameObject? template = LayoutManager.Instance.GetPrefabForLayoutOfTheme(theme, kind, index);
-        if (template == null)
-        {
-            if (GameDefinitions.DiagnosticLogging) Debug.LogError($"No terrain piece for {theme} {kind} {index}");
-            return null;
-        }
-        GameObject piece = Instantiate(template, template.transform.position, template.transform.rotation);
-        TerrainComponent? terrain = piece.GetComponent<TerrainComponent>();
-        if (terrain != null && kind == TerrainLayoutType.Middle) terrain.terrainType = TerrainLayoutType.Middle;
-        if (terrain != null && kind == TerrainLayoutType.End)
-        {
-            terrain.flip = true;
-            terrain.terrainType = TerrainLayoutType.End;
-        }
-        return piece;
+        foreach (GameObject go in GetTerrainObjects()) DestroyImmediate(go);
+        foreach (GameObject go in GetAllObjects()) DestroyImmediate(go);
+        foreach (List<GameObject> kind in Lists()) kind.Clear();
+        DestroyImmediate(levelRoot);
     }
 
-    /// <summary>A copy of the theme's piece chosen by width at the template's own pose; no terrain field is set.</summary>
-    public static GameObject? CreateTerrainOfTypeAndThemeAndWidth(TerrainLayoutType kind, ThemeType theme, int width)
+    private IEnumerable<List<GameObject>> Lists()
+        => new[] { targetFlags, anchors, vehicles, pistonEvents, airplanes, ships, sceneryObjects, middleTerrains, checkpoints, retriggers, customShapes };
+
+    /// <summary>The terrain, start, end and middles, is rebuilt in the theme; the shapes take its terrain colour.</summary>
+    public void ChangeTheme(ThemeType theme)
     {
-        GameObject? template = LayoutManager.Instance.GetPrefabForLayoutOfThemeAndWidth(theme, kind, width);
-        if (template == null)
-        {
-            if (GameDefinitions.DiagnosticLogging) Debug.LogError($"No terrain piece for {theme} {kind} of width {width}");
-            return null;
-        }
-        return Instantiate(template, template.transform.position, template.transform.rotation);
+        foreach (GameObject go in GetTerrainObjects())
+            if (go != null) go.GetComponent<SandboxLayoutContainer>()?.ChangeTheme(theme);
+        foreach (GameObject go in customShapes)
+            if (go != null) go.GetComponentInChildren<SandboxCustomShape>(true)?.SetColor(Utilities.GetTerrainColorForTheme(theme));
+    }
+
+    public void DeselectAllContainers()
+    {
+        foreach (GameObject go in GetAllObjects())
+            if (go != null) go.GetComponentInChildren<BlueprintLineMaker>(true)?.SetSelected(false);
+    }
+
+    /// <summary>Around a thumbnail the chalk is drawn thicker, a tenth of the world width.</summary>
+    public void SetBlueprintThicknessForScreenshot(bool on)
+    {
+        foreach (GameObject go in GetAllObjects())
+            if (go != null) go.GetComponent<SandboxContainer>()?.SetBlueprintThicknessForScreenshot(on, worldWidth * 0.1f);
     }
 }

@@ -178,7 +178,7 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Equal(new Vector3(25f, 0.5f, 0f), flag.transform.position);
         SandboxCustomShape shape = Under<SandboxCustomShape>(level.layoutContainer).Single();
         Assert.Equal(new Vector3(1.5f, 2f, 1f), shape.transform.localScale);
-        Assert.Equal(tri, shape.shapeCollider!.GetPath(0));
+        Assert.Equal(tri, shape.coll!.GetPath(0));
         Assert.Equal(4f, shape.GetShapeMass());
         Assert.True(shape.IsDynamic());
         Assert.False(shape.IsCollideWithRoad());
@@ -248,16 +248,16 @@ public sealed class LevelLoaderTests : IDisposable
     public void SandboxBuildMarksTheLevelAndGivesTheSandboxItsRootsAndMainWater()
     {
         SandboxManager sandbox = SandboxManager.Instance;
-        sandbox.loadedFilePath = "/old/path.txt";
+        sandbox.currentFilePath = "/old/path.txt";
         var config = new LevelConfig();
         config.AddTerrainLayout("", new Vector2(13.7f, 0f), TerrainLayoutType.End, 0, 4, null);
         LevelContainer level = LevelLoader.LoadFromLevelConfig(config, false, true).GetComponent<LevelContainer>()!;
         Assert.True(level.levelParameters!.isSandbox);
         Assert.Same(level.layoutContainer, sandbox.layoutRoot);
         Assert.Same(level.eventsContainer, sandbox.eventsRoot);
-        Assert.Equal("", sandbox.loadedFilePath);
-        Assert.Equal(13, sandbox.mainWaterBody!.width);
-        Assert.Same(level.layoutContainer!.transform, sandbox.mainWaterBody.transform.parent);
+        Assert.Equal("", sandbox.currentFilePath);
+        Assert.Equal(13f, sandbox.waterBody!.transform.localScale.X);
+        Assert.Same(level.layoutContainer!.transform, sandbox.waterBody.transform.parent);
         Assert.Empty(Under<PolyWaterShaderController>(level.layoutContainer));
     }
 

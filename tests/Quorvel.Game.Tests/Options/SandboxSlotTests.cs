@@ -27,7 +27,7 @@ public sealed class SandboxSlotTests : IDisposable
         LevelManager.Instance.CurrentActiveLevel()!.category = LevelCategory.Sandbox;
         var document = new LevelConfig();
         foreach (string s in saves) document.AddSaveFile(s);
-        SandboxManager.Instance.loadedLevelConfig = document;
+        SandboxManager.Instance.currentConfig = document;
         Transform canvas = InGameUIManager.Instance.uiCanvas!.transform;
         RectTransform page = HudWidgets.Rect(canvas, "Page", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 420f));
         page.gameObject.SetActive(false);

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Quorvel.Engine;
+
+namespace Quorvel.Game;
+
+/// <summary>An aircraft crossing in the editor: snapped on both axes, free to go anywhere.</summary>
+public sealed class SandboxAirplaneContainer : SandboxContainer
+{
+    public GameObject? eventShipObject;
+    public AirplaneType airplaneType;
+
+    protected override void Start()
+    {
+        base.Start();
+        blueprint = InstantiateBlueprint(BlueprintPrefabManager.Instance.GetPrefabForAirshipType(airplaneType));
+        SandboxShipContainer.PushBack(blueprint);
+        HideChild();
+    }
+
+    public override Vector3 PositionForNumberIndicator() => transform.position + new Vector3(0f, 1f, 0f);
+
+    public override bool CanBeDelayChanged() => true;
+
+    public override bool CanBeFlipped() => false;
+}
