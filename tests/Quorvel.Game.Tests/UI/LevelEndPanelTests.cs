@@ -3,6 +3,7 @@ using Quorvel.Engine.Audio;
 using Quorvel.Engine.UI;
 using Quorvel.Game;
 using Quorvel.Game.Tests.Content;
+using Quorvel.Game.Tests.FrontEnd;
 using Quorvel.Game.Tests.Services;
 
 namespace Quorvel.Game.Tests.UI;
@@ -205,5 +206,78 @@ public sealed class LevelEndPanelTests : IDisposable
         popup.RateGame(stars);
         popup.SubmitRate();
         Assert.Equal(version, UserProgressManager.Instance.userProgress!.lastVersionRated);
+    }
+
+    /// <summary>
+    /// The internal test level played as the catalogue's tutorial <paramref name="name"/>; the tutorials named in
+    /// <paramref name="shipped"/> ship as copies of it, the others not at all.
+    /// </summary>
+    private GameManager StartTutorial(string name, params string[] shipped)
+    {
+        string json = File.ReadAllText(Tutorial.TutorialTestLevelTests.FixturePath);
+        foreach (string n in shipped.Append(name)) SceneManager.Register(n, _ => Assert.NotNull(LevelSceneDocument.Build(json)));
+        LevelManager.Instance.LoadLevelByName(name, false);
+        Assert.True(scene.host.RunUntil(() => GameManager.GetInstance() is { currentLevelGroup: not null, levelParameters: not null }, 120), name + " was not adopted");
+        scene.host.RunFrames(2);
+        return GameManager.Instance;
+    }
+
+    [Fact]
+    public void ATutorialsNextButtonSwapsTheNextTutorialInPlace()
+    {
+        GameManager gm = StartTutorial("Tutorial_01", "Tutorial_02");
+        GameObject played = gm.currentLevelGroup!;
+        // A tutorial's win loads the next tutorial beside it.
+        gm.PreloadNextLevel();
+        Assert.True(scene.host.RunUntil(() => !gm.isPreloadingLevel, 120), "the next tutorial did not load");
+        Display.ShowLevelComplete(1, true, 0, 0);
+        scene.host.RunSeconds(0.7f);
+        Assert.True(HudWidgets.IsShown(Display.nextLevelButton));
+
+        Display.NextLevelPressed();
+
+        Assert.True(FaderManager.Instance.areWeFading, "no fade over the swap");
+        Assert.False(HudWidgets.IsShown(Display.levelCompletePanel));
+        Assert.Equal("Tutorial_01", LevelManager.Instance.CurrentLevelName());
+        scene.host.RunSeconds(0.6f);
+        Assert.Equal("Tutorial_02", LevelManager.Instance.CurrentLevelName());
+        Assert.Same(gm, GameManager.Instance);
+        Assert.Equal(GameDefinitions.GameScene, SceneManager.GetActiveScene().name);
+        Assert.True(scene.host.RunUntil(() => gm.currentLevelGroup != played, 600), "the next tutorial was not swapped in");
+        Assert.False(Display.moreLevelsComingShown);
+        Assert.Empty(scene.host.runtime.Exceptions);
+    }
+
+    [Fact]
+    public void WithoutANextTutorialTheNextButtonSaysMoreLevelsAreComingAndStays()
+    {
+        GameManager gm = StartTutorial("Tutorial_01");
+        Display.ShowLevelComplete(1, true, 0, 0);
+        scene.host.RunSeconds(0.7f);
+
+        Display.NextLevelPressed();
+        scene.host.RunSeconds(1f);
+
+        Assert.True(Display.moreLevelsComingShown);
+        Assert.True(HudWidgets.IsShown(Display.moreLevelsComing));
+        Assert.False(HudWidgets.IsShown(Display.nextLevelButton));
+        Assert.True(HudWidgets.IsShown(Display.levelCompletePanel));
+        Assert.Equal("Tutorial_01", LevelManager.Instance.CurrentLevelName());
+        Assert.Same(gm, GameManager.Instance);
+    }
+
+    [Fact]
+    public void TheLastTutorialsNextButtonLeavesTheLevel()
+    {
+        // The tutorial whose id is -1 ends the chain.
+        StartTutorial(LevelManager.Instance.GetLevels().Single(e => e.category == LevelCategory.Tutorial && e.id == -1).name!);
+        Display.ShowLevelComplete(1, true, 0, 0);
+        scene.host.RunSeconds(0.7f);
+
+        Display.NextLevelPressed();
+        FadedLoads.RunUntilFadeEnds(scene.host);
+
+        Assert.NotEqual(GameDefinitions.GameScene, SceneManager.GetActiveScene().name);
+        Assert.False(Display.moreLevelsComingShown);
     }
 }
