@@ -20,7 +20,13 @@ public partial class GameManager : IBridgeEditorHost
 
     public void GUIReset() => registry.GUIReset();
 
-    public void StopDisplayForLoading() => StopSimulationIfNeeded();
+    public void StopDisplayForLoading()
+    {
+        StopSimulationIfNeeded();
+        // A load during a run stopped the run under the display, which goes back to building with it.
+        InGameUIManager? display = InGameUIManager.GetInstance();
+        if (display != null && display.simulation.ShowsRunControls) display.ImplicitStopFromLoading();
+    }
 
     public void CheckOverResourcedNextFrame() => budget.CheckOverResourcedNextFrame();
 

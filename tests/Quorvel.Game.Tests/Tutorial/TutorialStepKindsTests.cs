@@ -306,14 +306,15 @@ public sealed class TutorialStepKindsTests : IDisposable
         Assert.False(Display.pointerArrow.gameObject.activeSelf);
     }
 
-    private static bool Pulsing(Button button) => button.transform.localScale.X > 1.001f || button.transform.localScale.X < 0.999f;
-
+    /// <summary>The pointer arrow stands by the button and bobs there over the next frames.</summary>
     private bool PulsingOver(Button button)
     {
+        RectTransform arrow = Display.pointerArrowRect!;
+        Vector2 first = arrow.anchoredPosition;
         for (int i = 0; i < 20; i++)
         {
             scene.host.RunFrame();
-            if (Pulsing(button)) return true;
+            if (Display.pointerArrow!.gameObject.activeSelf && arrow.parent == button.transform && arrow.anchoredPosition != first) return true;
         }
         return false;
     }

@@ -54,7 +54,7 @@ public sealed class BudgetDisplayTests : IDisposable
     {
         Display.FirstSetBudget(budget);
         Display.UpdateBudgetSpent(spent);
-        Assert.Equal(over ? Display.redTextColor : Display.greenTextColor, Display.balanceLabel!.color);
+        Assert.Equal(over ? Display.budgetDisplay.redTextColor : Display.budgetDisplay.greenTextColor, Display.balanceLabel!.color);
         Assert.Equal(over, Display.overBudgetPanel!.gameObject.activeSelf);
         Assert.Equal(over, Display.addExtraBudgetIngame!.gameObject.activeSelf);
     }

@@ -52,8 +52,9 @@ public sealed class DisplayCoreTests : IDisposable
         ["ShowInfoBox"] = (() => Facade.ShowInfoBox(), d => HudWidgets.IsShown(d.infoPanel)),
         ["HideInfoBox"] = (() => { Facade.ShowInfoBox(); Facade.HideInfoBox(); }, d => !HudWidgets.IsShown(d.infoPanel)),
         ["ShowInfoWithText"] = (() => Facade.ShowInfoWithText("Tip", Vector2.Zero, false, false, 0), d => InfoText(d) == "Tip" && d.infoPanelText!.textbox!.anchoredPosition.Y == -45f),
-        ["TogglePulseAnimationOnStartButton"] = (() => Facade.TogglePulseAnimationOnStartButton(true), d => d.buttonStart!.transform.localScale.X > 1.001f),
-        ["TogglePulseAnimationOnStopButton"] = (() => { Facade.TogglePulseAnimationOnStopButton(true); Facade.TogglePulseAnimationOnStopButton(false); }, d => d.buttonStop!.transform.localScale == Vector3.One),
+        ["TogglePulseAnimationOnStartButton"] = (() => Facade.TogglePulseAnimationOnStartButton(true), d => d.pointerArrow!.gameObject.activeSelf && d.pointerArrowRect!.parent == d.buttonStart!.transform),
+        ["TogglePulseAnimationOnStopButton"] = (() => { Facade.TogglePulseAnimationOnStopButton(true); Facade.TogglePulseAnimationOnStopButton(false); },
+            d => !d.pointerArrow!.gameObject.activeSelf && d.pointerArrowRect!.parent == d.buttonStop!.transform),
     };
 
     private static BrushType? lastBroadcast;

@@ -122,14 +122,18 @@ public sealed class DisplayLayoutTests
             d.ToggleSelectionPanel(false);
             d.SetArcTracerToolsShowing(false);
 
-            // During a run the top bar holds stop, pause and speed beside the building tools.
+            // During a run the top bar holds stop and pause beside the building tools; the speed controls hang under the camera views.
             d.StartPressed();
             scene.host.RunFrames(5);
             scene.host.RunSeconds(0.5f);
             var running = Controls(d, ChildrenOf(d.topBar!));
             AssertApart(running, where + " running");
-            AssertApart(Controls(d, new Component[] { d.topBar!, d.optionsDropdownButton!.dropdown!.transform, d.liveStressIndicator! }), where + " running");
-            AssertInside(running, w, h, where + " running");
+            AssertApart(Controls(d, new Component[] { d.topBar!, d.optionsDropdownButton!.dropdown!.transform, d.liveStressIndicator!, d.simulation.speedPanel! }), where + " running");
+            var speed = Controls(d, ChildrenOf(d.simulation.speedPanel!.transform));
+            Assert.Equal(3, speed.Count);
+            AssertApart(speed, where + " speed");
+            AssertInside(running.Concat(speed).ToList(), w, h, where + " running");
+            AssertCaptionsFit(d.simulation.speedPanel.transform, where + " speed");
         }
         finally
         {
@@ -138,7 +142,7 @@ public sealed class DisplayLayoutTests
     }
 
     [Theory]
-    [InlineData(800, 600, 0.714f)]
+    [InlineData(800, 600, 0.667f)]
     [InlineData(1280, 720, 1f)]
     [InlineData(2560, 1080, 1.5f)]
     [InlineData(3840, 2160, 3f)]

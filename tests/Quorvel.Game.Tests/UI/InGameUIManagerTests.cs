@@ -47,7 +47,7 @@ public sealed class InGameUIManagerTests : IDisposable
         scene.host.RunFrames(3);
         Assert.Equal("$ " + gm.budgetSpent.ToString("n0", CultureInfo.CurrentCulture), d.balanceLabel!.text);
         Assert.True(gm.budgetSpent > 0);
-        Assert.Equal(d.greenTextColor, d.balanceLabel.color);
+        Assert.Equal(d.budgetDisplay.greenTextColor, d.balanceLabel.color);
         Assert.Empty(scene.host.runtime.Exceptions);
     }
 
@@ -144,13 +144,17 @@ public sealed class InGameUIManagerTests : IDisposable
         Assert.True(gm.IsSimulating());
         Assert.False(HudWidgets.IsShown(d.buttonStart));
         Assert.True(HudWidgets.IsShown(d.buttonStop) && HudWidgets.IsShown(d.buttonPause));
-        Assert.False(HudWidgets.IsShown(d.bottomBar), "the build bar leaves during a run");
+        // The build bar slides below the window during a run and back at the stop, a third of a second each way.
+        scene.host.RunSeconds(0.35f);
+        Assert.Equal(-2f * d.bottomBar!.sizeDelta.Y, d.bottomBar.anchoredPosition.Y, 1);
 
         scene.host.RunSeconds(1f);
         Click(d.buttonStop!);
         Assert.False(gm.IsSimulating());
         Assert.True(HudWidgets.IsShown(d.buttonStart));
         Assert.True(HudWidgets.IsShown(d.bottomBar));
+        scene.host.RunSeconds(0.35f);
+        Assert.Equal(0f, d.bottomBar.anchoredPosition.Y, 1);
         Assert.Empty(scene.host.runtime.Exceptions);
     }
 
@@ -303,7 +307,7 @@ public sealed class InGameUIManagerTests : IDisposable
         Assert.True(HudWidgets.IsShown(d.tracerFillPanel));
         Assert.Empty(gm.roads);
         int undoSteps = UndoQueueBehaviourScript.Instance.undoOperations.Count;
-        Click(d.tracerFillConfirm!);
+        Click(d.tracerPanel.tracerFillConfirm!);
         Assert.True(scene.host.RunUntil(() => !gm.lineTracerFillRunning, 600), "the fill did not end");
         scene.host.RunFrames(2);
 
@@ -468,7 +472,7 @@ public sealed class InGameUIManagerTests : IDisposable
         Assert.Equal(0.5f, rate.GetRate(), 4);
         Assert.Equal("100%", d.pistonPowerValue.text);
 
-        Click(d.pistonPopupClose!);
+        Click(d.pistonPanel.pistonPopupClose!);
         Assert.False(HudWidgets.IsShown(d.pistonPopup));
         // The rate goes into the bridge's record.
         Assert.Equal(0.5f, piston.GetSaveParameters()!.pistonRate, 4);

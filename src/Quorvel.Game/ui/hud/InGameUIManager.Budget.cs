@@ -1,88 +1,67 @@
-using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.UI;
 
 namespace Quorvel.Game;
 
-/// <summary>Over budget: the warning under the spent amount and the extra budget a rewarded video buys.</summary>
+/// <summary>The display's budget and material-limit operations, kept by <see cref="BudgetDisplay"/>.</summary>
 public sealed partial class InGameUIManager
 {
-    public Image? overBudgetPanel;
-    /// <summary>The in-level offer beside the warning.</summary>
-    public Button? addExtraBudgetIngame;
-    public PopupBaseUI? extraBudgetPopup;
-    public Image? extraBudgetPanel;
+    private BudgetDisplay? _budgetDisplay;
 
-    /// <summary>Each reward adds this share of the level's first budget, not of the current one.</summary>
-    public const int ExtraBudgetPercent = 20;
+    /// <summary>The budget over the money spent, the over-budget warning and offer, the remaining-pieces badges.</summary>
+    public BudgetDisplay budgetDisplay => _budgetDisplay ??= new BudgetDisplay(this);
 
-    /// <summary>What one reward adds, truncated to whole money.</summary>
-    public static int ExtraBudgetReward(int initial) => initial * ExtraBudgetPercent / 100;
+    public const int ExtraBudgetPercent = BudgetDisplay.ExtraBudgetPercent;
 
-    /// <summary>The warning and the offer follow the spent amount; a level without budget is never over it.</summary>
-    private void ShowOverBudget(bool over)
+    public Text? budgetLabel => budgetDisplay.budgetLabel;
+    public Text? balanceLabel => budgetDisplay.balanceLabel;
+    public Image? overBudgetPanel => budgetDisplay.overBudgetPanel;
+    public Button? addExtraBudgetIngame => budgetDisplay.addExtraBudgetIngame;
+    public PopupBaseUI? extraBudgetPopup => budgetDisplay.extraBudgetPopup;
+
+    public int currentBudget
     {
-        EnsureBudgetPanels();
-        HudWidgets.SetShown(overBudgetPanel, over);
-        ShowExtraBudgetIngame(over);
+        get => budgetDisplay.currentBudget;
+        set => budgetDisplay.currentBudget = value;
     }
 
-    /// <summary>The offer shows only with a video ready, and never in tutorials or the sandbox.</summary>
-    public void ShowExtraBudgetIngame(bool offer)
+    public int initialBudget
     {
-        LevelCategory? category = LevelManager.Instance.CurrentActiveLevel()?.category;
-        bool show = offer && category is not (LevelCategory.Tutorial or LevelCategory.Sandbox) && QVAdsManager.Instance.IsVideoLoaded();
-        HudWidgets.SetShown(addExtraBudgetIngame, show);
+        get => budgetDisplay.initialBudget;
+        set => budgetDisplay.initialBudget = value;
     }
 
-    public void OpenExtraBudgetPopup()
-    {
-        EnsureBudgetPanels();
-        extraBudgetPopup?.OpenPopup(false);
-    }
+    public static int ExtraBudgetReward(int initial) => BudgetDisplay.ExtraBudgetReward(initial);
 
-    public void CloseExtraBudgetPopup() => extraBudgetPopup?.ClosePopup(false);
+    public void SetBudget(int amount) => budgetDisplay.SetBudget(amount);
 
-    public void AddExtraBudget() => QVAdsManager.Instance.ShowVideo(OnExtraBudgetRewarded, null);
+    public void FirstSetBudget(int amount) => budgetDisplay.FirstSetBudget(amount);
 
-    public void AddExtraBudgetIngame() => QVAdsManager.Instance.ShowVideo(OnExtraBudgetIngameRewarded, null);
+    public void UpdateBudgetSpent(int amount) => budgetDisplay.UpdateBudgetSpent(amount);
 
-    public void OnExtraBudgetRewarded()
-    {
-        GrantExtraBudget();
-        CloseExtraBudgetPopup();
-    }
+    public void SetBudgetVisble(bool visible) => budgetDisplay.SetBudgetVisble(visible);
 
-    public void OnExtraBudgetIngameRewarded() => GrantExtraBudget();
+    public void ShowResourceLimit(BrushType brush, int used, int limit) => budgetDisplay.ShowResourceLimit(brush, used, limit);
 
-    private void GrantExtraBudget()
-    {
-        currentBudget += ExtraBudgetReward(initialBudget);
-        // The editor owns the budget; setting it there refreshes these labels.
-        GameManager? gm = Manager;
-        if (gm != null) gm.budget.SetBudgetAvailable(currentBudget);
-        else SetBudget(currentBudget);
-    }
+    public void HideResourceLimit(BrushType brush) => budgetDisplay.HideResourceLimit(brush);
 
-    /// <summary>Made with the first budget shown, under the spent amount in the top bar.</summary>
-    private void EnsureBudgetPanels()
-    {
-        if (overBudgetPanel != null || uiCanvas == null || balanceLabel == null) return;
-        Transform bar = balanceLabel.transform.parent!;
-        var left = new Vector2(0f, 0.5f);
-        overBudgetPanel = HudWidgets.Panel(bar, "OverBudgetPanel", left, new Vector2(168f, -40f), new Vector2(150f, 26f), HudWidgets.StopColor);
-        overBudgetPanel.raycastTarget = false;
-        HudWidgets.Label(overBudgetPanel.transform, "Text", LocalizedTerms.TermOverBudget, 14, TextAnchor.MiddleCenter);
-        overBudgetPanel.gameObject.SetActive(false);
-        addExtraBudgetIngame = HudWidgets.Button(bar, "AddExtraBudgetIngame", "+" + ExtraBudgetPercent + "%", left, new Vector2(324f, -40f),
-            new Vector2(70f, 26f), HudWidgets.StartColor, OpenExtraBudgetPopup, 14);
-        addExtraBudgetIngame.gameObject.SetActive(false);
+    /// <summary>Kept for bindings: the badges are pushed per material by the editor.</summary>
+    public void ShowResourceLimit() { }
 
-        extraBudgetPopup = PopupBaseUI.Create(uiCanvas.transform, "ExtraBudgetPanel", new Vector2(400f, 170f), HudWidgets.PanelColor);
-        extraBudgetPanel = extraBudgetPopup.popupBG;
-        Transform content = extraBudgetPopup.popupContent!;
-        HudWidgets.Label(content, "Text", LocalizedTerms.TermTxtExtraBudgetPopup, 20, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(360f, 70f));
-        HudWidgets.Button(content, "Watch", "+" + ExtraBudgetPercent + "%", new Vector2(0.5f, 0f), new Vector2(-85f, 18f), new Vector2(150f, 46f), HudWidgets.StartColor, AddExtraBudget, 18);
-        HudWidgets.Button(content, "Cancel", LocalizedTerms.TermCancel, new Vector2(0.5f, 0f), new Vector2(85f, 18f), new Vector2(150f, 46f), HudWidgets.ButtonColor, CloseExtraBudgetPopup, 18);
-    }
+    /// <summary>Kept for bindings: the badges say what is left, so the used counts need no label of their own.</summary>
+    public void UpdateMaterialUsedLabel(int used, int limit) { }
+
+    public void ShowExtraBudgetIngame(bool offer) => budgetDisplay.ShowExtraBudgetIngame(offer);
+
+    public void OpenExtraBudgetPopup() => budgetDisplay.OpenExtraBudgetPopup();
+
+    public void CloseExtraBudgetPopup() => budgetDisplay.CloseExtraBudgetPopup();
+
+    public void AddExtraBudget() => budgetDisplay.AddExtraBudget();
+
+    public void AddExtraBudgetIngame() => budgetDisplay.AddExtraBudgetIngame();
+
+    public void OnExtraBudgetRewarded() => budgetDisplay.OnExtraBudgetRewarded();
+
+    public void OnExtraBudgetIngameRewarded() => budgetDisplay.OnExtraBudgetIngameRewarded();
 }

@@ -8,7 +8,7 @@ namespace Quorvel.Game;
 /// <summary>The display's widgets, built in code for the game scene: top bar, build bar, panels and message boxes.</summary>
 public sealed partial class InGameUIManager
 {
-    private const float TopBarHeight = 56f;
+    internal const float TopBarHeight = 56f;
     private const float BuildBarHeight = 76f;
     private const float Gap = 6f;
     private static readonly Vector2 ToolButtonSize = new(92f, 62f);
@@ -18,25 +18,22 @@ public sealed partial class InGameUIManager
     /// The narrowest canvas the bars are laid out for: the top bar's three groups (options included) and the full build bar fit side by
     /// side. The canvas shrinks below 720 units of scale to keep at least this width, so 4:3 windows hold it whole.
     /// </summary>
-    public const float MinCanvasWidth = 1120f;
+    public const float MinCanvasWidth = 1200f;
 
     public Canvas? uiCanvas;
     public CanvasScaler? uiScaler;
     public RectTransform? topBar, bottomBar;
     public Button? buildRoad, buildIron, buildSteel, buildPiston, buildCable, buildCableStrong;
     public OutlineButton? buildRoadOBtn, buildIronOBtn, buildSteelOBtn, buildPistonOBtn, buildCableOBtn, buildCableStrongOBtn;
-    public Button? toolUndo, toolRedo, toolClear, toolMove, toolSelect, toolLineTracer;
+    public Button? toolClear, toolMove, toolSelect, toolLineTracer;
     public OutlineButton? toolLineTracerOBtn, toolHydraulicsControllerOBtn, toolMoveOBtn, toolSelectOBtn;
     /// <summary>The six material buttons; the selection and clipboard panels take their place.</summary>
     public RectTransform? materialsBar;
-    public Button? buttonStart, buttonStop, buttonPause, buttonSpeed;
-    public Button? optionGrid, optionWeight;
-    public OutlineButton? optionGridOBtn, optionWeightOBtn, buttonPauseOBtn;
+    public Button? optionWeight;
+    public OutlineButton? optionWeightOBtn;
     /// <summary>Opens the level-select screen; it stands where Pause does, so it shows only while building.</summary>
     public Button? levelsButton;
-    public Text? balanceLabel, budgetLabel, levelTitleLabel;
-    public Color greenTextColor = new(0.55f, 0.9f, 0.5f, 1f);
-    public Color redTextColor = new(1f, 0.4f, 0.35f, 1f);
+    public Text? levelTitleLabel;
     public Image? levelCompletePanel, levelFailedPanel;
     public LiveStressIndicator? liveStressIndicator;
     public Text? levelCompleteResult, levelCompleteStars;
@@ -65,8 +62,8 @@ public sealed partial class InGameUIManager
 
         BuildTopBar(root);
         BuildBuildBar(root);
-        BuildStressGauge(root);
-        BuildPistonPanels(root);
+        liveStressIndicator = readouts.BuildStressGauge(root);
+        pistonPanel.Build(root);
         graphPanels.BuildHydraulicsPanel(root, bottomBar!, ToolButtonSize, hydraulicToolEnabled);
         LayoutBuildBar();
         BuildPointerArrow(root);
@@ -95,37 +92,33 @@ public sealed partial class InGameUIManager
 
         // Left: the level's name, then the budget over the money spent.
         levelTitleLabel = HudWidgets.Label(bar, "LevelTitle", "", 16, TextAnchor.MiddleLeft, left, new Vector2(12f, 0f), new Vector2(150f, 48f));
-        budgetLabel = HudWidgets.Label(bar, "BudgetLabel", "", 16, TextAnchor.MiddleLeft, left, new Vector2(168f, 11f), new Vector2(150f, 22f));
-        balanceLabel = HudWidgets.Label(bar, "BalanceLabel", "", 16, TextAnchor.MiddleLeft, left, new Vector2(168f, -11f), new Vector2(150f, 22f));
-        balanceLabel.color = greenTextColor;
+        budgetDisplay.BuildLabels(bar);
 
-        // Middle: undo, redo, clear and the two view toggles.
+        // Middle: undo, redo, clear, the three drawing options, the stress view and the options.
         float x = 326f;
-        Button TopButton(string name, string caption, Action click, float width = 66f, int font = 14)
+        Button TopButton(string name, string caption, Action click, float width, int font = 14)
         {
             Button b = HudWidgets.Button(bar, name, caption, left, new Vector2(x, 0f), new Vector2(width, TopButtonSize.Y), HudWidgets.ButtonColor, click, font);
             x += width + Gap;
             return b;
         }
-        toolUndo = TopButton("Undo", LocalizedTerms.TermUndo, ToolUndo);
-        toolRedo = TopButton("Redo", LocalizedTerms.TermRedo, ToolRedo);
-        toolClear = TopButton("Clear", LocalizedTerms.TermClear, ShowClearConfirmPanel);
-        optionGrid = TopButton("Grid", LocalizedTerms.TermBtGrid, ToggleGrid);
+        EditingControls e = editing;
+        e.toolUndo = TopButton("Undo", LocalizedTerms.TermUndo, ToolUndo, 60f);
+        e.toolRedo = TopButton("Redo", LocalizedTerms.TermRedo, ToolRedo, 60f);
+        toolClear = TopButton("Clear", LocalizedTerms.TermClear, ShowClearConfirmPanel, 60f);
+        e.optionGrid = TopButton("Grid", LocalizedTerms.TermBtGrid, ToggleGrid, 70f);
+        e.optionAutoDraw = TopButton("AutoDraw", LocalizedTerms.TermBtAutoDraw, ToggleAutoDraw, 70f, 12);
+        e.optionAutoTriangulate = TopButton("AutoTriangulate", LocalizedTerms.TermBtAutoTriangles, ToggleAutoTriangulate, 70f, 12);
         optionWeight = TopButton("Stress", LocalizedTerms.TermBtStressVisibility, ToggleStress, 84f, 13);
         optionsButton = TopButton("Options", LocalizedTerms.TermOptions, OpenOptionPopup, 76f);
-        optionGridOBtn = HudWidgets.Outline(optionGrid, HighlightStyle.BGColor);
+        e.optionGridOBtn = HudWidgets.Outline(e.optionGrid, HighlightStyle.BGColor);
+        e.optionAutoDrawOBtn = HudWidgets.Outline(e.optionAutoDraw, HighlightStyle.BGColor);
+        e.optionAutoTriangulateOBtn = HudWidgets.Outline(e.optionAutoTriangulate, HighlightStyle.BGColor);
         optionWeightOBtn = HudWidgets.Outline(optionWeight, HighlightStyle.BGColor);
 
-        // Right: start or stop, with pause and speed during a run and the level list while building.
-        buttonStart = HudWidgets.Button(bar, "Start", LocalizedTerms.TermStartSimulation, right, new Vector2(-12f, 0f), new Vector2(170f, 44f), HudWidgets.StartColor, StartPressed, 17);
-        buttonStop = HudWidgets.Button(bar, "Stop", LocalizedTerms.TermStopSimulation, right, new Vector2(-12f, 0f), new Vector2(170f, 44f), HudWidgets.StopColor, StopPressed, 17);
-        buttonPause = HudWidgets.Button(bar, "Pause", LocalizedTerms.TermPause, right, new Vector2(-188f, 0f), new Vector2(74f, TopButtonSize.Y), HudWidgets.ButtonColor, TogglePause, 14);
-        buttonPauseOBtn = HudWidgets.Outline(buttonPause, HighlightStyle.BGColor);
-        buttonSpeed = HudWidgets.Button(bar, "Speed", SpeedCaption(), right, new Vector2(-268f, 0f), new Vector2(60f, TopButtonSize.Y), HudWidgets.ButtonColor, ToggleSpeeds, 14);
+        // Right: start or stop, with pause during a run and the level list while building.
+        simulation.BuildButtons(bar, root, TopButtonSize);
         levelsButton = HudWidgets.Button(bar, "Levels", "Levels", right, new Vector2(-188f, 0f), new Vector2(74f, TopButtonSize.Y), HudWidgets.ButtonColor, LevelsPressed, 14);
-        HudWidgets.SetShown(buttonStop, false);
-        HudWidgets.SetShown(buttonPause, false);
-        HudWidgets.SetShown(buttonSpeed, false);
         BuildCameraPresets(root);
     }
 
@@ -192,8 +185,8 @@ public sealed partial class InGameUIManager
                 default: toolMove = b; toolMoveOBtn = ob; break;
             }
         }
-        BuildSelectionPanels(bottomBar, materialsBar.sizeDelta);
-        BuildTracerPanels(bottomBar);
+        editing.BuildPanels(bottomBar, materialsBar.sizeDelta);
+        tracerPanel.Build(bottomBar);
     }
 
     /// <summary>
@@ -267,30 +260,6 @@ public sealed partial class InGameUIManager
         bottomBar.sizeDelta = new Vector2(x, BuildBarHeight);
     }
 
-    /// <summary>The run's stress gauge under the top bar's right end: a label over a bar that rises from the bottom.</summary>
-    private void BuildStressGauge(Transform root)
-    {
-        var corner = new Vector2(1f, 1f);
-        RectTransform holder = HudWidgets.Rect(root, "LiveStressIndicator", corner, new Vector2(-12f, -TopBarHeight - 8f), LiveStressIndicator.ShownSize);
-        CanvasGroup group = holder.gameObject.AddComponent<CanvasGroup>();
-        Image container = HudWidgets.Panel(holder, "Container", corner, Vector2.Zero, LiveStressIndicator.HiddenSize, HudWidgets.PanelColor);
-        container.raycastTarget = false;
-        HudWidgets.Label(container.transform, "Title", LocalizedTerms.TermMaxJointStress, 15, TextAnchor.UpperLeft, new Vector2(0f, 1f), new Vector2(10f, -8f), new Vector2(150f, 22f));
-        Text value = HudWidgets.Label(container.transform, "Text", "0.0%", 26, TextAnchor.MiddleLeft, new Vector2(0f, 0f), new Vector2(10f, 10f), new Vector2(130f, 40f));
-        Image track = HudWidgets.Panel(container.transform, "Track", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(22f, 66f), HudWidgets.ButtonColor);
-        track.raycastTarget = false;
-        RectTransform bar = HudWidgets.Rect(track.transform, "FillBar", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(22f, 66f));
-        Image fill = bar.gameObject.AddComponent<Image>();
-        fill.raycastTarget = false;
-        liveStressIndicator = holder.gameObject.AddComponent<LiveStressIndicator>();
-        liveStressIndicator.container = container.rectTransform;
-        liveStressIndicator.fillBar = bar.gameObject;
-        liveStressIndicator.text = value.gameObject;
-        liveStressIndicator.group = group;
-        group.alpha = 0f;
-        liveStressIndicator.SetStressPercentage(0f);
-    }
-
     /// <summary>The canvas's one tooltip panel, kept on screen and hiding itself after a short while.</summary>
     private void BuildTooltip(Transform root)
     {
@@ -324,14 +293,14 @@ public sealed partial class InGameUIManager
     private IEnumerable<Button?> MaterialButtons() => new[] { buildRoad, buildIron, buildSteel, buildPiston, buildCable, buildCableStrong };
 
     /// <summary>A button's selected look through its outline button; one made without gets the toggle style first.</summary>
-    private static void SetHighlighted(Button? button, bool on)
+    internal static void SetHighlighted(Button? button, bool on)
     {
         if (button == null) return;
         OutlineButton ob = button.GetComponent<OutlineButton>() ?? HudWidgets.Outline(button, HighlightStyle.BGColor);
         ob.SetHighlighted(on);
     }
 
-    private static void SetCaption(Button? button, string text)
+    internal static void SetCaption(Button? button, string text)
     {
         Text? caption = HudWidgets.Caption(button);
         if (caption != null) caption.text = text;

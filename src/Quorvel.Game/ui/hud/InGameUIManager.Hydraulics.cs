@@ -10,8 +10,21 @@ namespace Quorvel.Game;
 /// </summary>
 public sealed partial class InGameUIManager
 {
+    /// <summary>The level offers the hydraulics controller tool.</summary>
+    public bool hydraulicToolEnabled;
+
     public GameObject? hydraulicsController => graphPanels.hydraulicsController;
     public Button? toolHydraulicsController => graphPanels.toolHydraulicsController;
+
+    public void SetHydraulicToolEnabled(bool on)
+    {
+        hydraulicToolEnabled = on;
+        HudWidgets.SetShown(toolHydraulicsController, on);
+        LayoutBuildBar();
+    }
+
+    /// <summary>The tool button shows; a display without widgets answers from the level's flag.</summary>
+    public bool IsHydraulicControllerAvailable() => toolHydraulicsController != null ? toolHydraulicsController.gameObject.activeSelf : hydraulicToolEnabled;
 
     public GameObject GetHydraulicsControllerNodeEditor() => graphPanels.GetHydraulicsControllerNodeEditor();
 

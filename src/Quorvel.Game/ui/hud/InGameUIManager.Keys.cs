@@ -22,7 +22,7 @@ public sealed partial class InGameUIManager
 
     private int lastTouchCount;
 
-    private static bool IsTutorialLevel => LevelManager.Instance.CurrentActiveLevel()?.category == LevelCategory.Tutorial;
+    internal static bool IsTutorialLevel => LevelManager.Instance.CurrentActiveLevel()?.category == LevelCategory.Tutorial;
 
     protected override void Start()
     {
@@ -35,7 +35,7 @@ public sealed partial class InGameUIManager
         bool tutorial = IsTutorialLevel;
         SetOptionButtonsInteractable(!tutorial);
         GameManager? gm = Manager;
-        SetHighlighted(optionGrid, gm?.gridSnapEnabled ?? settings.gridSnap);
+        editing.ShowStoredOptions(tutorial, gm?.gridSnapEnabled ?? settings.gridSnap);
         HudWidgets.SetShown(secondaryTouchIndicator, false);
         if (!tutorial) SetHighlighted(optionWeight, settings.showStress > 0);
         UpdateUndoRedoState();
@@ -47,8 +47,13 @@ public sealed partial class InGameUIManager
         Messenger.RemoveListener(GameStrings.WaterBodyCreated, WaterBodyCreated);
     }
 
-    /// <summary>A water body is being made: the please-wait panel shows until it is done.</summary>
-    public void WaterBodyCreated() => ShowPleaseWaitPanel(false);
+    /// <summary>A water body is made: the sandbox switch may be pressed again and the please-wait panel goes.</summary>
+    public void WaterBodyCreated()
+    {
+        if (switchToSandboxModeButton != null && switchToSandboxModeButton.gameObject.activeInHierarchy && switchToSandboxModeBtn != null)
+            switchToSandboxModeBtn.interactable = true;
+        ShowPleaseWaitPanel(false);
+    }
 
     /// <summary>Quitting keeps the bridge in its auto-save slot and writes the progress at once, outside tutorials and other levels.</summary>
     protected override void OnApplicationQuit()
@@ -62,7 +67,7 @@ public sealed partial class InGameUIManager
     /// <summary>The grid, stress, auto-triangulate and auto-draw options; a tutorial keeps them as it sets them.</summary>
     private void SetOptionButtonsInteractable(bool on)
     {
-        foreach (Button? b in new[] { optionGrid, optionWeight })
+        foreach (Button? b in editing.OptionButtons().Append(optionWeight))
             if (b != null) b.interactable = on;
     }
 
@@ -85,31 +90,14 @@ public sealed partial class InGameUIManager
     public void ResetToDefaults()
     {
         if (!HasWidgets) return;
-        HudWidgets.SetShown(buttonStart, true);
-        HudWidgets.SetShown(buttonStop, false);
-        HudWidgets.SetShown(buttonPause, false);
-        HudWidgets.SetShown(buttonSpeed, false);
-        SetHighlighted(buttonPause, false);
+        simulation.ResetToDefaults();
         Time.timeScale = 1f;
         SelectRoad();
         UpdateUndoRedoState();
         LineTracerClear();
         SetOptionButtonsInteractable(!IsTutorialLevel);
         EnableHintView(true);
-        foreach (Button? b in new[] { selectClose, clipboardClose, clipboardFlipH, clipboardFlipV })
-        {
-            if (b == null) continue;
-            OutlineOf(b)?.SetTextEnabled(true);
-            b.interactable = true;
-        }
-    }
-
-    public void UpdateUndoRedoState()
-    {
-        UndoQueueBehaviourScript? queue = UndoQueueBehaviourScript.GetInstance();
-        // Undo offers itself only with something to take back, like redo: an idle button must look idle.
-        if (toolUndo != null) toolUndo.interactable = !tutorialTakesUndo && queue is not null && queue.AnythingLeftToUndo();
-        if (toolRedo != null) toolRedo.interactable = queue is not null && queue.AnythingLeftToRedo();
+        editing.ResetToDefaults();
     }
 
     /// <summary>Hides the bars at once for a level change or the sandbox editor; both forms of the flag do the same.</summary>
@@ -137,15 +125,12 @@ public sealed partial class InGameUIManager
         SelectRoad();
     }
 
-    /// <summary>A running tutorial takes undo, clear and the two drawing options away from the player.</summary>
+    /// <summary>A running tutorial takes clear away from the player; undo and redo follow the tutorial's bans.</summary>
     public void EnableTutorialMode(bool on)
     {
-        tutorialTakesUndo = on;
         if (toolClear != null) toolClear.interactable = !on;
         UpdateUndoRedoState();
     }
-
-    private bool tutorialTakesUndo;
 
     public void SetLevelTitleString(string text)
     {
@@ -256,8 +241,7 @@ public sealed partial class InGameUIManager
             SelectionDelete();
         if (Input.GetKeyUp(settings.KeyCodeForKeyAction(KeyAction.CopySelection))) SelectionCopy();
         else if (Input.GetKeyUp(settings.KeyCodeForKeyAction(KeyAction.CutSelection))) SelectionCut();
-        else if (rotateRightHeld) gm.ClipboardRotateStep(-1f);
-        else if (rotateLeftHeld) gm.ClipboardRotateStep(1f);
+        else editing.RotateStep(gm);
     }
 
     /// <summary>

@@ -24,23 +24,6 @@ public sealed partial class InGameUIManager
 
     public void HideClearConfirmPanel() => clearConfirmation.Hide();
 
-    /// <summary>A tutorial step points at the start button: it pulses until told to stop.</summary>
-    public void TogglePulseAnimationOnStartButton(bool on) => Pulse(buttonStart, on);
-
-    public void TogglePulseAnimationOnStopButton(bool on) => Pulse(buttonStop, on);
-
-    /// <summary>A tutorial's failed run: the failed pop-up's retry pulses until the step ends.</summary>
-    public void TogglePulseAnimationOnRetryButton(bool on) => Pulse(levelFailedRetryButton, on);
-
-    private static void Pulse(Button? button, bool on)
-    {
-        if (button == null) return;
-        Transform t = button.transform;
-        t.KillTweens();
-        t.localScale = Vector3.One;
-        if (on) t.TweenScale(1.08f, 0.4f).SetLoops(-1, LoopType.Yoyo);
-    }
-
     private void BuildPopups(Transform root)
     {
         description.Build(root);

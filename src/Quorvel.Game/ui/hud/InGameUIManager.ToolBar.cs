@@ -99,7 +99,7 @@ public sealed partial class InGameUIManager
     }
 
     /// <summary>The eleven selected looks: six materials, the tracer and its edit button, the controller, move and select.</summary>
-    private void ClearToolHighlights()
+    internal void ClearToolHighlights()
     {
         foreach (Button? b in MaterialButtons()) SetHighlighted(b, false);
         SetHighlighted(toolLineTracer, false);
@@ -111,7 +111,7 @@ public sealed partial class InGameUIManager
 
     private static GameObject? Go(Component? c) => c == null ? null : c.gameObject;
 
-    private static OutlineButton? OutlineOf(Component? c) => c == null ? null : c.GetComponent<OutlineButton>();
+    internal static OutlineButton? OutlineOf(Component? c) => c == null ? null : c.GetComponent<OutlineButton>();
 
     /// <summary>The outline button on an object or among its children (a tool whose button holds it below).</summary>
     private static OutlineButton? OutlineIn(Component? c) => c == null ? null : c.GetComponentInChildren<OutlineButton>(true);
@@ -193,19 +193,6 @@ public sealed partial class InGameUIManager
             if (mark != null && mark.gameObject.activeSelf == b.interactable) mark.gameObject.SetActive(!b.interactable);
         }
     }
-
-    // ---- Resource badges ----
-
-    /// <summary>The remaining-pieces badge of a material; a limit of 0 hides it.</summary>
-    public void ShowResourceLimit(BrushType brush, int used, int limit)
-    {
-        OutlineButton? badge = OutlineOf(BrushButton(brush));
-        if (badge == null || badge.amountBadge == null) return;
-        badge.SetAmountBadgeVisible(limit != 0);
-        if (limit != 0) badge.SetAmountBadgeText((limit - used).ToString(CultureInfo.InvariantCulture));
-    }
-
-    public void HideResourceLimit(BrushType brush) => OutlineOf(BrushButton(brush))?.SetAmountBadgeVisible(false);
 
     // ---- Pointer arrow ----
 

@@ -11,35 +11,11 @@ namespace Quorvel.Game;
 public sealed partial class InGameUIManager : Singleton<InGameUIManager>
 {
     public Camera? uiCamera;
-    /// <summary>The live stress gauge's value and the largest it showed since the last reset.</summary>
-    public float stressShown;
-    public float highestStressShown;
     /// <summary>The completion state shown by the last result panel; 0 while none was shown.</summary>
     public int levelCompleteState;
     public bool levelCompleteRecordsAllowed;
     public int levelCompleteCount;
-    public bool lineTracerToolEnabled = true;
-    public bool hydraulicToolEnabled;
     public bool sandboxSwitchButtonShown;
-    public bool lineTracerPanelShown;
-
-    public void SetHighestStress(float value)
-    {
-        stressShown = value;
-        if (liveStressIndicator != null) liveStressIndicator.SetStressPercentage(value);
-        if (value > highestStressShown) highestStressShown = value;
-        if (value > highestStress) highestStress = value;
-    }
-
-    public void SetHydraulicToolEnabled(bool on)
-    {
-        hydraulicToolEnabled = on;
-        HudWidgets.SetShown(toolHydraulicsController, on);
-        LayoutBuildBar();
-    }
-
-    /// <summary>The tool button shows; a display without widgets answers from the level's flag.</summary>
-    public bool IsHydraulicControllerAvailable() => toolHydraulicsController != null ? toolHydraulicsController.gameObject.activeSelf : hydraulicToolEnabled;
 
     public void ShowSandboxSwitchButton(bool show)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quorvel.Engine;
+using Quorvel.Engine.Tweening;
 using Quorvel.Engine.UI;
 
 namespace Quorvel.Game;
@@ -18,13 +19,11 @@ public sealed class LiveStressIndicator : Behaviour
     public GameObject? text;
     public CanvasGroup? group;
 
-    private Vector2 fromSize = HiddenSize, toSize = HiddenSize;
-    private float fromAlpha, toAlpha, elapsed = AnimationSeconds;
-
     protected override void Start()
     {
-        // Hidden from the first frame: small and clear.
-        Animate(HiddenSize, 0f, 0f);
+        // Hidden from the first frame: small and clear, at once.
+        if (container != null) container.sizeDelta = HiddenSize;
+        if (group != null) group.alpha = 0f;
     }
 
     public void SetStressPercentage(float fraction)
@@ -36,38 +35,18 @@ public sealed class LiveStressIndicator : Behaviour
         if (fillBar.GetComponent<Image>() is Image bar) bar.color = HSVToRGB((1f - fraction) * 0.35f, 0.8f, 0.8f);
     }
 
-    public void AnimateIn() => Animate(ShownSize, 1f, AnimationSeconds);
+    public void AnimateIn() => Animate(ShownSize, 1f);
 
-    public void AnimateOut() => Animate(HiddenSize, 0f, AnimationSeconds);
+    public void AnimateOut() => Animate(HiddenSize, 0f);
 
     /// <summary>The gauge can be read: fully or partly faded in.</summary>
     public bool IsShowing => group != null && group.alpha > 0f;
 
-    private void Animate(Vector2 size, float alpha, float seconds)
+    // Kills nothing, on game time: an earlier tween of the same properties runs on, and the later one, applied after it, decides.
+    private void Animate(Vector2 size, float alpha)
     {
-        fromSize = container != null ? container.sizeDelta : size;
-        fromAlpha = group != null ? group.alpha : alpha;
-        toSize = size;
-        toAlpha = alpha;
-        elapsed = 0f;
-        duration = seconds;
-        if (seconds <= 0f) Apply(1f);
-    }
-
-    private float duration = AnimationSeconds;
-
-    protected override void Update()
-    {
-        if (elapsed >= duration) return;
-        elapsed += Time.deltaTime;
-        Apply(duration <= 0f ? 1f : Math.Clamp(elapsed / duration, 0f, 1f));
-    }
-
-    private void Apply(float k)
-    {
-        if (k >= 1f) elapsed = duration;
-        if (container != null) container.sizeDelta = Vector2.Lerp(fromSize, toSize, k);
-        if (group != null) group.alpha = fromAlpha + (toAlpha - fromAlpha) * k;
+        if (container != null) container.TweenSize(size, AnimationSeconds);
+        if (group != null) group.TweenFade(alpha, AnimationSeconds);
     }
 
     /// <summary>Hue in turns (0..1), saturation and value to an opaque colour, each channel clamped to 0..1.</summary>
