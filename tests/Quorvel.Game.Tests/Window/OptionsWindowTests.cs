@@ -26,7 +26,7 @@ public sealed class OptionsWindowTests : IDisposable
     }
 
     /// <summary>The top bar's Options button and the load tab, in pixels of a 1280 x 720 window.</summary>
-    private const string ClickOptions = "742,28,10", ClickLoadTab = "742,164,25", ClickFullScreen = "410,445,25";
+    private const string ClickOptions = "880,28,10", ClickLoadTab = "742,164,25", ClickFullScreen = "410,445,25";
 
     private (int code, string output) Run(string shot, params string[] more)
     {
