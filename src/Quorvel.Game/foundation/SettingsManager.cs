@@ -193,6 +193,11 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     public bool HasPlayedBefore() => !IsFirstLaunch();
     public void SetAsPlayedBefore() => PlayerPrefs.SetInt(GameStrings.PlayerPrefsPlayerBefore, 1);
 
+    /// <summary>The sandbox's own marker lives in the progress file.</summary>
+    public bool IsFirstSandboxLaunch() => !UserProgressManager.Instance.HasPlayedSandboxBefore();
+
+    public void SetHasPlayedSandboxBefore() => UserProgressManager.Instance.SetHasPlayedSandboxBefore();
+
     public bool IsNewBuildBeingRunForFirstTime() => storedBuildIdentifier != GameDefinitions.BuildIdentifier;
 
     public void UpdateToNewBuildIdentifier()

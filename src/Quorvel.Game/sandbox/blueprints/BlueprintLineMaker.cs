@@ -40,6 +40,8 @@ public sealed class BlueprintLineMaker : Behaviour
     public GameObject? fillObject;
     public bool showLinesPending;
     public BlueprintKind blueprintKind = BlueprintKind.Other;
+    /// <summary>Selected before its lines were built (a blueprint replaced while selected): selected once they are.</summary>
+    public bool selectOnBuild;
 
     protected override void Awake() => StartCoroutine(InitBlueprintRoutine());
 
@@ -50,6 +52,7 @@ public sealed class BlueprintLineMaker : Behaviour
         blueprintKind = KindFromContainers();
         lineColor = Templates().normalLineColor;
         BuildOutlineLines();
+        if (selectOnBuild) SetSelected(true);
     }
 
     private BlueprintKind KindFromContainers()
@@ -178,7 +181,11 @@ public sealed class BlueprintLineMaker : Behaviour
 
     public void SetSelected(bool selected)
     {
-        if (lines.Count == 0) return;
+        if (lines.Count == 0)
+        {
+            selectOnBuild = selected;
+            return;
+        }
         Color c = selected ? Templates().selectedLineColor : Templates().normalLineColor;
         foreach (Line l in lines) l.color = c;
         lineColor = c;
