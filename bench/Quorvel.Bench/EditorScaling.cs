@@ -20,30 +20,40 @@ public static class EditorScaling
         bench.Cleanup();
     }
 
+    // Passes over the sizes, each on a fresh screen, and the best of several runs in each: a slow spell of a shared
+    // machine then spoils one pass of one size rather than a doubling's figure.
+    private const int Passes = 3;
+    private const int Runs = 9;
+
     public static void Run()
     {
+        int[] sizes = { 100, 200, 400, 800 };
+        var create = Enumerable.Repeat(double.MaxValue, sizes.Length).ToArray();
+        var paste = Enumerable.Repeat(double.MaxValue, sizes.Length).ToArray();
+        for (int pass = 0; pass < Passes; pass++)
+            for (int i = 0; i < sizes.Length; i++)
+            {
+                var bench = new EditorOperationsBenchmark { Created = sizes[i], Copied = sizes[i] };
+                bench.Setup();
+                create[i] = Math.Min(create[i], Best(() => bench.CreatePiecesThenUndo()));
+                paste[i] = Math.Min(paste[i], Best(() => bench.CopyPasteTrussThenUndo()));
+                bench.Cleanup();
+            }
         Console.WriteLine("pieces  create+undo ms  ×     paste+undo ms  ×");
-        double lastCreate = 0, lastPaste = 0;
-        foreach (int n in new[] { 100, 200, 400, 800 })
-        {
-            var bench = new EditorOperationsBenchmark { Created = n, Copied = n };
-            bench.Setup();
-            double create = Best(() => bench.CreatePiecesThenUndo());
-            double paste = Best(() => bench.CopyPasteTrussThenUndo());
-            bench.Cleanup();
-            Console.WriteLine($"{n,6} {create,14:F1} {(lastCreate > 0 ? create / lastCreate : 0),5:F2} {paste,14:F1} {(lastPaste > 0 ? paste / lastPaste : 0),5:F2}");
-            lastCreate = create;
-            lastPaste = paste;
-        }
+        for (int i = 0; i < sizes.Length; i++)
+            Console.WriteLine($"{sizes[i],6} {create[i],14:F1} {(i > 0 ? create[i] / create[i - 1] : 0),5:F2} {paste[i],14:F1} {(i > 0 ? paste[i] / paste[i - 1] : 0),5:F2}");
     }
 
-    // The best of a few runs after a warm-up, in milliseconds.
+    // The best of a few runs after a warm-up, in milliseconds, each started on a collected heap.
     private static double Best(Func<int> run)
     {
         run();
         double best = double.MaxValue;
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < Runs; i++)
         {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
             var sw = Stopwatch.StartNew();
             run();
             best = Math.Min(best, sw.Elapsed.TotalMilliseconds);

@@ -123,14 +123,21 @@ public sealed class AudioModule : EngineModule
 
     private void SyncPause()
     {
-        foreach (AudioVoice v in voices.ToArray())
+        // Runs often with nothing to change, so the voices are copied only when one has.
+        List<AudioVoice>? changed = null;
+        foreach (AudioVoice v in voices)
+            if (v.paused != v.wasPaused) (changed ??= new()).Add(v);
+        if (changed is null) return;
+        foreach (AudioVoice v in changed)
         {
             bool p = v.paused;
             if (p == v.wasPaused) continue;
             v.wasPaused = p;
-            CallBackend(b => b.SetPaused(v, p));
+            TellPaused(v, p);
         }
     }
+
+    private void TellPaused(AudioVoice v, bool p) => CallBackend(b => b.SetPaused(v, p));
 
     protected internal override void OnShutdown()
     {

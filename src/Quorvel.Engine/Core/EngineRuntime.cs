@@ -97,6 +97,7 @@ public sealed class EngineRuntime
     {
         foreach (EngineModule m in modules.ToArray()) m.OnShutdown();
         modules.Clear();
+        modulesSnapshot = null;
         moduleByType.Clear();
         scheduler.Clear();
         if (ReferenceEquals(current.Value, this)) current.Value = null;
@@ -109,6 +110,7 @@ public sealed class EngineRuntime
         moduleByType[typeof(T)] = created;
         modules.Add(created);
         modules.Sort((a, b) => a.Order.CompareTo(b.Order));
+        modulesSnapshot = null;
         return created;
     }
 
@@ -182,7 +184,9 @@ public sealed class EngineRuntime
     private static readonly Action<Behaviour> CallUpdate = b => b.CallUpdate();
     private static readonly Action<Behaviour> CallLate = b => b.CallLateUpdate();
 
-    private EngineModule[] ModulesSnapshot() => modules.ToArray();
+    // Taken several times a frame and for every object destroyed: kept until a module joins or the engine stops.
+    private EngineModule[]? modulesSnapshot;
+    private EngineModule[] ModulesSnapshot() => modulesSnapshot ??= modules.ToArray();
 
     private void Guard(Action a)
     {
@@ -200,7 +204,10 @@ public sealed class EngineRuntime
 
     // ---- call-in bookkeeping ----
 
-    internal static int OrderOf(Type t) => t.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> orderCache = new();
+
+    // Asked for every behaviour that starts, so the attribute is read once per type.
+    internal static int OrderOf(Type t) => orderCache.GetOrAdd(t, static type => type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0);
 
     private static readonly Dictionary<Type, (bool update, bool fixedU, bool late)> overrideCache = new();
 
@@ -463,11 +470,15 @@ public sealed class EngineRuntime
     private sealed class CallinList
     {
         private readonly List<(Behaviour b, int order)> items = new();
+        // Removals wait here and leave the list in one pass, so a thousand objects destroyed in a frame cost one walk.
+        private readonly HashSet<Behaviour> removed = new(ReferenceEqualityComparer.Instance);
         private Behaviour[] snapshot = Array.Empty<Behaviour>();
         private bool dirty;
 
         public void Add(Behaviour b, int order)
         {
+            // Taken out and back in: out first, so it goes to the end of its order as before.
+            if (removed.Contains(b)) Compact();
             int i = items.Count;
             while (i > 0 && items[i - 1].order > order) i--;
             items.Insert(i, (b, order));
@@ -476,14 +487,21 @@ public sealed class EngineRuntime
 
         public void Remove(Behaviour b)
         {
-            int i = items.FindIndex(x => ReferenceEquals(x.b, b));
-            if (i >= 0) { items.RemoveAt(i); dirty = true; }
+            if (removed.Add(b)) dirty = true;
+        }
+
+        private void Compact()
+        {
+            // Only the first entry of a behaviour goes, as one removal took only that one.
+            items.RemoveAll(x => removed.Remove(x.b));
+            removed.Clear();
         }
 
         public void Run(Action<Behaviour> call, EngineRuntime rt)
         {
             if (dirty)
             {
+                if (removed.Count > 0) Compact();
                 snapshot = items.Select(x => x.b).ToArray();
                 dirty = false;
             }

@@ -38,20 +38,31 @@ public sealed class CopyPaste
     public void CopySelectedObjects(bool deselectAfterwards)
     {
         if (gm.selectedObjects.Count == 0) return;
-        // Every selected piece takes both its anchors; a selected anchor without a selected piece is dropped.
+        // Every selected piece takes both its anchors; a selected anchor without a selected piece is dropped. Only
+        // anchors join the selection here, so the ends of the selected pieces are known before the walk.
         var lone = new List<GameObject>();
+        var selected = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        var ends = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        foreach (GameObject go in gm.selectedObjects)
+        {
+            if (go == null) continue;
+            selected.Add(go);
+            if (go.GetComponent<BaseConnectingPiece>() is { } piece)
+                foreach (GameObject? end in new[] { piece.anchorA, piece.anchorB })
+                    if (end != null) ends.Add(end!);
+        }
         for (int i = 0; i < gm.selectedObjects.Count; i++)
         {
             GameObject go = gm.selectedObjects[i];
             if (go == null) continue;
             if (go.GetComponent<AnchorBehaviourScript>() is not null)
             {
-                if (gm.CountSelectedAttached(go) == 0) lone.Add(go);
+                if (!ends.Contains(go)) lone.Add(go);
             }
             else if (go.GetComponent<BaseConnectingPiece>() is { } cp)
             {
                 foreach (GameObject? end in new[] { cp.anchorA, cp.anchorB })
-                    if (end != null && !gm.selectedObjects.Contains(end!)) gm.selectedObjects.Add(end!);
+                    if (end != null && selected.Add(end!)) gm.selectedObjects.Add(end!);
             }
         }
         foreach (GameObject go in lone) gm.DeselectWithAttached(go);
@@ -175,12 +186,17 @@ public sealed class CopyPaste
     private List<PlannedStrut> PlanStruts()
     {
         var plan = new List<PlannedStrut>();
+        // The anchors are all pasted by now: each copied id's pasted anchor, the last ghost with the id winning.
+        var pasted = new Dictionary<int, GameObject?>();
+        foreach (GameObject ghost in clipboard.GetAnchors())
+            if (ghost != null && ghost.GetComponent<ClipboardItem>() is { parameters: { } record } anchorItem) pasted[record.objID] = anchorItem.pastedObject;
+        GameObject? PastedAnchor(int copiedId) => pasted.GetValueOrDefault(copiedId);
         foreach (GameObject ghost in clipboard.GetStruts())
         {
             ClipboardItem? item = ghost == null ? null : ghost.GetComponent<ClipboardItem>();
             if (item?.parameters is not ObjSaveDatas r || r.objType == PieceType.SuspensionSegment) continue;
             item.pastedObject = null;
-            GameObject? a = PastedAnchorFor(r.anchorAID), b = PastedAnchorFor(r.anchorBID);
+            GameObject? a = PastedAnchor(r.anchorAID), b = PastedAnchor(r.anchorBID);
             if (a == null || b == null) continue;
             BrushType brush = BaseConnectingPiece.ObjectTypeToBrush(r.objType);
             plan.Add(new PlannedStrut(item, r, a!, b!, brush, Vector2.Distance(a!.transform.position.XY(), b!.transform.position.XY())));

@@ -208,12 +208,69 @@ public sealed class PieceRegistry
         yield return ropes;
     }
 
+    /// <summary>The first registered object, in the order of the lists, whose piece has the id; null when none has.</summary>
     public GameObject? FindPieceById(int id)
+    {
+        if (byIdListed != Listed() || byIdAtChange != BaseGamePiece.idChanges) IndexIds();
+        GameObject? found = byIdShared || id < 1 ? ScanForId(id)
+            : byId.TryGetValue(id, out GameObject? go) && Piece(go) is BaseGamePiece p && p.objectID == id ? go : null;
+#if DEBUG
+        if (!ReferenceEquals(found, ScanForId(id))) throw new InvalidOperationException($"look-up of id {id} drifted");
+#endif
+        return found;
+    }
+
+    private GameObject? ScanForId(int id)
     {
         foreach (List<GameObject> list in RegisteredLists())
             foreach (GameObject go in list)
                 if (Piece(go) is BaseGamePiece p && p.objectID == id) return go;
         return null;
+    }
+
+    // Registered objects by id (ids from 1; a template's id is below), kept while the lists change only through here and
+    // no id changes elsewhere: built again otherwise. While two objects share an id the look-up walks the lists, so the
+    // first one still wins.
+    private readonly Dictionary<int, GameObject> byId = new();
+    private int byIdListed = -1;
+    private long byIdAtChange = -1;
+    private bool byIdShared;
+
+    private void IndexIds()
+    {
+        byId.Clear();
+        byIdShared = false;
+        foreach (List<GameObject> list in RegisteredLists())
+            foreach (GameObject go in list)
+                if (Piece(go) is BaseGamePiece { objectID: >= 1 } p && !byId.TryAdd(p.objectID, go)) byIdShared = true;
+        byIdListed = Listed();
+        byIdAtChange = BaseGamePiece.idChanges;
+    }
+
+    /// <summary>The registry just listed the object (listed: how many list entries that added) and gave its piece the id.</summary>
+    private void IndexedId(GameObject go, BaseGamePiece piece, int listed, long changesBefore)
+    {
+        if (byIdListed < 0 || byIdListed + listed != Listed() || byIdAtChange != changesBefore) return;
+        if (piece.objectID < 1 || !byId.TryAdd(piece.objectID, go)) byIdShared = true;
+        byIdListed = Listed();
+        byIdAtChange = BaseGamePiece.idChanges;
+    }
+
+    /// <summary>The object joined a list with its template's id, which the index leaves out.</summary>
+    private void IndexedWithoutId(GameObject go)
+    {
+        if (byIdListed >= 0 && byIdListed + 1 == Listed() && byIdAtChange == BaseGamePiece.idChanges && Piece(go) is { objectID: < 1 })
+            byIdListed++;
+    }
+
+    /// <summary>The registry took the object off its lists (unlisted: how many entries that removed).</summary>
+    private void UnindexedId(GameObject go, int unlisted)
+    {
+        if (byIdListed < 0 || byIdListed - unlisted != Listed() || byIdAtChange != BaseGamePiece.idChanges) return;
+        if (byIdShared) { byIdListed = -1; return; }
+        if (Piece(go) is BaseGamePiece { objectID: >= 1 } p && byId.TryGetValue(p.objectID, out GameObject? kept) && ReferenceEquals(kept, go))
+            byId.Remove(p.objectID);
+        byIdListed = Listed();
     }
 
     // The next id, kept while objects are only added through here: any other change of the lists, or a destroyed object, counts again.
@@ -353,7 +410,9 @@ public sealed class PieceRegistry
         anchor.depth = gm.workingDepth;
         anchor.SetKinematic(isStatic);
         go.name = "Anchor" + (userAnchors.Count + staticAnchors.Count).ToString(CultureInfo.InvariantCulture);
+        long changesBefore = BaseGamePiece.idChanges;
         anchor.objectID = id;
+        IndexedId(go, anchor, 1, changesBefore);
         TookId(id, true);
         if (recordUndo) RecordUndo(UndoOperationType.Create, go);
         if (gm.userGroup != null) go.transform.SetParent(gm.userGroup!.transform, true);
@@ -398,7 +457,9 @@ public sealed class PieceRegistry
         BaseConnectingPiece piece = go!.GetComponent<BaseConnectingPiece>()!;
         piece.anchorA = anchorA;
         piece.anchorB = anchorB;
+        long changesBefore = BaseGamePiece.idChanges;
         piece.objectID = objectId >= 1 ? objectId : GetNextObjectId();
+        IndexedId(go, piece, 0, changesBefore);
         TookId(piece.objectID, false);
         // Priced at once, so several pieces made in one frame cannot overdraw the budget before the end-of-frame refresh.
         gm.budgetSpent += gm.budget.GetCostOfPiece(piece);
@@ -505,6 +566,7 @@ public sealed class PieceRegistry
     {
         list.Add(go);
         ListedWithoutId(go);
+        IndexedWithoutId(go);
         if (ReferenceEquals(list, segments)) SegmentListed(go, 1);
         if (gm.userGroup != null) go.transform.SetParent(gm.userGroup!.transform, true);
     }
@@ -622,6 +684,13 @@ public sealed class PieceRegistry
     }
 
     private void Unregister(GameObject go)
+    {
+        int before = Listed();
+        UnregisterFromLists(go);
+        UnindexedId(go, before - Listed());
+    }
+
+    private void UnregisterFromLists(GameObject go)
     {
         userAnchors.Remove(go);
         if (segments.Remove(go)) SegmentListed(go, -1);

@@ -9,7 +9,20 @@ namespace Quorvel.Game;
 public class BaseGamePiece : Behaviour
 {
     /// <summary>Identifier within the bridge; -1 until the registry gives one.</summary>
-    public int objectID = -1;
+    public int objectID
+    {
+        get => _objectID;
+        set
+        {
+            if (_objectID == value) return;
+            _objectID = value;
+            Interlocked.Increment(ref idChanges);
+        }
+    }
+    private int _objectID = -1;
+
+    /// <summary>Counts every change of a piece's id, so a look-up by id kept elsewhere knows when to look again.</summary>
+    internal static long idChanges;
     /// <summary>World position (x, y) as last recorded; saved as the record's origin.</summary>
     public Vector2 origin;
     public float massMultiplier = 1f;

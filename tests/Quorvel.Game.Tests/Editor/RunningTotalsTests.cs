@@ -91,4 +91,27 @@ public sealed class RunningTotalsTests : IDisposable
         Assert.InRange(refusals, 1, 149);
         Assert.True(most >= 6, $"at most {most} pieces");
     }
+
+    [Fact]
+    public void LookUpByIdFollowsIdsChangedOutsideTheRegistryAndKeepsTheFirstOfTwoSharingOne()
+    {
+        scene.Level(roads: 6, wood: 6, steel: 6, pistons: 3, ropes: 3, cables: 3);
+        GameObject a = scene.Anchor(-2f, 0f, isStatic: true), b = scene.Anchor(0f, 0f, isStatic: false), c = scene.Anchor(2f, 0f, isStatic: false);
+        GameObject road = scene.Registry.CreateConnectingPiece(a, b, BrushType.BrushRoad, true, -1, false, false)!;
+        GameObject steel = scene.Registry.CreateConnectingPiece(b, c, BrushType.BrushSegmentStrong, true, -1, false, false)!;
+        int roadId = BridgeScene.Id(road);
+        Assert.Same(road, scene.Registry.FindPieceById(roadId));
+
+        // Changed elsewhere: the old id finds nothing, the new one the piece.
+        road.GetComponent<BaseGamePiece>()!.objectID = 500;
+        Assert.Null(scene.Registry.FindPieceById(roadId));
+        Assert.Same(road, scene.Registry.FindPieceById(500));
+
+        // Two sharing an id: the first in the lists' order (anchors, then segments, then roads) wins, before and after one goes.
+        steel.GetComponent<BaseGamePiece>()!.objectID = 500;
+        Assert.Same(steel, scene.Registry.FindPieceById(500));
+        scene.Registry.RemoveBridgeObject(steel, false, false);
+        Assert.Same(road, scene.Registry.FindPieceById(500));
+        Assert.Same(b, scene.Registry.FindPieceById(BridgeScene.Id(b)));
+    }
 }
