@@ -54,6 +54,23 @@ public sealed class NodeEditorGraphTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 80, new float[0])]
+    [InlineData(1, 80, new[] { 0f })]
+    [InlineData(2, 160, new[] { -40f, 40f })]
+    [InlineData(3, 240, new[] { -80f, 0f, 80f })]
+    public void AGroupIsEightyHighPerEventAtLeastAndItsEventsStackUpFromTheBottomRow(int events, int height, float[] rows)
+    {
+        scene.Load(new[] { 1 }, (0, 1));
+        NodeEditorGroup g = scene.Group(1);
+        var nodes = Enumerable.Range(0, events).Select(_ => Canvas.AddEventNode(g, NodeEditorScene.LevelEvent<EventVehicleScript>(1))).ToList();
+
+        Assert.Equal(height, g.rect.sizeDelta.Y, 3);
+        // The layout's height counts 55 more, for the number tab and the gap below.
+        Assert.Equal(height + 55, g.GetHeight());
+        Assert.Equal(rows, nodes.Select(n => ((Quorvel.Engine.UI.RectTransform)n.transform).anchoredPosition.Y).ToArray());
+    }
+
+    [Theory]
     [InlineData(1, new[] { "1" })]
     [InlineData(3, new[] { "1.a", "1.b", "1.c" })]
     [InlineData(27, new[] { "1.a", "1.z", "1.aa" })]

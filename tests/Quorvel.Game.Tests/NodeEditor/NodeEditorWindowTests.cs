@@ -210,6 +210,27 @@ public sealed class NodeEditorWindowTests : IDisposable
         Assert.Equal(new[] { "1.a", "1.b" }, sandbox.made.Select(e => e.GetComponent<NodeEditorScene.Numbered>()!.text));
     }
 
+    [Fact]
+    public void DraggingOnEmptyCanvasPansTheGraphWithThePointer()
+    {
+        NodeEditorCanvas canvas = window.nodeEditorCanvas!;
+        window.ToggleExpansion();
+        canvas.AlignGroups();
+        host.RunFrame();
+        Vector3 before = canvas.transform.position;
+        Vector3 start = canvas.startGroup!.transform.position;
+        Vector2 empty = Centre(window.canvasContainer!) + new Vector2(150f, -60f);
+
+        DragWithTheMouse(empty, empty + new Vector2(-80f, 30f));
+
+        Vector3 moved = canvas.transform.position - before;
+        Assert.Equal(-80f, moved.X, 1f);
+        Assert.Equal(30f, moved.Y, 1f);
+        // The groups go with it; nothing was made or moved on its own.
+        Assert.Equal(moved, canvas.startGroup.transform.position - start);
+        Assert.Equal(1, canvas.GroupsInCanvas());
+    }
+
     /// <summary>Makes plain level events for the icons, as the sandbox editor will.</summary>
     private sealed class FakeSandbox : INodeEditorSandbox
     {

@@ -195,4 +195,23 @@ public sealed class LevelDescriptionTests : IDisposable
         Assert.True(HudWidgets.IsShown(Panel), "a click on the graph closed the description");
         Assert.Empty(scene.host.runtime.Exceptions);
     }
+
+    [Fact]
+    public void DraggingTheGraphPansItSidewaysOnly()
+    {
+        scene.Start("Level_16", closeDescription: false);
+        scene.host.RunSeconds(0.3f);
+        var strip = (RectTransform)Display.GetNodeEditor()!.transform;
+        Transform mover = strip.Find("Mover")!;
+        (Vector2 min, Vector2 max) = WorldBox(strip);
+        // A point of the strip clear of the groups: just inside its left edge, halfway up.
+        var from = new Vector2(min.X + 8f, (min.Y + max.Y) / 2f);
+        Vector3 before = mover.position;
+
+        scene.DragScreen(from, from + new Vector2(60f, 40f));
+
+        Assert.Equal(before.X + 60f, mover.position.X, 1f);
+        Assert.Equal(before.Y, mover.position.Y, 3);
+        Assert.True(HudWidgets.IsShown(Panel));
+    }
 }
