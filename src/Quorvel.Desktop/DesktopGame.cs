@@ -85,6 +85,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         ModelLineupScene.Register();
         BuildingSampleScene.Register();
         RenderSampleScene.Register();
+        SandboxBlueprintSampleScene.Register();
         GameBootstrap.Register();
         PlatformServices.StartAll();
         if (options.videoReady) QVAdsManager.Instance.provider = new ReadyVideoAdsProvider();

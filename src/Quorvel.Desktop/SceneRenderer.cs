@@ -173,6 +173,8 @@ public sealed class SceneRenderer : IOffscreenRenderer
                 Color final = SurfaceShading.VertexColor(mesh, mat, vi) * tint;
                 if (!unlit) final = new Color(final.r * light.r, final.g * light.g, final.b * light.b, final.a);
                 final = SurfaceShading.ApplyContrast(final, contrast);
+                // The device blends premultiplied colours: a see-through face must not add its full colour.
+                final = new Color(final.r * final.a, final.g * final.a, final.b * final.a, final.a);
                 Vector3 p = k == 0 ? a : k == 1 ? b : c;
                 // Engine texture rows count from the bottom, the device's from the top.
                 Vector2 uv = texture is not null ? SurfaceShading.MeshUv(mesh, mat!, vi) : Vector2.Zero;

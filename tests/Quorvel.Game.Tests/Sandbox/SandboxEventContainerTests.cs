@@ -127,6 +127,14 @@ public sealed class SandboxEventContainerTests : IDisposable
     }
 
     [Fact]
+    public void WithoutAnOutlineACrossingsLabelStandsAUnitAbove()
+    {
+        var ship = S.CreateSandboxShip(ShipType.Yacht, -1)!.GetComponent<SandboxShipContainer>()!;
+        ship.MoveToPosition(new Vector2(3f, 0f), true);
+        Assert.Equal(new Vector3(3f, 1f, 0f), ship.PositionForNumberIndicator());
+    }
+
+    [Fact]
     public void ShipsAndAircraftHideTheirEventAndPushTheirBlueprintBack()
     {
         var ship = scene.Started<SandboxShipContainer>(S.CreateSandboxShip(ShipType.ContainerShip, -1));
@@ -136,7 +144,12 @@ public sealed class SandboxEventContainerTests : IDisposable
             Assert.False(c.child!.activeSelf);
             Assert.Equal(2f, c.blueprint!.transform.localPosition.Z);
             c.MoveToPosition(new Vector2(4f, 0f), true);
-            Assert.Equal(new Vector3(4f, 1f, 0f), c.PositionForNumberIndicator());
+            Vector3 label = c.PositionForNumberIndicator();
+            Assert.Equal(4f, label.X);
+            // At least a unit up, and clear of the outline, which for our models stands taller than that.
+            Assert.True(label.Y >= 1f);
+            float top = c.blueprint.GetComponentsInChildren<Collider2D>(true).Max(col => col.bounds.max.Y);
+            Assert.True(label.Y > top, $"label at {label.Y} under the outline's top {top}");
         }
     }
 

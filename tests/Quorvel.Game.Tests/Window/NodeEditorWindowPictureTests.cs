@@ -5,7 +5,7 @@ public sealed class NodeEditorWindowPictureTests
 {
     private static PngStats Shoot(string name, params string[] args) => LevelPanelsWindowTests.Shoot(name, args);
 
-    private static int Count(PngStats p, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
+    internal static int Count(PngStats p, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
     {
         int n = 0;
         for (int y = y0; y < y1; y++)

@@ -110,6 +110,8 @@ public static class VehicleTemplates
         vehicle._accelerationDelta = b.acceleration;
         vehicle.displayName = displayName;
         root.AddComponent<EngineSound>().engineType = b.engine;
+        // The sandbox editor's hover and drag handle; it keeps the vehicle's layer.
+        root.AddComponent<VehicleHighliter>();
 
         for (int i = 0; i < 2; i++)
         {

@@ -39,9 +39,9 @@ public static class BlueprintTemplates
         foreach ((VehicleType kind, string field) in VehicleFields)
             Add(field, b => Vehicle(b, VehicleTemplates.BuildFor(kind)));
         foreach ((ShipType kind, string field) in ShipFields)
-            Add(field, b => Craft(b, ShipTemplates.BuildFor(kind), ShipTemplates.RootHeight));
+            Add(field, b => Craft(b, ShipTemplates.BuildFor(kind)));
         foreach ((AirplaneType kind, string field) in AirshipFields)
-            Add(field, b => Craft(b, ShipTemplates.BuildFor(kind), 0f));
+            Add(field, b => Craft(b, ShipTemplates.BuildFor(kind)));
         Add(nameof(BlueprintPrefabManager.sceneryHotAirBalloon), Balloon);
         Add(nameof(BlueprintPrefabManager.sceneryRamp), b => Polygon(b, new Vector2[] { new(-2f, 0f), new(2f, 0f), new(2f, 1.5f) }));
         Add(nameof(BlueprintPrefabManager.sceneryPlatform), Platform);
@@ -141,20 +141,20 @@ public static class BlueprintTemplates
     /// <summary>A pole with its flag; a checkpoint carries a ring, a stop point an octagon, a reversing point an arrow back.</summary>
     private static void Flag(GameObject root, FlagShape shape)
     {
-        Box(root, new Vector2(0f, 1f), new Vector2(0.08f, 2f));
+        Box(root, new Vector2(0f, 0.6f), new Vector2(0.08f, 1.2f));
         switch (shape)
         {
             case FlagShape.Normal:
-                Polygon(root, new Vector2[] { new(0.04f, 1.35f), new(0.95f, 1.65f), new(0.04f, 1.95f) });
+                Polygon(root, new Vector2[] { new(0.04f, 0.7f), new(0.8f, 0.92f), new(0.04f, 1.15f) });
                 break;
             case FlagShape.Checkpoint:
-                Circle(root, new Vector2(0f, 2.3f), 0.3f);
+                Circle(root, new Vector2(0f, 1.45f), 0.25f);
                 break;
             case FlagShape.Stop:
-                Polygon(root, SandboxCustomShape.RegularPolygon(8, 0.42f).Select(p => p + new Vector2(0f, 2.4f)).ToArray());
+                Polygon(root, SandboxCustomShape.RegularPolygon(8, 0.32f).Select(p => p + new Vector2(0f, 1.5f)).ToArray());
                 break;
             default:
-                Polygon(root, new Vector2[] { new(-0.7f, 2.3f), new(-0.2f, 2.7f), new(-0.2f, 2.45f), new(0.5f, 2.45f), new(0.5f, 2.15f), new(-0.2f, 2.15f), new(-0.2f, 1.9f) });
+                Polygon(root, new Vector2[] { new(-0.5f, 1.45f), new(-0.15f, 1.75f), new(-0.15f, 1.55f), new(0.4f, 1.55f), new(0.4f, 1.35f), new(-0.15f, 1.35f), new(-0.15f, 1.15f) });
                 break;
         }
     }
@@ -178,9 +178,11 @@ public static class BlueprintTemplates
         Circle(root, new Vector2(0.5f * b.wheelBase, b.wheelRadius), b.wheelRadius);
     }
 
-    /// <summary>A ship's hull section or an aircraft's fuselage as seen head on, with the parts that stand on it.</summary>
-    private static void Craft(GameObject root, ShipTemplates.Build b, float rootHeight)
+    /// <summary>A ship's hull section or an aircraft's fuselage as seen head on, with the parts that stand on it; the
+    /// crossing puts the model's root at its event's own height.</summary>
+    private static void Craft(GameObject root, ShipTemplates.Build b)
     {
+        const float rootHeight = 0f;
         float w = b.beam * 0.5f;
         if (b.shape == ShipTemplates.HullShape.Boat)
         {
@@ -219,7 +221,7 @@ public static class BlueprintTemplates
     private static void Rock(GameObject root)
         => Polygon(root, new Vector2[] { new(-1f, 0f), new(1f, 0f), new(0.85f, 0.8f), new(0.35f, 1.5f), new(-0.3f, 1.45f), new(-0.9f, 0.7f) });
 
-    /// <summary>White chalk: rough-edged strokes along the line, or dashes with gaps for trigger outlines.</summary>
+    /// <summary>White chalk: grainy strokes along the line, or dashes with gaps for trigger outlines.</summary>
     private static Texture2D ChalkTexture(bool dashed)
     {
         const int w = 64, h = 16;
@@ -232,8 +234,9 @@ public static class BlueprintTemplates
                 float edge = MathF.Abs(y - (h - 1) * 0.5f) / (h * 0.5f);
                 float grain = 0.55f + 0.45f * (float)random.NextDouble();
                 float a = Math.Clamp((1f - edge * edge) * grain * 1.3f, 0f, 1f);
-                if (dashed && x % 32 >= 18) a = 0f;
-                pixels[y * w + x] = new Color(1f, 1f, 1f, a);
+                if (dashed && x % 16 >= 9) a = 0f;
+                // Premultiplied, as the hosts blend: a clear texel adds nothing.
+                pixels[y * w + x] = new Color(a, a, a, a);
             }
         tex.SetPixels(pixels);
         tex.Apply();

@@ -17,7 +17,7 @@ public sealed class SandboxAirplaneContainer : SandboxContainer
         HideChild();
     }
 
-    public override Vector3 PositionForNumberIndicator() => transform.position + new Vector3(0f, 1f, 0f);
+    public override Vector3 PositionForNumberIndicator() => SandboxShipContainer.LabelAbove(this);
 
     public override bool CanBeDelayChanged() => true;
 

@@ -37,7 +37,35 @@ public sealed class SandboxShipContainer : SandboxContainer
         return new Vector2(x, 0f);
     }
 
-    public override Vector3 PositionForNumberIndicator() => transform.position + new Vector3(0f, 1f, 0f);
+    public override Vector3 PositionForNumberIndicator() => LabelAbove(this);
+
+    /// <summary>A unit above the crossing, or just clear of its outline when that stands taller (our models are taller than a unit).</summary>
+    internal static Vector3 LabelAbove(SandboxContainer c)
+    {
+        float lift = 1f;
+        if (c.blueprint != null) lift = MathF.Max(lift, OutlineTop(c.blueprint) * MathF.Abs(c.transform.localScale.Y) + LabelClearance);
+        return c.transform.position + new Vector3(0f, lift, 0f);
+    }
+
+    public const float LabelClearance = 0.35f;
+
+    /// <summary>The highest point of the blueprint's colliders above the container, in the container's units.</summary>
+    private static float OutlineTop(GameObject blueprint)
+    {
+        float top = float.MinValue, lift = blueprint.transform.localPosition.Y;
+        foreach (Collider2D col in blueprint.GetComponentsInChildren<Collider2D>(true))
+        {
+            float y = col.transform.localPosition.Y + lift;
+            top = col switch
+            {
+                BoxCollider2D b => MathF.Max(top, y + b.offset.Y + b.size.Y * 0.5f),
+                CircleCollider2D r => MathF.Max(top, y + r.offset.Y + r.radius),
+                PolygonCollider2D poly => MathF.Max(top, y + poly.GetPath(0).DefaultIfEmpty().Max(q => q.Y)),
+                _ => top,
+            };
+        }
+        return top == float.MinValue ? 0f : top;
+    }
 
     public override bool CanMoveY() => false;
 
