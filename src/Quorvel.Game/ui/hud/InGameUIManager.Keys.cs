@@ -34,8 +34,7 @@ public sealed partial class InGameUIManager
         SettingsManager settings = SettingsManager.Instance;
         bool tutorial = IsTutorialLevel;
         SetOptionButtonsInteractable(!tutorial);
-        GameManager? gm = Manager;
-        editing.ShowStoredOptions(tutorial, gm?.gridSnapEnabled ?? settings.gridSnap);
+        editing.ShowStoredOptions(tutorial, settings.gridSnap);
         HudWidgets.SetShown(secondaryTouchIndicator, false);
         if (!tutorial) SetHighlighted(optionWeight, settings.showStress > 0);
         UpdateUndoRedoState();
