@@ -158,4 +158,29 @@ public sealed class HintFlowTests : IDisposable
         scene.host.RunFrames(2);
         Assert.True(HudWidgets.IsShown(Display.hintViewObj));
     }
+
+    [Fact]
+    public void SevenQuickClicksOnTheLevelsNameOpenTheSolutionsPanelWhoseLoadBuildsTheSolution()
+    {
+        GameManager gm = scene.Start(Level);
+        Text title = Display.levelTitleLabel!;
+        for (int i = 0; i < 6; i++) scene.Click(title);
+        Assert.False(HudWidgets.IsShown(Display.solutionsPanel), "six clicks opened the panel");
+        scene.Click(title);
+        Assert.True(HudWidgets.IsShown(Display.solutionsPanel));
+
+        // A pause between clicks starts the count again.
+        Display.ShowSolutionsPanel(false);
+        for (int i = 0; i < 4; i++) scene.Click(title);
+        scene.host.RunSeconds(0.6f);
+        for (int i = 0; i < 4; i++) scene.Click(title);
+        Assert.False(HudWidgets.IsShown(Display.solutionsPanel));
+        for (int i = 0; i < 3; i++) scene.Click(title);
+        Assert.True(HudWidgets.IsShown(Display.solutionsPanel));
+
+        scene.Click(Display.solutionsPanel!.Find("Load")!.GetComponent<Button>()!);
+        scene.host.RunFrames(3);
+        Assert.Equal(ShippedSolution().Count(r => r.objType != PieceType.Anchor), Pieces(gm));
+        Assert.Empty(scene.host.runtime.Exceptions);
+    }
 }

@@ -92,6 +92,9 @@ public sealed partial class InGameUIManager
 
         // Left: the level's name, then the budget over the money spent.
         levelTitleLabel = HudWidgets.Label(bar, "LevelTitle", "", 16, TextAnchor.MiddleLeft, left, new Vector2(12f, 0f), new Vector2(150f, 48f));
+        // The hidden gesture: seven quick clicks on the level's name open the developer's solutions panel.
+        levelTitleLabel.raycastTarget = true;
+        EventTriggerUtil.AddTriggerListener(levelTitleLabel.gameObject.AddComponent<EventTrigger>(), _ => ButtonClicked(), EventTriggerType.PointerClick);
         budgetDisplay.BuildLabels(bar);
 
         // Middle: undo, redo, clear, the three drawing options, the stress view and the options.
