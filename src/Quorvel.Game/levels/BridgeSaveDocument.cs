@@ -12,7 +12,8 @@ public static class BridgeSaveDocument
     /// <summary>The compact document text for the records, display name and hydraulics-controller text.</summary>
     public static string Write(IReadOnlyList<ObjSaveDatas> records, string displayName, string hydraulicText)
     {
-        var sb = new StringBuilder(64 + records.Count * 110);
+        // Chunks of at most a page of text: one large buffer for the whole document would cost as much again to clear.
+        var sb = new StringBuilder(Math.Min(8000, 64 + records.Count * 110));
         sb.Append("{\"SaveFileName\":\"").Append(CleanDisplayName(displayName)).Append("\",\"ObjDatas\":[");
         for (int i = 0; i < records.Count; i++)
         {
@@ -120,52 +121,100 @@ public static class BridgeSaveDocument
             return true;
         int start = into.Count;
         // Straight into records, member by member, as the lenient reader reads the document; a later duplicate key wins.
-        ObjSaveDatas r = NewRecord();
-        float x = 0, y = 0;
-        int refused = 0;
+        var reader = new RecordReader(into);
         bool abandoned = false;
         SaveJsonNode.ScanRootArrayObjects(json, "ObjDatas", (key, kind, raw, end) =>
         {
-            if (end)
-            {
-                r.vOrigin = new System.Numerics.Vector2(x, y);
-                into.Add(r);
-                r = NewRecord();
-                x = y = 0;
-                return true;
-            }
-            bool literal = kind == SaveJsonNode.NodeKind.Literal;
-            double n = 0;
-            if (literal && !ParseNumber(raw, out n) && refused == 0)
-                refused = into.Count - start + 1;
-            int t = (int)Math.Clamp(Math.Truncate(n), int.MinValue, int.MaxValue);
-            switch (key)
-            {
-                case "objType": r.objType = (PieceType)t; break;
-                case "x": x = (float)n; break;
-                case "y": y = (float)n; break;
-                case "objID": r.objID = t; break;
-                case "acAID": r.anchorAID = t; break;
-                case "acBID": r.anchorBID = t; break;
-                case "isSplitDrawBridge": r.isSplitDrawBridge = t > 0; break;
-                case "pistonRate": r.pistonRate = (float)n; break;
-                case "parentID": r.parentID = t; break;
-                case "splAID": r.splitAID = t; break;
-                case "splBID": r.splitBID = t; break;
-                case "isKinematic": r.isKinematic = literal && raw is "true"; break;
-            }
+            if (end) reader.End();
+            else reader.Member(key, kind == SaveJsonNode.NodeKind.Literal, raw);
             return true;
-        }, () => abandoned = true);
+        }, () => abandoned = true, reader.TryPlainElement);
         if (abandoned)
         {
             into.RemoveRange(start, into.Count - start);
             return true;
         }
-        if (refused == 0)
+        if (reader.refused == 0)
             return true;
         into.RemoveRange(start, into.Count - start);
-        Quorvel.Engine.Debug.LogError($"Bridge not loaded: record {refused} holds a number that is not finite or does not fit a float");
+        Quorvel.Engine.Debug.LogError($"Bridge not loaded: record {reader.refused} holds a number that is not finite or does not fit a float");
         return false;
+    }
+
+    /// <summary>The record being read and what was refused so far (the number of the first record holding a bad number).</summary>
+    sealed class RecordReader(List<ObjSaveDatas> into)
+    {
+        readonly int start = into.Count;
+        ObjSaveDatas r = NewRecord();
+        float x, y;
+        public int refused;
+
+        public void Member(ReadOnlySpan<char> key, bool literal, ReadOnlySpan<char> raw)
+        {
+            if (!Apply(r, ref x, ref y, key, literal, raw) && refused == 0)
+                refused = into.Count - start + 1;
+        }
+
+        public void End()
+        {
+            r.vOrigin = new System.Numerics.Vector2(x, y);
+            into.Add(r);
+            r = NewRecord();
+            x = y = 0;
+        }
+
+        /// <summary>
+        /// An element as the writer puts it down, {"key":literal,…} with no blanks, quotes or brackets inside the values,
+        /// read in one pass; the position after it, or -1 (nothing read) for anything else, which the general walk reads.
+        /// </summary>
+        public int TryPlainElement(string s, int at)
+        {
+            var record = NewRecord();
+            float ex = 0, ey = 0;
+            bool bad = false;
+            int i = at + 1;
+            while (true)
+            {
+                if (i >= s.Length || s[i] != '"') return -1;
+                int keyStart = ++i;
+                while (i < s.Length && char.IsAsciiLetter(s[i])) i++;
+                if (i == keyStart || i + 1 >= s.Length || s[i] != '"' || s[i + 1] != ':') return -1;
+                ReadOnlySpan<char> key = s.AsSpan(keyStart, i - keyStart);
+                int valueStart = i += 2;
+                while (i < s.Length && (char.IsAsciiLetterOrDigit(s[i]) || s[i] is '.' or '-' or '+')) i++;
+                if (i == valueStart || i >= s.Length || s[i] is not (',' or '}')) return -1;
+                bad |= !Apply(record, ref ex, ref ey, key, true, s.AsSpan(valueStart, i - valueStart));
+                if (s[i++] == '}') break;
+            }
+            if (bad && refused == 0) refused = into.Count - start + 1;
+            record.vOrigin = new System.Numerics.Vector2(ex, ey);
+            into.Add(record);
+            return i;
+        }
+    }
+
+    /// <summary>One member into the record; false when it is a number that is not finite or does not fit a float.</summary>
+    static bool Apply(ObjSaveDatas r, ref float x, ref float y, ReadOnlySpan<char> key, bool literal, ReadOnlySpan<char> raw)
+    {
+        double n = 0;
+        bool fits = !literal || ParseNumber(raw, out n);
+        int t = (int)Math.Clamp(Math.Truncate(n), int.MinValue, int.MaxValue);
+        switch (key)
+        {
+            case "objType": r.objType = (PieceType)t; break;
+            case "x": x = (float)n; break;
+            case "y": y = (float)n; break;
+            case "objID": r.objID = t; break;
+            case "acAID": r.anchorAID = t; break;
+            case "acBID": r.anchorBID = t; break;
+            case "isSplitDrawBridge": r.isSplitDrawBridge = t > 0; break;
+            case "pistonRate": r.pistonRate = (float)n; break;
+            case "parentID": r.parentID = t; break;
+            case "splAID": r.splitAID = t; break;
+            case "splBID": r.splitBID = t; break;
+            case "isKinematic": r.isKinematic = literal && raw is "true"; break;
+        }
+        return fits;
     }
 
     // A record that names no parent has none.

@@ -44,14 +44,46 @@ public static class Lzf
     {
         if (input.Length == 0)
             return [];
-        long length = DecodedLength(input);
-        if (length <= 0 || length > LargestBuffer(input.Length, limit))
+        long length = AcceptedLength(input, input.Length, limit);
+        if (length < 0)
             return null;
         var output = new byte[length];
+        return DecompressNative(input, input.Length, output, (int)length) ? output : null;
+    }
+
+    /// <summary>
+    /// As <see cref="Decompress"/> for the first bytes of a buffer, into a buffer from the shared pool that the caller
+    /// gives back: the decoded length, or -1 (and no buffer) when refused. The input holds at least one byte.
+    /// </summary>
+    internal static int DecompressPooled(byte[] input, int inputLength, int limit, out byte[]? output)
+    {
+        output = null;
+        long length = AcceptedLength(input, inputLength, limit);
+        if (length < 0)
+            return -1;
+        byte[] rented = System.Buffers.ArrayPool<byte>.Shared.Rent((int)length);
+        if (!DecompressNative(input, inputLength, rented, (int)length))
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+            return -1;
+        }
+        output = rented;
+        return (int)length;
+    }
+
+    // The length the stream decodes to when the doubling buffers would take it, else -1.
+    static long AcceptedLength(byte[] input, int inputLength, int limit)
+    {
+        long length = DecodedLength(input.AsSpan(0, inputLength));
+        return length <= 0 || length > LargestBuffer(inputLength, limit) ? -1 : length;
+    }
+
+    static bool DecompressNative(byte[] input, int inputLength, byte[] output, int length)
+    {
         uint written;
-        try { written = NativeDecompress(input, (uint)input.Length, output, (uint)output.Length); }
+        try { written = NativeDecompress(input, (uint)inputLength, output, (uint)length); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { throw new LzfMissingException(e); }
-        return written == length ? output : null;
+        return written == length;
     }
 
     /// <summary>The largest output buffer the doubling sequence for an input of this many bytes tries.</summary>

@@ -185,7 +185,13 @@ public sealed class SaveJsonNode
     /// </summary>
     public delegate bool MemberVisitor(ReadOnlySpan<char> key, NodeKind kind, ReadOnlySpan<char> raw, bool end);
 
-    public static bool ScanRootArrayObjects(string s, string key, MemberVisitor visit, Action abandon)
+    /// <summary>
+    /// Reads a whole object element starting at its "{" in a form it knows, with the effect the visits of its members
+    /// would have had; the position after its "}", or -1 having done nothing, so the walk reads it member by member.
+    /// </summary>
+    public delegate int ElementReader(string s, int at);
+
+    public static bool ScanRootArrayObjects(string s, string key, MemberVisitor visit, Action abandon, ElementReader? plain = null)
     {
         try
         {
@@ -220,6 +226,11 @@ public sealed class SaveJsonNode
                         int before = at;
                         ParseValue(s, ref at, false);
                         if (at == before) at++; // a stray "}" inside an array
+                        continue;
+                    }
+                    if (plain is not null && plain(s, at) is int after and >= 0)
+                    {
+                        at = after;
                         continue;
                     }
                     at++;

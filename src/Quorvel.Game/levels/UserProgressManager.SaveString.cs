@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using Quorvel.Engine;
 
@@ -30,12 +31,23 @@ public partial class UserProgressManager
     {
         if (saveString == null)
             return "";
-        byte[]? bytes = null;
-        byte[]? packed = TryFromBase64(saveString.Replace("\\", ""));
-        if (packed != null)
-            bytes = Lzf.Decompress(packed, SaveStringDecompressLimit);
-        if (bytes == null || bytes.Length == 0)
-            bytes = TryFromBase64(saveString);
+        // The compressed bytes and the text's bytes live only for this call, so they come from the shared pool.
+        string cleaned = saveString.Replace("\\", "");
+        byte[] packed = ArrayPool<byte>.Shared.Rent(cleaned.Length / 4 * 3 + 3);
+        try
+        {
+            if (Convert.TryFromBase64String(cleaned, packed, out int packedLength) && packedLength > 0
+                && Lzf.DecompressPooled(packed, packedLength, SaveStringDecompressLimit, out byte[]? text) is int length and > 0)
+            {
+                try { return Encoding.UTF8.GetString(text!, 0, length); }
+                finally { ArrayPool<byte>.Shared.Return(text!); }
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(packed);
+        }
+        byte[]? bytes = TryFromBase64(saveString);
         return bytes == null ? "" : Encoding.UTF8.GetString(bytes);
     }
 

@@ -98,6 +98,8 @@ public class BridgeRecordReaderTests
     [InlineData("{\"a\":{\"ObjDatas\":[{\"x\":1}]},\"ObjDatas\":{\"x\":2}}")]
     [InlineData("{\"ObjDatas\":[{\"x\":1e39}],\"ObjDatas\":[{\"x\":1}]}")]
     [InlineData("{\"ObjDatas\":[{\"isKinematic\":true,\"isSplitDrawBridge\":2147483648}]}")]
+    [InlineData("{\"ObjDatas\":[{\"x\":1,\"y\":2 },{\"x\":1 ,\"y\":2},{\"x\":1,,\"y\":2},{\"x\":-1e39,\"y\":2},{\"x\":1]},{\"x1\":3,\"y\":\"4\"}]}")]
+    [InlineData("{\"ObjDatas\":[{\"objID\":7,\"objID\":NaN,\"x\":+5,\"y\":.5},{},{\"x\":2,}]}")]
     public void OddDocumentsReadTheSame(string json) => AssertSameAsTree(json);
 
     [Fact]

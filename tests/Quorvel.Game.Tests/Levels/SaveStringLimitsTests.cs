@@ -33,6 +33,44 @@ public class SaveStringLimitsTests
         return bytes;
     }
 
+    // The save string's decoder as it was: whole arrays from Base64, the doubling buffers, the plain Base64 fallback.
+    static string OldDecode(string s)
+    {
+        static byte[]? FromBase64(string t) { try { return Convert.FromBase64String(t); } catch (FormatException) { return null; } }
+        byte[]? packed = FromBase64(s.Replace("\\", ""));
+        byte[]? bytes = packed is null ? null : DoublingDecompress(packed, UserProgressManager.SaveStringDecompressLimit);
+        if (bytes is null || bytes.Length == 0) bytes = FromBase64(s);
+        return bytes is null ? "" : Encoding.UTF8.GetString(bytes);
+    }
+
+    [Fact]
+    public void SaveStringsDecodeAsTheyDidWithWholeBuffers()
+    {
+        var rng = new Random(23);
+        string[] pieces = { "\\", " ", "\n", "=", "==", "A", "/", "+", "*", "AAAA" };
+        var strings = new List<string> { "", " ", "====", "\\", Convert.ToBase64String(Encoding.UTF8.GetBytes("{\"plain\":1}")) };
+        for (int trial = 0; trial < 400; trial++)
+        {
+            string text = Encoding.ASCII.GetString(Text(rng, rng.Next(1, 400), 1 + rng.Next(6)));
+            var sb = new StringBuilder(UserProgressManager.GetCompressedBase64String(text));
+            for (int k = 0, edits = rng.Next(4); k < edits && sb.Length > 0; k++)
+            {
+                int at = rng.Next(sb.Length);
+                if (rng.Next(3) == 0) sb.Remove(at, 1);
+                else sb.Insert(at, pieces[rng.Next(pieces.Length)]);
+            }
+            strings.Add(sb.ToString());
+        }
+        int readable = 0;
+        foreach (string s in strings)
+        {
+            string expected = OldDecode(s);
+            Assert.Equal(expected, UserProgressManager.GetJSONFromSaveFileString(s));
+            if (expected.Length > 0) readable++;
+        }
+        Assert.True(readable > 100 && readable < strings.Count - 50, $"{readable} of {strings.Count} readable");
+    }
+
     [Fact]
     public void AcceptsAndRefusesExactlyWhatTheDoublingBuffersDid()
     {
