@@ -155,6 +155,9 @@ public sealed partial class SandboxManager : Singleton<SandboxManager>
     /// <summary>The loader's call at the end of a sandbox build; nothing is left to do then.</summary>
     public void FinishedLoadingLevel() { }
 
+    /// <summary>Whether the editor was opened on a saved layout (the catalogue holds its path); nothing else is done here.</summary>
+    public bool StartSandboxMode() => LevelManager.Instance.GetSandboxLayoutFilePath() != "";
+
     /// <summary>The layout a new editor opens with: start terrain at 0, end terrain at the world width, and the water.</summary>
     public void LoadDefaultScene()
     {

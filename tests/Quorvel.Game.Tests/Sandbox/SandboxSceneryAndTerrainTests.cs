@@ -215,4 +215,40 @@ public sealed class SandboxSceneryAndTerrainTests : IDisposable
                 Assert.Equal(sign * piece[i].X, outline[i].X + offset.X, 3);
         }
     }
+
+    [Fact]
+    public void ADeletedAnchorLeavesTheGamesFixedAnchors()
+    {
+        GameManager gm = new GameObject("GameManager").AddComponent<GameManager>();
+        var anchor = scene.Started<SandboxAnchorContainer>(S.CreateSandboxAnchor());
+        gm.registry.AddStaticAnchor(anchor.child!);
+        Assert.Contains(anchor.child!, gm.registry.staticAnchors);
+        anchor.DeleteMe();
+        Assert.DoesNotContain(anchor.child!, gm.registry.staticAnchors);
+        Assert.Empty(S.anchors);
+    }
+
+    [Fact]
+    public void KindLookUpsGiveEachKindsModelAndThumbnail()
+    {
+        for (var v = (VehicleType)0; v < VehicleType.Count; v++)
+            Assert.Equal(v.ToString(), Utilities.GetVehiclePrefabForVehicleType(v)!.name);
+        Assert.Null(Utilities.GetVehiclePrefabForVehicleType(VehicleType.Count));
+        Assert.Equal(nameof(ShipType.Yacht), Utilities.GetShipPrefabForVehicleType(ShipType.Yacht)!.name);
+        Assert.Equal(nameof(AirplaneType.Blimp), Utilities.GetAirshipPrefabForVehicleType(AirplaneType.Blimp)!.name);
+        Assert.Null(Utilities.GetAirshipPrefabForVehicleType(AirplaneType.Count));
+        PrefabManager p = PrefabManager.Instance;
+        p.gameThumbs = Enumerable.Range(0, 32).Select(i =>
+        {
+            Sprite sprite = Sprite.Create(Texture2D.whiteTexture, new Rect(0f, 0f, 1f, 1f), Vector2.Zero);
+            sprite.name = "t" + i;
+            return sprite;
+        }).ToArray<Sprite?>();
+        Assert.Equal("t7", Utilities.GetSpriteForVehicleType(VehicleType.LondonBus)!.name);
+        Assert.Null(Utilities.GetSpriteForVehicleType(VehicleType.Count));
+        Assert.Equal("t22", Utilities.GetSpriteForShipType(ShipType.Count)!.name);
+        Assert.Equal("t28", Utilities.GetSpriteForAirplaneType(AirplaneType.Count)!.name);
+        Assert.Equal("t31", Utilities.GetSpriteForHydraulicEvent()!.name);
+        Assert.Equal("t7", p.GetSpriteForCar("londonbus")!.name);
+    }
 }

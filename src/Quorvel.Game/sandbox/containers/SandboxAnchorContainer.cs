@@ -30,7 +30,7 @@ public class SandboxAnchorContainer : SandboxContainer
     public override void DeleteMe()
     {
         base.DeleteMe();
-        if (child != null) GameManager.GetInstance()?.RemoveStaticAnchor(child);
+        if (child != null) GameManager.FindExisting()?.RemoveStaticAnchor(child);
     }
 
     public override bool CanBeFlipped() => false;
