@@ -137,7 +137,7 @@ public sealed class DesktopOptions
         + "  --screenshot FILE.png  save the picture of the last frame (with --frames)\n"
         + "  --key NAME[,FRAME]     tap a key for one frame (default frame 3); may repeat\n"
         + "  --click X,Y,FRAME      left click at a screen point (pixels from the top left) at a frame; may repeat\n"
-        + "  --drag X0,Y0,X1,Y1     scripted mouse drag, screen pixels from the top left\n"
+        + "  --drag X0,Y0,X1,Y1[,F] scripted mouse drag, screen pixels from the top left, pressed at frame F (default 5)\n"
         + "  --drag-release         let the scripted drag go at its end\n"
         + "  --video-ready          a stand-in rewarded video is always ready and counts as watched\n"
         + "  --help                 print this and exit";

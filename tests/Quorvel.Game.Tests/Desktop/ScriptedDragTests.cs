@@ -22,8 +22,20 @@ public sealed class ScriptedDragTests
         Assert.True(released.At(ScriptedDrag.PressFrame + ScriptedDrag.MoveFrames + ScriptedDrag.HoldFrames).pressed);
     }
 
+    [Fact]
+    public void ADragMayNameItsPressFrameSoAClickCanComeFirst()
+    {
+        ScriptedDrag drag = DesktopOptions.Parse(new[] { "--click", "5,5,10", "--drag", "10,20,110,220,30" }).drag!;
+
+        Assert.False(drag.At(29).pressed);
+        Assert.Equal((new Vector2(10f, 20f), true), drag.At(30));
+        Assert.Equal((new Vector2(110f, 220f), true), drag.At(30 + ScriptedDrag.MoveFrames));
+    }
+
     [Theory]
     [InlineData("1,2,3")]
+    [InlineData("1,2,3,4,2")]
+    [InlineData("1,2,3,4,x")]
     [InlineData("1,2,x,4")]
     [InlineData("1,2,NaN,4")]
     [InlineData("1,Infinity,3,4")]
