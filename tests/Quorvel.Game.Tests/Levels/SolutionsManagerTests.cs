@@ -94,4 +94,22 @@ public sealed class SolutionsManagerTests : IDisposable
         Assert.Null(bridge.FindPieceById(3));
         Assert.DoesNotContain(bridge.calls, c => c == "redo sound");
     }
+
+    [Fact]
+    public void EveryShippedLevelsSolutionIsAlsoStoredUnderItsCatalogueIdWithPieces()
+    {
+        Application.contentPath = Content.ShippedContent.ContentDir;
+        var missing = new List<string>();
+        // The title level builds its own solution and takes no hints.
+        List<LevelEntry> shipped = LevelManager.Instance.GetLevels()
+            .Where(e => e.name is not null && e.name != GameDefinitions.TitleScene && Content.ShippedContent.HasSolution(e.name)).ToList();
+        foreach (LevelEntry entry in shipped)
+        {
+            TextAsset? byName = Resources.Load<TextAsset>("Solutions/" + entry.name + "_solution");
+            TextAsset? byId = Resources.Load<TextAsset>(SolutionsManager.ResourcePathFor(entry.id));
+            if (byName is null || byId is null || byName.text != byId.text || !SolutionsManager.HasBuildableSolution(entry.id)) missing.Add(entry.name!);
+        }
+        Assert.Empty(missing);
+        Assert.True(shipped.Count >= 120, $"only {shipped.Count} levels ship a solution");
+    }
 }

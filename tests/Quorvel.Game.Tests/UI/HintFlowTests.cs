@@ -2,6 +2,7 @@ using Quorvel.Engine;
 using Quorvel.Engine.UI;
 using Quorvel.Game;
 using Quorvel.Game.Tests.Content;
+using Quorvel.Game.Tests.Services;
 
 namespace Quorvel.Game.Tests.UI;
 
@@ -182,5 +183,68 @@ public sealed class HintFlowTests : IDisposable
         scene.host.RunFrames(3);
         Assert.Equal(ShippedSolution().Count(r => r.objType != PieceType.Anchor), Pieces(gm));
         Assert.Empty(scene.host.runtime.Exceptions);
+    }
+
+    [Theory]
+    [InlineData(LevelCategory.Tutorial)]
+    [InlineData(LevelCategory.Sandbox)]
+    public void InTutorialsAndTheSandboxTheHintViewNeverShows(LevelCategory category)
+    {
+        StartWithHints(3);
+        LevelEntry entry = LevelManager.Instance.CurrentActiveLevel()!;
+        LevelCategory own = entry.category;
+        entry.category = category;
+        try
+        {
+            Display.EnableHintView(true);
+            Assert.False(HudWidgets.IsShown(Display.hintViewObj));
+        }
+        finally
+        {
+            entry.category = own;
+        }
+        Display.EnableHintView(true);
+        Assert.True(HudWidgets.IsShown(Display.hintViewObj));
+    }
+
+    [Fact]
+    public void TheSolutionIsBuiltOnlyOnceItsDelayHasPassedAfterTheHintIsBought()
+    {
+        GameManager gm = StartWithHints(1);
+        scene.Click(Display.hintViewObj!.Find("HintButton")!.GetComponent<Button>()!);
+        scene.Click(Display.solutionPopup!.popupContent!.Find("UseHint")!.GetComponent<Button>()!);
+        // The click's own frames take a few hundredths; the build waits for its 0.15 s.
+        Assert.Equal(0, Owned);
+        Assert.Equal(0, Pieces(gm));
+        Assert.False(Display.solutionWaitingPopup!.gameObject.activeSelf, "the build began at once");
+        scene.host.RunSeconds(InGameUIManager.SolutionBuildDelay);
+        Assert.True(scene.host.RunUntil(() => !Display.solutionWaitingPopup!.gameObject.activeSelf && Pieces(gm) > 0, 60 * 30), "nothing was built");
+    }
+
+    [Fact]
+    public void AWatchedVideoFromTheHintPopupGivesOneHintAndASkippedOneNothing()
+    {
+        var ads = new FakeAdsProvider { rewardedReady = true };
+        StartWithHints(0);
+        QVAdsManager.Instance.provider = ads;
+        scene.Click(Display.hintViewObj!.Find("HintButton")!.GetComponent<Button>()!);
+        Button watch = Display.watchAdsForHintBtn!;
+        Assert.True(watch.interactable);
+
+        scene.Click(watch);
+        ads.Skip();
+        scene.host.RunFrames(2);
+        Assert.Equal(0, Owned);
+
+        scene.Click(watch);
+        ads.Complete();
+        scene.host.RunFrames(2);
+        Assert.Equal(1, Owned);
+        Assert.Equal("1", Display.totalHintsCount!.text);
+        // Half a second later the button says whether another video is ready.
+        ads.rewardedReady = false;
+        scene.host.RunSeconds(0.6f);
+        Assert.False(watch.interactable);
+        Assert.Equal(2, ads.rewardedShown);
     }
 }
