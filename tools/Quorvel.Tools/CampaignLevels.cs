@@ -17,8 +17,8 @@ public static partial class CampaignLevels
         World(ThemeType.Adventure, Adventure()), World(ThemeType.SciFi, SciFi()),
     }.SelectMany(w => w).ToList();
 
-    /// <summary>Everything the level writer ships: the campaign, then the title level.</summary>
-    public static IEnumerable<LevelDesign> Shipped() => All().Append(TitleLevel.Design());
+    /// <summary>Everything the level writer ships: the tutorials, the campaign, then the title level.</summary>
+    public static IEnumerable<LevelDesign> Shipped() => TutorialLevels.All().Concat(All()).Append(TitleLevel.Design());
 
     private static IEnumerable<LevelDesign> World(ThemeType theme, IEnumerable<LevelRow> rows) => rows.Select(row => Build(theme, row));
 

@@ -15,6 +15,9 @@ public sealed class LevelDesign
     /// <summary>The title level's simulation view (world units) and orthographic size; none when zero.</summary>
     public Vector3 playModeCamera;
     public float playModeCameraSize;
+    /// <summary>A tutorial level: its lesson's steps go into its scene.</summary>
+    public bool isTutorial;
+    public TutorialLesson? lesson;
 
     public LevelDesign(string name, ThemeType theme, int budget)
     {

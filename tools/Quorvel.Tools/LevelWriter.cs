@@ -41,8 +41,8 @@ public static class LevelWriter
             }
             string save = d.solution.SaveString(d.name);
             File.WriteAllText(Path.Combine(solutions, SolutionFileByName(d.name)), save);
-            // The title level is no campaign level: no hint reads it by number.
-            if (catalogue.IsLevelCampaign(entry)) File.WriteAllText(Path.Combine(solutions, SolutionFileById(entry.id)), save);
+            // The title level is no campaign level: nothing reads it by number.
+            if (catalogue.IsLevelCampaign(entry) || entry.category == LevelCategory.Tutorial) File.WriteAllText(Path.Combine(solutions, SolutionFileById(entry.id)), save);
             foreach (string fault in d.solution.Faults) log.WriteLine($"{d.name}: warning: {fault}");
             log.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{d.name}: {Path.GetFileName(Path.GetDirectoryName(file))}/{Path.GetFileName(file)}, solution costs {d.solution.Cost()} of {d.config.budgetResources.budgetMoney}"));
@@ -71,11 +71,13 @@ public static class LevelWriter
             parameters["playModeCamera"] = new JObject { ["x"] = d.playModeCamera.X, ["y"] = d.playModeCamera.Y, ["z"] = d.playModeCamera.Z };
             parameters["playModeCameraSize"] = d.playModeCameraSize;
         }
+        if (d.isTutorial) parameters["isTutorial"] = true;
         var root = new JObject
         {
             ["level"] = JObject.Parse(d.config.GETJsonRepresentation()),
             ["parameters"] = parameters,
         };
+        if (d.lesson is not null) root["objects"] = d.lesson.Objects();
         return root.ToString(Formatting.None);
     }
 }

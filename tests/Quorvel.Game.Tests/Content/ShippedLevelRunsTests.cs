@@ -32,8 +32,17 @@ public abstract class ShippedLevelRuns : IDisposable
     {
         GameManager gm = scene.Start(level);
         scene.LoadSolution();
+        // A tutorial's lesson decides when its run may start (loading the bridge started it afresh); here only its
+        // bridge is tried, the lessons are played in Tutorial/.
+        if (gm.IsTutorialActive())
+        {
+            gm.tutorialManager!.StopTutorial();
+            gm.tutorialManager.disableSimulation = false;
+        }
         Assert.NotEmpty(gm.roads);
         int budget = gm.levelParameters!.budgetAvailable;
+        // A lesson's first step frames the gap; no run starts while the camera moves.
+        Assert.True(scene.host.RunUntil(() => !gm.cameraAnimating, 180));
 
         gm.StartSimulation();
         bool decided = scene.host.RunUntil(() => gm.levelOutcome != LevelOutcome.Unknown, 60 * 60);

@@ -16,7 +16,7 @@ public sealed class ShippedLevelsTests : IDisposable
     [Fact]
     public void TheCampaignShipsItsLevelsInCatalogueOrderWithASolutionEach()
     {
-        var shipped = ShippedContent.LevelNames().ToHashSet();
+        var shipped = ShippedContent.LevelNames().Where(n => LevelManager.Instance.GetLevelByName(n)?.category != LevelCategory.Tutorial).ToHashSet();
         LevelEntry[] campaign = LevelManager.Instance.GetCampaignLevels();
         // The first levels of the campaign are all there, across worlds, with no hole before the last one shipped.
         int count = campaign.TakeWhile(e => shipped.Contains(e.name!)).Count();
@@ -46,6 +46,10 @@ public sealed class ShippedLevelsTests : IDisposable
         return hit ? hit.point.Y : null;
     }
 
+    /// <summary>Ground below the point, half a unit to either side, within six units.</summary>
+    private static bool OverABank(Vector2 p)
+        => new[] { -0.5f, 0.5f }.Any(dx => (bool)Physics2D.Raycast(p + new Vector2(dx, 0f), -Vector2.UnitY, 6f, Ground));
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void LevelLoadsAndStandsOnItsTerrain(string level)
@@ -58,8 +62,13 @@ public sealed class ShippedLevelsTests : IDisposable
         Assert.True(gm.levelParameters.numRoads > 0, "roads are on offer");
         // Every level anchor is registered for the bridge and sits on its ground (at the edge or down a cliff).
         Assert.Equal(config.anchorDatas!.Count, gm.staticAnchors.Count);
+        // A lesson's hooks, the tops it hangs a frame, a cable or a piston from, stand in the air above a bank's edge.
+        bool tutorial = LevelManager.Instance.GetLevelByName(level)?.category == LevelCategory.Tutorial;
         foreach (AnchorData a in config.anchorDatas)
+        {
+            if (tutorial && OverABank(a.position)) continue;
             Assert.True(Physics2D.OverlapCircle(a.position, 0.3f, Ground) != null, $"anchor {a.id} at {a.position} is off the ground");
+        }
         // Vehicles wait and flags stand on the ground, not over a gap.
         foreach (VehicleEventData v in config.vehicleEventDatas!)
             Assert.Equal(v.position.Y, GroundBelow(v.position) ?? float.NaN, 1);

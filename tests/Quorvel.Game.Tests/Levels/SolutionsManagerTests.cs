@@ -75,7 +75,7 @@ public sealed class SolutionsManagerTests : IDisposable
         // An id no level has, so the registered text shadows nothing shipped.
         Resources.Register(SolutionsManager.ResourcePathFor(9999), new TextAsset("9999", text));
         Assert.False(SolutionsManager.HasBuildableSolution(9999));
-        Assert.False(SolutionsManager.HasBuildableSolution(-3));
+        Assert.False(SolutionsManager.HasBuildableSolution(-7));
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class SolutionsManagerTests : IDisposable
         SolutionsManager solutions = SolutionsManager.Instance;
         solutions.gameManager = bridge;
 
-        solutions.ShowSolution(-3, SolutionsManager.FullSolutionMode);
+        solutions.ShowSolution(-7, SolutionsManager.FullSolutionMode);
         host.RunSeconds(0.5f);
 
         Assert.Null(bridge.FindPieceById(3));
