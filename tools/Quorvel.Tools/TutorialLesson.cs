@@ -15,8 +15,9 @@ public sealed class TutorialLesson
     /// <summary>Guide lines stand between the pieces and the anchors while building.</summary>
     public const float GuideDepth = -10.5f;
 
-    public TutorialLesson Step(string name, params (string type, object? fields)[] components)
+    public TutorialLesson Step(string name, params object[] parts)
     {
+        var components = parts.SelectMany(p => p is (string, object?)[] many ? many : new[] { ((string, object?))p }).ToList();
         var children = new JArray();
         int i = 0;
         foreach ((string type, object? fields) in components)
@@ -67,7 +68,8 @@ public sealed class TutorialLesson
 
     public static (string, object?) Camera(float x, float y, float size) => (nameof(QVTutEvtAnimateCamera), new { pos = V2(x, y), ortSize = size, duration = 0.5f });
 
-    public static (string, object?) Brush(BrushType brush) => (nameof(QVTutEvtWaitForBrushSelection), new { brushType = (int)brush });
+    /// <summary>Waits for the tool; nothing may be drawn meanwhile (the editor's own bracing after a finished step included).</summary>
+    public static (string, object?)[] Brush(BrushType brush) => new[] { ((string, object?))(nameof(QVTutEvtWaitForBrushSelection), new { brushType = (int)brush }), NoBuilding() };
 
     public static (string, object?) Line(float ax, float ay, float bx, float by)
         => (nameof(QVTutEvtLineBetweenPositions), new { start = V3(ax, ay, GuideDepth), end = V3(bx, by, GuideDepth) });
@@ -94,6 +96,9 @@ public sealed class TutorialLesson
             creationType = (int)kind, brushTypeRestriction = (int)brush,
         });
 
+    /// <summary>Nothing may be built while the step shows: the creation rule left at its defaults refuses every drag.</summary>
+    public static (string, object?) NoBuilding() => (nameof(QVTutEvtForceCreationType), null);
+
     public static (string, object?) Selection(SelectionTutorialContext context) => (nameof(QVTutEvtWaitForSelection), new { context = (int)context });
 
     public static (string, object?) Action(ActionType action) => (nameof(QVTutEvtWaitForAction), new { actionType = (int)action });
@@ -114,8 +119,8 @@ public sealed class TutorialLesson
 
     /// <summary>The closing steps every lesson shares: start the run, then watch it to the win.</summary>
     public TutorialLesson Run(string startKey, string watchKey)
-        => Step("Start", Info(startKey), States(simulation: true), PulseStart(), Wait(GameStrings.Start))
-            .Step("Finish", Info(watchKey, autoHide: true), RetryPulse(), Complete());
+        => Step("Start", Info(startKey), States(simulation: true), PulseStart(), Wait(GameStrings.Start), NoBuilding())
+            .Step("Finish", Info(watchKey, autoHide: true), RetryPulse(), Complete(), NoBuilding());
 
     public static Vector4 C(float ax, float ay, float bx, float by) => new(ax, ay, bx, by);
 

@@ -28,7 +28,7 @@ public static class TutorialLevels
             .Vehicle(VehicleType.CityCar_01, -4f, 0f, 0, 0).Flag(0, gap + 5f, 0f).Groups(0)
             .Describe("Build a road across the gap.");
         d.lesson = new TutorialLesson()
-            .Step("Welcome", Info("t_tut_01", tap: true), States(), Camera(2f, 1f, 5f))
+            .Step("Welcome", Info("t_tut_01", tap: true), States(), Camera(2f, 1f, 5f), NoBuilding())
             .Step("PickRoad", Info("t_tut_02"), Brush(BrushType.BrushRoad))
             .Step("FirstRoad", Info("t_tut_03"), Line(0f, 0f, 2f, 0f), Connect(BrushType.BrushRoad, 0f, 0f, 2f, 0f), Force(CreationType.Road, BrushType.BrushRoad, 0f, 2f))
             .Step("SecondRoad", Info("t_tut_04"), Positions(BrushType.BrushRoad, C(2f, 0f, gap, 0f)))
@@ -48,7 +48,7 @@ public static class TutorialLevels
             .Describe("Hold the road up with triangles.");
         Vector4[] truss = { C(0f, 0f, 1f, h), C(1f, h, 2f, 0f), C(2f, 0f, 3f, h), C(3f, h, gap, 0f), C(1f, h, 3f, h) };
         d.lesson = new TutorialLesson()
-            .Step("Welcome", Info("t_tut_07", tap: true), States(), Camera(2f, 1f, 5f))
+            .Step("Welcome", Info("t_tut_07", tap: true), States(), Camera(2f, 1f, 5f), NoBuilding())
             .Step("PickRoad", Info("t_tut_02"), Brush(BrushType.BrushRoad))
             .Step("Deck", Info("t_tut_08"), Positions(BrushType.BrushRoad, Chain(0f, 0f, 2f, gap)))
             .Step("PickWood", Info("t_tut_09"), Brush(BrushType.BrushSegment))
@@ -94,17 +94,17 @@ public static class TutorialLevels
             .Describe("Build once, copy once.");
         Vector4[] decks = Chain(0f, 0f, 1f, 2f, 3f, 4f).Concat(Chain(0f, rightGap, 8f, 9f, 10f, gap)).ToArray();
         d.lesson = new TutorialLesson()
-            .Step("Welcome", Info("t_tut_11", tap: true), States(), Camera(5.5f, 1f, 7f))
+            .Step("Welcome", Info("t_tut_11", tap: true), States(), Camera(5.5f, 1f, 7f), NoBuilding())
             .Step("PickRoad", Info("t_tut_02"), Brush(BrushType.BrushRoad))
             .Step("Decks", Info("t_tut_12"), Positions(BrushType.BrushRoad, decks))
             .Step("PickWood", Info("t_tut_09"), Brush(BrushType.BrushSegment))
             .Step("Truss", Info("t_tut_13"), Positions(BrushType.BrushSegment, CopyTruss(0f)))
             .Step("PickSelect", Info("t_tut_14"), States(select: true), Brush(BrushType.BrushSelect))
-            .Step("Box", Info("t_tut_15"), Selection(SelectionTutorialContext.Tutorial3))
-            .Step("Delete", Info("t_tut_16"), Action(ActionType.Delete))
+            .Step("Box", Info("t_tut_15"), Selection(SelectionTutorialContext.Tutorial3), NoBuilding())
+            .Step("Delete", Info("t_tut_16"), Action(ActionType.Delete), NoBuilding())
             .Step("Undo", Info("t_tut_17"), Undo())
-            .Step("Copy", Info("t_tut_18"), States(select: true, copy: true, paste: true), Action(ActionType.Copy))
-            .Step("Flip", Info("t_tut_19"), Flip(FlipType.Horizontal))
+            .Step("Copy", Info("t_tut_18"), States(select: true, copy: true, paste: true), Action(ActionType.Copy), NoBuilding())
+            .Step("Flip", Info("t_tut_19"), Flip(FlipType.Horizontal), NoBuilding())
             .Step("Align", Info("t_tut_20"), Alignment())
             .Step("Paste", Info("t_tut_21"), Action(ActionType.Paste))
             .Run("t_tut_05", "t_tut_06");
@@ -131,7 +131,7 @@ public static class TutorialLevels
             .Vehicle(VehicleType.CityCar_01, -4f, road, 0, 0).Flag(0, gap + 5f, road).Groups(0)
             .Describe("Hang the road from a frame.");
         d.lesson = new TutorialLesson()
-            .Step("Welcome", Info("t_tut_22", tap: true), States(), Camera(5f, 1.5f, 7f))
+            .Step("Welcome", Info("t_tut_22", tap: true), States(), Camera(5f, 1.5f, 7f), NoBuilding())
             .Step("PickWood", Info("t_tut_09"), Brush(BrushType.BrushSegment))
             .Step("Frame", Info("t_tut_23"), Positions(BrushType.BrushSegment, Chain(top, 0f, 2f, 4f, 6f, 8f, gap)))
             .Step("PickRoad", Info("t_tut_02"), Brush(BrushType.BrushRoad))
@@ -163,11 +163,12 @@ public static class TutorialLevels
     public static LevelDesign Hydraulics()
     {
         const float gap = 3.5f, mid = 1.75f, tip = 3.25f, keel = -0.75f, hook = 3f;
-        LevelDesign d = Tutorial(5, gap, 6000).Banks(gap).Anchor(1, 0f, 0f).Anchor(2, gap, 0f).Anchor(3, 0f, hook)
+        // The right bank has no anchor: the leaf's tip stops short of it, too near for a joint of its own.
+        LevelDesign d = Tutorial(5, gap, 6000).Banks(gap).Anchor(1, 0f, 0f).Anchor(3, 0f, hook)
             .PistonPhase(0).PistonPhase(1).Vehicle(VehicleType.CityCar_01, -4f, 0f, 2, 0).Flag(0, gap + 5f, 0f).Groups(2)
             .Describe("Lift the leaf, then let it down.");
         d.lesson = new TutorialLesson()
-            .Step("Welcome", Info("t_tut_26", tap: true), States(), Camera(1.75f, 1f, 5f))
+            .Step("Welcome", Info("t_tut_26", tap: true), States(), Camera(1.75f, 1f, 5f), NoBuilding())
             .Step("PickRoad", Info("t_tut_02"), Brush(BrushType.BrushRoad))
             .Step("Leaf", Info("t_tut_27"), Positions(BrushType.BrushRoad, Chain(0f, 0f, mid, tip)))
             .Step("PickWood", Info("t_tut_09"), Brush(BrushType.BrushSegment))
@@ -203,7 +204,7 @@ public static class TutorialLevels
         (float x, float y)[] cable = { (0f, tower), (2f, 2f), (4f, 1.25f), (6f, 1.25f), (8f, 2f), (gap, tower) };
         float[] deck = { 0f, 1f, 2f, 3f, 4f, 6f, 7f, 8f, gap };
         d.lesson = new TutorialLesson()
-            .Step("Welcome", Info("t_tut_32", tap: true), States(), Camera(5f, 1.5f, 7f))
+            .Step("Welcome", Info("t_tut_32", tap: true), States(), Camera(5f, 1.5f, 7f), NoBuilding())
             .Step("PickCable", Info("t_tut_33"), Brush(BrushType.BrushCableStrong))
             .Step("Cable", Info("t_tut_34"), Positions(BrushType.BrushCableStrong,
                 Enumerable.Range(0, cable.Length - 1).Select(i => C(cable[i].x, cable[i].y, cable[i + 1].x, cable[i + 1].y)).ToArray()))

@@ -1,6 +1,9 @@
 namespace Quorvel.Game;
 
-/// <summary>The arrow below the undo button until the player undoes (an undo made by a restriction step counts too).</summary>
+/// <summary>
+/// The arrow below the undo button until the player undoes (an undo made by a restriction step counts too). A tutorial
+/// keeps the undo button dead, so the step makes it pressable while it waits; the next undo hands it back.
+/// </summary>
 public sealed class QVTutEvtWaitForUndo : QVTutEvt
 {
     public override void PrepareEvent() { }
@@ -8,13 +11,17 @@ public sealed class QVTutEvtWaitForUndo : QVTutEvt
     public override void ShowEvent()
     {
         Listen(GameStrings.Undo, OnUndo);
-        InGameUIManager.Instance.HighlightToolType(EditorTool.Undo, true, true);
+        InGameUIManager display = InGameUIManager.Instance;
+        display.HighlightToolType(EditorTool.Undo, true, true);
+        display.SetToolState(EditorTool.Undo, true);
     }
 
     public override void HideEvent()
     {
         Messenger.RemoveListener(GameStrings.Undo, OnUndo);
-        InGameUIManager.Instance.HighlightToolType(EditorTool.Undo, false, false);
+        InGameUIManager display = InGameUIManager.Instance;
+        display.HighlightToolType(EditorTool.Undo, false, false);
+        display.UpdateUndoRedoState();
     }
 
     public void OnUndo() => NextStep();
