@@ -31,12 +31,10 @@ public abstract class ShippedLevelRuns : IDisposable
     protected void ItsOwnSolutionWins(string level)
     {
         GameManager gm = scene.Start(level);
-        // A tutorial's lesson decides what may be built and when the run starts (loading the bridge starts it
-        // afresh); here its restrictions are lifted and only its bridge is tried, the lessons are played in Tutorial/.
-        bool tutorial = gm.IsTutorialActive();
-        if (tutorial) gm.tutorialManager!.constrainsExist = false;
+        // A tutorial's lesson decides when the run starts (loading the bridge starts it afresh); here only its bridge
+        // is tried, the lessons are played in Tutorial/.
         scene.LoadSolution();
-        if (tutorial)
+        if (gm.IsTutorialActive())
         {
             gm.tutorialManager!.StopTutorial();
             gm.tutorialManager.disableSimulation = false;

@@ -51,6 +51,8 @@ internal sealed class ShippedLevelScene : IDisposable
     /// <summary>Builds the level's own solution as the solution button does.</summary>
     public void LoadSolution()
     {
+        // A lesson's restrictions would refuse the rebuilt pieces; a tutorial offers no solution button to its player.
+        if (Manager.IsTutorialActive()) Manager.tutorialManager!.constrainsExist = false;
         BridgeLoads.GUILoadSolution(Manager);
         host.RunFrames(2);
     }

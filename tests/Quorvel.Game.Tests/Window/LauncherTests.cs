@@ -51,7 +51,7 @@ public sealed class LauncherTests
 
     [Theory]
     [InlineData("--level", "Levl_3", "Unknown level 'Levl_3'; nearest known: Level_3")]
-    [InlineData("--level", "Tutorial_03", "Level 'Tutorial_03' does not ship with this version; nearest known: Level_103, Level_13, Level_23")]
+    [InlineData("--level", "Sandbox", "Level 'Sandbox' does not ship with this version; nearest known: Level_1, Level_2, Level_3")]
     [InlineData("--scene", "UISampel", "Unknown scene 'UISampel'; nearest known: UISample")]
     public void AnUnknownLevelOrSceneExitsTwoNamingTheNearest(string option, string name, string message)
     {
