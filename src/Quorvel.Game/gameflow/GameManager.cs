@@ -245,8 +245,11 @@ public partial class GameManager : Singleton<GameManager>
         if (catalogue.unlimitedMaterials) unlimitedMaterials = catalogue.IsUnlimitedMaterialsAllowOnCurrentLevel();
     }
 
-    /// <summary>The level's own anchors: fixed ones (not movable, or kinematic) are static, the rest the player may move.</summary>
-    private void RegisterLevelAnchors()
+    /// <summary>
+    /// The level's own anchors: fixed ones (not movable, or kinematic) are static, the rest the player may move. Each
+    /// keeps where it stands as its origin, so a swapped-in level registers them again once it has slid into place.
+    /// </summary>
+    internal void RegisterLevelAnchors()
     {
         foreach (GameObject go in CollectChildrenWithTag(GameStrings.TagAnchor, currentLevelGroup, true))
         {

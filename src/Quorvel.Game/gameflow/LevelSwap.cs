@@ -172,6 +172,8 @@ public sealed class LevelSwap
 
         foreach (Transform t in moved)
             if (t != null) t.position = to;
+        // Registered while the level stood beside the old one: the anchors' origins are where they stand now.
+        gm.RegisterLevelAnchors();
         UIManager.Instance.ResetToDefaults();
         UIManager.Instance.ShowInGame();
         gm.LevelFinishedLoading(false);
@@ -207,6 +209,9 @@ public sealed class LevelSwap
             Messenger.Broadcast(GameStrings.Stop);
             Messenger.Broadcast(GameStrings.TransitionToConstructionMusic);
             Messenger.Broadcast(GameStrings.PrepareForConstruction);
+            // Built while the finished level's run went on, the new level's anchors came without their editor aids
+            // (the part the pointer picks them by).
+            gm.RefreshPieceVisuals();
             UIManager.Instance.ShowInGame();
             return;
         }

@@ -59,7 +59,10 @@ public static class TutorialGuideLine
         if (line != null) line!.gameObject.SetActive(on);
     }
 
-    /// <summary>A chevron that wraps: bright strokes pointing along the line on a faint band, so the crawl shows the way.</summary>
+    /// <summary>
+    /// A chevron that wraps: a solid stroke pointing from the first end to the second, clear between strokes, so the
+    /// crawl shows the way without hiding what lies under the line.
+    /// </summary>
     public static Texture2D DefaultTexture => Service.Get(() =>
     {
         const int w = 32, h = 16;
@@ -67,9 +70,10 @@ public static class TutorialGuideLine
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
-                int d = Math.Abs(y - h / 2);
-                bool stroke = ((x - d) % w + w) % w < 8;
-                tex.SetPixel(x, y, stroke ? Color.white : new Color(1f, 1f, 1f, 0.45f));
+                // The stroke's middle row leads, its outer rows trail: a ">" along growing texture coordinates.
+                int d = Math.Abs(2 * y - (h - 1)) / 2;
+                bool stroke = ((x + d) % w + w) % w is >= 10 and < 16;
+                tex.SetPixel(x, y, stroke ? Color.white : Color.clear);
             }
         tex.Apply();
         return tex;

@@ -114,6 +114,11 @@ internal sealed class TutorialPlayer
         Pick(BrushType.BrushRoad, "PickRoad");
         Expect("FirstRoad");
         Assert.True(EngineObject.FindObjectsOfType<QVTutEvtLineBetweenPositions>().Single(l => l.IsShowing()).guideLine!.isVisible);
+        // Off the guide line, or short of the pillar, nothing is built.
+        Drag(new Vector2(0f, 0f), new Vector2(1f, 1f));
+        Drag(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        Assert.Equal(0, Pieces);
+        Expect("FirstRoad");
         Drag(new Vector2(0f, 0f), new Vector2(2f, 0f));
         Expect("SecondRoad");
         Drag(new Vector2(2f, 0f), new Vector2(4f, 0f));
@@ -130,6 +135,9 @@ internal sealed class TutorialPlayer
         Path(0f, 0f, 2f, 4f);
         Pick(BrushType.BrushSegment, "PickWood");
         Expect("Truss");
+        // Wood off the guide lines is refused.
+        Drag(new Vector2(0f, 0f), new Vector2(1f, 1f));
+        Assert.Empty(Gm.segments);
         Path(new Vector2(0f, 0f), new Vector2(1f, 1.5f), new Vector2(2f, 0f), new Vector2(3f, 1.5f), new Vector2(4f, 0f));
         Drag(new Vector2(1f, 1.5f), new Vector2(3f, 1.5f));
         Assert.Equal((2, 5), (Gm.roads.Count, Gm.segments.Count));
@@ -226,6 +234,9 @@ internal sealed class TutorialPlayer
         Drag(new Vector2(1.75f, 0f), new Vector2(1.75f, -0.75f));
         Pick(BrushType.BrushPiston, "PickPiston");
         Expect("Piston");
+        // A piston to the leaf's tip is not the one the lesson asks for.
+        Drag(new Vector2(0f, 3f), new Vector2(3.25f, 0f));
+        Assert.Empty(Gm.pistons);
         Drag(new Vector2(0f, 3f), new Vector2(1.75f, 0f));
         Assert.Single(Gm.pistons);
         RunToCompletion();
@@ -244,8 +255,9 @@ internal sealed class TutorialPlayer
         Pick(BrushType.BrushRope, "PickRope");
         Expect("Ropes");
         // The road's first joint hangs from nothing in the lesson: a rope to it is refused.
-        Drag(new Vector2(2f, 2f), new Vector2(1f, 0f));
         int before = Pieces;
+        Drag(new Vector2(2f, 2f), new Vector2(1f, 0f));
+        Assert.Equal(before, Pieces);
         foreach ((float hx, float hy, float x) in new[] { (2f, 2f, 2f), (2f, 2f, 3f), (4f, 1.25f, 4f), (6f, 1.25f, 6f), (8f, 2f, 7f), (8f, 2f, 8f) })
             Drag(new Vector2(hx, hy), new Vector2(x, 0f));
         Assert.Equal(before + 6, Pieces);

@@ -215,6 +215,9 @@ public sealed class LevelEndPanelTests : IDisposable
     private GameManager StartTutorial(string name, params string[] shipped)
     {
         string json = File.ReadAllText(Tutorial.TutorialTestLevelTests.FixturePath);
+        // The shipped tutorials are hidden, so only those named here are there to move on to.
+        Func<string, Action<Scene>?>? documents = SceneManager.documentResolver;
+        SceneManager.documentResolver = n => LevelManager.Instance.GetLevelByName(n)?.category == LevelCategory.Tutorial ? null : documents?.Invoke(n);
         foreach (string n in shipped.Append(name)) SceneManager.Register(n, _ => Assert.NotNull(LevelSceneDocument.Build(json)));
         LevelManager.Instance.LoadLevelByName(name, false);
         Assert.True(scene.host.RunUntil(() => GameManager.GetInstance() is { currentLevelGroup: not null, levelParameters: not null }, 120), name + " was not adopted");

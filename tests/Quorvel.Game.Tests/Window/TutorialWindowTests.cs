@@ -12,7 +12,7 @@ public sealed class TutorialWindowTests
         string game = Path.Combine(Path.GetTempPath(), "qv-tutorial-" + Guid.NewGuid().ToString("N"));
         DesktopSmokeTests.CopyGameTo(game);
         // The copy's first tutorial is the test level.
-        File.Copy(TutorialTestLevelTests.FixturePath, Path.Combine(game, "content", "Scenes", "Tutorial_01.json"));
+        File.Copy(TutorialTestLevelTests.FixturePath, Path.Combine(game, "content", "Scenes", "Tutorial_01.json"), true);
         Directory.CreateDirectory(WorldLevelsWindowTests.ScreenshotDir);
         string shot = Path.Combine(WorldLevelsWindowTests.ScreenshotDir, "tutorial_info_box.png");
 

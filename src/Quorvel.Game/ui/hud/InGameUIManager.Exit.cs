@@ -37,6 +37,8 @@ public sealed partial class InGameUIManager
     /// <summary>After covering the screen: the catalogue moves on and the game manager swaps the preloaded level in.</summary>
     public void GoToNextLevel()
     {
+        // The finished tutorial's panel would stand over the next one's building area and take its touches.
+        CloseTutorialCompletePanel();
         LevelManager.Instance.ProgressToNextLevel();
         Manager?.ExecuteLevelSwap();
         HideAllForTransition(true);
