@@ -24,13 +24,7 @@ public sealed class TutorialStepWindowTests
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "window tests need a display; ./test.sh starts Xvfb");
         string game = Path.Combine(Path.GetTempPath(), "qv-tutorial-step-" + Guid.NewGuid().ToString("N"));
-        string from = Path.GetDirectoryName(DesktopSmokeTests.GameDll)!;
-        foreach (string f in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string to = Path.Combine(game, Path.GetRelativePath(from, f));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(f, to);
-        }
+        DesktopSmokeTests.CopyGameTo(game);
         File.WriteAllText(Path.Combine(game, "content", "Scenes", "Tutorial_01.json"), LessonFrom(level, step));
         Directory.CreateDirectory(WorldLevelsWindowTests.ScreenshotDir);
         string shot = Path.Combine(WorldLevelsWindowTests.ScreenshotDir, picture);
