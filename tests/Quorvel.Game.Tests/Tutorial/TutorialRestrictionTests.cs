@@ -12,43 +12,25 @@ namespace Quorvel.Game.Tests.Tutorial;
 /// </summary>
 public sealed class TutorialRestrictionTests : IDisposable
 {
-    private readonly ShippedLevelScene scene = new();
-    private readonly GameManager gm;
-    private readonly TutorialFixture tutorial;
-    private int undos;
+    private readonly TutorialStepScene fixture = new();
+    private ShippedLevelScene scene => fixture.scene;
+    private GameManager gm => fixture.gm;
+    private TutorialFixture tutorial => fixture.tutorial;
+    private int undos => fixture.undos;
 
-    public TutorialRestrictionTests()
-    {
-        gm = scene.Start("Level_1");
-        tutorial = new TutorialFixture();
-        gm.tutorialManager = tutorial.manager;
-        TutorialManager m = tutorial.manager;
-        (m.disableDrawing, m.disableSimulation, m.disableUndo, m.constrainsExist) = (false, false, false, true);
-        Messenger.AddListener(GameStrings.Undo, () => undos++);
-    }
+    public void Dispose() => fixture.Dispose();
 
-    public void Dispose() => scene.Dispose();
+    private void Begin() => fixture.Begin();
 
-    /// <summary>Shows the steps made so far from the first, with a plain step after them to show completion.</summary>
-    private void Begin()
-    {
-        tutorial.Step("after");
-        scene.host.RunFrame();
-        tutorial.manager.StartTutorial();
-        tutorial.Take();
-    }
+    private bool Completed => fixture.Completed;
 
-    private bool Completed => tutorial.log.Contains("show after");
+    private GameObject Anchor(float x, float y) => fixture.Anchor(x, y);
 
-    private GameObject Anchor(float x, float y) => gm.registry.CreateAnchorAtPosition(new Vector2(x, y), false, true, -1)!;
+    private GameObject LevelAnchor(float x) => fixture.LevelAnchor(x);
 
-    private GameObject LevelAnchor(float x) => gm.staticAnchors.Single(a => MathF.Abs(a.transform.position.X - x) < 0.01f);
+    private GameObject? Build(GameObject a, GameObject b, BrushType brush) => fixture.Build(a, b, brush);
 
-    /// <summary>A piece built as the editor builds a drawn one: recorded for undo and announced.</summary>
-    private GameObject? Build(GameObject a, GameObject b, BrushType brush)
-        => gm.registry.CreateConnectingPiece(a, b, brush, true, -1, false, false);
-
-    private int Pieces => gm.GetAllConnectingObjects().Count;
+    private int Pieces => fixture.Pieces;
 
     // ---- Guide lines ----
 

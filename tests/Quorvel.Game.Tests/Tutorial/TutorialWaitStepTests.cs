@@ -9,42 +9,26 @@ namespace Quorvel.Game.Tests.Tutorial;
 /// <summary>The wait steps for edits and for connections, on a real level's editor and display.</summary>
 public sealed class TutorialWaitStepTests : IDisposable
 {
-    private readonly ShippedLevelScene scene = new();
-    private readonly GameManager gm;
-    private readonly TutorialFixture tutorial;
-    private int undos;
+    private readonly TutorialStepScene fixture = new();
+    private ShippedLevelScene scene => fixture.scene;
+    private GameManager gm => fixture.gm;
+    private TutorialFixture tutorial => fixture.tutorial;
+    private int undos => fixture.undos;
 
-    public TutorialWaitStepTests()
-    {
-        gm = scene.Start("Level_1");
-        tutorial = new TutorialFixture();
-        gm.tutorialManager = tutorial.manager;
-        TutorialManager m = tutorial.manager;
-        (m.disableDrawing, m.disableSimulation, m.disableUndo, m.constrainsExist) = (false, false, false, true);
-        Messenger.AddListener(GameStrings.Undo, () => undos++);
-    }
-
-    public void Dispose() => scene.Dispose();
+    public void Dispose() => fixture.Dispose();
 
     private static InGameUIManager Display => InGameUIManager.Instance;
+    private void Begin() => fixture.Begin();
 
-    private void Begin()
-    {
-        tutorial.Step("after");
-        scene.host.RunFrame();
-        tutorial.manager.StartTutorial();
-        tutorial.Take();
-    }
+    private bool Completed => fixture.Completed;
 
-    private bool Completed => tutorial.log.Contains("show after");
+    private GameObject Anchor(float x, float y) => fixture.Anchor(x, y);
 
-    private GameObject Anchor(float x, float y) => gm.registry.CreateAnchorAtPosition(new Vector2(x, y), false, true, -1)!;
+    private GameObject LevelAnchor(float x) => fixture.LevelAnchor(x);
 
-    private GameObject LevelAnchor(float x) => gm.staticAnchors.Single(a => MathF.Abs(a.transform.position.X - x) < 0.01f);
+    private GameObject? Build(GameObject a, GameObject b, BrushType brush) => fixture.Build(a, b, brush);
 
-    private GameObject? Build(GameObject a, GameObject b, BrushType brush) => gm.registry.CreateConnectingPiece(a, b, brush, true, -1, false, false);
-
-    private int Pieces => gm.GetAllConnectingObjects().Count;
+    private int Pieces => fixture.Pieces;
 
     // ---- Selection ----
 
