@@ -119,7 +119,12 @@ public partial class SandboxManager
         Under(go, layoutRoot);
         SandboxAnchorContainer? c = go.GetComponent<SandboxAnchorContainer>();
         if (c != null) c.child = a;
-        if (a != null) a.transform.SetParent(go.transform, true);
+        if (a != null)
+        {
+            a.transform.SetParent(go.transform, true);
+            // A terrain anchor is a fixed one, as a played level's anchors are made.
+            if (a.GetComponent<AnchorBehaviourScript>() is { } fixedAnchor) fixedAnchor.isKinematic = true;
+        }
         anchors.Add(go);
         return go;
     }

@@ -176,6 +176,7 @@ public sealed class SandboxManagerTests : IDisposable
         GameObject anchor = S.CreateSandboxAnchor()!;
         Assert.Equal(-0.1f, anchor.transform.position.Z);
         Assert.Equal(0f, anchor.GetComponentInChildren<AnchorBehaviourScript>(true)!.transform.position.Z);
+        Assert.True(anchor.GetComponentInChildren<AnchorBehaviourScript>(true)!.isKinematic);
     }
 
     [Theory]
