@@ -163,7 +163,7 @@ public sealed class PlayFromLaunchTests : IDisposable
         InGameUIManager display = InGameUIManager.Instance;
         Click(display.buttonStart!);
         WaitFor(() => HudWidgets.IsShown(display.levelCompletePanel), "the bridge did not win", 60 * 60);
-        int stars = display.levelCompleteState;
+        int stars = display.levelEnd.levelCompleteState;
         Assert.InRange(stars, 1, 3);
 
         Click(display.nextLevelButton!);
@@ -212,7 +212,7 @@ public sealed class PlayFromLaunchTests : IDisposable
         Assert.True(gm.IsSimulating(), "the start button did not start the run");
         WaitFor(() => HudWidgets.IsShown(display.levelCompletePanel), "the solution did not win", 60 * 60);
 
-        Assert.Equal(3, display.levelCompleteState);
+        Assert.Equal(3, display.levelEnd.levelCompleteState);
         Assert.True(LevelManager.Instance.HasLevelBeenCompleted("Level_120", CompletionState.UnderBudgetNoBreak));
         Assert.Equal(120, SettingsManager.Instance.GetHighestPlayedLevel());
         Assert.Equal("Level_120", SettingsManager.Instance.GetLastPlayedLevel());

@@ -50,8 +50,8 @@ public sealed class GameManagerResultTests : IDisposable
         s.manager.AllEventsComplete();
 
         Assert.Equal(expected, Stored("Level_1"));
-        Assert.Equal((int)expected, InGameUIManager.Instance.levelCompleteState);
-        Assert.True(InGameUIManager.Instance.levelCompleteRecordsAllowed);
+        Assert.Equal((int)expected, InGameUIManager.Instance.levelEnd.levelCompleteState);
+        Assert.True(InGameUIManager.Instance.levelEnd.levelCompleteRecordsAllowed);
         Assert.Equal(1, progress.winsNumber);
         Assert.Equal(new[] { GameStrings.LevelWon }, heard);
         Assert.Equal(LevelOutcome.Win, s.manager.levelOutcome);
@@ -67,7 +67,7 @@ public sealed class GameManagerResultTests : IDisposable
         s.manager.AllEventsComplete();
 
         Assert.Empty(progress.levelDatas);
-        Assert.Equal(0, InGameUIManager.Instance.levelCompleteCount);
+        Assert.Equal(0, InGameUIManager.Instance.levelEnd.levelCompleteCount);
         Assert.Empty(heard);
         Assert.Equal(LevelOutcome.Fail, s.manager.levelOutcome);
         Assert.Contains(TrackingManager.Instance.sentEvents, e => e.name == GameManager.EventLose);
@@ -86,8 +86,8 @@ public sealed class GameManagerResultTests : IDisposable
 
         Assert.Empty(progress.levelDatas);
         Assert.Equal(1, progress.winsNumber);
-        Assert.Equal(1, InGameUIManager.Instance.levelCompleteState);
-        Assert.False(InGameUIManager.Instance.levelCompleteRecordsAllowed);
+        Assert.Equal(1, InGameUIManager.Instance.levelEnd.levelCompleteState);
+        Assert.False(InGameUIManager.Instance.levelEnd.levelCompleteRecordsAllowed);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public sealed class GameManagerResultTests : IDisposable
 
         Assert.Empty(progress.levelDatas);
         Assert.Equal(0, progress.winsNumber);
-        Assert.Equal(1, InGameUIManager.Instance.levelCompleteState);
+        Assert.Equal(1, InGameUIManager.Instance.levelEnd.levelCompleteState);
     }
 
     [Fact]

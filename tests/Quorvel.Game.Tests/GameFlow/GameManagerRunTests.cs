@@ -72,7 +72,7 @@ public sealed class GameManagerRunTests : IDisposable
         Assert.Equal(LevelOutcome.Win, gm.levelOutcome);
         LevelData record = Assert.Single(UserProgressManager.Instance.userProgress!.levelDatas, d => d.levelName == "Level_10");
         Assert.Equal(CompletionState.UnderBudgetNoBreak, record.state);
-        Assert.Equal(3, InGameUIManager.Instance.levelCompleteState);
+        Assert.Equal(3, InGameUIManager.Instance.levelEnd.levelCompleteState);
         Assert.True(UserProgressManager.Instance.HasBudgetAutoSaveFileForLevelName("Level_10"));
         string slot = UserProgressManager.Instance.GetJSONStringForProgressFile(UserProgressManager.GetBudgetAutoSaveSlotForLevelName("Level_10"));
         Assert.Equal(gm.budget.CalculateBridgeCost(), BridgeCost.CalculateBudgetFromJSON(slot));

@@ -215,10 +215,10 @@ public sealed class InGameUIManagerTests : IDisposable
         if (tutorialChainDone) LevelManager.Instance.SetTutorialCompleted();
         WinLevel1();
         InGameUIManager d = Display;
-        Assert.Equal(3, d.levelCompleteState);
+        Assert.Equal(3, d.levelEnd.levelCompleteState);
         // The stars fill one by one after the panel opens.
         scene.host.RunSeconds(1.5f);
-        Assert.All(d.starMarks, s => Assert.Equal(1f, s!.transform.Find("Fill")!.GetComponent<CanvasGroup>()!.alpha));
+        Assert.All(d.levelEnd.starMarks, s => Assert.Equal(1f, s!.transform.Find("Fill")!.GetComponent<CanvasGroup>()!.alpha));
         Assert.StartsWith(LocalizedTerms.TermUiMaxStress, d.levelCompleteResult!.text);
 
         Click(d.nextLevelButton!);

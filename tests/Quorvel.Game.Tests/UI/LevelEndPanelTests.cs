@@ -19,7 +19,7 @@ public sealed class LevelEndPanelTests : IDisposable
 
     private int WinSounds => scene.host.audio.Count(AudioEventKind.PlayOneShot, GameStrings.SoundLevelWin);
 
-    private static float Fill(int star) => Display.starMarks[star]!.transform.Find("Fill")!.GetComponent<CanvasGroup>()!.alpha;
+    private static float Fill(int star) => Display.levelEnd.starMarks[star]!.transform.Find("Fill")!.GetComponent<CanvasGroup>()!.alpha;
 
     private static float[] Fills() => new[] { Fill(0), Fill(1), Fill(2) };
 
@@ -32,7 +32,7 @@ public sealed class LevelEndPanelTests : IDisposable
         scene.Start("Level_1");
         int sounds = WinSounds;
         Display.ShowStarsCount(state);
-        Assert.Equal(LocalizedTerms.Get(term), Display.levelCompleteStars!.text);
+        Assert.Equal(LocalizedTerms.Get(term), Display.levelEnd.levelCompleteStars!.text);
 
         float[] filledAt = { 1.1f, 1.4f, 1.7f };
         float elapsed = 0f;
@@ -149,7 +149,7 @@ public sealed class LevelEndPanelTests : IDisposable
         SettingsManager.Instance.SetCurrentHintsOwned(0);
         Assert.True(scene.host.RunUntil(() => !GameManager.Instance.IsCameraAnimating(), 600));
 
-        scene.Click(Display.hintForVideoButton!);
+        scene.Click(Display.levelEnd.hintForVideoButton!);
         Assert.Equal(1, ads.rewardedShown);
         ads.Complete();
         scene.host.RunFrames(2);

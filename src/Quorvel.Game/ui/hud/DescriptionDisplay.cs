@@ -10,7 +10,7 @@ namespace Quorvel.Game;
 /// </summary>
 public sealed class DescriptionDisplay
 {
-    public const string AuthorPrefix = "Original Concept by ";
+    internal const string AuthorPrefix = "Original Concept by ";
 
     private readonly InGameUIManager ui;
 

@@ -24,6 +24,8 @@ public sealed class GraphPanels
     internal Button? hydraulicsSelectAll, hydraulicsSelectNone, hydraulicsDone;
     /// <summary>The clipped strip the graph shows in, left of the buttons; the player pans the graph sideways in it.</summary>
     internal RectTransform? hydraulicsGraphArea;
+    /// <summary>The level offers the controller's tool button.</summary>
+    internal bool hydraulicToolEnabled;
 
     public GraphPanels(InGameUIManager ui) => this.ui = ui;
 

@@ -6,7 +6,7 @@ namespace Quorvel.Game;
 public sealed partial class InGameUIManager
 {
     /// <summary>Game seconds between covering the screen for a tutorial's next level and swapping it in.</summary>
-    public const float NextLevelSwapDelay = 0.5f;
+    internal const float NextLevelSwapDelay = 0.5f;
 
     /// <summary>Leaves the level: its world is the one the map shows next; the bridge is kept in its auto-save.</summary>
     public void Exit()

@@ -34,12 +34,7 @@ public sealed partial class InGameUIManager
     /// <summary>Opens the level-select screen; it stands where Pause does, so it shows only while building.</summary>
     public Button? levelsButton;
     public Text? levelTitleLabel;
-    public Image? levelCompletePanel, levelFailedPanel;
     public LiveStressIndicator? liveStressIndicator;
-    public Text? levelCompleteResult, levelCompleteStars;
-    public Button? nextLevelButton, tryAgainNormal, levelFailedRetryButton;
-    /// <summary>The three star marks of the level-complete panel, lit by the completion state.</summary>
-    public readonly Image?[] starMarks = new Image?[3];
     /// <summary>The start button's dropdown of camera views, open while a run goes on.</summary>
     public OptionsDropdownButton? optionsDropdownButton;
     /// <summary>The canvas's tooltip host and its one panel.</summary>
@@ -68,7 +63,7 @@ public sealed partial class InGameUIManager
         LayoutBuildBar();
         BuildPointerArrow(root);
         messages.Build(root, BuildBarHeight);
-        BuildLevelEndPanels(root);
+        levelEnd.Build(root);
         BuildPopups(root);
         BuildHints(root);
         BuildOptions(root);

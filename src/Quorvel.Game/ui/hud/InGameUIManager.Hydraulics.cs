@@ -10,15 +10,15 @@ namespace Quorvel.Game;
 /// </summary>
 public sealed partial class InGameUIManager
 {
-    /// <summary>The level offers the hydraulics controller tool.</summary>
-    public bool hydraulicToolEnabled;
-
     public GameObject? hydraulicsController => graphPanels.hydraulicsController;
     public Button? toolHydraulicsController => graphPanels.toolHydraulicsController;
 
+    /// <summary>The level offers the hydraulics controller tool.</summary>
+    public bool hydraulicToolEnabled => graphPanels.hydraulicToolEnabled;
+
     public void SetHydraulicToolEnabled(bool on)
     {
-        hydraulicToolEnabled = on;
+        graphPanels.hydraulicToolEnabled = on;
         HudWidgets.SetShown(toolHydraulicsController, on);
         LayoutBuildBar();
     }
@@ -31,7 +31,7 @@ public sealed partial class InGameUIManager
     /// <summary>The operations live on the panel itself, so there is nothing apart to show.</summary>
     public void SetHydraulicContrllerOperationsPanelVisible(bool visible) { }
 
-    public bool IsHydraulicsControllerVisible() => graphPanels.IsHydraulicsControllerVisible();
+    internal bool IsHydraulicsControllerVisible() => graphPanels.IsHydraulicsControllerVisible();
 
     public void SetHydraulicsControllerVisible(bool visible) => graphPanels.SetHydraulicsControllerVisible(visible);
 

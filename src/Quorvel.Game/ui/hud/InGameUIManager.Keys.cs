@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvel.Engine;
-using Quorvel.Engine.Tweening;
 using Quorvel.Engine.UI;
 
 namespace Quorvel.Game;
@@ -8,19 +7,20 @@ namespace Quorvel.Game;
 /// <summary>The display's lifecycle, its per-frame keys and the small operations bound to scene controls.</summary>
 public sealed partial class InGameUIManager
 {
-    /// <summary>Tab acts once per frame.</summary>
-    public bool tabHandledThisFrame;
-    /// <summary>The hidden gesture: quick clicks counted on real time.</summary>
-    public int solutionsTapCount;
-    public float lastSolutionsTapTime = -10f;
-    public Image? secondaryTouchIndicator;
-    public Image? debugPanel;
-    public Text? debugLevelName;
-    /// <summary>The sandbox switch of a played sandbox level; Tab presses it.</summary>
-    public Button? switchToSandboxModeButton;
-    public Button? switchToSandboxModeBtn;
+    private DisplayKeys? _keys;
+    public DisplayKeys keys => _keys ??= new DisplayKeys(this);
 
-    private int lastTouchCount;
+    /// <summary>Tab acts once per frame.</summary>
+    public bool tabHandledThisFrame => keys.tabHandledThisFrame;
+    /// <summary>The hidden gesture: quick clicks counted on real time.</summary>
+    public int solutionsTapCount => keys.solutionsTapCount;
+    public float lastSolutionsTapTime => keys.lastSolutionsTapTime;
+    public Image? secondaryTouchIndicator => keys.secondaryTouchIndicator;
+    public Image? debugPanel => keys.debugPanel;
+    public Text? debugLevelName => keys.debugLevelName;
+    /// <summary>The sandbox switch of a played sandbox level; Tab presses it.</summary>
+    public Button? switchToSandboxModeButton => keys.switchToSandboxModeButton;
+    public Button? switchToSandboxModeBtn => keys.switchToSandboxModeBtn;
 
     internal static bool IsTutorialLevel => LevelManager.Instance.CurrentActiveLevel()?.category == LevelCategory.Tutorial;
 
@@ -137,21 +137,7 @@ public sealed partial class InGameUIManager
     }
 
     /// <summary>The hidden gesture: seven clicks, each within half a second of real time of the one before, open the solutions.</summary>
-    public void ButtonClicked()
-    {
-        float t = Time.realtimeSinceStartup;
-        if (t - lastSolutionsTapTime < 0.5f)
-        {
-            solutionsTapCount++;
-            if (solutionsTapCount > 5)
-            {
-                solutionsTapCount = 0;
-                ShowSolutionsPanel(true);
-            }
-        }
-        else solutionsTapCount = 0;
-        lastSolutionsTapTime = t;
-    }
+    public void ButtonClicked() => keys.ButtonClicked();
 
     public void ClickDown(BaseEventData data)
     {
@@ -165,31 +151,12 @@ public sealed partial class InGameUIManager
     public void CameraPresetLeft() => Manager?.SetCameraPreset(FacingDirection.Left);
     public void CameraPresetFront() => Manager?.SetCameraPreset(FacingDirection.Front);
 
-    public void ShowDebugPanel()
-    {
-        if (debugLevelName != null) debugLevelName.text = LevelManager.Instance.CurrentLevelName();
-        HudWidgets.SetShown(debugPanel, true);
-    }
+    public void ShowDebugPanel() => keys.ShowDebugPanel();
 
     public void HideDebugPanel() => HudWidgets.SetShown(debugPanel, false);
 
     /// <summary>Flashes the second-finger mark at a screen point: it grows to full size and fades out.</summary>
-    public void ShowSecondaryTouchActivated(Vector2 position)
-    {
-        if (secondaryTouchIndicator == null || uiCanvas == null) return;
-        float s = uiCanvas.scaleFactor;
-        RectTransform rt = secondaryTouchIndicator.rectTransform;
-        rt.KillTweens();
-        secondaryTouchIndicator.KillTweens();
-        secondaryTouchIndicator.gameObject.SetActive(true);
-        rt.anchoredPosition = position / s;
-        rt.sizeDelta = new Vector2(300f / s, 300f / s);
-        rt.localScale = new Vector3(0.5f, 0.5f, 1f);
-        Color c = secondaryTouchIndicator.color;
-        secondaryTouchIndicator.color = new Color(c.r, c.g, c.b, 1f);
-        rt.TweenScale(1f, 0.3f);
-        Tweens.Sequence().AppendInterval(0.2f).Append(secondaryTouchIndicator.TweenFade(0f, 0.1f));
-    }
+    public void ShowSecondaryTouchActivated(Vector2 position) => keys.ShowSecondaryTouchActivated(position);
 
     // Kept for bindings; they do nothing.
     public void ShowAll() { }
@@ -200,7 +167,7 @@ public sealed partial class InGameUIManager
     protected override void Update()
     {
         if (!HasWidgets) return;
-        tabHandledThisFrame = false;
+        keys.tabHandledThisFrame = false;
         FitToScreen();
         RefreshLockMarks();
         HudWidgets.SetShown(levelsButton, buttonPause == null || !buttonPause.gameObject.activeSelf);
@@ -209,119 +176,14 @@ public sealed partial class InGameUIManager
         if (gm is not null) gm.input.interfacePanelShowing = IsSomePanelShowing();
         if (gm is null || LevelManager.Instance.CurrentLevelName() == GameDefinitions.TitleScene) return;
         if (gm.levelParameters != null && gm.levelParameters!.isIntro) return;
-        SecondFingerFlash();
-        HandleTab();
-
-        SettingsManager settings = SettingsManager.Instance;
-        if (Input.GetKeyUp(settings.KeyCodeForKeyAction(KeyAction.StartStop))) GUIStartStop();
-        // Space also answers an end panel, even when bound elsewhere.
-        if (Input.GetKeyUp(KeyCode.Space) && (HudWidgets.IsShown(levelFailedPanel) || HudWidgets.IsShown(levelCompletePanel))) GUIStartStop();
-        if (IsSomePanelShowing()) return;
-
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            if (gm.IsDrawing())
-            {
-                gm.InterruptDrawing();
-                gm.InterruptPasting(false);
-            }
-            else if (gm.SelectedObjectsCount() > 0) gm.DeselectAllObjects();
-            else if (gm.IsPasting()) gm.InterruptPasting(false);
-        }
-        if (!MaterialKeys(gm)) return;
-
-        if (!Input.GetKey(KeyCode.Tab))
-        {
-            if (Input.GetKeyUp(settings.KeyCodeForKeyAction(KeyAction.ToggleGrid))) ToggleGrid();
-            else if (Input.GetKeyUp(settings.KeyCodeForKeyAction(KeyAction.ToggleStress)) || Input.GetKeyUp(KeyCode.E) || Input.GetKeyUp(KeyCode.T)) ToggleStress();
-            else if (Input.GetKeyUp(settings.KeyCodeForKeyAction(KeyAction.PauseSimulation))) TogglePause();
-        }
-        if (Input.GetKeyUp(settings.KeyCodeForKeyAction(KeyAction.DeleteSelection)) || Input.GetKeyUp(KeyCode.Delete) || Input.GetKeyUp(KeyCode.Backspace))
-            SelectionDelete();
-        if (Input.GetKeyUp(settings.KeyCodeForKeyAction(KeyAction.CopySelection))) SelectionCopy();
-        else if (Input.GetKeyUp(settings.KeyCodeForKeyAction(KeyAction.CutSelection))) SelectionCut();
-        else editing.RotateStep(gm);
+        keys.Update(gm);
     }
 
-    /// <summary>
-    /// Digits 1 to 8 (row or keypad): the first pressed acts, if the level still offers its material and its button may
-    /// be pressed. Without a digit, the flips and the level info; those end the frame. False when the frame ends here.
-    /// </summary>
-    private bool MaterialKeys(GameManager gm)
-    {
-        (BrushType brush, Action select, string term)[] materials =
-        {
-            (BrushType.BrushRoad, SelectRoad, LocalizedTerms.TermMRoad),
-            (BrushType.BrushSegment, SelectSegment, LocalizedTerms.TermMWood),
-            (BrushType.BrushSegmentStrong, SelectSegmentStrong, LocalizedTerms.TermMSteel),
-            (BrushType.BrushPiston, SelectPiston, LocalizedTerms.TermMHydraulic),
-            (BrushType.BrushRope, SelectRope, LocalizedTerms.TermMRope),
-            (BrushType.BrushCableStrong, SelectCableStrong, LocalizedTerms.TermMCable),
-        };
-        int digit = PressedDigit();
-        if (digit is >= 1 and <= 6)
-        {
-            (BrushType brush, Action select, string term) = materials[digit - 1];
-            Button? button = BrushButton(brush);
-            if (gm.budget.IsResourceAvailable(brush) && button != null && button.interactable)
-            {
-                select();
-                ShowMaterialHotkeyInfoBoxWithString(term);
-                PlayMaterialSelectSFX();
-            }
-            return true;
-        }
-        if (digit == 7)
-        {
-            if (toolLineTracer != null && toolLineTracer.interactable)
-            {
-                SelectLineTracer();
-                PlayMaterialSelectSFX();
-            }
-            return true;
-        }
-        if (digit == 8)
-        {
-            if (lineTracerFill != null && lineTracerFill.interactable) LineTracerFill();
-            return true;
-        }
-        SettingsManager settings = SettingsManager.Instance;
-        if (Input.GetKeyDown(settings.KeyCodeForKeyAction(KeyAction.ClipboardFlipHorizontal))) ClipboardFlipHorizontal();
-        else if (Input.GetKeyDown(settings.KeyCodeForKeyAction(KeyAction.ClipboardFlipVertical))) ClipboardFlipVertical();
-        else if (Input.GetKeyDown(settings.KeyCodeForKeyAction(KeyAction.LevelInfo))) SetLevelDescriptionVisibility(true);
-        else return true;
-        return false;
-    }
-
-    /// <summary>The first of the digits 1 to 8 pressed this frame on the row or the keypad; 0 for none.</summary>
-    private static int PressedDigit()
-    {
-        for (int d = 1; d <= 8; d++)
-            if (Input.GetKeyDown(KeyCode.Alpha0 + d) || Input.GetKeyDown(KeyCode.Keypad0 + d)) return d;
-        return 0;
-    }
-
-    /// <summary>Tab switches a played sandbox level back to its editor; Shift+Tab only uses up the frame's Tab.</summary>
-    private void HandleTab()
-    {
-        if (tabHandledThisFrame || !Input.GetKeyDown(KeyCode.Tab)) return;
-        if (switchToSandboxModeButton == null || !switchToSandboxModeButton.gameObject.activeInHierarchy) return;
-        if (switchToSandboxModeBtn == null || !switchToSandboxModeBtn.interactable) return;
-        if (!Input.GetKey(KeyCode.LeftShift) && !Input.GetKey(KeyCode.RightShift)) SwitchToSandboxMode();
-        tabHandledThisFrame = true;
-    }
+    public void ShowSandboxSwitchButton(bool show) => keys.ShowSandboxSwitchButton(show);
 
     /// <summary>The sandbox switch: back from a played sandbox level to its editor.</summary>
     public void SwitchToSandboxMode()
     {
         // Not built yet: the game manager's switch back to the sandbox editor comes with the sandbox editor.
-    }
-
-    /// <summary>A second finger coming down flashes its mark where it touched.</summary>
-    private void SecondFingerFlash()
-    {
-        int count = Input.touchCount;
-        if (count >= 2 && lastTouchCount < 2) ShowSecondaryTouchActivated(Input.GetTouch(1).position);
-        lastTouchCount = count;
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.Tweening;
@@ -8,101 +6,68 @@ using Quorvel.Engine.UI;
 namespace Quorvel.Game;
 
 /// <summary>
-/// The level-complete and level-failed pop-ups: stars one by one, retry, replay and next, the failed pop-up's hint
-/// for a video, the tutorial-complete panel, the next-button pointer and the rating answers.
+/// The level end, forwarded to the <see cref="LevelEndPanels"/> the display holds: stars one by one, retry, replay and
+/// next, the failed pop-up's hint for a video, the tutorial-complete panel, the next-button pointer and the rating answers.
 /// </summary>
 public sealed partial class InGameUIManager
 {
     /// <summary>The build identifier stored as the last version rated.</summary>
     public const int BuildIdentifier = 7;
-    /// <summary>How much of the level the end pop-ups dim: the bridge stays in view under the result.</summary>
-    private const float EndPanelDim = 0.2f;
 
-    public PopupBaseUI? levelCompletePopup, levelFailedPopup;
-    public LevelCompleteStarsPanel? levelCompleteStarsPanel;
-    /// <summary>The retry of sandbox and workshop levels, which have no next level.</summary>
-    public Button? tryAgainSanbox;
-    /// <summary>The failed pop-up's two button rows: retry with the hint for a video, or retry alone.</summary>
-    public RectTransform? groupBtnNormalFailed, groupBtnTutFailed;
-    public Button? hintForVideoButton;
-    public Text? moreLevelsComing;
-    public RectTransform? tutorialCompletePanel, ratePanel;
-    /// <summary>The pending opening of the level-complete panel; a stop in the meantime cancels it.</summary>
-    public Coroutine? levelCompleteRoutine;
-    public bool levelFailedShown;
-    /// <summary>No next level to go to: the next button leaves the player where they are.</summary>
-    public bool moreLevelsComingShown;
+    private LevelEndPanels? _levelEnd;
+    public LevelEndPanels levelEnd => _levelEnd ??= new LevelEndPanels(this);
 
-    private static LevelEntry? ActiveEntry => LevelManager.Instance.CurrentActiveLevel();
+    public Image? levelCompletePanel => levelEnd.levelCompletePanel;
+    public PopupBaseUI? levelCompletePopup => levelEnd.levelCompletePopup;
+    public Text? levelCompleteResult => levelEnd.levelCompleteResult;
+    public Image? levelFailedPanel => levelEnd.levelFailedPanel;
+    public PopupBaseUI? levelFailedPopup => levelEnd.levelFailedPopup;
+    public Button? levelFailedRetryButton => levelEnd.levelFailedRetryButton;
+    public RectTransform? groupBtnTutFailed => levelEnd.groupBtnTutFailed;
+    public RectTransform? groupBtnNormalFailed => levelEnd.groupBtnNormalFailed;
+    public RectTransform? tutorialCompletePanel => levelEnd.tutorialCompletePanel;
+    public Button? nextLevelButton => levelEnd.nextLevelButton;
+    public Button? tryAgainNormal => levelEnd.tryAgainNormal;
+    public Button? tryAgainSanbox => levelEnd.tryAgainSanbox;
+    public Text? moreLevelsComing => levelEnd.moreLevelsComing;
+    public LevelCompleteStarsPanel? levelCompleteStarsPanel => levelEnd.levelCompleteStarsPanel;
+    public RectTransform? ratePanel => levelEnd.ratePanel;
+
+    /// <summary>Shows the result panel of a won run with its stars, keeps the bridge and moves the player's place on.</summary>
+    public void ShowLevelComplete(int state, bool recordsAllowed, int cost, int check)
+    {
+        levelEnd.RecordComplete(state, recordsAllowed);
+        LevelManager catalogue = LevelManager.Instance;
+        LevelEntry? entry = catalogue.CurrentActiveLevel();
+        if (entry is null) return;
+        if (entry.fileType != LevelFileType.WorkshopItem
+            && entry.category is not (LevelCategory.Tutorial or LevelCategory.Other or LevelCategory.Sandbox))
+        {
+            FindObjectOfType<GameManager>()?.SaveToBudgetSaveSlot();
+            UserProgressManager.Instance.SaveUserProgress(false);
+        }
+        SettingsManager settings = SettingsManager.Instance;
+        // Replaying an earlier level moves neither the highest nor the last played level.
+        if (entry.id > settings.GetHighestPlayedLevel())
+        {
+            settings.SetHighestPlayedLevel(entry.id);
+            settings.SetLastPlayedLevel(catalogue.GetNextLevelName());
+        }
+    }
 
     /// <summary>Stars and text of the completion state (1 completed, 2 under budget, 3 under budget with nothing broken).</summary>
-    public void ShowStarsCount(int state)
-    {
-        if (levelCompleteStarsPanel != null) levelCompleteStarsPanel.ShowStarsCount(state);
-    }
-
-    private void OpenLevelCompletePanel(int state)
-    {
-        if (!HasWidgets) return;
-        description.CloseNow();
-        if (liveStressIndicator != null) liveStressIndicator.AnimateOut();
-        LevelEntry? entry = ActiveEntry;
-        bool sandbox = entry?.category == LevelCategory.Sandbox;
-        HudWidgets.SetShown(levelCompleteStarsPanel, !sandbox);
-        if (!sandbox) ShowStarsCount(state);
-        bool retryOnly = entry is null || sandbox || entry.fileType == LevelFileType.WorkshopItem;
-        HudWidgets.SetShown(tryAgainSanbox, retryOnly);
-        HudWidgets.SetShown(tryAgainNormal, !retryOnly);
-        HudWidgets.SetShown(nextLevelButton, !retryOnly);
-        ToggleMoreLevelsComingSoon(false);
-        if (levelCompleteRoutine is not null) StopCoroutine(levelCompleteRoutine);
-        levelCompleteRoutine = StartCoroutine(LevelCompleteRoutine(entry?.category == LevelCategory.Tutorial));
-    }
-
-    /// <summary>The result text at once; the panel half a second of real time later, whatever the simulation speed.</summary>
-    private IEnumerator LevelCompleteRoutine(bool tutorial)
-    {
-        if (levelCompleteResult != null)
-            levelCompleteResult.text = LocalizedTerms.TermUiMaxStress + " " + (highestStress * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
-        float wait = Time.timeScale * 0.5f;
-        if (wait > 0f) yield return new WaitForSeconds(wait);
-        else yield return null;
-        if (!tutorial) QVAdsManager.Instance.ShowInterstitialAd(true);
-        if (levelCompletePopup != null) levelCompletePopup.OpenPopup(false);
-        if (levelDescriptionPanel != null && levelDescriptionPanel.activeInHierarchy) description.CloseNow();
-        levelCompleteRoutine = null;
-    }
+    public void ShowStarsCount(int state) => levelEnd.ShowStarsCount(state);
 
     /// <summary>A vehicle failed: the failed pop-up opens while a run is on, with a hint offer when a video is ready.</summary>
-    public void ShowLevelFailed()
-    {
-        GameManager? gm = Manager;
-        if (gm is not null && gm.IsSimulating())
-        {
-            levelFailedShown = true;
-            LevelEntry? entry = ActiveEntry;
-            bool offer = QVAdsManager.Instance.IsVideoLoaded()
-                && entry is not null && entry.category is not (LevelCategory.Tutorial or LevelCategory.Sandbox);
-            HudWidgets.SetShown(groupBtnNormalFailed, offer);
-            HudWidgets.SetShown(groupBtnTutFailed, !offer);
-            if (levelFailedPopup != null) levelFailedPopup.OpenPopup(false);
-        }
-        description.CloseNow();
-    }
+    public void ShowLevelFailed() => levelEnd.ShowLevelFailed();
 
-    public void HideLevelWinFailPanels()
-    {
-        levelFailedShown = false;
-        CloseNow(levelFailedPopup);
-        CloseNow(levelCompletePopup);
-    }
+    public void HideLevelWinFailPanels() => levelEnd.HideLevelWinFailPanels();
 
     /// <summary>The failed panel's retry: back to building with the bridge as it was built.</summary>
     public void RetryLevelPressed()
     {
         StopPressed();
-        levelFailedShown = false;
-        CloseNow(levelFailedPopup);
+        levelEnd.CloseFailed();
     }
 
     /// <summary>The complete panel's retry: back to building to try for more stars.</summary>
@@ -111,7 +76,7 @@ public sealed partial class InGameUIManager
         GameManager? gm = Manager;
         if (gm is not null && !gm.IsCameraAnimating()) gm.DestroyUpcomingLevelGroup();
         StopPressed();
-        CloseNow(levelCompletePopup);
+        levelEnd.CloseComplete();
     }
 
     /// <summary>
@@ -137,28 +102,23 @@ public sealed partial class InGameUIManager
             return;
         }
         FaderManager.Instance.FadeWithoutLoadScene(1.5f, LevelManager.FadeSpeed);
-        CloseNow(levelCompletePopup);
+        levelEnd.CloseComplete();
         Tweens.DelayedCall(NextLevelSwapDelay, GoToNextLevel).SetTarget(this);
     }
 
     /// <summary>The top bar's way out while building: as the exit, back to the map or the menu.</summary>
-    public void LevelsPressed()
+    internal void LevelsPressed()
     {
         if (Manager is { } gm && gm.IsSimulating()) return;
         Exit();
     }
 
-    public void ToggleMoreLevelsComingSoon(bool on)
-    {
-        moreLevelsComingShown = on;
-        HudWidgets.SetShown(moreLevelsComing, on);
-        if (on) HudWidgets.SetShown(nextLevelButton, false);
-    }
+    public void ToggleMoreLevelsComingSoon(bool on) => levelEnd.ToggleMoreLevelsComingSoon(on);
 
     /// <summary>An interstitial on request, subject to the usual spacing; never in tutorials.</summary>
     public void ShowAdsOnPress()
     {
-        if (ActiveEntry?.category != LevelCategory.Tutorial) QVAdsManager.Instance.ShowInterstitialAd(false);
+        if (LevelManager.Instance.CurrentActiveLevel()?.category != LevelCategory.Tutorial) QVAdsManager.Instance.ShowInterstitialAd(false);
     }
 
     /// <summary>The pointer moves onto the next-level button and rocks there.</summary>
@@ -211,66 +171,4 @@ public sealed partial class InGameUIManager
 
     /// <summary>No rating prompt is ever presented in a level.</summary>
     public void ShowRatePanel(bool show) { }
-
-    /// <summary>Closes at once, even while the pop-up is still growing in.</summary>
-    private static void CloseNow(PopupBaseUI? popup)
-    {
-        if (popup == null) return;
-        popup.isAnimating = false;
-        popup.ClosePopup(true);
-    }
-
-    private void BuildLevelEndPanels(Transform root)
-    {
-        levelCompletePopup = EndPopup(root, "LevelCompletePanel", new Vector2(440f, 250f));
-        levelCompletePanel = levelCompletePopup.popupBG;
-        Transform complete = levelCompletePopup.popupContent!;
-        HudWidgets.Label(complete, "Title", LocalizedTerms.TermLevelCompleted, 28, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(400f, 40f));
-        RectTransform starsRect = HudWidgets.Rect(complete, "LevelCompleteStarsPanel", new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(400f, 80f));
-        LevelCompleteStarsPanel stars = starsRect.gameObject.AddComponent<LevelCompleteStarsPanel>();
-        var fills = new GameObject[3];
-        for (int i = 0; i < starMarks.Length; i++)
-        {
-            Image mark = HudWidgets.Panel(starsRect, "Star" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f),
-                new Vector2((i - 1) * 48f, 0f), new Vector2(36f, 36f), HudWidgets.ButtonColor);
-            starMarks[i] = mark;
-            Image fill = HudWidgets.Panel(mark.transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f), HudWidgets.StarLit);
-            fill.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-            fill.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-            fills[i] = fill.gameObject;
-        }
-        (stars.star_fill_1, stars.star_fill_2, stars.star_fill_3) = (fills[0], fills[1], fills[2]);
-        levelCompleteStars = HudWidgets.Label(starsRect, "StarsText", "", 20, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(400f, 28f));
-        stars.textObject = levelCompleteStars;
-        levelCompleteStarsPanel = stars;
-        levelCompleteResult = HudWidgets.Label(complete, "Result", "", 18, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -136f), new Vector2(400f, 26f));
-        tryAgainNormal = HudWidgets.Button(complete, "Retry", LocalizedTerms.TermTryAgain, new Vector2(0.5f, 0f), new Vector2(-100f, 18f), new Vector2(170f, 48f), HudWidgets.ButtonColor, ReplayLevelPressed, 20);
-        tryAgainSanbox = HudWidgets.Button(complete, "RetrySandbox", LocalizedTerms.TermTryAgain, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(200f, 48f), HudWidgets.ButtonColor, ReplayLevelPressed, 20);
-        nextLevelButton = HudWidgets.Button(complete, "NextLevel", LocalizedTerms.TermNextLevel, new Vector2(0.5f, 0f), new Vector2(100f, 18f), new Vector2(170f, 48f), HudWidgets.StartColor, NextLevelPressed, 20);
-        moreLevelsComing = HudWidgets.Label(complete, "MoreLevelsComing", LocalizedTerms.TermMoreLevelsComing, 18, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(100f, 18f), new Vector2(200f, 48f));
-        moreLevelsComing.gameObject.SetActive(false);
-
-        levelFailedPopup = EndPopup(root, "LevelFailedPanel", new Vector2(420f, 170f));
-        levelFailedPanel = levelFailedPopup.popupBG;
-        Transform failed = levelFailedPopup.popupContent!;
-        HudWidgets.Label(failed, "Title", LocalizedTerms.TermLevelFailed, 28, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(380f, 40f));
-        groupBtnNormalFailed = HudWidgets.Rect(failed, "NormalButtons", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(400f, 48f));
-        HudWidgets.Button(groupBtnNormalFailed, "Retry", LocalizedTerms.TermTryAgain, new Vector2(0f, 0f), new Vector2(10f, 0f), new Vector2(180f, 48f), HudWidgets.StartColor, RetryLevelPressed, 20);
-        hintForVideoButton = HudWidgets.Button(groupBtnNormalFailed, "HintForVideo", LocalizedTerms.TermWatchVideoForHint, new Vector2(1f, 0f), new Vector2(-10f, 0f), new Vector2(190f, 48f), HudWidgets.SelectedColor, AddHintLosePopup, 16);
-        groupBtnTutFailed = HudWidgets.Rect(failed, "TutorialButtons", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(400f, 48f));
-        levelFailedRetryButton = HudWidgets.Button(groupBtnTutFailed, "Retry", LocalizedTerms.TermTryAgain, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(180f, 48f), HudWidgets.StartColor, RetryLevelPressed, 20);
-
-        tutorialCompletePanel = HudWidgets.Panel(root, "TutorialCompletePanel", new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(440f, 120f), HudWidgets.PanelColor).rectTransform;
-        HudWidgets.Label(tutorialCompletePanel, "Text", LocalizedTerms.TermTutComleteTitle, 24, TextAnchor.MiddleCenter);
-        tutorialCompletePanel.gameObject.SetActive(false);
-    }
-
-    /// <summary>A pop-up whose content sits above the middle, so the bridge shows under it.</summary>
-    private static PopupBaseUI EndPopup(Transform root, string name, Vector2 size)
-    {
-        PopupBaseUI popup = PopupBaseUI.Create(root, name, size, HudWidgets.PanelColor);
-        popup.backgroundAlpha = EndPanelDim;
-        popup.popupContent!.anchoredPosition = new Vector2(0f, 110f);
-        return popup;
-    }
 }

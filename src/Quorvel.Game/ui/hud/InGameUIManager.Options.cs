@@ -6,9 +6,14 @@ namespace Quorvel.Game;
 /// <summary>The display's way into its options pop-up (<see cref="OptionsPopup"/>), which owns the pages and the questions.</summary>
 public sealed partial class InGameUIManager
 {
-    public OptionsPopup? optionsPopup;
+    /// <summary>The options pop-up: it owns its pages, its questions and its switches.</summary>
+    public OptionsPopup? optionsPopup { get; private set; }
     /// <summary>The top bar's button that opens the options.</summary>
-    public Button? optionsButton;
+    internal Button? optionsButton;
+
+    /// <summary>The save and load pages of the options pop-up; <see cref="IsSomePanelShowing"/> counts them.</summary>
+    public GameObject? savePanel => optionsPopup != null ? optionsPopup.savePanel : null;
+    public GameObject? loadPanel => optionsPopup != null ? optionsPopup.loadPanel : null;
 
     public GameObject? optionsPopupContainer => optionsPopup != null ? optionsPopup.optionsPopupContainer : null;
     public GameObject? quitConfirmPanel => optionsPopup != null ? optionsPopup.quitConfirmPanel : null;
@@ -17,8 +22,6 @@ public sealed partial class InGameUIManager
     private void BuildOptions(Transform root)
     {
         optionsPopup = OptionsPopup.Build(root, this);
-        savePanel = optionsPopup.savePanel;
-        loadPanel = optionsPopup.loadPanel;
     }
 
     public void OpenOptionPopup() => optionsPopup?.OpenOptionPopup();
@@ -53,9 +56,5 @@ public sealed partial class InGameUIManager
     public void RefreshSaveLoadButtonsInSandbox() => _ = LevelManager.Instance.CurrentActiveLevel();
 
     /// <summary>Sets the sandbox switch interactable, only while it shows: a hidden switch keeps its state.</summary>
-    public void SetSandboxSwitchButtonInteractable(bool on)
-    {
-        if (switchToSandboxModeButton == null || !switchToSandboxModeButton.gameObject.activeSelf) return;
-        if (switchToSandboxModeBtn != null) switchToSandboxModeBtn.interactable = on;
-    }
+    public void SetSandboxSwitchButtonInteractable(bool on) => keys.SetSandboxSwitchButtonInteractable(on);
 }

@@ -6,8 +6,8 @@ using Quorvel.Engine.UI;
 namespace Quorvel.Game;
 
 /// <summary>
-/// The clear confirmation and the notification box, and the places of the panels the level description, the
-/// options and the hints fill in.
+/// The display's pop-ups: the clear question (the <see cref="ClearConfirmation"/> it holds), the pulses a tutorial
+/// puts on a button, and the building of the pop-ups in their order.
 /// </summary>
 public sealed partial class InGameUIManager
 {
@@ -16,8 +16,6 @@ public sealed partial class InGameUIManager
 
     public PopupBaseUI? confirmClearPopup => clearConfirmation.confirmClearPopup;
     public Image? confirmClearPanel => clearConfirmation.confirmClearPanel;
-    /// <summary>The save and load pages of the options pop-up; <see cref="IsSomePanelShowing"/> counts them.</summary>
-    public GameObject? savePanel, loadPanel;
 
     /// <summary>The clear tool: asks before the bridge goes, never during a run.</summary>
     public void ShowClearConfirmPanel() => clearConfirmation.Show();

@@ -297,16 +297,6 @@ public sealed partial class InGameUIManager
         materialHotkeyInfoBox.gameObject.SetActive(false);
         materialHotkeyInfoBox.gameObject.AddComponent<AutoHideOnEnable>().delay = 1.2f;
 
-        // The second finger's mark: placed from the screen's bottom-left corner, centred on the touch.
-        secondaryTouchIndicator = HudWidgets.Rect(root, "SecondaryTouchIndicator", Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f)).gameObject.AddComponent<Image>();
-        secondaryTouchIndicator.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        secondaryTouchIndicator.sprite = HudWidgets.ThickRing;
-        secondaryTouchIndicator.type = Image.Type.Sliced;
-        secondaryTouchIndicator.raycastTarget = false;
-        secondaryTouchIndicator.gameObject.SetActive(false);
-
-        debugPanel = HudWidgets.Panel(root, "DebugPanel", new Vector2(0f, 1f), new Vector2(12f, -TopBarHeight - 8f), new Vector2(220f, 32f), HudWidgets.PanelColor);
-        debugLevelName = HudWidgets.Label(debugPanel.transform, "LevelName", "", 14, TextAnchor.MiddleCenter);
-        debugPanel.gameObject.SetActive(false);
+        keys.Build(root, TopBarHeight);
     }
 }

@@ -65,11 +65,7 @@ public sealed class SimulationControls
     public void StopPressed()
     {
         // A pending level-complete pop-up never opens once the player stopped.
-        if (ui.levelCompleteRoutine is not null)
-        {
-            ui.StopCoroutine(ui.levelCompleteRoutine);
-            ui.levelCompleteRoutine = null;
-        }
+        ui.levelEnd.CancelPendingComplete();
         if (ui.bottomBar != null && !ui.bottomBar.gameObject.activeInHierarchy) ui.bottomBar.gameObject.SetActive(true);
         GameManager? gm = Manager;
         if (gm is null || Refused(gm)) return;
