@@ -153,7 +153,7 @@ public sealed class InLevelControlsTests : IDisposable
         Assert.False(HudWidgets.IsShown(d.buttonStart));
         Assert.True(HudWidgets.IsShown(d.buttonStop) && HudWidgets.IsShown(d.buttonPause) && HudWidgets.IsShown(d.simulation.speedPanel));
         Assert.True(d.optionsDropdownButton!.IsOpen(), "the camera views open with a run");
-        Assert.False(d.sandboxSwitchButtonShown);
+        Assert.False(d.keys.sandboxSwitchButtonShown);
         Assert.Equal(0f, d.highestStress);
         scene.host.RunSeconds(0.5f);
         Assert.Equal(1f, d.liveStressIndicator!.group!.alpha);
@@ -224,7 +224,7 @@ public sealed class InLevelControlsTests : IDisposable
         scene.LoadSolution();
         InGameUIManager d = Display;
         d.StartPressed();
-        Assert.True(scene.host.RunUntil(() => d.levelCompleteRoutine is not null, 60 * 60), "no win");
+        Assert.True(scene.host.RunUntil(() => d.levelEnd.levelCompleteRoutine is not null, 60 * 60), "no win");
 
         d.StopPressed();
         scene.host.RunSeconds(1.5f);
@@ -417,7 +417,7 @@ public sealed class InLevelControlsTests : IDisposable
         go.transform.SetParent(d.transform, false);
         Button button = go.AddComponent<Button>();
         button.interactable = false;
-        d.switchToSandboxModeButton = d.switchToSandboxModeBtn = button;
+        d.keys.switchToSandboxModeButton = d.keys.switchToSandboxModeBtn = button;
         d.ShowPleaseWaitPanel(true);
 
         Messenger.Broadcast(GameStrings.WaterBodyCreated);

@@ -247,7 +247,7 @@ public sealed class LevelEndPanelTests : IDisposable
         Assert.Same(gm, GameManager.Instance);
         Assert.Equal(GameDefinitions.GameScene, SceneManager.GetActiveScene().name);
         Assert.True(scene.host.RunUntil(() => gm.currentLevelGroup != played, 600), "the next tutorial was not swapped in");
-        Assert.False(Display.moreLevelsComingShown);
+        Assert.False(Display.levelEnd.moreLevelsComingShown);
         Assert.Empty(scene.host.runtime.Exceptions);
     }
 
@@ -261,7 +261,7 @@ public sealed class LevelEndPanelTests : IDisposable
         Display.NextLevelPressed();
         scene.host.RunSeconds(1f);
 
-        Assert.True(Display.moreLevelsComingShown);
+        Assert.True(Display.levelEnd.moreLevelsComingShown);
         Assert.True(HudWidgets.IsShown(Display.moreLevelsComing));
         Assert.False(HudWidgets.IsShown(Display.nextLevelButton));
         Assert.True(HudWidgets.IsShown(Display.levelCompletePanel));
@@ -281,6 +281,6 @@ public sealed class LevelEndPanelTests : IDisposable
         FadedLoads.RunUntilFadeEnds(scene.host);
 
         Assert.NotEqual(GameDefinitions.GameScene, SceneManager.GetActiveScene().name);
-        Assert.False(Display.moreLevelsComingShown);
+        Assert.False(Display.levelEnd.moreLevelsComingShown);
     }
 }
