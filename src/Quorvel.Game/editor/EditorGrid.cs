@@ -21,8 +21,9 @@ public sealed class EditorGrid
 
     /// <summary>The drawn grid behind the game manager's grid object, made at the first level set-up.</summary>
     internal ConstructionGrid? constructionGrid;
-    /// <summary>The ring of the snap cursor; the brush tints it while drawing.</summary>
+    /// <summary>The ring of the snap cursor, or the template's sprite; the brush tints it while drawing.</summary>
     internal Line? gridCursorLine;
+    internal SpriteRenderer? gridCursorRenderer;
 
     /// <summary>Alpha of the snap cursor over the brush's preview colour.</summary>
     public const float GridCursorAlpha = 0.75f;
@@ -80,6 +81,7 @@ public sealed class EditorGrid
         if (template != null)
         {
             gm.gridCursor = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            gridCursorRenderer = gm.gridCursor!.GetComponentInChildren<SpriteRenderer>(true);
         }
         else
         {
@@ -95,7 +97,9 @@ public sealed class EditorGrid
     public void ShowGridCursor(Vector2 at)
     {
         if (gm.gridCursor == null) return;
-        if (gridCursorLine != null) gridCursorLine.color = BridgePreviewMaker.Instance.GetPreviewColor(gm.input.brushType, GridCursorAlpha);
+        Color tint = BridgePreviewMaker.Instance.GetPreviewColor(gm.input.brushType, GridCursorAlpha);
+        if (gridCursorLine != null) gridCursorLine.color = tint;
+        if (gridCursorRenderer is not null) gridCursorRenderer.color = tint;
         gm.gridCursor!.transform.position = new Vector3(at.X, at.Y, 0f);
         gm.gridCursor.SetActive(true);
     }

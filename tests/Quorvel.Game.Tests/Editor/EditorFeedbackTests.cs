@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.Lines;
+using Quorvel.Engine.Rendering;
 using Quorvel.Engine.UI;
 using Quorvel.Game;
 
@@ -92,6 +93,27 @@ public sealed class EditorFeedbackTests : IDisposable
         scene.Release();
         Assert.False(display.liveMeasure.activeSelf);
         Assert.False(gm.gridCursor.activeSelf);
+    }
+
+    [Fact]
+    public void ATemplateCursorsSpriteIsTintedByTheBrushToo()
+    {
+        var template = new GameObject("GridSnappingCursor");
+        SpriteRenderer sprite = template.AddComponent<SpriteRenderer>();
+        template.SetActive(false);
+        PrefabManager.Instance.gridSnappingCursor = template;
+        gm.gridCursor = null;
+        gm.SetUpConstructionGrid();
+        gm.GUIBrushRope();
+        scene.Anchor(0f, 0f, isStatic: true);
+        scene.host.RunFrame();
+
+        scene.Press(0f, 0f);
+
+        SpriteRenderer shown = gm.gridCursor!.GetComponent<SpriteRenderer>()!;
+        Assert.NotSame(sprite, shown);
+        Assert.True(gm.gridCursor.activeSelf);
+        Assert.Equal((Color32)BridgePreviewMaker.Instance.GetPreviewColor(BrushType.BrushRope, EditorGrid.GridCursorAlpha), (Color32)shown.color);
     }
 
     [Fact]
