@@ -71,6 +71,15 @@ internal sealed class EditorScene : IDisposable
         host.RunSeconds(0.5f);
     }
 
+    /// <summary>A press and release over the plane point, a frame each, without waiting: two make a double click.</summary>
+    public void Click(float x, float y)
+    {
+        host.input.MoveMouse(Screen(x, y)).MouseDown(0);
+        host.RunFrame();
+        host.input.MouseUp(0);
+        host.RunFrame();
+    }
+
     public void Drag(float fromX, float fromY, float toX, float toY, int steps = 4)
     {
         Press(fromX, fromY);

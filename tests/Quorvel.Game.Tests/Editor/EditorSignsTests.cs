@@ -52,13 +52,7 @@ public sealed class EditorSignsTests : IDisposable
         Assert.Equal(found ? piston.gameObject : null, picked);
     }
 
-    private void Click(float x, float y)
-    {
-        scene.host.input.MoveMouse(scene.Screen(x, y)).MouseDown(0);
-        scene.host.RunFrame();
-        scene.host.input.MouseUp(0);
-        scene.host.RunFrame();
-    }
+    private void Click(float x, float y) => scene.Click(x, y);
 
     private int Plays(string sound) => scene.host.audio.Count(AudioEventKind.PlayOneShot, sound);
 

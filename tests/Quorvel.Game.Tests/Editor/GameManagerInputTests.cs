@@ -142,13 +142,7 @@ public sealed class GameManagerInputTests : IDisposable
         Assert.Equal(0f, scene.camera.transform.position.X);
     }
 
-    private void Click(float x, float y)
-    {
-        scene.host.input.MoveMouse(scene.Screen(x, y)).MouseDown(0);
-        scene.host.RunFrame();
-        scene.host.input.MouseUp(0);
-        scene.host.RunFrame();
-    }
+    private void Click(float x, float y) => scene.Click(x, y);
 
     [Theory]
     [InlineData(2, true)]

@@ -205,18 +205,21 @@ public sealed class EditingControls
     public void ToggleAutoDraw()
     {
         SettingsManager settings = SettingsManager.Instance;
-        settings.SetAutoDrawEnabled(!settings.IsAutoDrawEnabled());
-        settings.SaveChanges();
-        optionAutoDrawOBtn?.SetHighlighted(settings.IsAutoDrawEnabled());
-        QVSFXManager.Instance.PlayDialogOpen();
+        ToggleStoredOption(settings.IsAutoDrawEnabled, settings.SetAutoDrawEnabled, optionAutoDrawOBtn);
     }
 
     public void ToggleAutoTriangulate()
     {
         SettingsManager settings = SettingsManager.Instance;
-        settings.SetAutoTriangleEnabled(!settings.IsAutoTriangulateEnabled());
-        settings.SaveChanges();
-        optionAutoTriangulateOBtn?.SetHighlighted(settings.IsAutoTriangulateEnabled());
+        ToggleStoredOption(settings.IsAutoTriangulateEnabled, settings.SetAutoTriangleEnabled, optionAutoTriangulateOBtn);
+    }
+
+    /// <summary>A drawing option inverted and saved at once, its button lit by the new value, with the click sound.</summary>
+    private static void ToggleStoredOption(Func<bool> get, Action<bool> set, OutlineButton? button)
+    {
+        set(!get());
+        SettingsManager.Instance.SaveChanges();
+        button?.SetHighlighted(get());
         QVSFXManager.Instance.PlayDialogOpen();
     }
 
