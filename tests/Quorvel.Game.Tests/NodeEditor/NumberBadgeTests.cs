@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine;
+using Quorvel.Engine.UI;
 using Quorvel.Game;
 using Quorvel.Game.Tests.Content;
 
@@ -83,6 +84,28 @@ public sealed class NumberBadgeTests : IDisposable
 
         Assert.Equal(new[] { 1f, 2f, 3f }, made.Select(go => go.transform.position.Y));
         Assert.All(made, go => Assert.Equal(5f, go.transform.position.X));
+    }
+
+    [Fact]
+    public void TheEditorsSwitchesPutEveryBadgeInAndOutOfTheSandboxLookAndNudgeTheCanvasBetweenTwoAndOneNine()
+    {
+        NumberItemFlag[] made = { Badge("1"), Badge("2") };
+        made[1].SetColorScheme(true);
+        var seen = new List<float>();
+        for (int i = 0; i < 3; i++)
+        {
+            Badges.SwitchToSandboxMode();
+            Assert.All(made, b => Assert.True(b.sandboxMode));
+            host.RunFrame();
+            seen.Add(Badges.GetComponent<CanvasScaler>()!.referencePixelsPerUnit);
+        }
+        // From the scaler's own 100 the first nudge goes to 1.9, then they alternate.
+        Assert.Equal(new[] { 1.9f, 2f, 1.9f }, seen);
+
+        Badges.SwitchToBuildingMode();
+        Assert.All(made, b => Assert.False(b.sandboxMode));
+        // Each goes back to its own look: the flag's stays the flag's.
+        Assert.True(made[1].flagScheme && !made[0].flagScheme);
     }
 
     [Fact]

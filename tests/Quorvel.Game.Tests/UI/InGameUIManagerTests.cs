@@ -509,6 +509,15 @@ public sealed class InGameUIManagerTests : IDisposable
         Assert.Equal(hydraulic, phases.Count);
         Assert.All(canvas.eventNodes.Except(phases), n => Assert.Equal(0.5f, n.GetComponent<CanvasGroup>()!.alpha));
 
+        // The graph's strip shows the phase whole, above the bottom of the screen.
+        var corners = new Vector3[4];
+        ((RectTransform)phases[0].transform).GetWorldCorners(corners);
+        var strip = new Vector3[4];
+        d.graphPanels.hydraulicsGraphArea!.GetWorldCorners(strip);
+        Assert.True(corners[0].X >= strip[0].X && corners[0].Y >= strip[0].Y && corners[2].X <= strip[2].X && corners[2].Y <= strip[2].Y,
+            $"the phase at {corners[0]}..{corners[2]} is outside the strip {strip[0]}..{strip[2]}");
+        Assert.True(strip[0].Y >= 0f);
+
         Click(d.graphPanels.hydraulicsSelectNone!);
         Assert.Null(gm.hydraulicsControllerTarget);
         Click(phases[0]);

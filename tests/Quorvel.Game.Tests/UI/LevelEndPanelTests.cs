@@ -229,6 +229,8 @@ public sealed class LevelEndPanelTests : IDisposable
     public void ATutorialsNextButtonSwapsTheNextTutorialInPlace()
     {
         GameManager gm = StartTutorial("Tutorial_01", "Tutorial_02");
+        var ads = new FakeAdsProvider();
+        QVAdsManager.Instance.provider = ads;
         GameObject played = gm.currentLevelGroup!;
         // A tutorial's win loads the next tutorial beside it.
         gm.PreloadNextLevel();
@@ -236,6 +238,9 @@ public sealed class LevelEndPanelTests : IDisposable
         Display.ShowLevelComplete(1, true, 0, 0);
         scene.host.RunSeconds(0.7f);
         Assert.True(HudWidgets.IsShown(Display.nextLevelButton));
+        // No interstitial in a tutorial, forced or asked for.
+        Display.ShowAdsOnPress();
+        Assert.Equal(0, ads.interstitialsShown);
 
         Display.NextLevelPressed();
 
