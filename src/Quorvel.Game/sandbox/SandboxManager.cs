@@ -47,12 +47,13 @@ public sealed partial class SandboxManager : Singleton<SandboxManager>
     public string currentFilePath = "";
     public LevelConfig? currentConfig;
 
-    /// <summary>The roots of the scene's level, the default layout, the building set-up at the end of this frame and,
-    /// a second of real time later, the once-per-run interstitial.</summary>
+    /// <summary>The roots of the scene's level, the default layout (unless a document was built already), the building
+    /// set-up at the end of this frame and, a second of real time later, the once-per-run interstitial.</summary>
     protected override void Start()
     {
         FindRoots();
-        LoadDefaultScene();
+        // A document the loader built before the scene model's first frame is the layout: no default one over it.
+        if (startTerrain == null && endTerrain == null) LoadDefaultScene();
         StartCoroutine(BuildingSetUpRoutine());
         Tweens.DelayedCall(InterstitialDelay, ShowInterstitialOnce).SetUpdate(true);
     }

@@ -123,4 +123,16 @@ public sealed class SandboxDocumentLoadTests : IDisposable
             if (c.blueprint != null) Assert.False(c.blueprint.activeSelf, go.name);
         }
     }
+
+    [Fact]
+    public void ADocumentBuiltBeforeTheSceneModelStartsGetsNoDefaultLayoutOverIt()
+    {
+        using var fresh = new SandboxScene(started: false);
+        LevelLoader.LoadFromLevelConfig(EveryKind(), false, true);
+        fresh.host.RunFrames(2);
+        SandboxManager s = SandboxManager.Instance;
+        Assert.Equal(3, s.GetTerrainObjects().Count);
+        Assert.Single(EngineObject.FindObjectsOfType<SandboxWaterContainer>());
+        Assert.Equal(18.7f, s.GetWorldWidth(), 4);
+    }
 }
