@@ -250,12 +250,14 @@ public sealed class SceneRenderer : IOffscreenRenderer
         }
     }
 
+    private readonly List<TextMesh> labels = new();
+
     private void DrawLabels(Camera[] cameras)
     {
         if (cameras.Length == 0 || !ctx.fonts.available) return;
         Camera cam = cameras[^1];
-        TextMesh[] labels = EngineObject.FindObjectsOfType<TextMesh>();
-        if (labels.Length == 0) return;
+        TextMesh.ActiveLabelsInHierarchyOrder(labels);
+        if (labels.Count == 0) return;
         int bh = ctx.device.PresentationParameters.BackBufferHeight;
         ctx.spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
         foreach (TextMesh label in labels)

@@ -7,6 +7,7 @@ internal sealed class RenderState
     internal readonly List<Camera> cameras = new();
     internal readonly List<Light> lights = new();
     internal readonly List<Renderer> renderers = new();
+    internal readonly List<TextMesh> labels = new();
     internal IOffscreenRenderer offscreenRenderer = new SoftwareRasterizer();
     internal RenderTexture? activeTexture;
 

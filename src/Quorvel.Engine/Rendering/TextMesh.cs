@@ -11,4 +11,71 @@ public sealed class TextMesh : Component
     public TextAnchor anchor { get; set; } = TextAnchor.MiddleCenter;
     public bool richText { get; set; } = true;
     public bool enabled { get; set; } = true;
+
+    // The labels on active objects, kept as objects come and go so drawing walks no scene.
+    private static List<TextMesh> active => RenderState.Current.labels;
+    private int activeIndex = -1;
+
+    protected internal override void OnComponentActivated()
+    {
+        if (activeIndex >= 0) return;
+        activeIndex = active.Count;
+        active.Add(this);
+    }
+
+    protected internal override void OnComponentDeactivated() => LeaveActive();
+
+    protected internal override void OnComponentDestroyed() => LeaveActive();
+
+    private void LeaveActive()
+    {
+        int i = activeIndex;
+        if (i < 0) return;
+        TextMesh last = active[^1];
+        active[i] = last;
+        last.activeIndex = i;
+        active.RemoveAt(active.Count - 1);
+        activeIndex = -1;
+    }
+
+    protected internal override void OnAfterClone() => activeIndex = -1;
+
+    /// <summary>
+    /// The labels on active objects of the loaded scenes, in hierarchy order (each scene's roots in turn, depth first),
+    /// the order they are drawn in, so a later label covers an earlier one where they meet.
+    /// </summary>
+    public static void ActiveLabelsInHierarchyOrder(List<TextMesh> into)
+    {
+        into.Clear();
+        if (active.Count == 0) return;
+        var roots = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
+        foreach (GameObject r in SceneManager.AllLiveRoots()) roots.TryAdd(r, roots.Count);
+        var keyed = new List<(List<int> path, TextMesh label)>(active.Count);
+        foreach (TextMesh label in active)
+            if (HierarchyPath(label.transform, roots) is { } path) keyed.Add((path, label));
+        keyed.Sort((a, b) => ComparePaths(a.path, b.path));
+        foreach (var (_, label) in keyed) into.Add(label);
+    }
+
+    // The root's place among the live roots, then each level's place among its siblings; null off the live tree.
+    private static List<int>? HierarchyPath(Transform t, Dictionary<GameObject, int> roots)
+    {
+        var path = new List<int>();
+        for (; t.parent is Transform parent; t = parent)
+        {
+            if (t.isDestroyed) return null;
+            path.Add(parent.children.IndexOf(t));
+        }
+        if (t.isDestroyed || !roots.TryGetValue(t.gameObject, out int root)) return null;
+        path.Add(root);
+        path.Reverse();
+        return path;
+    }
+
+    private static int ComparePaths(List<int> a, List<int> b)
+    {
+        for (int i = 0; i < Math.Min(a.Count, b.Count); i++)
+            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
+        return a.Count.CompareTo(b.Count);
+    }
 }
