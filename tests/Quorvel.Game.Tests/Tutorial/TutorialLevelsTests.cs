@@ -24,17 +24,20 @@ public sealed class TutorialLevelsTests : IDisposable
         return gm;
     }
 
+    /// <summary>Each lesson to its end; the roads of the first two hold twice and one and a half times their usual force.</summary>
     [Theory]
-    [InlineData("Tutorial_01")]
-    [InlineData("Tutorial_02")]
-    [InlineData("Tutorial_03")]
-    [InlineData("Tutorial_04")]
-    [InlineData("Tutorial_05")]
-    [InlineData("Tutorial_06")]
-    public void ThePlayerGoesFromTheFirstStepToTheTutorialsCompletion(string level)
+    [InlineData("Tutorial_01", 2f)]
+    [InlineData("Tutorial_02", 1.5f)]
+    [InlineData("Tutorial_03", 1f)]
+    [InlineData("Tutorial_04", 1f)]
+    [InlineData("Tutorial_05", 1f)]
+    [InlineData("Tutorial_06", 1f)]
+    public void ThePlayerGoesFromTheFirstStepToTheTutorialsCompletion(string level, float roadStrength)
     {
         Start(level);
         player.Play(level);
+        float road = MathF.Truncate(ParameterManager.Instance.GetBreakPoint(PieceType.Road));
+        Assert.Equal(new[] { roadStrength * road }, player.roadBreakPoints);
         Assert.Empty(scene.host.runtime.Exceptions);
     }
 }

@@ -93,6 +93,9 @@ internal sealed class TutorialPlayer
         Assert.True(Gm.CanStartSimulation());
         Click(Display.buttonStart!);
         Assert.True(Gm.isSimulating);
+        // The pieces turn into bodies once the camera has moved to the run's view.
+        Assert.True(host.RunUntil(() => Gm.roads.All(r => r.GetComponent<RoadNewBehaviourScript>()!.breakingPoint > 0f), 180));
+        roadBreakPoints = Gm.roads.Select(r => r.GetComponent<RoadNewBehaviourScript>()!.breakingPoint).Distinct().ToArray();
         Expect("Finish");
         Assert.True(host.RunUntil(() => heard.Contains(GameStrings.TutorialComplete) || heard.Contains(GameStrings.LevelFailed), 60 * 60),
             "the run was neither won nor lost");
@@ -101,6 +104,9 @@ internal sealed class TutorialPlayer
     }
 
     public static string Segs() => string.Join(" ", Gm.segments.Select(g => g.GetComponent<BaseConnectingPiece>()!).Select(c => c.anchorA!.transform.position.XY() + "-" + c.anchorB!.transform.position.XY()));
+
+    /// <summary>The break forces of the roads in the last run started, each once.</summary>
+    public float[] roadBreakPoints = Array.Empty<float>();
 
     public static int Pieces => Gm.GetAllConnectingObjects().Count;
 
