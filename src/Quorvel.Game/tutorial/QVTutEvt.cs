@@ -30,6 +30,10 @@ public abstract class QVTutEvt : Behaviour
     /// </summary>
     public void NextStep() => TutorialManager.FindTagged()?.StepComplete();
 
+    /// <summary>The piece the editor built last, as the checks after building inspect it; none before the first.</summary>
+    protected static BaseConnectingPiece? LastBuiltPiece()
+        => GameManager.Instance.registry.GetLastConnectingElement()?.GetComponent<BaseConnectingPiece>();
+
     /// <summary>Listens once to a message, however often the step is shown.</summary>
     protected static void Listen(string message, MessageCallback callback)
     {

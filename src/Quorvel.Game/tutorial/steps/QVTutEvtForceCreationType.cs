@@ -55,7 +55,7 @@ public sealed class QVTutEvtForceCreationType : QVTutEvt
     public void ConnectionCallback()
     {
         GameManager gm = GameManager.Instance;
-        BaseConnectingPiece? piece = gm.registry.GetLastConnectingElement()?.GetComponent<BaseConnectingPiece>();
+        BaseConnectingPiece? piece = LastBuiltPiece();
         if (piece is null) return;
         PieceType wanted = creationType == CreationType.Road ? PieceType.Road : PieceType.Segment;
         if (piece.objectType != wanted)

@@ -79,7 +79,7 @@ public sealed class QVTutEvtRestrictAnchorPositions : QVTutEvt
     public void Connection()
     {
         GameManager gm = GameManager.Instance;
-        BaseConnectingPiece? piece = gm.registry.GetLastConnectingElement()?.GetComponent<BaseConnectingPiece>();
+        BaseConnectingPiece? piece = LastBuiltPiece();
         if (piece is null) return;
         if (restrictType && piece.objectType != pieceType)
         {

@@ -129,7 +129,7 @@ public sealed class QVTutEvtRestrictSuspensionAnchors : QVTutEvt
     public void Connection()
     {
         GameManager gm = GameManager.Instance;
-        BaseConnectingPiece? piece = gm.registry.GetLastConnectingElement()?.GetComponent<BaseConnectingPiece>();
+        BaseConnectingPiece? piece = LastBuiltPiece();
         if (piece is null) return;
         if (piece.objectType != LessonPiece) gm.GUIUndo();
         else if (!allowedPairs.Any(p => (p.first == piece.anchorA && p.second == piece.anchorB) || (p.first == piece.anchorB && p.second == piece.anchorA)))

@@ -28,7 +28,7 @@ public sealed class QVTutEvtWaitForConnectionBetweenAnchorPoints : QVTutEvt
     public void OnAnchorsConnected()
     {
         GameManager gm = GameManager.Instance;
-        BaseConnectingPiece? piece = gm.registry.GetLastConnectingElement()?.GetComponent<BaseConnectingPiece>();
+        BaseConnectingPiece? piece = LastBuiltPiece();
         if (piece is null || piece.anchorA == null || piece.anchorB == null) return;
         Vector2 pa = Utilities.V3toV2(piece.anchorA!.transform.position), pb = Utilities.V3toV2(piece.anchorB!.transform.position);
         bool joins = (Utilities.ApproximatelyEquals(pa, A, 100) && Utilities.ApproximatelyEquals(pb, B, 100))
