@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorvel.Engine;
+using Quorvel.Engine.UI;
 using Quorvel.Game;
 using Quorvel.Game.Tests.Content;
 using Quorvel.Game.Tests.Services;
@@ -57,6 +58,34 @@ public sealed class BudgetDisplayTests : IDisposable
         Assert.Equal(over ? Display.budgetDisplay.redTextColor : Display.budgetDisplay.greenTextColor, Display.balanceLabel!.color);
         Assert.Equal(over, Display.overBudgetPanel!.gameObject.activeSelf);
         Assert.Equal(over, Display.addExtraBudgetIngame!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(3, 5, "2")]
+    [InlineData(7, 5, "-2")]
+    [InlineData(0, 0, null)]
+    public void TheBadgeSaysHowManyPiecesAreLeft(int used, int limit, string? shown)
+    {
+        OutlineButton badge = Display.buildIronOBtn!;
+        Display.ShowResourceLimit(BrushType.BrushSegment, used, limit);
+
+        Assert.Equal(shown is not null, badge.amountBadge!.activeSelf);
+        if (shown is not null) Assert.Equal(shown, badge.amountBadge.GetComponentInChildren<Text>()!.text);
+        // A brush without a button shows nothing and fails nothing.
+        Display.ShowResourceLimit(BrushType.BrushSuspension, used, limit);
+    }
+
+    [Theory]
+    [InlineData(LevelCategory.Tutorial)]
+    [InlineData(LevelCategory.Sandbox)]
+    public void TutorialsAndTheSandboxNeverOfferExtraBudget(LevelCategory category)
+    {
+        LevelManager.Instance.CurrentActiveLevel()!.category = category;
+        Display.FirstSetBudget(1000);
+        Display.UpdateBudgetSpent(2000);
+
+        Assert.True(Display.overBudgetPanel!.gameObject.activeSelf);
+        Assert.False(Display.addExtraBudgetIngame!.gameObject.activeSelf);
     }
 
     [Fact]

@@ -366,6 +366,30 @@ public sealed class InLevelControlsTests : IDisposable
         Assert.Equal(0.3f, d.liveStressIndicator!.fillBar!.transform.localScale.Y);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStressViewOptionFollowsTheEditorsAnswerAndClicksEvenInATutorial(bool tutorial)
+    {
+        GameManager gm = scene.Start("Level_1");
+        InGameUIManager d = Display;
+        if (tutorial)
+        {
+            gm.tutorialManager = new GameObject("Tutorial").AddComponent<TutorialManager>();
+            gm.tutorialManager.tutorialActive = true;
+        }
+        bool before = gm.showStress;
+        int clicks = Plays(GameStrings.SoundClick);
+
+        d.ToggleStress();
+
+        bool expected = tutorial ? before : !before;
+        Assert.Equal(expected, gm.showStress);
+        Assert.Equal(expected, SettingsManager.Instance.showStress > 0);
+        Assert.Equal(expected, d.optionWeightOBtn!.IsHighlighted());
+        Assert.Equal(clicks + 1, Plays(GameStrings.SoundClick));
+    }
+
     [Fact]
     public void AGaugeSentOutAndAtOnceInEndsShown()
     {
