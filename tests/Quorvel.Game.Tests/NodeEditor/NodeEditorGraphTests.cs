@@ -221,6 +221,28 @@ public sealed class NodeEditorGraphTests : IDisposable
     }
 
     [Fact]
+    public void AnEventDroppedOnAnotherGroupMovesThereAndTheGroupItEmptiedGoesAtTheEndOfTheFrame()
+    {
+        scene.Load(new[] { 1, 2 }, (0, 1), (1, 2));
+        GameObject stays = NodeEditorScene.LevelEvent<EventVehicleScript>(1), moves = NodeEditorScene.LevelEvent<EventShip>(2);
+        Canvas.AddEventNode(scene.Group(1), stays);
+        NodeEditorEvent node = Canvas.AddEventNode(scene.Group(2), moves);
+        Canvas.draggingEvent = node;
+
+        scene.Group(1).OnDrop(null!);
+
+        Assert.Null(Canvas.draggingEvent);
+        Assert.Same(scene.Group(1), node.nodeEditorGroup);
+        Assert.Equal(1, moves.GetComponent<EventScript>()!.order);
+        Assert.Equal(new[] { "1.a", "1.b" }, new[] { stays, moves }.Select(o => o.GetComponent<NodeEditorScene.Numbered>()!.text));
+        // Emptied, the old group stays until the frame ends, then goes with its arrow.
+        Assert.NotNull(Canvas.FindGroup(2));
+        scene.host.RunFrame();
+        Assert.Null(Canvas.FindGroup(2));
+        Assert.Equal((0, 1), (Canvas.connections.Single().GetFromGroupID(), Canvas.connections.Single().GetToGroupID()));
+    }
+
+    [Fact]
     public void ThePhasesOfAGroupAreOneAtMost()
     {
         scene.Load(new[] { 1, 2 }, (0, 1), (1, 2));
