@@ -68,6 +68,13 @@ public static class PhysicsOverhead
 
     private static void LargeBridge(AllocationSampler? sampler)
     {
+        Lattice(sampler, held: false);
+        // The same lattice in god mode, where no piece breaks, so the frames measured are steady ones.
+        Lattice(null, held: true);
+    }
+
+    private static void Lattice(AllocationSampler? sampler, bool held)
+    {
         using var game = new ShippedGame();
         GameManager gm = game.Start("Level_1");
         LevelParametersScript p = gm.levelParameters!;
@@ -76,27 +83,36 @@ public static class PhysicsOverhead
         int made = BuildLattice(gm.registry, new Vector2(-12f, 2f), 2000);
         game.host.RunFrames(5);
 
-        var sw = new Stopwatch();
-        for (int i = 0; i < 30; i++) game.host.RunFrame();
-        int gc = GC.CollectionCount(0);
-        sw.Start();
-        for (int i = 0; i < SteadyFrames; i++) game.host.RunFrame();
-        sw.Stop();
-        Console.WriteLine($"2,000-piece bridge ({made} pieces): editor frame {sw.Elapsed.TotalMilliseconds / SteadyFrames:F2} ms, {GC.CollectionCount(0) - gc} collections in {SteadyFrames} frames");
+        if (!held)
+        {
+            var sw = new Stopwatch();
+            for (int i = 0; i < 30; i++) game.host.RunFrame();
+            int gc = GC.CollectionCount(0);
+            sw.Start();
+            for (int i = 0; i < SteadyFrames; i++) game.host.RunFrame();
+            sw.Stop();
+            Console.WriteLine($"2,000-piece bridge ({made} pieces): editor frame {sw.Elapsed.TotalMilliseconds / SteadyFrames:F2} ms, {GC.CollectionCount(0) - gc} collections in {SteadyFrames} frames");
+        }
 
+        ParameterManager.Instance.SetGodMode(held);
         gm.StartSimulation();
         for (int i = 0; i < WarmFrames; i++) game.host.RunFrame();
+        MeasureSimulation(game, held ? "held in god mode (nothing breaks)" : "as built (it breaks under its own weight)", sampler);
+    }
+
+    private static void MeasureSimulation(ShippedGame game, string name, AllocationSampler? sampler)
+    {
         PhysicsWorld2D w = World;
         w.ResetStepClock();
-        gc = GC.CollectionCount(0);
+        int gc = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         sampler?.Start();
-        sw.Restart();
+        var sw = Stopwatch.StartNew();
         for (int i = 0; i < SteadyFrames; i++) game.host.RunFrame();
         sw.Stop();
         sampler?.Stop();
         double lib = Micro(w.libraryTicks) / Math.Max(1, w.stepsTaken), step = Micro(w.stepTicks - w.callinTicks) / Math.Max(1, w.stepsTaken);
-        Console.WriteLine($"2,000-piece bridge simulation: frame {sw.Elapsed.TotalMilliseconds / SteadyFrames:F2} ms, step {step / 1000:F2} ms, library {lib / 1000:F2} ms,"
+        Console.WriteLine($"2,000-piece bridge simulation, {name}: frame {sw.Elapsed.TotalMilliseconds / SteadyFrames:F2} ms, step {step / 1000:F2} ms, library {lib / 1000:F2} ms,"
             + $" frame ÷ library {sw.Elapsed.TotalMilliseconds * 1000 / SteadyFrames / lib:F2}, step (without call-ins) ÷ library {step / lib:F2},"
             + $" {GC.CollectionCount(0) - gc} collections, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / SteadyFrames} bytes per frame");
     }

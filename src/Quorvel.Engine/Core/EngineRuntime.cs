@@ -470,30 +470,44 @@ public sealed class EngineRuntime
     private sealed class CallinList
     {
         private readonly List<(Behaviour b, int order)> items = new();
-        // Removals wait here and leave the list in one pass, so a thousand objects destroyed in a frame cost one walk.
-        private readonly HashSet<Behaviour> removed = new(ReferenceEqualityComparer.Instance);
+        // Removals wait here (how many of a behaviour's entries go) and leave the list in one pass, so a thousand
+        // objects destroyed in a frame cost one walk.
+        private readonly Dictionary<Behaviour, int> removed = new(ReferenceEqualityComparer.Instance);
+        // How many entries each behaviour has that no removal waits for, so removing one that is not here changes nothing.
+        private readonly Dictionary<Behaviour, int> entries = new(ReferenceEqualityComparer.Instance);
         private Behaviour[] snapshot = Array.Empty<Behaviour>();
         private bool dirty;
 
         public void Add(Behaviour b, int order)
         {
             // Taken out and back in: out first, so it goes to the end of its order as before.
-            if (removed.Contains(b)) Compact();
+            if (removed.ContainsKey(b)) Compact();
             int i = items.Count;
             while (i > 0 && items[i - 1].order > order) i--;
             items.Insert(i, (b, order));
+            entries[b] = entries.GetValueOrDefault(b) + 1;
             dirty = true;
         }
 
         public void Remove(Behaviour b)
         {
-            if (removed.Add(b)) dirty = true;
+            if (!entries.TryGetValue(b, out int n)) return;
+            if (n == 1) entries.Remove(b);
+            else entries[b] = n - 1;
+            removed[b] = removed.GetValueOrDefault(b) + 1;
+            dirty = true;
         }
 
         private void Compact()
         {
-            // Only the first entry of a behaviour goes, as one removal took only that one.
-            items.RemoveAll(x => removed.Remove(x.b));
+            // Each removal took the first entry of its behaviour then in the list.
+            items.RemoveAll(x =>
+            {
+                if (!removed.TryGetValue(x.b, out int k)) return false;
+                if (k == 1) removed.Remove(x.b);
+                else removed[x.b] = k - 1;
+                return true;
+            });
             removed.Clear();
         }
 
