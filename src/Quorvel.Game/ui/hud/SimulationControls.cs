@@ -181,7 +181,10 @@ public sealed class SimulationControls
         _ => "x1",
     };
 
-    /// <summary>A speed slider's value, in tenths of normal speed.</summary>
+    /// <summary>
+    /// A speed slider's value, in tenths of normal speed. No control of this layout is bound to it: the five-step slider
+    /// stands for it, so a run has one slider.
+    /// </summary>
     public void SpeedSliderValueChanged(float value) => Manager?.SetTimeScale(value * 0.1f);
 
     /// <summary>A drag on the speed field: left slower, right faster, one step per event; straight up or down nothing.</summary>
