@@ -87,6 +87,36 @@ public sealed class TutorialWaitStepTests : IDisposable
         Assert.True(Completed);
     }
 
+    // ---- Clipboard alignment ----
+
+    /// <summary>
+    /// A row of <paramref name="copied"/> joints high above the level copied, its preview put with its container at
+    /// <paramref name="x"/>, and anchors waiting under <paramref name="merging"/> of its ghosts.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 5, 8.0f, false)]
+    [InlineData(5, 5, 8.1f, true)]
+    [InlineData(5, 4, 8.1f, false)]
+    [InlineData(6, 6, 8.1f, false)]
+    public void TheAlignmentStepCompletesWhenExactlyFiveJointsMergeRightOfEight(int copied, int merging, float x, bool completes)
+    {
+        tutorial.Step<QVTutEvtWaitForClipboardAlignment>();
+        Begin();
+        tutorial.manager.constrainsExist = false;
+        var row = new List<GameObject>();
+        for (int i = 0; i < copied; i++) row.Add(Anchor(-3f + i, 6f));
+        for (int i = 0; i + 1 < copied; i++) gm.SelectWithAttached(Build(row[i], row[i + 1], BrushType.BrushSegment)!);
+        gm.CopySelectedObjects(true);
+        ClipboardManager cb = gm.clipboard;
+        cb.SetContainerPosition(new Vector2(x, 4f));
+        foreach (GameObject ghost in cb.GetAnchors().Take(merging)) Anchor(ghost.transform.position.X, ghost.transform.position.Y);
+
+        gm.UpdatePastePreview(false);
+
+        Assert.Equal(merging, cb.WillMergeCount());
+        Assert.Equal(completes, Completed);
+    }
+
     // ---- Actions, paste, flip, undo, brush ----
 
     [Theory]
