@@ -214,4 +214,29 @@ public sealed class LevelDescriptionTests : IDisposable
         Assert.Equal(before.Y, mover.position.Y, 3);
         Assert.True(HudWidgets.IsShown(Panel));
     }
+
+    [Fact]
+    public void ADismissalOverTheSimulationViewTakesTheLevelIntoBuildingWithItsThreeMessagesInOrderOnce()
+    {
+        GameManager gm = scene.Start("Level_1", closeDescription: false);
+        var heard = new List<string>();
+        foreach (string m in new[] { GameStrings.LevelDescriptionDismissed, GameStrings.PrepareForConstruction, GameStrings.TransitionToConstructionMusic })
+            Messenger.AddListener(m, () => heard.Add(m));
+        // As after a level swap: the description shows over the simulation view.
+        gm.viewMode = ViewMode.Simulating;
+
+        Release(KeyCode.Space);
+
+        Assert.Equal(new[] { GameStrings.LevelDescriptionDismissed, GameStrings.PrepareForConstruction, GameStrings.TransitionToConstructionMusic }, heard);
+        Assert.Equal(ViewMode.Editing, gm.viewMode);
+        Assert.True(HudWidgets.IsShown(Display.topBar) && HudWidgets.IsShown(Display.bottomBar));
+
+        // Reopened from building and closed again: the level is already building, nothing more is said.
+        Display.SetLevelDescriptionVisibility(true);
+        scene.host.RunSeconds(0.3f);
+        Assert.True(HudWidgets.IsShown(Panel));
+        Release(KeyCode.Escape);
+        Assert.False(HudWidgets.IsShown(Panel));
+        Assert.Equal(3, heard.Count);
+    }
 }
