@@ -441,6 +441,21 @@ public sealed class DisplayCoreTests : IDisposable
         Assert.False(gm.IsSimulating());
     }
 
+    [Theory]
+    [InlineData("Level_1")]
+    [InlineData("Level_31")] // opens on its description before Start's first frame
+    public void TheCameraViewsStayFoldedWhileALevelOpensOnItsDescription(string level)
+    {
+        scene.Start(level, closeDescription: false);
+        InGameUIManager d = Display;
+        Assert.True(d.description.levelDescriptionShown);
+        Assert.False(d.optionsDropdownButton!.IsOpen());
+        Assert.Equal(0f, d.optionsDropdownButton.dropdown!.transform.localScale.Y);
+        d.HideLevelDescription(true);
+        scene.host.RunFrames(5);
+        Assert.Equal(0f, d.optionsDropdownButton.dropdown.transform.localScale.Y);
+    }
+
     // ---- Message boxes ----
 
     [Fact]

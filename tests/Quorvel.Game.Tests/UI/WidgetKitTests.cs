@@ -472,9 +472,12 @@ public sealed class WidgetKitTests : IDisposable
     public void ADropdownStartsCollapsedAndOpensOverATenthOfASecond()
     {
         var button = new GameObject("Start");
+        button.SetActive(false); // a hidden button never reaches its first frame, and its panel is folded already
         OptionsDropdownButton drop = button.AddComponent<OptionsDropdownButton>();
-        drop.dropdown = HudWidgets.Rect(canvas.transform, "Panel", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(100f, 100f)).gameObject;
-        Assert.True(drop.IsOpen());
+        drop.Attach(HudWidgets.Rect(canvas.transform, "Panel", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(100f, 100f)).gameObject);
+        Assert.False(drop.IsOpen());
+        Assert.Equal(0f, drop.dropdown!.transform.localScale.Y);
+        button.SetActive(true);
         host.RunFrame();
         Assert.False(drop.IsOpen());
         Assert.Equal(0f, drop.dropdown.transform.localScale.Y);

@@ -131,7 +131,7 @@ public sealed partial class InGameUIManager
         for (int i = 0; i < views.Length; i++)
             HudWidgets.Button(panel.transform, views[i].caption, views[i].caption, new Vector2(0f, 0.5f), new Vector2(6f + i * 66f, 0f), new Vector2(60f, 36f), HudWidgets.ButtonColor, views[i].click, 14);
         optionsDropdownButton = buttonStart!.gameObject.AddComponent<OptionsDropdownButton>();
-        optionsDropdownButton.dropdown = panel.gameObject;
+        optionsDropdownButton.Attach(panel.gameObject);
     }
 
     private void BuildBuildBar(Transform root)

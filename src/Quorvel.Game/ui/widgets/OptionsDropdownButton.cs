@@ -10,13 +10,19 @@ public sealed class OptionsDropdownButton : Behaviour
 
     public GameObject? dropdown;
     public int expandedHeight;
-    public bool dropdownOpen = true;
+    public bool dropdownOpen;
 
-    protected override void Start()
+    /// <summary>
+    /// Hangs the panel on the button folded at once: the button may start hidden (a level opening on its description
+    /// hides Start), and its first frame would come too late to fold a panel that is already on the screen.
+    /// </summary>
+    public void Attach(GameObject panel)
     {
-        AnimateDropdown(0, 0f);
-        dropdownOpen = false;
+        dropdown = panel;
+        AnimateDropdown(dropdownOpen ? 1 : 0, 0f);
     }
+
+    protected override void Start() => AnimateDropdown(dropdownOpen ? 1 : 0, 0f);
 
     public void Toggle()
     {
