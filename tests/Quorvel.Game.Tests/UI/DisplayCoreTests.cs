@@ -441,6 +441,20 @@ public sealed class DisplayCoreTests : IDisposable
         Assert.False(gm.IsSimulating());
     }
 
+    [Fact]
+    public void EachBuildBarButtonsTooltipStandsOverItsMiddle()
+    {
+        scene.Start("Level_1");
+        InGameUIManager d = Display;
+        foreach ((Button b, OutlineButton ob) in new[] { (d.buildRoad!, d.buildRoadOBtn!), (d.toolLineTracer!, d.toolLineTracerOBtn!), (d.toolMove!, d.toolMoveOBtn!), (d.toolSelect!, d.toolSelectOBtn!) })
+        {
+            Rect r = RectTransformUtility.ScreenRect(b.GetComponent<RectTransform>()!);
+            Vector2 at = ob.TouchTooltipPosition();
+            Assert.True(MathF.Abs(at.X - r.center.X) < 0.5f, $"{b.gameObject.name}: tooltip at x {at.X}, button {r}");
+            Assert.True(at.Y > r.center.Y, $"{b.gameObject.name}: tooltip at y {at.Y} is not above {r}");
+        }
+    }
+
     [Theory]
     [InlineData("Level_1")]
     [InlineData("Level_31")] // opens on its description before Start's first frame

@@ -165,7 +165,14 @@ public sealed class OutlineButton : Behaviour
     /// <summary>The world point of the touch tooltip above, below or on the button.</summary>
     public Vector2 TouchTooltipPosition()
     {
+        // The button's middle, whatever its pivot: the build bar's buttons hang from their left edges.
         Vector3 p = transform.position;
+        if (GetComponent<RectTransform>() is RectTransform rt)
+        {
+            var corners = new Vector3[4];
+            rt.GetWorldCorners(corners);
+            p = (corners[0] + corners[2]) * 0.5f;
+        }
         Canvas? canvas = GetComponentInParent<Canvas>();
         float unit = CanvasUnitsPerOffset * (canvas != null ? canvas.scaleFactor : 1f);
         float offset = TouchTooltipOffset() * unit;
