@@ -33,6 +33,9 @@ public sealed class RunningTotalsTests : IDisposable
         return n;
     }
 
+    private static PieceType KindOf(BrushType brush)
+        => Enum.GetValues<PieceType>().First(t => t != PieceType.Anchor && BaseConnectingPiece.ObjectTypeToBrush(t) == brush);
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -58,8 +61,10 @@ public sealed class RunningTotalsTests : IDisposable
                 GameObject? b = grid.Where(g => g != a && Vector3.Distance(g.transform.position, pa) < 3f).OrderBy(_ => rng.Next()).FirstOrDefault();
                 BrushType brush = Brushes[rng.Next(Brushes.Length)];
                 scene.Registry.BeginUndoOperation();
-                if (b is null || !scene.Budget.CanAffordPiece(brush, Vector3.Distance(pa, b.transform.position))
-                    || scene.Registry.CreateConnectingPiece(a, b, brush, true, -1, false, false) is null) refusals++;
+                bool affordable = b is not null && scene.Budget.CanAffordPiece(brush, Vector3.Distance(pa, b.transform.position));
+                // Refused exactly when a count over the whole bridge has reached the level's limit for the kind.
+                if (b is not null) Assert.Equal(FullCount(KindOf(brush)) < scene.Budget.AmountBudgetedForResource(brush), affordable);
+                if (!affordable || scene.Registry.CreateConnectingPiece(a, b, brush, true, -1, false, false) is null) refusals++;
             }
             else if (op == 5 && pieces.Count > 0)
             {
