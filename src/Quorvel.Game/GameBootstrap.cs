@@ -49,6 +49,7 @@ public static class GameBootstrap
         LevelSelectScene.Register();
         FrontEndScenes.Register();
         LevelListScene.Register();
+        SandboxLevelScene.Register();
         Action[] all;
         lock (registrations) all = registrations.ToArray();
         foreach (Action a in all) a();

@@ -43,11 +43,21 @@ public partial class GameManager : IBridgeEditorHost
 
     public void ApplySandboxModeNextFrame() => StartCoroutine(ApplySandboxMode());
 
+    /// <summary>
+    /// A bridge loaded into the sandbox: while its editor shows, the anchors wash out and every active piece takes the
+    /// editor's look; the active anchors take it in any case.
+    /// </summary>
     private IEnumerator ApplySandboxMode()
     {
         yield return new WaitForEndOfFrame();
-        foreach (GameObject go in registry.GetAllPieces(true, true))
-            if (go != null) go.GetComponent<BaseGamePiece>()?.SetToSandboxMode(true);
+        if (SandboxUIManager.GetInstance() is { } editor && editor.IsSandboxModeActive())
+        {
+            PrefabManager.Instance.defaultAnchorMaterial?.SetFloat(GameStrings.ShaderContrast, 0f);
+            foreach (GameObject go in registry.GetAllPieces(true, true))
+                if (go != null && go.activeInHierarchy) go.GetComponentInChildren<BaseGamePiece>()?.SetToSandboxMode(true);
+        }
+        foreach (GameObject go in registry.GetAllAnchors(true))
+            if (go != null && go.activeInHierarchy) go.GetComponentInChildren<BaseGamePiece>()?.SetToSandboxMode(true);
     }
 
     public void SetAnchorActive(GameObject anchor, bool active) => anchor.SetActive(active);

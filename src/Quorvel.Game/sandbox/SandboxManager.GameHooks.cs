@@ -1,15 +1,10 @@
 namespace Quorvel.Game;
 
-// What the scene model asks of the game manager while it builds and sets up a layout.
+// What the scene model asks of the game manager while it builds and sets up a layout; without a game (a scene model
+// on its own) there is nobody to ask.
 public partial class SandboxManager
 {
-    private partial void FinishedLoadingSandbox()
-    {
-        // Not built yet: the game manager's sandbox set-up (its end of a sandbox load) comes with the mode switching.
-    }
+    private partial void FinishedLoadingSandbox() => GameManager.FindExisting()?.FinishedLoadingSandbox();
 
-    private partial void CreateStuffForSandboxBuildingMode()
-    {
-        // Not built yet: the game manager's sandbox building objects come with the mode switching.
-    }
+    private partial void CreateStuffForSandboxBuildingMode() => GameManager.FindExisting()?.CreateStuffForSandboxBuildingMode();
 }

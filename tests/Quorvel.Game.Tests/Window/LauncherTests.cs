@@ -51,7 +51,6 @@ public sealed class LauncherTests
 
     [Theory]
     [InlineData("--level", "Levl_3", "Unknown level 'Levl_3'; nearest known: Level_3")]
-    [InlineData("--level", "Sandbox", "Level 'Sandbox' does not ship with this version; nearest known: Level_1, Level_2, Level_3")]
     [InlineData("--scene", "UISampel", "Unknown scene 'UISampel'; nearest known: UISample")]
     public void AnUnknownLevelOrSceneExitsTwoNamingTheNearest(string option, string name, string message)
     {

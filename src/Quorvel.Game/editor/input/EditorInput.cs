@@ -130,7 +130,9 @@ public sealed class EditorInput
                 if (!Flag(t => t.disableInteraction)) ReadTouches();
             }
         }
-        if (!inputFrameEnded) gm.editorCamera.WheelZoom(Input.GetAxis("Mouse ScrollWheel"), Input.mousePosition.XY());
+        // The sandbox's level editor zooms with its own limits while it shows.
+        bool sandboxEditing = SandboxUIManager.GetInstance() is { editorActive: true };
+        if (!inputFrameEnded && !sandboxEditing) gm.editorCamera.WheelZoom(Input.GetAxis("Mouse ScrollWheel"), Input.mousePosition.XY());
     }
 
     private void ReadKeyboard()

@@ -182,8 +182,5 @@ public sealed partial class InGameUIManager
     public void ShowSandboxSwitchButton(bool show) => keys.ShowSandboxSwitchButton(show);
 
     /// <summary>The sandbox switch: back from a played sandbox level to its editor.</summary>
-    public void SwitchToSandboxMode()
-    {
-        // Not built yet: the game manager's switch back to the sandbox editor comes with the sandbox editor.
-    }
+    public void SwitchToSandboxMode() => GameManager.Instance.SwitchToSandboxMode();
 }

@@ -1,0 +1,22 @@
+namespace Quorvel.Game.Tests.Window;
+
+/// <summary>The sandbox editor in the real window; the picture stays in "screenshots/" for a reviewer to look at.</summary>
+public sealed class SandboxEditorWindowTests
+{
+    [Fact]
+    public void TheEditorShowsItsSidePanelAndAPlatformsPropertyPopup()
+    {
+        // Open the node editor (its toggle), its "+" page, drag a platform out of the palette into the level,
+        // tap it to select it and open its properties with the side panel's Edit button.
+        PngStats p = LevelPanelsWindowTests.Shoot("sandbox_editor", "--level", "Sandbox", "--frames", "180",
+            "--click", "1119,695,40", "--click", "370,396,55", "--drag", "361,443,560,230,70", "--drag-release",
+            "--click", "560,210,115", "--click", "1075,260,135");
+        // The side panel's dark face on the right, the pop-up's in the middle, the blueprint's blue around them.
+        Assert.True(Brightness(p.At(1150, 345)) < 50, $"no side panel: {p.At(1150, 345):X6}");
+        Assert.True(Brightness(p.At(640, 450)) < 50, $"no property pop-up: {p.At(640, 450):X6}");
+        int c = p.At(300, 100);
+        Assert.True((c & 0xFF) > ((c >> 16) & 0xFF) + 30, $"no blueprint backdrop: {c:X6}");
+    }
+
+    private static int Brightness(int rgb) => (((rgb >> 16) & 0xFF) + ((rgb >> 8) & 0xFF) + (rgb & 0xFF)) / 3;
+}
