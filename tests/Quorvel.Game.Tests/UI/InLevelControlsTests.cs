@@ -474,7 +474,7 @@ public sealed class InLevelControlsTests : IDisposable
     }
 
     [Fact]
-    public void TheStartPulseStandsTheArrowUnderStartTurnedAndBobbing()
+    public void TheStartPulseStandsTheArrowUnderStartPointingAtItAndBobbing()
     {
         scene.Start("Level_1");
         InGameUIManager d = Display;
@@ -484,7 +484,8 @@ public sealed class InLevelControlsTests : IDisposable
 
         Assert.Same(d.buttonStart!.transform, arrow.parent);
         Assert.Equal(new Vector2(20f, -60f), arrow.anchoredPosition);
-        Assert.Equal(240f, arrow.eulerAngles.Z, 1);
+        // Pointing up at Start's middle from below and to the right of it.
+        Assert.Equal(MathF.Atan2(60f, -20f) * 180f / MathF.PI, arrow.eulerAngles.Z, 1);
         scene.host.RunSeconds(0.25f);
         Assert.Equal(new Vector2(10f, -45f), arrow.anchoredPosition);
     }

@@ -190,6 +190,8 @@ public sealed class LevelEndPanelTests : IDisposable
         scene.Start("Level_1");
         Display.HighlightNextLevelButton();
         Assert.Same(Display.nextLevelButton!.transform, Display.pointerArrowRect!.parent);
+        // It points back at the button's middle, up and to the left.
+        Assert.InRange(Display.pointerArrowRect.eulerAngles.Z, 90f, 180f);
         scene.host.RunSeconds(0.25f);
         Assert.Equal(30f, Display.pointerArrowRect.anchoredPosition.X, 1f);
         scene.host.RunSeconds(0.25f);

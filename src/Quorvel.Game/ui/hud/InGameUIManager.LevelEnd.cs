@@ -126,10 +126,8 @@ public sealed partial class InGameUIManager
     {
         if (nextLevelButton == null || pointerArrow == null || pointerArrowRect == null) return;
         pointerArrow.gameObject.SetActive(true);
-        pointerArrowRect.SetParent(nextLevelButton.transform, false);
         pointerArrowRect.KillTweens();
-        pointerArrowRect.anchoredPosition = new Vector2(40f, -15f);
-        pointerArrowRect.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        SimulationControls.PlaceArrow(pointerArrowRect, nextLevelButton.transform, new Vector2(40f, -15f));
         pointerArrowRect.TweenAnchorPos(new Vector2(30f, -5f), 0.25f).SetLoops(-1, LoopType.Yoyo);
     }
 

@@ -215,7 +215,7 @@ public sealed class SimulationControls
         arrow.KillTweens();
         ui.pointerArrow!.gameObject.SetActive(on);
         if (!on) return;
-        PlaceArrow(arrow, buttonStart.transform, new Vector2(20f, -60f), -120f);
+        PlaceArrow(arrow, buttonStart.transform, new Vector2(20f, -60f));
         Bob(arrow, new Vector2(10f, -45f));
     }
 
@@ -238,17 +238,21 @@ public sealed class SimulationControls
         arrow.KillTweens();
         ui.pointerArrow.gameObject.SetActive(on);
         if (!on) return;
-        PlaceArrow(arrow, ui.levelFailedRetryButton.transform, new Vector2(10f, 30f), -135f);
+        PlaceArrow(arrow, ui.levelFailedRetryButton.transform, new Vector2(10f, 30f));
         if (wasHidden) Bob(arrow, new Vector2(25f, 40f));
     }
 
-    /// <summary>Under a new parent at a place relative to its middle, turned about z in the world.</summary>
-    private static void PlaceArrow(RectTransform arrow, Transform parent, Vector2 position, float degrees)
+    /// <summary>
+    /// Under a new parent at a place relative to its middle, turned to point at that middle: the arrow sprite points
+    /// along +x, so fixed angles would leave it pointing past the button.
+    /// </summary>
+    internal static void PlaceArrow(RectTransform arrow, Transform parent, Vector2 position)
     {
         arrow.SetParent(parent, false);
         arrow.anchorMin = arrow.anchorMax = new Vector2(0.5f, 0.5f);
         arrow.anchoredPosition = position;
-        arrow.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        float toMiddle = MathF.Atan2(-position.Y, -position.X);
+        arrow.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, toMiddle);
     }
 
     // On game time: the arrow stands still while the game is paused.
