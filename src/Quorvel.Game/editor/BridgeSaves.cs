@@ -75,8 +75,7 @@ public static class BridgeSaves
             string saveString = Progress.SaveCampaignToString(records, description);
             if (saveString.Length == 0)
                 return false;
-            host.AddSandboxSaveFile(saveString);
-            return true;
+            return host.AddSandboxSaveFile(saveString);
         }
         return Progress.SaveCampaignLevelProgress(records, level.name ?? "", description);
     }
@@ -102,8 +101,7 @@ public static class BridgeSaves
         string saveString = Progress.SaveCampaignToString(records, description);
         if (saveString.Length == 0)
             return false;
-        host.ReplaceSandboxSaveFile(saveString, oldSaveString);
-        return true;
+        return host.ReplaceSandboxSaveFile(saveString, oldSaveString);
     }
 
     public static string SaveUserProgressToJSON(IBridgeEditorHost host) => Progress.SaveCampaignToString(host.CollectSaveRecords(), "");

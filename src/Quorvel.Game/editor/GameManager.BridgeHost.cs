@@ -66,16 +66,17 @@ public partial class GameManager : IBridgeEditorHost
 
     public void PlayRedoSound() => PlayEditorSound(GameStrings.SoundRedo);
 
-    /// <summary>The sandbox level's list of saved bridges belongs to the sandbox editor; without it nothing is kept.</summary>
-    public void AddSandboxSaveFile(string saveString)
-    {
-        // Not built yet: the sandbox editor that keeps the level's saved bridges.
-    }
+    /// <summary>The sandbox level's list of saved bridges is its document's, kept by the sandbox's scene model with its file.</summary>
+    public bool AddSandboxSaveFile(string saveString) => SandboxManager.GetInstance() is { } model && model.AddNewSaveFile(saveString);
 
-    public void ReplaceSandboxSaveFile(string saveString, string oldSaveString)
-    {
-        // Not built yet: the sandbox editor that keeps the level's saved bridges.
-    }
+    public bool ReplaceSandboxSaveFile(string saveString, string oldSaveString)
+        => SandboxManager.GetInstance() is { } model && model.ReplaceSaveFile(saveString, oldSaveString);
+
+    /// <summary>The save string of the bridge standing in the level, with no save name.</summary>
+    public string SaveUserProgressToJSON() => BridgeSaves.SaveUserProgressToJSON(this);
+
+    /// <summary>The bridge of a save string added to the level, then put into the sandbox's look.</summary>
+    public void LoadUserProgressFromEncodedString(string saveString) => BridgeLoads.LoadUserProgressFromEncodedString(this, saveString);
 
     bool IBridgeEditorHost.IsTutorialActive => IsTutorialActive();
 

@@ -42,11 +42,11 @@ public interface IBridgeEditorHost : IBridgeRebuildTarget
 
     void PlayRedoSound();
 
-    /// <summary>Adds a saved bridge to the sandbox level's list.</summary>
-    void AddSandboxSaveFile(string saveString);
+    /// <summary>Adds a saved bridge to the sandbox level's list; false when the list did not keep it.</summary>
+    bool AddSandboxSaveFile(string saveString);
 
-    /// <summary>Puts a saved bridge in place of the sandbox level's entry equal to <paramref name="oldSaveString"/>.</summary>
-    void ReplaceSandboxSaveFile(string saveString, string oldSaveString);
+    /// <summary>Puts a saved bridge in place of the sandbox level's entry equal to <paramref name="oldSaveString"/>; false when it was not kept.</summary>
+    bool ReplaceSandboxSaveFile(string saveString, string oldSaveString);
 
     bool IsTutorialActive { get; }
 

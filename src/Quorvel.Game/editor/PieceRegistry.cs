@@ -621,7 +621,9 @@ public sealed class PieceRegistry
     {
         staticAnchors.Add(anchor);
         BaseGamePiece? p = anchor.GetComponentInChildren<BaseGamePiece>(true);
-        if (p is not null && p.objectID < 1) p.objectID = GetNextObjectId();
+        if (p is null || p.objectID >= 1) return;
+        p.objectID = GetNextObjectId();
+        TookId(p.objectID, false);
     }
 
     public void RemoveStaticAnchor(GameObject anchor)

@@ -425,14 +425,13 @@ public sealed class UserProgressLoadSavePanel : Behaviour
         string name = TypedName(renameInput);
         if (IsSandbox)
         {
-            LevelConfig? document = SandboxManager.Instance.currentConfig;
+            // The scene model keeps the layout's file in step with its list.
             string renamed = Progress.UpdateDisplayNameOnSaveFile(name, slotToEdit);
-            if (document is null || renamed.Length == 0 || !document.GetSaveFiles().Contains(slotToEdit))
+            if (renamed.Length == 0 || !SandboxManager.Instance.ReplaceSaveFile(renamed, slotToEdit))
             {
                 Report(MissingSlotMessage);
                 return;
             }
-            document.ReplaceSaveFile(renamed, slotToEdit);
             slotToEdit = renamed;
         }
         else if (!IsSlotOfLevel(slotToEdit) || !Progress.SetDisplayNameForCloudSaveFile(slotToEdit, name))
@@ -464,7 +463,9 @@ public sealed class UserProgressLoadSavePanel : Behaviour
     public void DeleteConfirm()
     {
         if (IsSandbox)
-            SandboxManager.Instance.currentConfig?.DeleteSaveFile(slotToEdit);
+        {
+            if (!SandboxManager.Instance.DeleteSaveFile(slotToEdit)) Report(MissingSlotMessage);
+        }
         else if (IsSlotOfLevel(slotToEdit))
             Progress.DeleteSaveFile(slotToEdit);
         else Report(MissingSlotMessage);

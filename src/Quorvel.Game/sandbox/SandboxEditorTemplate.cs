@@ -46,6 +46,7 @@ public static class SandboxEditorTemplate
         ui.dragAreaContainer = SelectionRect();
         ui.blueprintBackground = BlueprintBackground();
         SwitchButton(InGameUIManager.FindExisting());
+        SandboxFilePanelsTemplate.Create(ui);
         root.SetActive(true);
         return ui;
     }

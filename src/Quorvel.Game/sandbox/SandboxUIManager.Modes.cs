@@ -241,25 +241,4 @@ public sealed partial class SandboxUIManager : INodeEditorSandbox
     private bool IsSavePanelActive() => IsActive(savePanel);
 
     private static bool IsFileMenuShowing() => FileOperationsMenu.GetInstance() is { } menu && menu.IsShowing();
-
-    // The save and load flows that own these panels are not built yet: only the question and the panels close.
-    private void SavePanelSave()
-    {
-        // Not built yet: saving the layout to a sandbox file.
-    }
-
-    private void SaveConfirmOverwrite()
-    {
-        // Not built yet: overwriting a sandbox file.
-    }
-
-    private void SaveDeclineOverwrite()
-    {
-        if (saveOverwritePanel != null) saveOverwritePanel.SetActive(false);
-    }
-
-    private void SavePanelCancel()
-    {
-        if (IsSavePanelActive() && savePopup != null) savePopup.ClosePopup(false);
-    }
 }

@@ -179,9 +179,18 @@ public sealed class FakeBridgeHost : Behaviour, IBridgeEditorHost
     public void SetAnchorActive(GameObject anchor, bool active) => P(anchor).active = active;
     public void ShowSolutionWaiting(bool shown) => calls.Add("waiting " + shown);
     public void PlayRedoSound() => calls.Add("redo sound");
-    public void AddSandboxSaveFile(string saveString) => sandboxSaves.Add(saveString);
-    public void ReplaceSandboxSaveFile(string saveString, string oldSaveString) =>
-        sandboxSaves[sandboxSaves.IndexOf(oldSaveString)] = saveString;
+    public bool AddSandboxSaveFile(string saveString)
+    {
+        sandboxSaves.Add(saveString);
+        return true;
+    }
+    public bool ReplaceSandboxSaveFile(string saveString, string oldSaveString)
+    {
+        int at = sandboxSaves.IndexOf(oldSaveString);
+        if (at < 0) return false;
+        sandboxSaves[at] = saveString;
+        return true;
+    }
     public bool IsTutorialActive => tutorial;
     public bool IsIntroLevel => intro;
     public bool IsSandboxLevel => sandbox;

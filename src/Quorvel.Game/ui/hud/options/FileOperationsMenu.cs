@@ -3,15 +3,14 @@ using Quorvel.Engine;
 namespace Quorvel.Game;
 
 /// <summary>
-/// The sandbox's save and load pop-ups, each holding a sandbox file panel. The sandbox editor that fills them is not
-/// built yet: without its pop-ups the operations do nothing and <see cref="IsShowing"/> stays false.
+/// The sandbox's save and load pop-ups, each holding a sandbox file panel (the layouts and the bridges tabs). The
+/// sandbox editor builds them; in other levels there are none, so the operations do nothing and
+/// <see cref="IsShowing"/> stays false.
 /// </summary>
 public sealed class FileOperationsMenu : Singleton<FileOperationsMenu>
 {
     public GameObject? savePanel, loadPanel;
     public PopupBaseUI? savePopup, loadPopup;
-    /// <summary>The tab rows of the two file panels.</summary>
-    public GameObject? savePanelTabs, loadPanelTabs;
 
     public void SetSavePanelVisible(bool show) => SetVisible(savePopup, show);
 
@@ -26,12 +25,17 @@ public sealed class FileOperationsMenu : Singleton<FileOperationsMenu>
 
     public bool IsShowing() => (loadPanel != null && loadPanel.activeInHierarchy) || (savePanel != null && savePanel.activeInHierarchy);
 
-    public void SavePanelEnableTabs(bool on) => SetActive(savePanelTabs, on);
+    public void SavePanelEnableTabs(bool on) => FilePanel(savePanel)?.EnableTabs(on);
 
-    public void LoadPanelEnableTabs(bool on) => SetActive(loadPanelTabs, on);
+    public void LoadPanelEnableTabs(bool on) => FilePanel(loadPanel)?.EnableTabs(on);
 
-    private static void SetActive(GameObject? go, bool on)
-    {
-        if (go != null) go.SetActive(on);
-    }
+    public void SavePanelSelectBridge() => FilePanel(savePanel)?.SelectBridge();
+
+    public void SavePanelSelectBlueprint() => FilePanel(savePanel)?.SelectBlueprint();
+
+    public void LoadPanelSelectBridge() => FilePanel(loadPanel)?.SelectBridge();
+
+    public void LoadPanelSelectBlueprint() => FilePanel(loadPanel)?.SelectBlueprint();
+
+    private static SandboxFilePanelContainer? FilePanel(GameObject? panel) => panel != null ? panel.GetComponentInChildren<SandboxFilePanelContainer>(true) : null;
 }
