@@ -4,8 +4,8 @@ using Quorvel.Engine.UI;
 
 namespace Quorvel.Game;
 
-/// <summary>One icon of the event picker: a kind of event a drag onto the canvas or the level creates.</summary>
-public sealed class NodeEditorEventIcon : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerEnterHandler
+/// <summary>One icon of the event picker: a kind of event a drag onto the canvas or the level creates (the sandbox's palette icons are these too).</summary>
+public class NodeEditorEventIcon : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerEnterHandler
 {
     public NodeEditorEventIconType iconType;
     public VehicleType vehicleType;
@@ -45,15 +45,15 @@ public sealed class NodeEditorEventIcon : Behaviour, IBeginDragHandler, IDragHan
 
     public string GetCaption() => caption != null ? caption.text : "";
 
-    private NodeEditorCanvas? Canvas => GetComponentInParent<NodeEditorWindow>(true)?.nodeEditorCanvas;
+    protected NodeEditorCanvas? Canvas => GetComponentInParent<NodeEditorWindow>(true)?.nodeEditorCanvas;
 
     /// <summary>The picker's drag: the canvas shows the icon under the pointer until it is dropped.</summary>
-    public void OnBeginDrag(PointerEventData eventData) => Canvas?.StartDraggingNewEvent(this);
+    public virtual void OnBeginDrag(PointerEventData eventData) => Canvas?.StartDraggingNewEvent(this);
 
     public void OnDrag(PointerEventData eventData) { }
 
     /// <summary>Released over no canvas item: the drop handlers have already run, or it ends here.</summary>
-    public void OnEndDrag(PointerEventData eventData)
+    public virtual void OnEndDrag(PointerEventData eventData)
     {
         if (Canvas is { } canvas && canvas.IsDraggingNewEvent()) canvas.StopDraggingEvent();
     }

@@ -36,6 +36,7 @@ public static class SandboxEditorTemplate
         ui.nodeEditor = window.gameObject;
         ui.nodeEditorCanvasCtr = window.nodeEditorCanvas;
         ui.nodeEditorCanvas = canvas;
+        SandboxEventPalette.UsePaletteIcons(window);
         Palette(window, ui);
 
         TopBar(root.transform, ui);

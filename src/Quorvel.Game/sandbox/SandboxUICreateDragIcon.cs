@@ -14,19 +14,21 @@ public sealed class SandboxUICreateDragIcon : Behaviour
 
     protected override void Update() => Follow();
 
-    /// <summary>The pointer's screen point on an overlay canvas, else through the canvas's camera.</summary>
-    private void Follow()
+    private void Follow() => FollowPointer(transform);
+
+    /// <summary>A drag ghost goes to the pointer's screen point on an overlay canvas, else through the canvas's camera; z 0.</summary>
+    internal static void FollowPointer(Transform ghost)
     {
         Vector3 screen = Input.mousePosition;
-        Canvas? root = GetComponentInParent<Canvas>(true);
+        Canvas? root = ghost.GetComponentInParent<Canvas>(true);
         Camera? cam = root == null ? null : UIFrame.EventCamera(root);
-        var rect = transform as RectTransform;
+        var rect = ghost as RectTransform;
         if (cam == null || rect == null)
         {
-            transform.position = new Vector3(screen.X, screen.Y, 0f);
+            ghost.position = new Vector3(screen.X, screen.Y, 0f);
             return;
         }
         RectTransformUtility.ScreenPointToWorldPointInRectangle(rect, new Vector2(screen.X, screen.Y), cam, out Vector3 world);
-        transform.position = new Vector3(world.X, world.Y, 0f);
+        ghost.position = new Vector3(world.X, world.Y, 0f);
     }
 }

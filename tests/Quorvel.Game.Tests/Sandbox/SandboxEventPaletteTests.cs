@@ -1,0 +1,137 @@
+using System.Numerics;
+using Quorvel.Engine;
+using Quorvel.Engine.UI;
+using Quorvel.Game;
+
+namespace Quorvel.Game.Tests.Sandbox;
+
+/// <summary>
+/// The event palette: its rows of icons by kind and their widths, the palette icons the node editor's picker offers
+/// (their ghost, a drag onto the canvas and onto the level), a scroll over an icon, the click icons and the fold button.
+/// </summary>
+public sealed class SandboxEventPaletteTests : IDisposable
+{
+    private readonly SandboxEditorScene s = new();
+
+    public void Dispose() => s.Dispose();
+
+    private (SandboxUIVehicleContainer row, ScrollRect scroll) Row(PaletteKind kind)
+    {
+        var root = new GameObject("PaletteCanvas");
+        root.AddComponent<Canvas>().sortingOrder = 30;
+        root.AddComponent<GraphicRaycaster>();
+        root.SetActive(false);
+        Image view = HudWidgets.Panel(root.transform, "Row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 60f), Color.black);
+        view.gameObject.AddComponent<RectMask2D>();
+        ScrollRect scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.vertical = false;
+        scroll.scrollSensitivity = 30f;
+        RectTransform content = HudWidgets.Rect(view.transform, "Content", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(10f, 60f));
+        scroll.content = content;
+        SandboxUIVehicleContainer row = view.gameObject.AddComponent<SandboxUIVehicleContainer>();
+        row.containerType = kind;
+        row.scrollContent = content;
+        Image tile = HudWidgets.Panel(root.transform, "Icon", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(52f, 52f), Color.white);
+        SandboxUIVehicleIcon icon = tile.gameObject.AddComponent<SandboxUIVehicleIcon>();
+        icon.icon = HudWidgets.Rect(tile.transform, "Pic", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f)).gameObject.AddComponent<Image>();
+        icon.icon.raycastTarget = false;
+        tile.gameObject.SetActive(false);
+        row.itemTemplate = icon;
+        root.SetActive(true);
+        s.host.RunFrames(2);
+        return (row, scroll);
+    }
+
+    [Theory]
+    [InlineData(PaletteKind.Vehicles, 21, 1512f)]
+    [InlineData(PaletteKind.Ships, 6, 432f)]
+    [InlineData(PaletteKind.Airplanes, 3, 216f)]
+    public void ARowHoldsAnIconPerKindSideBySideOnContentOf72APiece(PaletteKind kind, int icons, float width)
+    {
+        (SandboxUIVehicleContainer row, _) = Row(kind);
+        Assert.Equal(icons, row.icons.Count);
+        Assert.Equal(width, row.scrollContent!.sizeDelta.X);
+        Assert.Equal(new Vector2(72f, 0f), row.icons[1].GetComponent<RectTransform>()!.anchoredPosition);
+        Assert.All(row.icons, i => Assert.Equal((NodeEditorEventIconType)(int)kind, i.iconType));
+        if (kind == PaletteKind.Vehicles)
+        {
+            Assert.Equal((VehicleType.CityCar_01, VehicleType.PickupCar), (row.icons[0].vehicleType, row.icons[^1].vehicleType));
+            Assert.Same(row.icons[20].GetIconSprite(), row.icons[20].iconImage!.sprite);
+        }
+    }
+
+    [Fact]
+    public void TheWheelOverAnIconScrollsItsRow()
+    {
+        (SandboxUIVehicleContainer row, ScrollRect scroll) = Row(PaletteKind.Vehicles);
+        float before = row.scrollContent!.anchoredPosition.X;
+        s.host.input.MoveMouse(SandboxEditorScene.ScreenOf(row.icons[2]));
+        s.host.RunFrame();
+        s.host.input.Scroll(-2f);
+        s.host.RunFrames(3);
+        Assert.NotEqual(before, row.scrollContent.anchoredPosition.X);
+        Assert.NotNull(scroll);
+    }
+
+    private NodeEditorEventPicker Picker()
+    {
+        NodeEditorWindow window = s.Ui.nodeEditor!.GetComponent<NodeEditorWindow>()!;
+        if (!window.expanded) window.ToggleExpansion();
+        return window.GetComponentInChildren<NodeEditorEventPicker>(true)!;
+    }
+
+    [Fact]
+    public void ThePickersIconsArePaletteIconsWhoseGhostCarriesTheDraggedIcon()
+    {
+        NodeEditorEventPicker picker = Picker();
+        picker.ShowShips();
+        s.host.RunFrames(2);
+        SandboxUIVehicleIcon icon = picker.shipsContent!.GetComponentsInChildren<SandboxUIVehicleIcon>(false).First(i => i.shipType == ShipType.TugBoat);
+        SandboxUIEventDragIcon ghost = icon.newEventDragObject!.GetComponent<SandboxUIEventDragIcon>()!;
+        Vector2 from = SandboxEditorScene.ScreenOf(icon);
+        Vector2 over = s.ScreenOf(new Vector2(5f, 4f));
+        s.host.input.MoveMouse(from);
+        s.host.RunFrame();
+        s.host.input.MouseDown();
+        s.host.RunFrame();
+        for (int i = 1; i <= 4; i++)
+        {
+            s.host.input.MoveMouse(Vector2.Lerp(from, over, i / 4f));
+            s.host.RunFrame();
+        }
+        Assert.True(ghost.gameObject.activeSelf);
+        Assert.Same(icon, ghost.sourceIcon);
+        s.host.input.MouseUp();
+        s.host.RunFrames(3);
+        Assert.False(ghost.gameObject.activeSelf);
+        // Dropped over the level: a tug boat there, with its node.
+        Assert.Single(s.Model.ships);
+        Assert.Equal(ShipType.TugBoat, s.Model.ships[0].GetComponent<SandboxShipContainer>()!.shipType);
+
+        s.DropVehicleIconOnNodeEditor(VehicleType.Van);
+        Assert.Equal(VehicleType.Van, s.Model.vehicles.Single().GetComponent<SandboxVehicleContainer>()!.vehicleType);
+    }
+
+    [Fact]
+    public void ClickIconsMakeTheirCrossingAndTheFoldButtonShowsThenHidesItsButtons()
+    {
+        var go = new GameObject("Icons");
+        go.AddComponent<SandboxUIShipIcon>().shipType = ShipType.ContainerShip;
+        go.AddComponent<SandboxUIAirplaneIcon>().planeType = AirplaneType.Blimp;
+        go.GetComponent<SandboxUIShipIcon>()!.OnPointerClick(new PointerEventData(EventSystem.current!));
+        go.GetComponent<SandboxUIAirplaneIcon>()!.OnPointerClick(new PointerEventData(EventSystem.current!));
+        Assert.Equal(ShipType.ContainerShip, s.Model.ships.Single().GetComponent<SandboxShipContainer>()!.shipType);
+        Assert.Equal(AirplaneType.Blimp, s.Model.airplanes.Single().GetComponent<SandboxAirplaneContainer>()!.airplaneType);
+
+        var fold = new GameObject("Fold").AddComponent<SandboxUICreateNewButtonContainer>();
+        var a = new GameObject("A");
+        var b = new GameObject("B");
+        a.SetActive(false);
+        b.SetActive(false);
+        fold.buttons.AddRange(new[] { a, b });
+        fold.Toggle();
+        Assert.True(a.activeSelf && b.activeSelf);
+        fold.Toggle();
+        Assert.False(a.activeSelf || b.activeSelf);
+    }
+}
