@@ -211,4 +211,45 @@ public sealed class SandboxDocumentTests : IDisposable
         Assert.False(s.Model.ReplaceSaveFile("a", "b"));
         Assert.False(s.Model.DeleteSaveFile("a"));
     }
+
+    [Fact]
+    public void ANewLayoutKeepsTheWorldWidthAndTheLimitsOfTheOneBefore()
+    {
+        s.Model.endTerrain!.GetComponent<SandboxContainer>()!.MoveToPosition(new Vector2(20f, 0f), true);
+        s.Model.numRoads = 7;
+        s.Ui.NewLayout();
+        s.host.RunFrames(3);
+        Assert.Equal(20f, s.Model.endTerrain!.transform.position.X);
+        Assert.Equal(7, s.Model.numRoads);
+        Assert.Equal("", s.Model.currentFilePath);
+        Assert.Null(s.Model.currentConfig);
+        Assert.Same(s.Model.levelRoot, s.Manager.currentLevelGroup);
+    }
+
+    [Fact]
+    public void AVehicleIsLinkedToTheLastFlagOfItsIdAndAVehicleWithoutAFlagKeepsItsCheckpoints()
+    {
+        GameObject car = s.Ui.CreateVehicleEventOfType(VehicleType.CityCar_01)!;
+        GameObject second = s.Model.CreateSandboxTargetFlag()!;
+        second.transform.position = new Vector3(14f, 0f, 0f);
+        second.GetComponentInChildren<ColoredFlagTarget>(true)!.targetId = 0;
+        GameObject lonely = s.Ui.CreateVehicleEventOfType(VehicleType.Van)!;
+        s.Ui.CreateCheckpointOnEvent(lonely);
+        s.Model.targetFlags.Remove(lonely.GetComponent<SandboxVehicleContainer>()!.targetFlag!);
+        s.Ui.SetSaveAsFieldValue("links");
+        s.Ui.SavePanelSave();
+        s.Ui.LoadSlotClickedForFileName(s.Model.currentFilePath, true);
+        s.host.RunFrames(3);
+
+        SandboxManager m = s.Model;
+        SandboxVehicleContainer first = m.vehicles[0].GetComponent<SandboxVehicleContainer>()!;
+        Assert.Same(m.targetFlags[^1], first.targetFlag);
+        Assert.Equal("1", m.targetFlags[^1].GetComponent<SandboxContainer>()!.GetNumberIndicaitorString());
+        Assert.Equal("", m.targetFlags[0].GetComponent<SandboxContainer>()!.GetNumberIndicaitorString());
+        SandboxVehicleContainer van = m.vehicles[1].GetComponent<SandboxVehicleContainer>()!;
+        Assert.Null(van.targetFlag);
+        Assert.Equal("", van.GetNumberIndicaitorString());
+        Assert.Single(van.checkpoints);
+        Assert.NotNull(car);
+    }
 }
