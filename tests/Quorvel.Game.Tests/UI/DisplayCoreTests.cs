@@ -508,8 +508,10 @@ public sealed class DisplayCoreTests : IDisposable
         Assert.False(HudWidgets.IsShown(d.infoPanel));
     }
 
-    [Fact]
-    public void ATappingTextHoldsTheInputUntilTappedAndSaysSo()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the box itself, as its text asks
+    public void ATappingTextHoldsTheInputUntilTappedAndSaysSo(bool onTheBox)
     {
         scene.Start("Level_1");
         InGameUIManager d = Display;
@@ -520,12 +522,19 @@ public sealed class DisplayCoreTests : IDisposable
         Assert.Equal(Vector2.Zero, d.infoPanelText!.textbox!.anchoredPosition);
         Assert.True(d.IsSomePanelShowing());
 
-        scene.Click(d.infoPanelSwallow!);
+        scene.host.RunSeconds(0.3f); // the box has slid up into its place
+        scene.Click(onTheBox ? d.infoPanelText.textbox : d.infoPanelSwallow!);
 
         Assert.Equal(1, clicks);
         Assert.False(HudWidgets.IsShown(d.infoPanelSwallow));
         Assert.False(d.IsSomePanelShowing());
         Assert.Equal(1, scene.host.audio.Count(AudioEventKind.PlayOneShot, GameStrings.SoundPopMouth));
+
+        // A text that waits for no tap takes none on its box.
+        d.ShowInfoWithText("Just saying", Vector2.Zero, true, false, 0, false);
+        scene.host.RunSeconds(0.3f);
+        scene.Click(d.infoPanelText.textbox);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

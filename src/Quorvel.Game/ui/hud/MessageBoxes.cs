@@ -148,6 +148,10 @@ public sealed class MessageBoxes
         // Bottom right, above the build bar and the tracer's row.
         infoPanel = BuildInfoPanel(root, "InfoPanel", new Vector2(1f, 0f), new Vector2(-12f, buildBarHeight + 70f), out infoPanelText);
         infoPanel.gameObject.AddComponent<CanvasGroup>();
+        // The box says "tap this box": a tap on it is the tap the layer under it waits for (the panel takes taps only then).
+        Button boxTap = infoPanel.gameObject.AddComponent<Button>();
+        boxTap.transition = Selectable.Transition.None;
+        boxTap.onClick.AddListener(() => { if (HudWidgets.IsShown(infoPanelSwallow)) ui.InfoBoxSwallowClicked(); });
         infoPanelHome = infoPanel.anchoredPosition;
         infoPanelLeft = BuildInfoPanel(root, "InfoPanelLeft", new Vector2(0f, 0f), new Vector2(12f, buildBarHeight + 70f), out infoPanelLeftText);
         infoPanelLeftText.touchSwallow = null;
