@@ -53,7 +53,7 @@ public sealed class MainMenuUIController : Behaviour
         var size = new Vector2(260f, 56f);
         campaignBtn = HudWidgets.Button(p, "Campaign", LocalizedTerms.TermCampaign, top, new Vector2(0f, -130f), size, HudWidgets.StartColor, Campaign, 24);
         Button sandbox = HudWidgets.Button(p, "Sandbox", LocalizedTerms.TermUiSandbox, top, new Vector2(0f, -198f), size, HudWidgets.ButtonColor, Sandbox, 22);
-        Button locked = HudWidgets.Button(p, "SandboxLocked", LocalizedTerms.TermUiSandbox + "  (locked)", top, new Vector2(0f, -198f), size,
+        Button locked = HudWidgets.Button(p, "SandboxLocked", LocalizedTerms.TermUiSandbox + " (locked)", top, new Vector2(0f, -198f), size,
             new Color(0.16f, 0.18f, 0.22f, 1f), SandboxLocked, 22);
         HudWidgets.Caption(locked)!.color = new Color(0.7f, 0.72f, 0.76f, 1f);
         Quitter quitter = gameObject.AddComponent<Quitter>();
