@@ -54,12 +54,48 @@ public sealed class ConnectionRules
         return false;
     }
 
-    /// <summary>The middle of the segment (its ends trimmed by 30 % each) crosses a road or a piece's ship collider.</summary>
+    /// <summary>How many colliders on the pick layer a brace line steps past before it stops looking for a piston.</summary>
+    private const int MaxPickLayerHits = 16;
+    /// <summary>The stride (world units) a brace line walks out of a collider on the pick layer that is not a piston's.</summary>
+    private const float PickLayerStep = 0.01f;
+
+    /// <summary>
+    /// The middle of the segment (its ends trimmed by 30 % each) crosses a road, a piece's ship collider or a piston;
+    /// other things on the editor's pick layer do not block.
+    /// </summary>
     public bool IsLineBlocked(Vector2 pointA, Vector2 pointB)
     {
         Vector2 d = pointB - pointA;
+        Vector2 start = pointA + d * 0.3f, end = pointB - d * 0.3f;
         int mask = LayerMask.GetMask(GameStrings.LayerRoad, GameStrings.LayerBridgePieceShipCollider);
-        return Physics2D.Linecast(pointA + d * 0.3f, pointB - d * 0.3f, mask);
+        if (Physics2D.Linecast(start, end, mask)) return true;
+        return CrossesPiston(start, end);
+    }
+
+    /// <summary>Pistons sit on the pick layer with other things: step past each hit that is not a piston's.</summary>
+    private static bool CrossesPiston(Vector2 start, Vector2 end)
+    {
+        int mask = LayerMask.GetMask(GameStrings.LayerGameObjects);
+        Vector2 dir = end - start;
+        float len = dir.Length();
+        if (len <= 0f) return false;
+        dir /= len;
+        Vector2 from = start;
+        for (int i = 0; i < MaxPickLayerHits; i++)
+        {
+            RaycastHit2D hit = Physics2D.Linecast(from, end, mask);
+            if (!hit) return false;
+            Collider2D other = hit.collider!;
+            if (other.GetComponentInParent<PistonBehaviourScript>() is not null) return true;
+            // A cast that starts inside a collider meets it at once: walk out of this one first.
+            from = hit.point;
+            do
+            {
+                from += dir * PickLayerStep;
+                if (Vector2.Dot(end - from, dir) <= 0f) return false;
+            } while (other.OverlapPoint(from));
+        }
+        return false;
     }
 
     public bool AlreadyConnected(GameObject? anchorA, GameObject? anchorB)

@@ -29,7 +29,7 @@ public static class PistonAndSuspensionTemplates
 
     private static GameObject BuildPiston()
     {
-        // On the editor's pick layer: a tap within 0.2 finds it, and a brace line may cross it as it may cross a strut.
+        // On the editor's pick layer: a tap within 0.2 finds it; the brace-line check looks for pistons there by their script.
         var root = new GameObject("Piston") { layer = Math.Max(0, LayerMask.NameToLayer(GameStrings.LayerGameObjects)) };
         PistonBehaviourScript piston = root.AddComponent<PistonBehaviourScript>();
         Rigidbody2D body = root.AddComponent<Rigidbody2D>();

@@ -115,6 +115,20 @@ public sealed class ConnectionRulesTests : IDisposable
         Assert.Equal(blocked, scene.Rules.IsLineBlocked(Vector2.Zero, new Vector2(2f, 0f)));
     }
 
+    [Theory]
+    [InlineData(true, false, true)]   // a piston across the brace line's middle
+    [InlineData(false, false, false)] // the same line with nothing there
+    [InlineData(false, true, false)]  // something else on the pick layer does not block
+    [InlineData(true, true, true)]    // nor does it hide a piston behind it
+    public void BraceLineIsBlockedByAPistonButNotByOtherThingsOnThePickLayer(bool piston, bool other, bool blocked)
+    {
+        if (piston) Assert.NotNull(scene.Piece(scene.Anchor(0f, 0f), scene.Anchor(2f, 0f), BrushType.BrushPiston));
+        if (other) Box(GameStrings.LayerGameObjects, new Vector2(1f, -0.3f), new Vector2(0.4f, 0.1f));
+        scene.host.RunFrame();
+
+        Assert.Equal(blocked, scene.Rules.IsLineBlocked(new Vector2(1f, -1f), new Vector2(1f, 1f)));
+    }
+
     [Fact]
     public void PiecesAreFoundJoinedByAnchorsAndByPoints()
     {
