@@ -130,6 +130,27 @@ public sealed class LevelDescriptionTests : IDisposable
     }
 
     [Fact]
+    public void SpaceStartsNoRunWhileTheOfferIsOpenAndStartsOneOnceItCloses()
+    {
+        QVAdsManager.Instance.provider = new FakeAdsProvider { rewardedReady = true };
+        GameManager gm = scene.Start("Level_1", closeDescription: false);
+        scene.host.RunSeconds(0.3f);
+
+        Release(KeyCode.Space);
+        Assert.False(HudWidgets.IsShown(Panel));
+        Assert.True(Display.extraBudgetPopup!.gameObject.activeSelf, "the first dismissal offers extra budget");
+
+        Release(KeyCode.Space);
+        Assert.False(gm.IsSimulating());
+        Assert.True(Display.extraBudgetPopup.gameObject.activeSelf);
+
+        Display.extraBudgetPopup.isAnimating = false;
+        Display.extraBudgetPopup.ClosePopup(true);
+        Release(KeyCode.Space);
+        Assert.True(gm.IsSimulating());
+    }
+
+    [Fact]
     public void WithoutAVideoThereIsNoOfferAndItStaysPending()
     {
         QVAdsManager.Instance.provider = new FakeAdsProvider();

@@ -121,8 +121,12 @@ public sealed class DescriptionDisplay
 
     internal bool ShouldBlockSpaceBar() => levelDescription != null && levelDescription.ShouldBlockSpaceBar();
 
-    /// <summary>The start/stop key waits while the full description is up, and for the Space release that closed it.</summary>
-    internal bool HoldsStartKey() => ShouldBlockSpaceBar() || descriptionDismissedFrame == Time.frameCount;
+    /// <summary>
+    /// The start/stop key waits while the full description is up, for the Space release that closed it, and while the
+    /// extra-budget offer that follows it is open (a run started under it would fail beneath the offer).
+    /// </summary>
+    internal bool HoldsStartKey() => ShouldBlockSpaceBar() || descriptionDismissedFrame == Time.frameCount
+        || (ui.extraBudgetPopup != null && ui.extraBudgetPopup.gameObject.activeInHierarchy);
 
     /// <summary>The end of a run closes the description without its closing animation.</summary>
     internal void CloseNow()
