@@ -439,8 +439,8 @@ public sealed class PieceRegistry
         GameObject? go = brush switch
         {
             BrushType.BrushRoad => InstantiateRoad(anchorA!, anchorB!),
-            BrushType.BrushSegment => InstantiateWoodSegment(),
-            BrushType.BrushSegmentStrong => InstantiateSteelSegment(),
+            BrushType.BrushSegment => InstantiateBetween(PrefabManager.Instance.segment, segments, "wood", anchorA!, anchorB!),
+            BrushType.BrushSegmentStrong => InstantiateBetween(PrefabManager.Instance.segmentStrong, segments, "steel", anchorA!, anchorB!),
             BrushType.BrushPiston => InstantiatePiston(),
             BrushType.BrushRope => InstantiateRope(),
             BrushType.BrushSuspension => InstantiateSuspension(isLoading, recordUndo),
@@ -558,6 +558,23 @@ public sealed class PieceRegistry
         if (logName is not null) LogInstantiation(logName, false);
         GameObject go = EngineObject.Instantiate(template!, Vector3.Zero, Quaternion.Identity);
         if (logName is not null) LogInstantiation(logName, true);
+        Register(go, list);
+        return go;
+    }
+
+    /// <summary>
+    /// A segment made between two anchors starts where its first frame would put it: a body left at the origin meets
+    /// every other piece made there in the same frame in the library's broad phase, once per body added.
+    /// </summary>
+    private GameObject? InstantiateBetween(GameObject? template, List<GameObject> list, string logName, GameObject anchorA, GameObject anchorB)
+    {
+        if (template == null) return null;
+        Vector3 a = anchorA.transform.position, b = anchorB.transform.position;
+        Vector2 d = new(b.X - a.X, b.Y - a.Y);
+        Vector2 m = new Vector2(a.X, a.Y) + d / 2f;
+        LogInstantiation(logName, false);
+        GameObject go = EngineObject.Instantiate(template!, new Vector3(m.X, m.Y, 0f), Rotation.Euler(0f, 0f, BaseDistancePiece.SignedAngle(d)));
+        LogInstantiation(logName, true);
         Register(go, list);
         return go;
     }
