@@ -1,7 +1,7 @@
 namespace Quorvel.Engine.Rendering;
 
 /// <summary>Base of everything drawn in the world: materials, property block, enable state, sorting.</summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IActiveSetMember
 {
     private Material?[] _materials = { null };
     private bool instanced;
@@ -100,27 +100,13 @@ public abstract class Renderer : Component
     /// <summary>The renderers whose objects are active, in no particular order (disabled ones included: drawing skips them).</summary>
     public static IReadOnlyList<Renderer> activeRenderers => active;
 
-    protected internal override void OnComponentActivated()
-    {
-        if (activeIndex >= 0) return;
-        activeIndex = active.Count;
-        active.Add(this);
-    }
+    int IActiveSetMember.activeSlot { get => activeIndex; set => activeIndex = value; }
 
-    protected internal override void OnComponentDeactivated() => LeaveActive();
+    protected internal override void OnComponentActivated() => ActiveSet.Join(active, this);
 
-    protected internal override void OnComponentDestroyed() => LeaveActive();
+    protected internal override void OnComponentDeactivated() => ActiveSet.Leave(active, this);
 
-    private void LeaveActive()
-    {
-        int i = activeIndex;
-        if (i < 0) return;
-        Renderer last = active[^1];
-        active[i] = last;
-        last.activeIndex = i;
-        active.RemoveAt(active.Count - 1);
-        activeIndex = -1;
-    }
+    protected internal override void OnComponentDestroyed() => ActiveSet.Leave(active, this);
 
     protected internal override void OnAfterClone()
     {

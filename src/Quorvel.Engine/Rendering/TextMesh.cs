@@ -1,7 +1,7 @@
 namespace Quorvel.Engine.Rendering;
 
 /// <summary>A text label in the world, facing the camera's view plane.</summary>
-public sealed class TextMesh : Component
+public sealed class TextMesh : Component, IActiveSetMember
 {
     public string text { get; set; } = "";
     public Color color { get; set; } = Color.white;
@@ -16,27 +16,13 @@ public sealed class TextMesh : Component
     private static List<TextMesh> active => RenderState.Current.labels;
     private int activeIndex = -1;
 
-    protected internal override void OnComponentActivated()
-    {
-        if (activeIndex >= 0) return;
-        activeIndex = active.Count;
-        active.Add(this);
-    }
+    int IActiveSetMember.activeSlot { get => activeIndex; set => activeIndex = value; }
 
-    protected internal override void OnComponentDeactivated() => LeaveActive();
+    protected internal override void OnComponentActivated() => ActiveSet.Join(active, this);
 
-    protected internal override void OnComponentDestroyed() => LeaveActive();
+    protected internal override void OnComponentDeactivated() => ActiveSet.Leave(active, this);
 
-    private void LeaveActive()
-    {
-        int i = activeIndex;
-        if (i < 0) return;
-        TextMesh last = active[^1];
-        active[i] = last;
-        last.activeIndex = i;
-        active.RemoveAt(active.Count - 1);
-        activeIndex = -1;
-    }
+    protected internal override void OnComponentDestroyed() => ActiveSet.Leave(active, this);
 
     protected internal override void OnAfterClone() => activeIndex = -1;
 
