@@ -427,10 +427,23 @@ public sealed class EngineRuntime
         }
         foreach (EngineModule m in ModulesSnapshot()) Guard(() => m.OnGameObjectDestroyed(go));
         Transform? parent = go.transform.parentInternal;
-        if (parent is not null) parent.children.Remove(go.transform);
+        if (parent is not null) RemoveChild(parent.children, go.transform);
         else go._scene?.RemoveRoot(go);
         go.isDestroyed = true;
         pendingStart.RemoveAll(b => b.gameObject == go || b.isDestroyed);
+    }
+
+    // Found by reference from the end, with no comparison that reads each child: a group of a thousand pieces emptied
+    // one by one spent most of its undo in the list's own Remove. (No destroyed child stays listed, so this is the
+    // child that Remove would take.)
+    private static void RemoveChild(List<Transform> children, Transform child)
+    {
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(children[i], child))
+            {
+                children.RemoveAt(i);
+                return;
+            }
     }
 
     private void DestroyComponent(Component c)

@@ -711,14 +711,14 @@ public sealed class PieceRegistry
 
     private void UnregisterFromLists(GameObject go)
     {
-        userAnchors.Remove(go);
-        if (segments.Remove(go)) SegmentListed(go, -1);
-        roads.Remove(go);
-        pistons.Remove(go);
-        suspensions.Remove(go);
-        suspensionSegments.Remove(go);
-        ropes.Remove(go);
-        strongCables.Remove(go);
+        userAnchors.RemoveObject(go);
+        if (segments.RemoveObject(go)) SegmentListed(go, -1);
+        roads.RemoveObject(go);
+        pistons.RemoveObject(go);
+        suspensions.RemoveObject(go);
+        suspensionSegments.RemoveObject(go);
+        ropes.RemoveObject(go);
+        strongCables.RemoveObject(go);
     }
 
     /// <summary>Clears the player's bridge: static anchors stay registered with nothing attached; undo is forgotten.</summary>

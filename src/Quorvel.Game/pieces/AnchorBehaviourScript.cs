@@ -178,7 +178,7 @@ public class AnchorBehaviourScript : BaseGamePiece
             cp.AddSplitJointChooserForAnchor(gameObject, GetSplitJointChooserIndexForConnectingPiece(cp), GameManager.Instance.ShouldShowSplijtJoinChoosers());
     }
 
-    public void DetachObject(GameObject piece) => attachedObjects?.Remove(piece);
+    public void DetachObject(GameObject piece) => attachedObjects?.RemoveObject(piece);
 
     public void DetachAllObjects() => attachedObjects?.Clear();
 

@@ -1,0 +1,21 @@
+namespace Quorvel.Engine;
+
+/// <summary>Removal from long lists of engine objects without the overloaded comparison on every element.</summary>
+public static class ObjectListExtensions
+{
+    /// <summary>
+    /// The same removal as <see cref="List{T}.Remove"/>: a live object equals only itself, so its first place is found
+    /// by reference, reading no element; a destroyed one goes through Remove, where it matches any destroyed element.
+    /// </summary>
+    public static bool RemoveObject<T>(this List<T> list, T item) where T : EngineObject
+    {
+        if (item is null || item.isDestroyed) return list.Remove(item!);
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return true;
+            }
+        return false;
+    }
+}
