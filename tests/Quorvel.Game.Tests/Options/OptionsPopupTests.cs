@@ -175,6 +175,18 @@ public sealed class OptionsPopupTests : IDisposable
         Assert.True(File.Exists(progress));
     }
 
+    [Fact]
+    public void TheExitAndQuitQuestionsHideThePopUpUnderTheirBox()
+    {
+        scene.Start("Level_3");
+        Display.OpenOptionPopup();
+        foreach (GameObject question in new[] { Options.exitMainMenuConfirmPanel!, Options.quitConfirmPanel! })
+        {
+            Image box = question.transform.Find("Box")!.GetComponent<Image>()!;
+            Assert.True(box.color.a >= 0.99f, $"{question.name}: the options read through a box of alpha {box.color.a}");
+        }
+    }
+
     [Theory]
     [InlineData(KeyCode.Escape, false)]
     [InlineData(KeyCode.Return, true)]

@@ -259,7 +259,10 @@ public sealed class OptionsPopup : Behaviour
     {
         RectTransform root = HudWidgets.Stretch(parent, name);
         root.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.45f);
-        Image box = HudWidgets.Panel(root, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 170f), HudWidgets.PanelColor);
+        // Opaque: the pop-up's own buttons and captions would read through a see-through box.
+        Color solid = HudWidgets.PanelColor;
+        solid.a = 1f;
+        Image box = HudWidgets.Panel(root, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 170f), solid);
         HudWidgets.Label(box.transform, "Text", question, 22, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(380f, 60f));
         Button yesButton = HudWidgets.Button(box.transform, "Yes", LocalizedTerms.TermYes, new Vector2(0.5f, 0f), new Vector2(-90f, 20f), new Vector2(150f, 46f), HudWidgets.StopColor, yes);
         Button noButton = HudWidgets.Button(box.transform, "No", LocalizedTerms.TermNo, new Vector2(0.5f, 0f), new Vector2(90f, 20f), new Vector2(150f, 46f), HudWidgets.ButtonColor, no);
