@@ -87,8 +87,14 @@ public sealed class EditorFeedbackTests : IDisposable
         Assert.True(display.liveMeasure!.activeSelf);
         Assert.Equal(gm.input.draw.liveMeasureText, display.liveMeasureLabel!.text);
         Assert.StartsWith("$", display.liveMeasureLabel.text);
-        Vector2 expected = InGameUIManager.LiveMeasurePosition(Input.mousePosition.XY(), display.uiCanvas!.scaleFactor, display.uiCanvas.rectTransform.rect.size);
-        Assert.Equal(expected, ((RectTransform)display.liveMeasure.transform).anchoredPosition);
+        var box = (RectTransform)display.liveMeasure.transform;
+        Vector2 expected = InGameUIManager.LiveMeasurePosition(Input.mousePosition.XY(), display.uiCanvas!.scaleFactor, display.uiCanvas.rectTransform.rect.size, box.sizeDelta.X);
+        Assert.Equal(expected, box.anchoredPosition);
+        // The box hugs its text: the text fits, and no more than its margins and a little spare is left over.
+        Text label = display.liveMeasureLabel;
+        float textWidth = TextMeasuring.current.MeasureWidth(label.text, label.fontSize);
+        Assert.True(label.layout.lines.All(l => l.width <= label.rectTransform.rect.width + 0.5f), $"\"{label.text}\" overflows {label.rectTransform.rect.width}");
+        Assert.InRange(box.sizeDelta.X, textWidth + 20f, textWidth * 1.1f + 24f);
 
         scene.Release();
         Assert.False(display.liveMeasure.activeSelf);
@@ -139,9 +145,12 @@ public sealed class EditorFeedbackTests : IDisposable
     // Past the right edge the label flips to the pointer's left, past the top below it.
     [InlineData(1200f, 100f, 892f, 118f)]
     [InlineData(100f, 700f, 128f, 652f)]
-    public void TheMeasureLabelStaysOnTheCanvas(float x, float y, float lx, float ly)
+    // A narrower label goes on flipping only where it would leave the canvas.
+    [InlineData(1100f, 100f, 1128f, 118f, 140f)]
+    [InlineData(1150f, 100f, 982f, 118f, 140f)]
+    public void TheMeasureLabelStaysOnTheCanvas(float x, float y, float lx, float ly, float width = 280f)
     {
-        Vector2 p = InGameUIManager.LiveMeasurePosition(new Vector2(x, y), 1f, new Vector2(1280f, 720f));
+        Vector2 p = InGameUIManager.LiveMeasurePosition(new Vector2(x, y), 1f, new Vector2(1280f, 720f), width);
         Assert.Equal(new Vector2(lx, ly), p);
     }
 }

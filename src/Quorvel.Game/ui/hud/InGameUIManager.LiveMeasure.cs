@@ -24,8 +24,8 @@ public sealed partial class InGameUIManager
     public Text? liveMeasureLabel => readouts.liveMeasureLabel;
     public bool liveMeasureShown => readouts.liveMeasureShown;
 
-    public static System.Numerics.Vector2 LiveMeasurePosition(System.Numerics.Vector2 screen, float scaleFactor, System.Numerics.Vector2 canvasSize)
-        => LiveReadouts.LiveMeasurePosition(screen, scaleFactor, canvasSize);
+    public static System.Numerics.Vector2 LiveMeasurePosition(System.Numerics.Vector2 screen, float scaleFactor, System.Numerics.Vector2 canvasSize, float width = 280f)
+        => LiveReadouts.LiveMeasurePosition(screen, scaleFactor, canvasSize, width);
 
     public void SetHighestStress(float value) => readouts.SetHighestStress(value);
 

@@ -62,16 +62,29 @@ public sealed class LiveReadouts
         if (liveMeasure == null) BuildLiveMeasure(canvas);
         liveMeasureLabel!.text = text;
         liveMeasure!.SetActive(true);
+        // The box hugs its text (a few percent spare for the window's font): a short measure leaves no empty tail.
+        float width = MeasureWidthFor(text, liveMeasureLabel.fontSize);
+        var box = (RectTransform)liveMeasure.transform;
+        box.sizeDelta = new Vector2(width, LiveMeasureSize.Y);
+        liveMeasureLabel.rectTransform.sizeDelta = new Vector2(width - 2f * MeasurePadding, LiveMeasureSize.Y);
         Vector3 mouse = Input.mousePosition;
-        ((RectTransform)liveMeasure.transform).anchoredPosition = LiveMeasurePosition(new Vector2(mouse.X, mouse.Y), canvas.scaleFactor, canvas.rectTransform.rect.size);
+        box.anchoredPosition = LiveMeasurePosition(new Vector2(mouse.X, mouse.Y), canvas.scaleFactor, canvas.rectTransform.rect.size, width);
     }
 
-    /// <summary>Where the label goes for a pointer at <paramref name="screen"/> (pixels from the lower left), kept inside the canvas.</summary>
-    public static Vector2 LiveMeasurePosition(Vector2 screen, float scaleFactor, Vector2 canvasSize)
+    private const float MeasurePadding = 10f;
+
+    /// <summary>The measure box's width for <paramref name="text"/>: the text, its margins and a little spare.</summary>
+    public static float MeasureWidthFor(string text, int fontSize) => MathF.Ceiling(TextMeasuring.current.MeasureWidth(text, fontSize) * 1.06f) + 2f * MeasurePadding;
+
+    /// <summary>
+    /// Where a label <paramref name="width"/> wide goes for a pointer at <paramref name="screen"/> (pixels from the lower
+    /// left), kept inside the canvas.
+    /// </summary>
+    public static Vector2 LiveMeasurePosition(Vector2 screen, float scaleFactor, Vector2 canvasSize, float width = 280f)
     {
         Vector2 p = screen / (scaleFactor > 0f ? scaleFactor : 1f) + LiveMeasureOffset;
         // Near the right or top edge the label flips to the pointer's other side.
-        if (p.X + LiveMeasureSize.X > canvasSize.X) p.X -= LiveMeasureSize.X + 2f * LiveMeasureOffset.X;
+        if (p.X + width > canvasSize.X) p.X -= width + 2f * LiveMeasureOffset.X;
         if (p.Y + LiveMeasureSize.Y > canvasSize.Y) p.Y -= LiveMeasureSize.Y + 2f * LiveMeasureOffset.Y;
         return Vector2.Max(p, Vector2.Zero);
     }
