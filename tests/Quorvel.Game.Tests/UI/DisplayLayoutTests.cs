@@ -134,6 +134,19 @@ public sealed class DisplayLayoutTests
             AssertApart(speed, where + " speed");
             AssertInside(running.Concat(speed).ToList(), w, h, where + " running");
             AssertCaptionsFit(d.simulation.speedPanel.transform, where + " speed");
+
+            // The run's end pop-ups open beside the camera views, the speed controls and the gauge, never over them.
+            var runPanels = new Component[] { d.topBar!, d.optionsDropdownButton.dropdown.transform, d.simulation.speedPanel };
+            foreach (bool won in new[] { true, false })
+            {
+                if (won) d.ShowLevelComplete(3, true, 0, 0);
+                else d.ShowLevelFailed();
+                scene.host.RunSeconds(0.7f);
+                PopupBaseUI popup = won ? d.levelCompletePopup! : d.levelFailedPopup!;
+                AssertApart(Controls(d, runPanels.Append(popup.popupContent!)), where + (won ? " won" : " failed"));
+                d.HideLevelWinFailPanels();
+                scene.host.RunSeconds(0.7f);
+            }
         }
         finally
         {

@@ -152,7 +152,8 @@ public sealed class LevelEndPanels
     /// <summary>The won pop-up (stars, result, retry, next), the failed pop-up (retry, the hint for a video) and the tutorial's end.</summary>
     internal void Build(Transform root)
     {
-        levelCompletePopup = EndPopup(root, "LevelCompletePanel", new Vector2(440f, 250f));
+        // As narrow as the failed one: a 16:9 window's camera views and speed controls start just right of it.
+        levelCompletePopup = EndPopup(root, "LevelCompletePanel", new Vector2(420f, 250f));
         levelCompletePanel = levelCompletePopup.popupBG;
         Transform complete = levelCompletePopup.popupContent!;
         HudWidgets.Label(complete, "Title", LocalizedTerms.TermLevelCompleted, 28, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(400f, 40f));
