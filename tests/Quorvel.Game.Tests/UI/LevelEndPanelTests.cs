@@ -33,6 +33,9 @@ public sealed class LevelEndPanelTests : IDisposable
         int sounds = WinSounds;
         Display.ShowStarsCount(state);
         Assert.Equal(LocalizedTerms.Get(term), Display.levelEnd.levelCompleteStars!.text);
+        // Stars as the map draws them, an empty one under each gold one, not plain squares.
+        Assert.All(Display.levelEnd.starMarks, m => Assert.Same(MapStarSprites.Unlit, m!.sprite));
+        Assert.All(Display.levelEnd.starMarks, m => Assert.Same(MapStarSprites.Lit, m!.transform.Find("Fill")!.GetComponent<Image>()!.sprite));
 
         float[] filledAt = { 1.1f, 1.4f, 1.7f };
         float elapsed = 0f;

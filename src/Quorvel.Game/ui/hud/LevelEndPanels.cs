@@ -162,10 +162,15 @@ public sealed class LevelEndPanels
         var fills = new GameObject[3];
         for (int i = 0; i < starMarks.Length; i++)
         {
+            // The map's star pictures: an empty star with the gold one fading in over it.
             Image mark = HudWidgets.Panel(starsRect, "Star" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f),
-                new Vector2((i - 1) * 48f, 0f), new Vector2(36f, 36f), HudWidgets.ButtonColor);
+                new Vector2((i - 1) * 48f, 0f), new Vector2(44f, 44f), Color.white);
+            mark.sprite = MapStarSprites.Unlit;
+            mark.type = Image.Type.Simple;
             starMarks[i] = mark;
-            Image fill = HudWidgets.Panel(mark.transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f), HudWidgets.StarLit);
+            Image fill = HudWidgets.Panel(mark.transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f), Color.white);
+            fill.sprite = MapStarSprites.Lit;
+            fill.type = Image.Type.Simple;
             fill.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             fill.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
             fills[i] = fill.gameObject;
