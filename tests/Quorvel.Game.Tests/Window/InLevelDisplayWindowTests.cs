@@ -76,8 +76,8 @@ public sealed class InLevelDisplayWindowTests : IDisposable
         // (The drawn line leaves down to the left, so only the other three diagonals are asked.)
         int diagonals = new[] { (1, 1), (1, -1), (-1, -1) }.Count(d => Enumerable.Range(4, 6).Any(r => Brightness(s.At(487 + d.Item1 * r, 350 + d.Item2 * r)) < 120));
         Assert.True(diagonals == 3, $"no snap cursor ring at the line's end: dark on {diagonals} of 3 diagonals");
-        // The measure's dark label up and to the right of the pointer (720, 250), with light text in it.
-        int label = s.At(1010, 217);
+        // The measure's dark label up and to the right of the pointer (720, 250), with light text in it (its left margin sampled: the box hugs its text).
+        int label = s.At(752, 217);
         Assert.True(Brightness(label) < 80, $"no measure label beside the pointer: {label:X6}");
         int light = 0;
         for (int x = 750; x < 1020; x++)
