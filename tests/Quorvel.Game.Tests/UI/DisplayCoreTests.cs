@@ -441,6 +441,30 @@ public sealed class DisplayCoreTests : IDisposable
         Assert.False(gm.IsSimulating());
     }
 
+    /// <summary>What a press at the middle of <paramref name="c"/> reaches first.</summary>
+    private static string? TopmostAt(Component c)
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.current!.RaycastAll(new PointerEventData(EventSystem.current) { position = RectTransformUtility.ScreenRect(c.GetComponent<RectTransform>()!).center }, hits);
+        return hits.Count == 0 ? null : hits[0].gameObject?.name;
+    }
+
+    [Fact]
+    public void TheHintButtonLiesUnderTheDescriptionAndTheClearQuestion()
+    {
+        scene.Start("Level_1", closeDescription: false);
+        InGameUIManager d = Display;
+        Button hint = d.hintViewObj!.Find("HintButton")!.GetComponent<Button>()!;
+        Assert.True(d.description.levelDescriptionShown);
+        Assert.NotEqual("HintButton", TopmostAt(hint));
+        d.HideLevelDescription(true);
+        scene.host.RunFrames(5);
+        Assert.Equal("HintButton", TopmostAt(hint));
+        d.ShowClearConfirmPanel();
+        scene.host.RunSeconds(0.5f);
+        Assert.NotEqual("HintButton", TopmostAt(hint));
+    }
+
     [Fact]
     public void EachBuildBarButtonsTooltipStandsOverItsMiddle()
     {

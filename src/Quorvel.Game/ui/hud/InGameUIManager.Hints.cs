@@ -155,6 +155,8 @@ public sealed partial class InGameUIManager
         Button hint = HudWidgets.Button(view, "HintButton", LocalizedTerms.TermHint, new Vector2(0f, 0f), Vector2.Zero, new Vector2(120f, 48f), HudWidgets.SelectedColor, OpenSolutionPopup, 18);
         totalHintsCount = HudWidgets.Label(hint.transform, "HintsOwned", "0", 16, TextAnchor.MiddleRight, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(40f, 30f));
         hintUsedTxt = HudWidgets.Label(view, "HintsUsed", "0/2", 15, TextAnchor.MiddleCenter, new Vector2(0f, 1f), Vector2.Zero, new Vector2(120f, 26f));
+        // With the bars, under every pop-up and its dim: the description or a question covers the button as it covers the bars.
+        if (bottomBar != null) hintViewObj.SetSiblingIndex(bottomBar.GetSiblingIndex() + 1);
         UpdateCurrentHintOwned();
 
         solutionPopup = PopupBaseUI.Create(root, "SolutionPopup", new Vector2(460f, 300f), HudWidgets.PanelColor);
