@@ -101,9 +101,13 @@ public sealed partial class NodeEditorCanvas
         }
         RelabelGroups();
 
+        // With several branches each one is laid out in a band as tall as its tallest column, its root's own too: a
+        // lone root or a tall checkpoint would else lie over the next branch. A single branch keeps the plain layout.
+        bool severalBranches = a > 1;
         int highestLeaf = 0, highestBranch = 0;
         foreach (NodeEditorGroup g in groups)
         {
+            if (severalBranches) highestBranch = Math.Max(highestBranch, g.branch);
             if (g.groupType != NodeGroupType.Normal) continue;
             highestLeaf = Math.Max(highestLeaf, g.leaf);
             highestBranch = Math.Max(highestBranch, g.branch);
@@ -112,7 +116,7 @@ public sealed partial class NodeEditorCanvas
         float y = 0f;
         for (int b = 0; b <= highestBranch; b++)
         {
-            int h = BranchHeight(b, columns);
+            int h = severalBranches ? Math.Max(BranchHeight(b, columns), columns.Height(b, 0)) : BranchHeight(b, columns);
             for (int l = 0; l <= highestLeaf; l++)
             {
                 List<NodeEditorGroup> column = columns.At(b, l);

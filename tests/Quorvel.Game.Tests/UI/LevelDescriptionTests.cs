@@ -189,6 +189,7 @@ public sealed class LevelDescriptionTests : IDisposable
     [InlineData("Level_1")]
     [InlineData("Level_16")]
     [InlineData("Level_86")]
+    [InlineData("Level_70")] // a root with no followers above a checkpoint's branch
     public void TheGraphFitsTheStripItAsksForAndTakesNoClicks(string level)
     {
         scene.Start(level, closeDescription: false);
@@ -207,6 +208,15 @@ public sealed class LevelDescriptionTests : IDisposable
             Assert.True(gmin.X >= smin.X && gmin.Y >= smin.Y && gmax.X <= smax.X && gmax.Y <= smax.Y,
                 $"group {g.id} at {gmin}..{gmax} is outside the strip {smin}..{smax}");
         }
+        // No group covers another.
+        var boxes = canvas.groups.Select(g => (g.id, box: WorldBox(g.rect))).ToList();
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                ((Vector2 amin, Vector2 amax), (Vector2 bmin, Vector2 bmax)) = (boxes[i].box, boxes[j].box);
+                bool overlap = amin.X < bmax.X - 0.5f && bmin.X < amax.X - 0.5f && amin.Y < bmax.Y - 0.5f && bmin.Y < amax.Y - 0.5f;
+                Assert.False(overlap, $"group {boxes[i].id} {amin}..{amax} covers group {boxes[j].id} {bmin}..{bmax}");
+            }
 
         // Read-only: nothing under the strip takes the pointer, and a click on an event selects nothing.
         Assert.All(editor.GetComponentsInChildren<CanvasGroup>(true), cg => Assert.False(cg.interactable || cg.blocksRaycasts));
