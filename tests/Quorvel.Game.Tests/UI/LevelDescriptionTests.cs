@@ -227,6 +227,21 @@ public sealed class LevelDescriptionTests : IDisposable
         Assert.Empty(scene.host.runtime.Exceptions);
     }
 
+    [Theory]
+    [InlineData("Level_1")]
+    [InlineData("Level_30")] // a graph of four groups widens the frame
+    public void TheInfoLinesKeepToTheFramesLeftMargin(string level)
+    {
+        scene.Start(level, closeDescription: false);
+        scene.host.RunSeconds(0.3f);
+        (Vector2 frame, _) = WorldBox(Panel.container!);
+        foreach (Text? line in new[] { Panel.descriptionBudget, Panel.descriptionMaterials })
+        {
+            (Vector2 min, _) = WorldBox(line!.rectTransform);
+            Assert.InRange(min.X - frame.X, 25f, 35f);
+        }
+    }
+
     [Fact]
     public void DraggingTheGraphPansItSidewaysOnly()
     {

@@ -140,6 +140,15 @@ public sealed class LevelDescriptionPanel : Behaviour
         float width = MathF.Max(graphSize.X + 2f * pad, isNormalLayout ? 540f : 0f);
         float graphHeight = MathF.Max(graphSize.Y, isNormalLayout ? 60f : CompactMinHeight);
         container.sizeDelta = new Vector2(MathF.Max(width, isNormalLayout ? 0f : graphSize.X + 40f), infoHeight + graphHeight + bottomHeight + 2f * pad);
+        if (isNormalLayout && infoContainer != null)
+        {
+            // The info lines keep to the frame's left margin however wide the graph makes the frame.
+            float infoWidth = container.sizeDelta.X - 2f * pad;
+            infoContainer.sizeDelta = new Vector2(infoWidth, infoContainer.sizeDelta.Y);
+            if (descriptionTitle != null) descriptionTitle.rectTransform.sizeDelta = new Vector2(infoWidth, descriptionTitle.rectTransform.sizeDelta.Y);
+            foreach (Text? line in new[] { descriptionBudget, descriptionMaterials, descriptionAuthor })
+                if (line != null) line.rectTransform.sizeDelta = new Vector2(infoWidth - 20f, line.rectTransform.sizeDelta.Y);
+        }
         graphRect.anchoredPosition = new Vector2(0f, -(infoHeight + pad));
         graphRect.sizeDelta = new Vector2(graphSize.X, graphHeight);
         GraphPanels.ShowGraphStart(graphRect, graphSize.X);
