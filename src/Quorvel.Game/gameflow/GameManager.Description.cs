@@ -25,7 +25,13 @@ public partial class GameManager
     {
         UIManager ui = UIManager.Instance;
         string? title = levelParameters?.GetDescriptionTitle();
-        ui.SetLevelDescriptionTitle(string.IsNullOrEmpty(title) ? LevelManager.Instance.GetCurrentLevelDisplayString(true) : title);
+        if (string.IsNullOrEmpty(title))
+        {
+            // One line, the level's number and name: the title box holds one, and the top bar names the world.
+            title = LevelManager.Instance.GetCurrentLevelDisplayString(true);
+            title = title[(title.LastIndexOf('\n') + 1)..];
+        }
+        ui.SetLevelDescriptionTitle(title);
         ui.SetLevelDescriptionBudget(levelParameters?.GetDescriptionBudget() ?? "");
         ui.SetLevelDescriptionMaterials(levelParameters?.GetDescriptionMaterials() ?? "");
     }

@@ -228,6 +228,20 @@ public sealed class LevelDescriptionTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Level_31", "3-1: Level 31")] // no title of its own: the level's number and name, without the world's line
+    [InlineData("Level_91", "7-1: Level 91")]
+    [InlineData("Level_1", "A short gap to get going.")]
+    public void TheTitleIsOneWholeLine(string level, string title)
+    {
+        scene.Start(level, closeDescription: false);
+        scene.host.RunSeconds(0.3f);
+        Text label = Panel.descriptionTitle!;
+        Assert.Equal(title, label.text);
+        Assert.Single(label.layout.lines);
+        Assert.True(label.layout.height <= label.rectTransform.rect.height + 0.5f, $"\"{label.text}\" is {label.layout.height} tall in {label.rectTransform.rect.height}");
+    }
+
+    [Theory]
     [InlineData("Level_1")]
     [InlineData("Level_30")] // a graph of four groups widens the frame
     public void TheInfoLinesKeepToTheFramesLeftMargin(string level)
