@@ -31,7 +31,15 @@ public sealed class PieceRegistry
     public bool depthLayersEnabled;
 
 
-    public PieceRegistry(GameManager gm) => this.gm = gm;
+    public PieceRegistry(GameManager gm)
+    {
+        this.gm = gm;
+        membership = new RegistryMembership(staticAnchors, userAnchors, segments, roads, pistons, suspensions, strongCables, suspensionSegments, ropes);
+    }
+
+    // Which lists each object is on, in the order of RegisteredLists (static anchors first).
+    private readonly RegistryMembership membership;
+    private const int StaticAnchorList = 0;
 
     // Wood and steel segments registered here, kept as they come and go; counted again when the list was changed
     // elsewhere or an object was destroyed since (a destroyed segment no longer counts).
@@ -373,6 +381,15 @@ public sealed class PieceRegistry
     public bool IsRegisteredPiece(GameObject? obj)
     {
         if (obj == null) return false;
+        bool found = membership.Kept() ? membership.ListsOf(obj!) != 0 : IsListed(obj!);
+#if DEBUG
+        if (found != IsListed(obj!)) throw new InvalidOperationException($"membership of {obj!.name} drifted");
+#endif
+        return found;
+    }
+
+    private bool IsListed(GameObject obj)
+    {
         return staticAnchors.Contains(obj!) || userAnchors.Contains(obj!) || segments.Contains(obj!)
             || roads.Contains(obj!) || pistons.Contains(obj!) || suspensions.Contains(obj!)
             || suspensionSegments.Contains(obj!) || ropes.Contains(obj!) || strongCables.Contains(obj!);
@@ -404,7 +421,7 @@ public sealed class PieceRegistry
         GameObject go = EngineObject.Instantiate(template!, new Vector3(position.X, position.Y, SceneDepth.EditorAnchor), Quaternion.Identity);
         LogInstantiation("anchor", true);
         int id = objectId >= 1 ? objectId : GetNextObjectId();
-        (isStatic ? staticAnchors : userAnchors).Add(go);
+        membership.Add(isStatic ? staticAnchors : userAnchors, go);
         AnchorBehaviourScript anchor = go.GetComponent<AnchorBehaviourScript>()!;
         anchor.origin = position;
         anchor.depth = gm.workingDepth;
@@ -581,7 +598,7 @@ public sealed class PieceRegistry
 
     private void Register(GameObject go, List<GameObject> list)
     {
-        list.Add(go);
+        membership.Add(list, go);
         ListedWithoutId(go);
         IndexedWithoutId(go);
         if (ReferenceEquals(list, segments)) SegmentListed(go, 1);
@@ -636,7 +653,7 @@ public sealed class PieceRegistry
 
     public void AddStaticAnchor(GameObject anchor)
     {
-        staticAnchors.Add(anchor);
+        membership.Add(staticAnchors, anchor);
         BaseGamePiece? p = anchor.GetComponentInChildren<BaseGamePiece>(true);
         if (p is null || p.objectID >= 1) return;
         p.objectID = GetNextObjectId();
@@ -711,6 +728,17 @@ public sealed class PieceRegistry
 
     private void UnregisterFromLists(GameObject go)
     {
+        if (go.IsAlive && membership.Kept())
+        {
+            // Only the lists it is on; the level's anchors keep theirs.
+            int on = membership.ListsOf(go);
+            for (int i = StaticAnchorList + 1; i < 9; i++)
+            {
+                List<GameObject> list = membership.List(i);
+                if (membership.IsOn(on, i) && membership.Remove(list, go) && ReferenceEquals(list, segments)) SegmentListed(go, -1);
+            }
+            return;
+        }
         userAnchors.RemoveObject(go);
         if (segments.RemoveObject(go)) SegmentListed(go, -1);
         roads.RemoveObject(go);
@@ -770,7 +798,8 @@ public sealed class PieceRegistry
         {
             if (recordUndo && GetSaveParametersFor(go) is ObjSaveDatas record) UndoQueueBehaviourScript.Instance.RecordSweptAnchor(record);
             EngineObject.Destroy(go);
-            userAnchors.Remove(go);
+            if (go.IsAlive) membership.Remove(userAnchors, go);
+            else userAnchors.Remove(go);
         }
     }
 

@@ -104,6 +104,35 @@ public sealed class PieceRegistryTests : IDisposable
     }
 
     [Fact]
+    public void RegisteredAndRemovedFollowListsChangedOutsideTheRegistry()
+    {
+        GameObject s1 = scene.Anchor(0f, 0f, isStatic: true), s2 = scene.Anchor(2f, 0f, isStatic: true);
+        GameObject u1 = scene.Anchor(0f, 2f), u2 = scene.Anchor(2f, 2f);
+        GameObject wood = scene.Piece(u1, u2, BrushType.BrushSegment)!;
+        Assert.True(scene.Registry.IsRegisteredPiece(s1));
+
+        // A new layout's anchors take the level's place, as many as there were.
+        scene.manager.staticAnchors.Clear();
+        scene.manager.staticAnchors.Add(u1);
+        scene.manager.staticAnchors.Add(u2);
+        Assert.False(scene.Registry.IsRegisteredPiece(s1));
+        Assert.True(scene.Registry.IsRegisteredPiece(u1));
+
+        // Removal leaves the level's list alone, and takes a piece listed twice off its list once.
+        scene.manager.segments.Add(wood);
+        scene.Registry.RemoveBridgeObject(u1, false, false);
+        Assert.Contains(u1, scene.manager.staticAnchors);
+        Assert.DoesNotContain(u1, scene.manager.userAnchors);
+        Assert.True(scene.Registry.IsRegisteredPiece(u1));
+        Assert.Single(scene.manager.segments, wood);
+        Assert.True(scene.Registry.IsRegisteredPiece(wood));
+        scene.Registry.RemoveBridgeObject(wood, false, false);
+        Assert.Empty(scene.manager.segments);
+        Assert.False(scene.Registry.IsRegisteredPiece(wood));
+        Assert.False(scene.Registry.IsRegisteredPiece(s2));
+    }
+
+    [Fact]
     public void BrushWithoutAPieceMakesNothing()
     {
         GameObject a = scene.Anchor(0f, 0f), b = scene.Anchor(1f, 0f);
