@@ -122,7 +122,10 @@ public sealed class UIFrame
 
         if (!layer.world && IsClipping(go))
         {
-            Rect r = RectTransformUtility.ScreenRect((RectTransform)t);
+            var rt = (RectTransform)t;
+            Rect r = RectTransformUtility.ScreenRect(rt);
+            // A mask squeezed below nothing (offsets past each other) shows nothing, not the band between its edges.
+            if (rt.rect.width < 0f || rt.rect.height < 0f) r = Rect.MinMaxRect(r.xMin, r.yMin, r.xMin, r.yMin);
             clip = clipped ? Intersect(clip, r) : r;
             clipped = true;
         }

@@ -35,11 +35,12 @@ public class NodeEditorEventIcon : Behaviour, IBeginDragHandler, IDragHandler, I
 
     public bool IsPhase() => iconType == NodeEditorEventIconType.Phase;
 
+    /// <summary>The kind's thumbnail, else the drawn silhouette the canvas's nodes show, never an empty tile.</summary>
     public Sprite? GetIconSprite() => iconType switch
     {
-        NodeEditorEventIconType.Vehicle => PrefabManager.Instance.GetSpriteForCar(vehicleType.ToString()),
-        NodeEditorEventIconType.Ship => PrefabManager.Instance.GetSpriteForShip(shipType.ToString()),
-        NodeEditorEventIconType.Airplane => PrefabManager.Instance.GetSpriteForShip(airplaneType.ToString()),
+        NodeEditorEventIconType.Vehicle => PrefabManager.Instance.GetSpriteForCar(vehicleType.ToString()) ?? NodeEditorSprites.Vehicle,
+        NodeEditorEventIconType.Ship => PrefabManager.Instance.GetSpriteForShip(shipType.ToString()) ?? NodeEditorSprites.Ship,
+        NodeEditorEventIconType.Airplane => PrefabManager.Instance.GetSpriteForShip(airplaneType.ToString()) ?? NodeEditorSprites.Airplane,
         _ => NodeEditorSprites.HydraulicEvent,
     };
 

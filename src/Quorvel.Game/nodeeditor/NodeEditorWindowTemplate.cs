@@ -13,6 +13,9 @@ namespace Quorvel.Game;
 public static class NodeEditorWindowTemplate
 {
     public const float Width = 1000f, StartHeight = 340f, PickerWidth = 250f, ZoomWidth = 120f, EdgeHeight = 10f;
+
+    /// <summary>The tabs' top below the picker's, centring them in the collapsed title bar; the pages start under them.</summary>
+    public const float TabTop = 7f, PagesTop = 42f;
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     public static NodeEditorWindow Create(Transform parent)
@@ -35,10 +38,13 @@ public static class NodeEditorWindowTemplate
         ((RectTransform)canvas.transform).anchoredPosition = new Vector2(20f, 0f);
         window.nodeEditorCanvas = canvas;
 
-        RectTransform picker = HudWidgets.Rect(frame.transform, "EventPicker", new Vector2(0f, 0f), new Vector2(6f, 6f), new Vector2(PickerWidth, StartHeight - 12f));
+        // The side boxes stand on the window's foot and take its height, so they never reach past its top; the picker
+        // clips its pages, so the collapsed bar shows its tabs and nothing below them.
+        RectTransform picker = HudWidgets.Rect(frame.transform, "EventPicker", new Vector2(0f, 0f), new Vector2(6f, 0f), new Vector2(PickerWidth, StartHeight));
+        picker.gameObject.AddComponent<RectMask2D>();
         window.leftBox = picker;
         BuildPicker(picker, window);
-        RectTransform zoom = HudWidgets.Rect(frame.transform, "ZoomBox", new Vector2(1f, 0f), new Vector2(-6f, 6f), new Vector2(ZoomWidth, StartHeight - 12f));
+        RectTransform zoom = HudWidgets.Rect(frame.transform, "ZoomBox", new Vector2(1f, 0f), new Vector2(-6f, 0f), new Vector2(ZoomWidth, StartHeight));
         window.rightBox = zoom;
         BuildZoom(zoom, window);
 
@@ -92,14 +98,25 @@ public static class NodeEditorWindowTemplate
         const float tab = PickerWidth / 5f;
         for (int i = 0; i < 5; i++)
         {
-            Button b = HudWidgets.Button(box, "Tab" + i, tabs[i], new Vector2(0f, 1f), new Vector2(i * tab, 0f), new Vector2(tab - 2f, 28f), HudWidgets.ButtonColor, shows[i], 11);
+            Button b = HudWidgets.Button(box, "Tab" + i, tabs[i], new Vector2(0f, 1f), new Vector2(i * tab, -TabTop), new Vector2(tab - 2f, 28f), HudWidgets.ButtonColor, shows[i], 11);
             buttons[i] = HudWidgets.Outline(b, HighlightStyle.BGColor);
-            RectTransform page = HudWidgets.Rect(box, "Page" + i, new Vector2(0f, 1f), new Vector2(0f, -32f), new Vector2(PickerWidth, 270f));
-            GridLayoutGroup grid = page.gameObject.AddComponent<GridLayoutGroup>();
+            // A page is a view below the tabs down to the window's foot, scrolling its grid of icons up and down.
+            RectTransform page = HudWidgets.Stretch(box, "Page" + i);
+            page.offsetMin = new Vector2(0f, 6f);
+            page.offsetMax = new Vector2(0f, -PagesTop);
+            page.gameObject.AddComponent<RectMask2D>();
+            ScrollRect scroll = page.gameObject.AddComponent<ScrollRect>();
+            scroll.horizontal = false;
+            scroll.movementType = ScrollRect.MovementType.Clamped;
+            scroll.scrollSensitivity = 30f;
+            RectTransform content = HudWidgets.Rect(page, "Content", new Vector2(0f, 1f), Vector2.Zero, new Vector2(PickerWidth, 0f));
+            GridLayoutGroup grid = content.gameObject.AddComponent<GridLayoutGroup>();
             grid.cellSize = new Vector2(58f, 58f);
             grid.spacing = new Vector2(4f, 4f);
+            content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+            scroll.content = content;
             pages[i] = page.gameObject;
-            contents[i] = page;
+            contents[i] = content;
         }
         (picker.vehiclesButton, picker.shipsButton, picker.airplanesButton, picker.phasesButton, picker.createButton) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4]);
         (picker.vehiclesContainer, picker.shipsContainer, picker.airplanesContainer, picker.phasesContainer, picker.createContainer) = (pages[0], pages[1], pages[2], pages[3], pages[4]);

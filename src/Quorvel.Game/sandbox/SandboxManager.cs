@@ -170,11 +170,15 @@ public sealed partial class SandboxManager : Singleton<SandboxManager>
 
     // ---- Mode switches.
 
-    /// <summary>Editing to test play: every container, then the water (its waves going when the run starts at once).</summary>
+    /// <summary>
+    /// Editing to test play: every container, the terrain's fail colliders trimmed to one per gap as the editor left
+    /// the pieces, then the water (its waves going when the run starts at once).
+    /// </summary>
     public void SwitchToBuildingMode(bool startNow)
     {
         foreach (GameObject go in GetAllObjects())
             if (go != null && go.GetComponent<SandboxContainer>() is { } c) c.SwitchToBuildingMode();
+        SeparateTerrainFailColliders();
         SandboxWaterContainer? water = WaterContainer();
         if (water == null) return;
         if (startNow) water.SwitchToBuildingModeWithHeight(1f);
@@ -187,6 +191,15 @@ public sealed partial class SandboxManager : Singleton<SandboxManager>
         foreach (GameObject go in GetAllObjects())
             if (go != null && go.GetComponent<SandboxContainer>() is { } c) c.SwitchToSandboxMode();
         WaterContainer()?.SwitchToSandboxMode();
+    }
+
+    /// <summary>A fall into a gap is reported once, however the editor moved, widened, added or removed the pieces.</summary>
+    public void SeparateTerrainFailColliders()
+    {
+        var pieces = new List<GameObject>();
+        foreach (GameObject go in GetTerrainObjects())
+            if (go != null && go.GetComponent<SandboxContainer>()?.child is { } piece && piece != null) pieces.Add(piece);
+        TerrainPieceBuilder.SeparateFailColliders(pieces);
     }
 
     private SandboxWaterContainer? WaterContainer() => waterBody != null ? waterBody.GetComponent<SandboxWaterContainer>() : null;

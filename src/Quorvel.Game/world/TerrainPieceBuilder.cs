@@ -93,7 +93,8 @@ public static class TerrainPieceBuilder
     /// Trims the fail colliders of a level's terrain pieces so that each gap has one: a piece's collider runs from the
     /// middle of its ground across the gap to its right to the middle of the next piece's; the outermost still reach
     /// FailReach past the level's ends. No two overlap and none meets another inside a gap, so a fall touches one
-    /// collider and is reported once.
+    /// collider and is reported once. The ground is read from the piece's solid collider, so pieces trimmed before
+    /// (the sandbox editor's, moved, widened or joined by others since) are trimmed again from where they stand now.
     /// </summary>
     public static void SeparateFailColliders(IEnumerable<GameObject> pieces)
     {
@@ -104,10 +105,9 @@ public static class TerrainPieceBuilder
             if (box is null) continue;
             // A far bank is mirrored about its own origin when it starts; until then its span is taken as it will be.
             float? mirror = piece.GetComponent<TerrainComponent>() is { flip: true } && piece.transform.localScale.X > 0f ? piece.transform.position.X : null;
-            (float min, float max) = WorldSpan(box);
+            (float min, float max) = GroundSpan(piece, box);
             if (mirror is float m) (min, max) = (2f * m - max, 2f * m - min);
-            float reach = FailReach * MathF.Abs(box.transform.lossyScale.X);
-            spans.Add((box, min + reach, max - reach, mirror));
+            spans.Add((box, min, max, mirror));
         }
         spans.Sort((a, b) => (a.groundMin + a.groundMax).CompareTo(b.groundMin + b.groundMax));
         for (int i = 0; i < spans.Count; i++)
@@ -122,6 +122,25 @@ public static class TerrainPieceBuilder
             if (mirror is float m) (left, right) = (2f * m - right, 2f * m - left);
             SetWorldSpan(box, left, right);
         }
+    }
+
+    /// <summary>The world x span of the piece's ground: its solid collider's outline, else its fail collider as built, less its reach.</summary>
+    private static (float min, float max) GroundSpan(GameObject piece, BoxCollider2D box)
+    {
+        if (piece.transform.Find("CollidersLayout/TerrainCollider")?.GetComponent<PolygonCollider2D>() is { } solid && solid.GetPath(0) is { Length: > 0 } path)
+        {
+            float min = float.MaxValue, max = float.MinValue;
+            foreach (Vector2 p in path)
+            {
+                float x = solid.transform.TransformPoint(p.X + solid.offset.X, 0f, 0f).X;
+                min = MathF.Min(min, x);
+                max = MathF.Max(max, x);
+            }
+            return (min, max);
+        }
+        (float a, float b) = WorldSpan(box);
+        float reach = FailReach * MathF.Abs(box.transform.lossyScale.X);
+        return (a + reach, b - reach);
     }
 
     private static (float min, float max) WorldSpan(BoxCollider2D box)

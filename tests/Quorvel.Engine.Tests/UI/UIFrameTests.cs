@@ -70,4 +70,28 @@ public sealed class UIFrameTests : UIFixture
         Assert.False(maskItem.visible);
         Assert.Equal(Engine.Rect.MinMaxRect(100f, 100f, 300f, 300f), maskItem.clip);
     }
+
+    [Fact]
+    public void AMaskSqueezedBelowNothingClipsItsChildrenAwayAndTakesNoPointer()
+    {
+        // A view stretched inside a 40-unit bar with 6 off its foot and 42 off its top: its edges pass each other.
+        Canvas c = NewCanvas();
+        Image bar = Panel(c.transform, "Bar", 100f, 100f, 200f, 40f);
+        RectTransform view = new GameObject("View").AddComponent<RectTransform>();
+        view.SetParent(bar.transform, false);
+        view.anchorMin = System.Numerics.Vector2.Zero;
+        view.anchorMax = System.Numerics.Vector2.One;
+        view.offsetMin = new System.Numerics.Vector2(0f, 6f);
+        view.offsetMax = new System.Numerics.Vector2(0f, -42f);
+        view.gameObject.AddComponent<RectMask2D>();
+        Panel(view, "Leaf", 0f, 0f, 200f, 40f);
+
+        Built();
+        UIDrawItem leaf = frame.items.Single(i => i.graphic.name == "Leaf");
+        Assert.True(leaf.clipped);
+        Assert.True(leaf.clip.width <= 0f && leaf.clip.height <= 0f, $"the leaf still shows in {leaf.clip}");
+        var hits = new List<RaycastResult>();
+        frame.Raycast(new System.Numerics.Vector2(150f, 120f), hits);
+        Assert.DoesNotContain(hits, h => h.gameObject!.name == "Leaf");
+    }
 }

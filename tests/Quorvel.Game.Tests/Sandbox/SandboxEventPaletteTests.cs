@@ -80,6 +80,43 @@ public sealed class SandboxEventPaletteTests : IDisposable
         return window.GetComponentInChildren<NodeEditorEventPicker>(true)!;
     }
 
+    private static Engine.Rect ScreenRect(Component c) => RectTransformUtility.ScreenRect(c.GetComponent<RectTransform>()!);
+
+    [Fact]
+    public void ThePickerKeepsInsideItsWindowAndTheWheelScrollsAPageToItsLastIcon()
+    {
+        NodeEditorWindow window = s.Ui.nodeEditor!.GetComponent<NodeEditorWindow>()!;
+        NodeEditorEventPicker picker = window.GetComponentInChildren<NodeEditorEventPicker>(true)!;
+        Transform page = picker.vehiclesContainer!.transform;
+        NodeEditorEventIcon last = picker.vehiclesContent!.GetComponentsInChildren<NodeEditorEventIcon>(false)[^1];
+        Engine.Rect frame = ScreenRect(window);
+
+        // Collapsed to its title bar: the tabs stand inside the bar and the page has no room at all.
+        Assert.False(window.expanded);
+        Engine.Rect tab = ScreenRect(picker.vehiclesButton!);
+        Assert.True(tab.yMax <= frame.yMax && tab.yMin >= frame.yMin, $"the tab {tab} stands out of the bar {frame}");
+        Assert.True(page.GetComponent<RectTransform>()!.rect.height <= 0f, "the collapsed bar still shows a page of icons");
+
+        // Open: the page ends above the window's foot; the last of the 21 vehicles lies below it until the wheel scrolls.
+        picker.ShowVehicles();
+        s.host.RunFrames(2);
+        frame = ScreenRect(window);
+        Engine.Rect view = ScreenRect(page);
+        Assert.True(view.yMin >= frame.yMin && view.yMax <= frame.yMax, $"the page {view} reaches out of the window {frame}");
+        Assert.True(ScreenRect(last).yMax < view.yMin, "the last vehicle already shows");
+        s.host.input.MoveMouse(SandboxEditorScene.ScreenOf(picker.vehiclesContent.GetComponentsInChildren<NodeEditorEventIcon>(false)[1]));
+        s.host.RunFrame();
+        for (int i = 0; i < 10; i++)
+        {
+            s.host.input.Scroll(-3f);
+            s.host.RunFrame();
+        }
+        s.host.RunFrames(2);
+        Engine.Rect icon = ScreenRect(last);
+        Assert.True(icon.yMin >= view.yMin - 0.5f && icon.yMax <= view.yMax + 0.5f, $"the last vehicle {icon} does not scroll into the page {view}");
+        Assert.NotNull(last.icon!.sprite);
+    }
+
     [Fact]
     public void ThePickersIconsArePaletteIconsWhoseGhostCarriesTheDraggedIcon()
     {

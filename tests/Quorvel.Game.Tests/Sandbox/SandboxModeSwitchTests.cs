@@ -76,6 +76,38 @@ public sealed class SandboxModeSwitchTests : IDisposable
         Assert.Equal(hiddenZ, hidden.transform.localPosition.Z);
     }
 
+    /// <summary>Each terrain piece's fail collider as a world x span, left to right.</summary>
+    private List<(float min, float max)> FailSpans()
+        => s.Model.GetTerrainObjects()
+            .Select(t => t.GetComponent<SandboxContainer>()!.child!.transform.Find("CollidersLayout/FailCollider")!.GetComponent<BoxCollider2D>()!)
+            .Select(b => (b.transform.TransformPoint(b.offset.X - b.size.X / 2f, 0f, 0f).X, b.transform.TransformPoint(b.offset.X + b.size.X / 2f, 0f, 0f).X))
+            .Select(x => (MathF.Min(x.Item1, x.Item2), MathF.Max(x.Item1, x.Item2)))
+            .OrderBy(x => x.Item1)
+            .ToList();
+
+    [Fact]
+    public void AfterTheEditorMovesAndAddsTerrainAFallIntoAGapIsReportedOnce()
+    {
+        // The far bank moved out from 10 to 20, a middle piece dropped at 10 and widened to 8, a car on the start bank.
+        s.Model.endTerrain!.GetComponent<SandboxLayoutContainer>()!.MoveToPosition(new Vector2(20f, 0f), true);
+        GameObject middle = s.CreateFromPalette(SandboxDragType.MiddleTerrain, new Vector2(10f, 0f))!;
+        Assert.NotNull(middle);
+        middle.GetComponent<SandboxLayoutContainer>()!.SetTerrainWidth(8);
+        s.DropVehicleIconOnNodeEditor(VehicleType.CityCar_01);
+
+        s.Ui.SwitchToBuildingMode(true);
+        // Three pieces, three colliders that meet end to end under the middle of a piece's ground: none overlaps another.
+        List<(float min, float max)> spans = FailSpans();
+        Assert.Equal(3, spans.Count);
+        for (int i = 1; i < spans.Count; i++)
+            Assert.True(Math.Abs(spans[i].min - spans[i - 1].max) < 0.01f, "fail colliders " + string.Join(", ", spans));
+        Assert.Equal(10f, spans[0].max, 2);
+
+        Assert.True(s.host.RunUntil(() => s.game.fails > 0, 60 * 30), "the car never fell");
+        s.host.RunSeconds(3f);
+        Assert.True(s.game.fails == 1, $"{s.game.fails} failures; fail colliders {string.Join(", ", FailSpans())}");
+    }
+
     [Fact]
     public void ARunStartsOnlyFromTestPlay()
     {

@@ -18,5 +18,16 @@ public sealed class SandboxEditorWindowTests
         Assert.True((c & 0xFF) > ((c >> 16) & 0xFF) + 30, $"no blueprint backdrop: {c:X6}");
     }
 
+    [Fact]
+    public void TheCollapsedNodeEditorShowsItsBarAndNothingOfItsPicker()
+    {
+        PngStats p = LevelPanelsWindowTests.Shoot("sandbox_node_editor_collapsed", "--level", "Sandbox", "--frames", "60");
+        // The bar along the bottom from x 140 to 1140, 42 high over a 4-pixel margin: under its tabs no icon tile of
+        // the picker peeks out (they showed as white squares there).
+        int light = NodeEditorWindowPictureTests.Count(p, 146, 698, 392, 714, (r, g, b) => r > 230 && g > 230 && b > 230);
+        Assert.True(light < 20, $"picker icons show under the collapsed bar ({light} light pixels)");
+        Assert.True(Brightness(p.At(640, 700)) < 60, $"no collapsed bar: {p.At(640, 700):X6}");
+    }
+
     private static int Brightness(int rgb) => (((rgb >> 16) & 0xFF) + ((rgb >> 8) & 0xFF) + (rgb & 0xFF)) / 3;
 }

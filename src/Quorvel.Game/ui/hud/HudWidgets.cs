@@ -156,10 +156,11 @@ public static class HudWidgets
         Image track = Panel(parent, name, anchor, position, size, ButtonColor);
         Slider slider = track.gameObject.AddComponent<Slider>();
         slider.targetGraphic = track;
-        RectTransform bar = Panel(track.transform, "Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, size.Y), SelectedColor).rectTransform;
+        // The slider stretches the fill and the handle over the track's height: their sizes are what they add to it.
+        RectTransform bar = Panel(track.transform, "Fill", new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero, SelectedColor).rectTransform;
         bar.GetComponent<Image>()!.raycastTarget = false;
         slider.fillRect = bar;
-        RectTransform handle = Panel(track.transform, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.Y, size.Y + 10f), TextColor).rectTransform;
+        RectTransform handle = Panel(track.transform, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.Y, 10f), TextColor).rectTransform;
         handle.GetComponent<Image>()!.raycastTarget = false;
         slider.handleRect = handle;
         return slider;
