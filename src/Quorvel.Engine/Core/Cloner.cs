@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 
 namespace Quorvel.Engine;
 
@@ -8,6 +10,10 @@ namespace Quorvel.Engine;
 internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    // Per type: the copied fields set in one compiled pass (no boxing of each value), and the fields that can hold a
+    // reference to remap.
+    private static readonly Dictionary<Type, Action<object, object>> copierCache = new();
+    private static readonly Dictionary<Type, FieldInfo[]> referenceFieldCache = new();
 
     public static EngineObject Clone(EngineObject original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldPositionStays)
     {
@@ -18,12 +24,20 @@ internal static class Cloner
             _ => throw new ArgumentException($"Cannot instantiate {original.GetType().Name}"),
         };
 
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        // A call-in of the copy may clone in turn, so the map is taken from the spare slot and given back only when done.
+        Dictionary<EngineObject, EngineObject> map = spareMap ?? new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        spareMap = null;
         GameObject copy = CopyTree(sourceRoot, map);
         foreach (var (src, dst) in map)
             if (src is Component sc && dst is Component dc && sc is not Transform) RemapFields(sc, dc, map);
         foreach (var dst in map.Values)
             if (dst is Component c) c.OnAfterClone();
+        EngineObject result = original is GameObject ? copy : map[original];
+        if (map.Count <= SpareMapLimit)
+        {
+            map.Clear();
+            spareMap = map;
+        }
 
         // Place: the copy joins the scene for new objects (or the parent) before any call-in runs.
         Scene target = SceneManager.SceneForNewObjects();
@@ -43,8 +57,12 @@ internal static class Cloner
 
         if (copy.activeInHierarchy) EngineRuntime.Current.OnHierarchyActiveChanged(copy, true);
 
-        return original is GameObject ? copy : map[original];
+        return result;
     }
+
+    // One map reused from clone to clone; a very large one is let go, since clearing it costs its whole size.
+    [ThreadStatic] private static Dictionary<EngineObject, EngineObject>? spareMap;
+    private const int SpareMapLimit = 512;
 
     private static GameObject CopyTree(GameObject src, Dictionary<EngineObject, EngineObject> map)
     {
@@ -88,14 +106,67 @@ internal static class Cloner
     }
 
     /// <summary>Copies every field declared below the engine base type (the engine's own bookkeeping is set up fresh).</summary>
-    private static void CopyFields(object src, object dst, Type stopAt)
+    private static void CopyFields(object src, object dst, Type stopAt) => Copier(src.GetType(), stopAt)(src, dst);
+
+    private static Action<object, object> Copier(Type type, Type stopAt)
     {
-        foreach (FieldInfo f in Fields(src.GetType(), stopAt)) f.SetValue(dst, f.GetValue(src));
+        lock (copierCache)
+        {
+            if (copierCache.TryGetValue(type, out Action<object, object>? cached)) return cached;
+            cached = MakeCopier(type, Fields(type, stopAt));
+            copierCache[type] = cached;
+            return cached;
+        }
+    }
+
+    private static Action<object, object> MakeCopier(Type type, FieldInfo[] fields)
+    {
+        if (RuntimeFeature.IsDynamicCodeSupported) return CompileCopier(type, fields);
+        return (src, dst) =>
+        {
+            foreach (FieldInfo f in fields) f.SetValue(dst, f.GetValue(src));
+        };
+    }
+
+    // dst.f = src.f for each field, read-only ones included, as reflection's SetValue would.
+    private static Action<object, object> CompileCopier(Type type, FieldInfo[] fields)
+    {
+        var method = new DynamicMethod("Copy" + type.Name, null, new[] { typeof(object), typeof(object) }, typeof(Cloner).Module, skipVisibility: true);
+        ILGenerator il = method.GetILGenerator();
+        il.DeclareLocal(type);
+        il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc_0);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc_1);
+        foreach (FieldInfo f in fields)
+        {
+            il.Emit(OpCodes.Ldloc_1);
+            il.Emit(OpCodes.Ldloc_0);
+            il.Emit(OpCodes.Ldfld, f);
+            il.Emit(OpCodes.Stfld, f);
+        }
+        il.Emit(OpCodes.Ret);
+        return (Action<object, object>)method.CreateDelegate(typeof(Action<object, object>));
+    }
+
+    // A field of a value type holds no reference to remap (a boxed copy of it would come back unchanged).
+    private static FieldInfo[] ReferenceFields(Type type)
+    {
+        lock (referenceFieldCache)
+        {
+            if (referenceFieldCache.TryGetValue(type, out FieldInfo[]? cached)) return cached;
+            cached = Fields(type, typeof(Component)).Where(f => !f.FieldType.IsValueType).ToArray();
+            referenceFieldCache[type] = cached;
+            return cached;
+        }
     }
 
     private static void RemapFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (FieldInfo f in Fields(src.GetType(), typeof(Component)))
+        foreach (FieldInfo f in ReferenceFields(src.GetType()))
         {
             object? v = f.GetValue(src);
             if (v is null) continue;

@@ -250,12 +250,12 @@ public sealed class EngineRuntime
             b.sequence = ++nextSequence;
             // Mouse-over needs a ray cast a frame; it runs only once something listens for it.
             if ((PhysicsCallins.Overridden(b.GetType()) & PhysicsCallins.Kind.Mouse) != 0) GetModule<MouseOverModule>();
-            Invoke(b, b.CallAwake);
+            Invoke(b, CallAwake);
             if (b.isDestroyed || !b.gameObject.activeInHierarchy) return;
         }
         if (!b.enabled || b.enabledCallinActive) return;
         b.enabledCallinActive = true;
-        Invoke(b, b.CallOnEnable);
+        Invoke(b, CallOnEnable);
         if (!b.enabledCallinActive) return;
         if (!b.startCalled)
         {
@@ -273,7 +273,7 @@ public sealed class EngineRuntime
         if (!b.enabledCallinActive) return;
         b.enabledCallinActive = false;
         RemoveFromLists(b);
-        Invoke(b, b.CallOnDisable);
+        Invoke(b, CallOnDisable);
     }
 
     private void AddToLists(Behaviour b)
@@ -298,6 +298,7 @@ public sealed class EngineRuntime
 
     private void RunPendingStarts()
     {
+        DropDestroyedPendingStarts();
         while (pendingStart.Count > 0)
         {
             Behaviour[] batch = pendingStart.OrderBy(b => OrderOf(b.GetType())).ThenBy(b => b.sequence).ToArray();
@@ -307,7 +308,7 @@ public sealed class EngineRuntime
                 b.startQueued = false;
                 if (b.isDestroyed || b.startCalled || !b.enabledCallinActive) continue;
                 b.startCalled = true;
-                Invoke(b, b.CallStart);
+                Invoke(b, CallStart);
                 if (b.enabledCallinActive && !b.isDestroyed) AddToLists(b);
             }
         }
@@ -316,6 +317,20 @@ public sealed class EngineRuntime
     internal void Invoke(Behaviour b, Action a)
     {
         try { a(); }
+        catch (Exception e) { ReportException(e); }
+    }
+
+    // The call-ins every object goes through, as shared delegates: a delegate made per call was most of what making
+    // and destroying a bridge's pieces allocated.
+    private static readonly Action<Behaviour> CallAwake = b => b.CallAwake();
+    private static readonly Action<Behaviour> CallOnEnable = b => b.CallOnEnable();
+    private static readonly Action<Behaviour> CallOnDisable = b => b.CallOnDisable();
+    private static readonly Action<Behaviour> CallStart = b => b.CallStart();
+    private static readonly Action<Behaviour> CallOnDestroy = b => b.CallOnDestroy();
+
+    private void Invoke(Behaviour b, Action<Behaviour> callin)
+    {
+        try { callin(b); }
         catch (Exception e) { ReportException(e); }
     }
 
@@ -388,6 +403,7 @@ public sealed class EngineRuntime
             destroyQueue.Clear();
             foreach (EngineObject o in batch) DestroyNow(o);
         }
+        DropDestroyedPendingStarts();
     }
 
     internal void DestroyNow(EngineObject obj)
@@ -419,18 +435,33 @@ public sealed class EngineRuntime
             {
                 b.StopAllCoroutines();
                 if (wasActive) DeactivateBehaviour(b);
-                if (b.awakeCalled) Invoke(b, b.CallOnDestroy);
+                if (b.awakeCalled) Invoke(b, CallOnDestroy);
             }
             if (wasActive) c.OnComponentDeactivated();
             c.OnComponentDestroyed();
             c.isDestroyed = true;
         }
-        foreach (EngineModule m in ModulesSnapshot()) Guard(() => m.OnGameObjectDestroyed(go));
+        foreach (EngineModule m in ModulesSnapshot())
+        {
+            try { m.OnGameObjectDestroyed(go); }
+            catch (Exception e) { ReportException(e); }
+        }
         Transform? parent = go.transform.parentInternal;
         if (parent is not null) RemoveChild(parent.children, go.transform);
         else go._scene?.RemoveRoot(go);
         go.isDestroyed = true;
-        pendingStart.RemoveAll(b => b.gameObject == go || b.isDestroyed);
+        // Its behaviours waiting for their start leave that list in one pass for all the objects destroyed meanwhile,
+        // not one pass each: a paste undone in its own frame destroyed a thousand objects over a thousand waiting starts.
+        pendingStartHasDestroyed = true;
+    }
+
+    private bool pendingStartHasDestroyed;
+
+    private void DropDestroyedPendingStarts()
+    {
+        if (!pendingStartHasDestroyed) return;
+        pendingStartHasDestroyed = false;
+        pendingStart.RemoveAll(b => b.isDestroyed);
     }
 
     // Found by reference from the end, with no comparison that reads each child: a group of a thousand pieces emptied
@@ -455,7 +486,7 @@ public sealed class EngineRuntime
         {
             b.StopAllCoroutines();
             if (wasActive) DeactivateBehaviour(b);
-            if (b.awakeCalled) Invoke(b, b.CallOnDestroy);
+            if (b.awakeCalled) Invoke(b, CallOnDestroy);
             pendingStart.Remove(b);
         }
         if (wasActive) c.OnComponentDeactivated();

@@ -79,55 +79,43 @@ public static class Messenger
     private static void Add(string eventType, Delegate? handler)
     {
         MessengerTable table = Table;
-        if (!table.chains.TryGetValue(eventType, out Delegate[]? chain))
+        if (!table.chains.TryGetValue(eventType, out ListenerChain? chain))
         {
-            chain = Array.Empty<Delegate>();
+            chain = new ListenerChain();
             table.chains[eventType] = chain;
         }
         // A null callback leaves the chain as it is (present but possibly empty).
         if (handler is null) return;
-        if (chain.Length > 0 && chain[0].GetType() != handler.GetType())
+        if (chain.HandlerType is Type current && current != handler.GetType())
             throw new ListenerException(string.Format(
                 "Attempting to add listener with inconsistent signature for event type {0}. Current listeners have type {1} and listener being added has type {2}",
-                eventType, TypeName(chain[0].GetType()), TypeName(handler.GetType())));
-        var grown = new Delegate[chain.Length + 1];
-        chain.CopyTo(grown, 0);
-        grown[^1] = handler;
-        table.chains[eventType] = grown;
+                eventType, TypeName(current), TypeName(handler.GetType())));
+        chain.Add(handler);
     }
 
     private static void Remove(string eventType, Delegate? handler, Type handlerType)
     {
         MessengerTable table = Table;
-        if (!table.chains.TryGetValue(eventType, out Delegate[]? chain)) return;
-        if (chain.Length == 0)
+        if (!table.chains.TryGetValue(eventType, out ListenerChain? chain)) return;
+        if (chain.HandlerType is not Type current)
             throw new ListenerException(string.Format(
                 "Attempting to remove listener with for event type \"{0}\" but current listener is null.", eventType));
-        if (chain[0].GetType() != handlerType)
+        if (current != handlerType)
             throw new ListenerException(string.Format(
                 "Attempting to remove listener with inconsistent signature for event type {0}. Current listeners have type {1} and listener being removed has type {2}",
-                eventType, TypeName(chain[0].GetType()), TypeName(handlerType)));
-        int at = handler is null ? -1 : Array.LastIndexOf(chain, handler);
-        if (at < 0) return;
-        if (chain.Length == 1)
-        {
-            table.chains.Remove(eventType);
-            return;
-        }
-        var shrunk = new Delegate[chain.Length - 1];
-        Array.Copy(chain, 0, shrunk, 0, at);
-        Array.Copy(chain, at + 1, shrunk, at, chain.Length - at - 1);
-        table.chains[eventType] = shrunk;
+                eventType, TypeName(current), TypeName(handlerType)));
+        if (handler is null || !chain.RemoveLatest(handler)) return;
+        if (chain.Count == 0) table.chains.Remove(eventType);
     }
 
     /// <summary>The chain to call, null for an unknown name; throws when the listeners take other arguments.</summary>
     private static Delegate[]? ChainFor(string eventType, Type broadcastType)
     {
-        if (!Table.chains.TryGetValue(eventType, out Delegate[]? chain)) return null;
-        if (chain.Length == 0 || chain[0].GetType() != broadcastType)
+        if (!Table.chains.TryGetValue(eventType, out ListenerChain? chain)) return null;
+        if (chain.HandlerType != broadcastType)
             throw new BroadcastException(string.Format(
                 "Broadcasting message \"{0}\" but listeners have a different signature than the broadcaster.", eventType));
-        return chain;
+        return chain.Listeners();
     }
 
     /// <summary>A callback type's name with its argument types, e.g. "MessageCallback1&lt;Int32&gt;".</summary>

@@ -46,6 +46,37 @@ public sealed class TemplateAndTransformTests : IDisposable
         Assert.Equal(new Vector3(6, 0, 0), a.transform.GetChild(0).position);
     }
 
+    private class Hidden : Behaviour
+    {
+        private int secret;
+        public int Secret { get => secret; set => secret = value; }
+    }
+
+    private sealed class Stamped : Hidden
+    {
+        private static int made;
+        public readonly int stamp = ++made;
+        public Vector3 offset;
+        public string label = "";
+    }
+
+    [Fact]
+    public void InstantiateCopiesPrivateBaseReadOnlyAndValueFieldsButNotTheEngineState()
+    {
+        var template = new GameObject("Stamp");
+        var original = template.AddComponent<Stamped>();
+        original.Secret = 5;
+        original.offset = new Vector3(1, 2, 3);
+        original.label = "kept";
+        original.enabled = false;
+
+        Stamped copy = EngineObject.Instantiate(template).GetComponent<Stamped>()!;
+
+        Assert.Equal((original.stamp, 5, new Vector3(1, 2, 3), "kept", false), (copy.stamp, copy.Secret, copy.offset, copy.label, copy.enabled));
+        Assert.NotEqual(original.GetInstanceID(), copy.GetInstanceID());
+        Assert.NotSame(original.gameObject, copy.gameObject);
+    }
+
     [Fact]
     public void MissingResourcesAreNull()
     {

@@ -80,7 +80,7 @@ public sealed class MessengerTests : IDisposable
     }
 
     private static Dictionary<string, Delegate[]> Snapshot()
-        => EngineRuntime.Current.GetModule<MessengerTable>().chains.ToDictionary(p => p.Key, p => p.Value);
+        => EngineRuntime.Current.GetModule<MessengerTable>().chains.ToDictionary(p => p.Key, p => p.Value.Listeners());
 
     [Fact]
     public void EmptyCallbackLeavesTheNamePresent()
@@ -139,6 +139,29 @@ public sealed class MessengerTests : IDisposable
         Messenger.RemoveListener("Stop", onStop);
         Messenger.Broadcast("Stop");
         Assert.Equal(3, runs);
+    }
+
+    [Fact]
+    public void RemovalTakesTheLatestEqualListenerAndKeepsTheOrderThroughManyRemovals()
+    {
+        var calls = new List<int>();
+        var listeners = Enumerable.Range(0, 60).Select(i => (MessageCallback)(() => calls.Add(i))).ToList();
+        foreach (MessageCallback l in listeners) Messenger.AddListener("Transition", l);
+        Messenger.AddListener("Transition", listeners[0]);
+        Messenger.AddListener("Transition", listeners[7]);
+
+        // The second 0 goes, then three in four one by one (the first 0 among them), as a bridge's anchors would.
+        Messenger.RemoveListener("Transition", listeners[0]);
+        for (int i = 0; i < 60; i++)
+            if (i % 4 != 3) Messenger.RemoveListener("Transition", listeners[i]);
+        Messenger.Broadcast("Transition");
+        var kept = Enumerable.Range(0, 60).Where(i => i % 4 == 3).ToList();
+        Assert.Equal(kept.Append(7), calls);
+
+        calls.Clear();
+        Messenger.RemoveListener("Transition", listeners[7]);
+        Messenger.Broadcast("Transition");
+        Assert.Equal(kept, calls);
     }
 
     [Fact]
