@@ -58,6 +58,12 @@ public static class PhysicsOverhead
     /// <summary>A 2,000-piece lattice of steel and road in Level_1: editor frames, then simulation frames.</summary>
     public static void LargeBridge() => LargeBridge(null);
 
+    /// <summary>The large bridge alone, built afresh and measured several times (the shared machine's load varies).</summary>
+    public static void LargeBridgeRepeated(int times)
+    {
+        for (int i = 0; i < times; i++) LargeBridge(null);
+    }
+
     /// <summary>The large bridge alone, with the types that allocate in its steady simulation frames.</summary>
     public static void LargeBridgeAllocations()
     {
@@ -100,6 +106,10 @@ public static class PhysicsOverhead
         MeasureSimulation(game, held ? "held in god mode (nothing breaks)" : "as built (it breaks under its own weight)", sampler);
     }
 
+    /// <summary>
+    /// Whole frames against the library's solver in the very same frames: a frame at 60 per second runs 0 or 1 steps of
+    /// 50 per second, so the library's time is added up over the frames measured, not taken per step.
+    /// </summary>
     private static void MeasureSimulation(ShippedGame game, string name, AllocationSampler? sampler)
     {
         PhysicsWorld2D w = World;
@@ -111,9 +121,12 @@ public static class PhysicsOverhead
         for (int i = 0; i < SteadyFrames; i++) game.host.RunFrame();
         sw.Stop();
         sampler?.Stop();
-        double lib = Micro(w.libraryTicks) / Math.Max(1, w.stepsTaken), step = Micro(w.stepTicks - w.callinTicks) / Math.Max(1, w.stepsTaken);
-        Console.WriteLine($"2,000-piece bridge simulation, {name}: frame {sw.Elapsed.TotalMilliseconds / SteadyFrames:F2} ms, step {step / 1000:F2} ms, library {lib / 1000:F2} ms,"
-            + $" frame ÷ library {sw.Elapsed.TotalMilliseconds * 1000 / SteadyFrames / lib:F2}, step (without call-ins) ÷ library {step / lib:F2},"
+        int steps = Math.Max(1, w.stepsTaken);
+        double frame = sw.Elapsed.TotalMilliseconds * 1000 / SteadyFrames;
+        double libFrame = Micro(w.libraryTicks) / SteadyFrames, libStep = Micro(w.libraryTicks) / steps;
+        double step = Micro(w.stepTicks - w.callinTicks) / steps;
+        Console.WriteLine($"2,000-piece bridge simulation, {name}: frame {frame / 1000:F2} ms, library {libFrame / 1000:F2} ms in it ({w.stepsTaken} steps in {SteadyFrames} frames),"
+            + $" frame ÷ library {frame / libFrame:F2}; per step {step / 1000:F2} ms (without call-ins) against {libStep / 1000:F2} ms, {step / libStep:F2};"
             + $" {GC.CollectionCount(0) - gc} collections, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / SteadyFrames} bytes per frame");
     }
 

@@ -8,6 +8,7 @@ public static class Program
     public static void Main(string[] args)
     {
         if (args is ["overhead"]) PhysicsOverhead.Run();
+        else if (args is ["overhead-bridge"]) PhysicsOverhead.LargeBridgeRepeated(3);
         else if (args is ["overhead-large"]) PhysicsOverhead.LargeBridgeAllocations();
         else if (args is ["editor"]) EditorScaling.Run();
         else if (args is ["editor-profile"]) EditorScaling.Profile();

@@ -11,14 +11,28 @@ public class Transform : Component, IEnumerable<Transform>
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    // The world matrix, kept until this transform or a parent changes (every change runs Changed down the tree).
+    // The world matrix and rotation, kept until this transform or a parent changes (every change runs Changed down the tree).
     private Matrix4x4 _world, _worldInverse;
-    private bool _worldValid, _worldInverseValid;
+    private Quaternion _worldRotation;
+    private bool _worldValid, _worldInverseValid, _worldRotationValid;
+    // Every transform below this one is already marked changed (world values dropped, physics told), so a change here
+    // need not walk them again; cleared as soon as one of them is read, synced or gains a child.
+    private bool _belowChanged;
     // Set once a physics component lives here: a change queues this transform for the physics world's next sync.
     internal PhysicsWorld2D? physicsWorld;
     internal bool physicsDirty;
 
-    public bool hasChanged { get; set; } = true;
+    private bool _hasChanged = true;
+
+    public bool hasChanged
+    {
+        get => _hasChanged;
+        set
+        {
+            _hasChanged = value;
+            if (!value) parentInternal?.ClearBelowChanged();
+        }
+    }
 
     public override Transform transform => this;
 
@@ -58,6 +72,7 @@ public class Transform : Component, IEnumerable<Transform>
             {
                 _world = parentInternal is null ? localMatrix : localMatrix * parentInternal.localToWorldMatrix;
                 _worldValid = true;
+                parentInternal?.ClearBelowChanged();
             }
             return _world;
         }
@@ -84,7 +99,17 @@ public class Transform : Component, IEnumerable<Transform>
 
     public Quaternion rotation
     {
-        get => parentInternal is null ? _localRotation : Quaternion.Normalize(parentInternal.rotation * _localRotation);
+        get
+        {
+            if (parentInternal is null) return _localRotation;
+            if (!_worldRotationValid)
+            {
+                _worldRotation = Quaternion.Normalize(parentInternal.rotation * _localRotation);
+                _worldRotationValid = true;
+                parentInternal.ClearBelowChanged();
+            }
+            return _worldRotation;
+        }
         set => localRotation = parentInternal is null ? value : Quaternion.Inverse(parentInternal.rotation) * value;
     }
 
@@ -161,6 +186,7 @@ public class Transform : Component, IEnumerable<Transform>
         {
             gameObject._scene = null;
             newParent.children.Add(this);
+            newParent.ClearBelowChanged();
         }
 
         if (worldPositionStays)
@@ -189,6 +215,7 @@ public class Transform : Component, IEnumerable<Transform>
         gameObject._scene = null;
         parentInternal = newParent;
         newParent.children.Add(this);
+        newParent.ClearBelowChanged();
         Changed();
     }
 
@@ -315,11 +342,35 @@ public class Transform : Component, IEnumerable<Transform>
 
     private void Changed()
     {
-        hasChanged = true;
+        _hasChanged = true;
         _worldValid = false;
         _worldInverseValid = false;
+        _worldRotationValid = false;
         if (physicsWorld is not null && !physicsDirty && !ReferenceEquals(this, physicsWorld.poseWriter)) physicsWorld.TransformChanged(this);
-        foreach (Transform c in children) c.Changed();
+        if (_belowChanged) return;
+        List<Transform> below = children;
+        for (int i = 0; i < below.Count; i++) below[i].Changed();
+        _belowChanged = true;
+    }
+
+    /// <summary>A physics component lives here now: changes above must reach this transform again.</summary>
+    internal void JoinPhysics(PhysicsWorld2D world)
+    {
+        physicsWorld = world;
+        parentInternal?.ClearBelowChanged();
+    }
+
+    /// <summary>The physics world has seen this transform's change.</summary>
+    internal void PhysicsSynced()
+    {
+        physicsDirty = false;
+        parentInternal?.ClearBelowChanged();
+    }
+
+    /// <summary>Something below was read, synced or added: the next change walks the tree below again.</summary>
+    internal void ClearBelowChanged()
+    {
+        for (Transform? t = this; t is not null && t._belowChanged; t = t.parentInternal) t._belowChanged = false;
     }
 
     /// <summary>Moves this transform's place in the hierarchy to a replacement (e.g. a UI rect).</summary>
@@ -334,6 +385,7 @@ public class Transform : Component, IEnumerable<Transform>
         {
             int i = parentInternal.children.IndexOf(this);
             parentInternal.children[i] = replacement;
+            parentInternal.ClearBelowChanged();
         }
         foreach (Transform c in children)
         {
@@ -352,6 +404,8 @@ public class Transform : Component, IEnumerable<Transform>
         _localScale = other._localScale;
         _worldValid = false;
         _worldInverseValid = false;
+        _worldRotationValid = false;
+        _belowChanged = false;
     }
 
     public IEnumerator<Transform> GetEnumerator() => children.ToList().GetEnumerator();

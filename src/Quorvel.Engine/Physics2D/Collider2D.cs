@@ -169,7 +169,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
     protected override void OnEnable()
     {
         world = EngineRuntime.Current.GetModule<PhysicsWorld2D>();
-        transform.physicsWorld = world;
+        transform.JoinPhysics(world);
         world.Register(this);
     }
 

@@ -206,7 +206,7 @@ public sealed class PhysicsWorld2D : EngineModule
             {
                 syncedFilterVersion = filterVersion;
                 syncedMaterialVersion = PhysicsMaterial2D.version;
-                foreach (Transform t in dirtyTransforms) t.physicsDirty = false;
+                foreach (Transform t in dirtyTransforms) t.PhysicsSynced();
                 dirtyTransforms.Clear();
                 foreach (Rigidbody2D rb in bodies) rb.SyncFromTransform();
                 foreach (Collider2D c in dirtyColliders) c.syncQueued = false;
@@ -219,7 +219,7 @@ public sealed class PhysicsWorld2D : EngineModule
                 for (int i = 0; i < dirtyTransforms.Count; i++)
                 {
                     Transform t = dirtyTransforms[i];
-                    t.physicsDirty = false;
+                    t.PhysicsSynced();
                     foreach (Component c in t.gameObject.components)
                     {
                         if (c is Rigidbody2D rb) rb.SyncFromTransform();

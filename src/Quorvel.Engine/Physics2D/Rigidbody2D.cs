@@ -253,7 +253,7 @@ public sealed class Rigidbody2D : Component
         if (body is not null || isDestroyed) return;
         world = EngineRuntime.Current.GetModule<PhysicsWorld2D>();
         Transform t = transform;
-        t.physicsWorld = world;
+        t.JoinPhysics(world);
         Vector3 p = t.position;
         syncedPosition = new Vector2(p.X, p.Y);
         syncedAngle = ZAngle(t.rotation);

@@ -45,4 +45,62 @@ public sealed class ChangeSyncTests : IDisposable
         host.RunFrames(60);
         Assert.True(box.transform.position.Y < -1f, $"the box stayed at {box.transform.position.Y}");
     }
+    [Fact]
+    public void CollidersDeepBelowAMovingBodyFollowItEveryStep()
+    {
+        // A body falling and turning, with a trigger two levels below it and a plain object under that.
+        GameObject body = PhysicsScene.Box("body", new Vector2(0f, 20f), new Vector2(0.5f, 0.5f));
+        body.GetComponent<Rigidbody2D>()!.angularVelocity = 90f;
+        var arm = new GameObject("arm");
+        arm.transform.SetParent(body.transform, false);
+        arm.transform.localPosition = new Vector3(3f, 0f, 0f);
+        var hand = new GameObject("hand");
+        hand.transform.SetParent(arm.transform, false);
+        hand.transform.localPosition = new Vector3(0f, 1f, 0f);
+        CircleCollider2D grip = hand.AddComponent<CircleCollider2D>();
+        grip.radius = 0.1f;
+        grip.isTrigger = true;
+        var finger = new GameObject("finger");
+        finger.transform.SetParent(hand.transform, false);
+        finger.transform.localPosition = new Vector3(0.5f, 0f, 0f);
+        var thumb = new GameObject("thumb");
+        thumb.transform.SetParent(arm.transform, false);
+        for (int round = 0; round < 4; round++)
+        {
+            host.RunFrames(3);
+            Rigidbody2D rb = body.GetComponent<Rigidbody2D>()!;
+            Vector2 at = rb.position + PhysicsMath2D.Rotate(new Vector2(3f, 1f), rb.rotation * PhysicsMath2D.Deg2Rad);
+            Assert.Same(grip, Physics2D.OverlapPoint(at));
+            Vector2 fingerAt = rb.position + PhysicsMath2D.Rotate(new Vector2(3.5f, 1f), rb.rotation * PhysicsMath2D.Deg2Rad);
+            Assert.True(Vector2.Distance(fingerAt, finger.transform.XY()) < 1e-3f, $"finger at {finger.transform.XY()}, expected {fingerAt}");
+            // A collider that joins below the body while it moves unread follows it from then on.
+            if (round == 1)
+            {
+                CircleCollider2D late = thumb.AddComponent<CircleCollider2D>();
+                late.radius = 0.1f;
+                late.isTrigger = true;
+            }
+            if (round > 1)
+                Assert.Same(thumb.GetComponent<CircleCollider2D>(), Physics2D.OverlapPoint(rb.position + PhysicsMath2D.Rotate(new Vector2(3f, 0f), rb.rotation * PhysicsMath2D.Deg2Rad)));
+        }
+    }
+    [Fact]
+    public void AColliderDeepBelowAnObjectMovedSeveralTimesBetweenQueriesIsWhereItsObjectIs()
+    {
+        var root = new GameObject("root");
+        var arm = new GameObject("arm");
+        arm.transform.SetParent(root.transform, false);
+        arm.transform.localPosition = new Vector3(2f, 0f, 0f);
+        GameObject wall = PhysicsScene.Box("wall", new Vector2(0f, 1f), Vector2.One, body: null);
+        wall.transform.SetParent(arm.transform, false);
+        host.RunFrames(1);
+        for (int i = 1; i <= 3; i++)
+        {
+            for (int k = 0; k < 3; k++) root.transform.position = new Vector3(10f * i + k, 0f, 0f);
+            Assert.Same(wall.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(new Vector2(10f * i + 4f, 1f)));
+            root.transform.position = new Vector3(-10f * i, 0f, 0f);
+            host.RunFrames(1);
+            Assert.Same(wall.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(new Vector2(-10f * i + 2f, 1f)));
+        }
+    }
 }
