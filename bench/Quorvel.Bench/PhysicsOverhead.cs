@@ -18,8 +18,14 @@ public static class PhysicsOverhead
     private const int MeasuredFrames = 300;
     private const int SteadyFrames = 150;
 
+    private static readonly string[] Levels = { "Level_1", "Level_8", "Level_15" };
+    // Warm-up rounds of the levels end once a round compiles fewer methods than this, or after the most rounds.
+    private const int SettledCompiles = 50;
+    private const int MostWarmRounds = 20;
+
     public static void Run()
     {
+        WarmUp();
         Console.WriteLine("scenario            steps  step µs  call-ins µs  library µs  step ÷ library  without call-ins");
         foreach (int pieces in new[] { 100, 400, 1600 })
         {
@@ -28,16 +34,41 @@ public static class PhysicsOverhead
             Measure($"truss {pieces}", () => truss.OneFixedStep());
             truss.Cleanup();
         }
-        foreach (string level in new[] { "Level_1", "Level_8", "Level_15" })
-        {
-            using var game = new ShippedGame();
-            GameManager gm = game.Start(level);
-            BridgeLoads.GUILoadSolution(gm);
-            game.host.RunFrames(2);
-            gm.StartSimulation();
-            Measure(level + " solution", () => game.host.RunFrame());
-        }
+        foreach (string level in Levels) RunLevel(level, true);
         LargeBridge();
+    }
+
+    /// <summary>
+    /// The levels' steps are short, so one level's warm-up frames leave the solver and the layer in the JIT's first,
+    /// instrumented code (the library's step measured twice as long as in its final code). The levels run again until
+    /// a whole round compiles next to nothing, so both sides are measured as a long session runs them.
+    /// </summary>
+    private static void WarmUp()
+    {
+        long last = System.Runtime.JitInfo.GetCompiledMethodCount();
+        for (int round = 1; round <= MostWarmRounds; round++)
+        {
+            foreach (string level in Levels) RunLevel(level, false);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now - last < SettledCompiles)
+            {
+                Console.WriteLine($"warmed up in {round} rounds of the levels");
+                return;
+            }
+            last = now;
+        }
+        Console.WriteLine($"the JIT had not settled after {MostWarmRounds} rounds of the levels");
+    }
+
+    private static void RunLevel(string level, bool report)
+    {
+        using var game = new ShippedGame();
+        GameManager gm = game.Start(level);
+        BridgeLoads.GUILoadSolution(gm);
+        game.host.RunFrames(2);
+        gm.StartSimulation();
+        if (report) Measure(level + " solution", () => game.host.RunFrame());
+        else game.host.RunFrames(WarmFrames + MeasuredFrames);
     }
 
     private static PhysicsWorld2D World => EngineRuntime.Current.GetModule<PhysicsWorld2D>();

@@ -220,11 +220,23 @@ public sealed class PhysicsWorld2D : EngineModule
                 {
                     Transform t = dirtyTransforms[i];
                     t.PhysicsSynced();
+                    bool used = false;
                     foreach (Component c in t.gameObject.components)
                     {
-                        if (c is Rigidbody2D rb) rb.SyncFromTransform();
-                        else if (c is Collider2D col) MarkDirty(col);
+                        if (c is Rigidbody2D rb)
+                        {
+                            used |= rb.body is not null;
+                            rb.SyncFromTransform();
+                        }
+                        else if (c is Collider2D col)
+                        {
+                            used |= col.isRegistered;
+                            MarkDirty(col);
+                        }
                     }
+                    // Nothing here takes part any more (a hidden editor mark's collider): its moves need not be sent
+                    // until a collider or body comes back, which finds the transform where it is then.
+                    if (!used) t.physicsWorld = null;
                 }
                 dirtyTransforms.Clear();
                 for (int i = 0; i < dirtyColliders.Count; i++)

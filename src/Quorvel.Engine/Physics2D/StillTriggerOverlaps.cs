@@ -74,6 +74,7 @@ internal sealed class StillTriggerOverlaps
         {
             foreach (Collider2D c in queued)
                 if (!c.listened && Takes(c)) TryListened(c);
+            tryBoxesReady = false;
         }
         foreach (Collider2D c in queued) c.overlapQueued = false;
         queued.Clear();
@@ -106,24 +107,64 @@ internal sealed class StillTriggerOverlaps
             Find(c);
             return;
         }
+        if (!tryBoxesReady) GatherTryBoxes();
+        if (tryBoxes.Count == 0) return;
         foreach (Fixture mine in c.fixtures)
         {
+            // Most moved colliders are on layers no listened one meets (a bridge's ship triggers against the level's fail zones).
+            if ((mine.CollidesWith & tryCategories) == 0 || (tryCollidesWith & mine.CollisionCategories) == 0) continue;
             mine.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xa);
             for (int i = 0; i < mine.Shape.ChildCount; i++)
             {
                 mine.Shape.ComputeAABB(out AABB box, ref xa, i);
-                foreach (Collider2D other in listened)
+                foreach (TryBox t in tryBoxes)
                 {
-                    if (ReferenceEquals(other, c) || !Takes(other)) continue;
-                    foreach (Fixture theirs in other.fixtures)
-                    {
-                        theirs.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xb);
-                        for (int j = 0; j < theirs.Shape.ChildCount; j++)
-                        {
-                            theirs.Shape.ComputeAABB(out AABB their, ref xb, j);
-                            if (AABB.TestOverlap(ref box, ref their)) TryPair(c, mine, theirs, false);
-                        }
-                    }
+                    if (ReferenceEquals(t.collider, c)) continue;
+                    Fixture theirs = t.fixture;
+                    if ((mine.CollidesWith & theirs.CollisionCategories) == 0 || (theirs.CollidesWith & mine.CollisionCategories) == 0) continue;
+                    AABB their = t.box;
+                    if (AABB.TestOverlap(ref box, ref their)) TryPair(c, mine, theirs, false);
+                }
+            }
+        }
+    }
+
+    private readonly struct TryBox
+    {
+        public TryBox(Collider2D collider, Fixture fixture, in AABB box)
+        {
+            this.collider = collider;
+            this.fixture = fixture;
+            this.box = box;
+        }
+
+        public readonly Collider2D collider;
+        public readonly Fixture fixture;
+        public readonly AABB box;
+    }
+
+    // The listened colliders' shapes where they are in this update, in listened order, and the layers they take together.
+    private readonly List<TryBox> tryBoxes = new();
+    private bool tryBoxesReady;
+    private Category tryCategories, tryCollidesWith;
+
+    private void GatherTryBoxes()
+    {
+        tryBoxesReady = true;
+        tryBoxes.Clear();
+        tryCategories = tryCollidesWith = Category.None;
+        foreach (Collider2D other in listened)
+        {
+            if (!Takes(other)) continue;
+            foreach (Fixture theirs in other.fixtures)
+            {
+                theirs.Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xb);
+                tryCategories |= theirs.CollisionCategories;
+                tryCollidesWith |= theirs.CollidesWith;
+                for (int j = 0; j < theirs.Shape.ChildCount; j++)
+                {
+                    theirs.Shape.ComputeAABB(out AABB their, ref xb, j);
+                    tryBoxes.Add(new TryBox(other, theirs, their));
                 }
             }
         }

@@ -103,4 +103,48 @@ public sealed class ChangeSyncTests : IDisposable
             Assert.Same(wall.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(new Vector2(-10f * i + 2f, 1f)));
         }
     }
+
+    [Fact]
+    public void WhatHangsBelowAFallingBodyFollowsItsPoseReadOrNotAndAHiddenColliderComesBackInPlace()
+    {
+        GameObject box = PhysicsScene.Box("box", new Vector2(0f, 10f), Vector2.One);
+        GameObject Child(string name, Transform parent, Vector3 local)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent, false);
+            go.transform.localPosition = local;
+            return go;
+        }
+        GameObject mark = Child("mark", box.transform, new Vector3(1f, 0f, 0f));
+        GameObject dot = Child("dot", mark.transform, new Vector3(0f, 1f, 0f));
+        GameObject pick = Child("pick", box.transform, new Vector3(-1f, 0f, 0f));
+        var pickCollider = pick.AddComponent<CircleCollider2D>();
+        pickCollider.radius = 0.2f;
+        pickCollider.isTrigger = true;
+        GameObject hanger = Child("hanger", box.transform, new Vector3(0f, -2f, 0f));
+        var hung = hanger.AddComponent<Rigidbody2D>();
+        hung.bodyType = RigidbodyType2D.Kinematic;
+        host.RunFrames(2);
+        pick.SetActive(false);
+
+        for (int round = 0; round < 3; round++)
+        {
+            host.RunFrames(20);
+            Vector3 at = box.transform.position;
+            Assert.True(at.Y < 9.9f - round, $"the box did not fall: {at.Y}");
+            Assert.True(Vector3.Distance(at + new Vector3(1f, 1f, 0f), dot.transform.localToWorldMatrix.Translation) < 1e-3f, $"round {round}");
+            Assert.True(Vector3.Distance(at + new Vector3(1f, 0f, 0f), mark.transform.localToWorldMatrix.Translation) < 1e-3f, $"round {round}");
+            // A body on a child transform is carried with its parent's moves (at the next sync).
+            Physics2D.SyncTransforms();
+            Assert.True(Vector2.Distance(new Vector2(at.X, at.Y - 2f), hung.position) < 1e-3f, $"round {round}: {hung.position} box {at}");
+        }
+
+        pick.SetActive(true);
+        Vector3 box0 = box.transform.position;
+        Assert.True(Vector3.Distance(box0 + new Vector3(-1f, 0f, 0f), pickCollider.bounds.center) < 1e-3f, $"{pickCollider.bounds.center}");
+        host.RunFrames(10);
+        Vector3 box1 = box.transform.position;
+        Assert.True(box1.Y < box0.Y);
+        Assert.True(Vector3.Distance(box1 + new Vector3(-1f, 0f, 0f), pickCollider.bounds.center) < 1e-3f, $"{pickCollider.bounds.center}");
+    }
 }
