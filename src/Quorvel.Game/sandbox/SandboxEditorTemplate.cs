@@ -197,8 +197,13 @@ public static class SandboxEditorTemplate
             HoldButton(row, "Plus", "+", new Vector2(-8f, -2f), editor.ButtonPlus);
         }
         var actions = new Vector2(122f, RowHeight);
-        HudWidgets.Button(p, "Edit", LocalizedTerms.Get("edit"), TopLeft, new Vector2(10f, y), actions, HudWidgets.ButtonColor, () => { if (ui.sandboxUIEvent != null) ui.sandboxUIEvent.OpenEditPopup(); }, 15);
-        HudWidgets.Button(p, "Delete", LocalizedTerms.Get("delete"), TopRight, new Vector2(-10f, y), actions, HudWidgets.StopColor, side.DeletePressed, 15);
+        Button edit = HudWidgets.Button(p, "Edit", LocalizedTerms.Get("edit"), TopLeft, new Vector2(10f, y), actions, HudWidgets.ButtonColor, () => { if (ui.sandboxUIEvent != null) ui.sandboxUIEvent.OpenEditPopup(); }, 15);
+        Button delete = HudWidgets.Button(p, "Delete", LocalizedTerms.Get("delete"), TopRight, new Vector2(-10f, y), actions, HudWidgets.StopColor, side.DeletePressed, 15);
+        if (ui.sandboxUIEvent != null)
+        {
+            ui.sandboxUIEvent.editEventBtn = edit.gameObject.AddComponent<CanvasGroup>();
+            ui.sandboxUIEvent.deleteEventBtn = delete.gameObject.AddComponent<CanvasGroup>();
+        }
         y -= RowHeight + 6f;
         HudWidgets.Button(p, "EditShape", LocalizedTerms.Get("sbt_custom_shape"), TopLeft, new Vector2(10f, y), actions, HudWidgets.ButtonColor, side.EditCustomShapePressed, 14);
         HudWidgets.Button(p, "RegularShape", "Regular...", TopRight, new Vector2(-10f, y), actions, HudWidgets.ButtonColor, ShowShapeDialog, 14);
@@ -301,10 +306,10 @@ public static class SandboxEditorTemplate
         ed.rowPrefab = CheckpointRowTemplate(rows, ed);
 
         RectTransform buttons = HudWidgets.Rect(c, "Buttons", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(PopupWidth - 20f, 40f));
-        Button edit = HudWidgets.Button(buttons, "EditShape", LocalizedTerms.Get("sbt_custom_shape"), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200f, 36f), HudWidgets.ButtonColor, ed.EditCustomShapePressed, 15);
-        ed.editEventBtn = edit.gameObject.AddComponent<CanvasGroup>();
-        Button delete = HudWidgets.Button(buttons, "Delete", LocalizedTerms.Get("delete"), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200f, 36f), HudWidgets.StopColor, () => { if (ui.sidePanel != null) ui.sidePanel.DeletePressed(); }, 15);
-        ed.deleteEventBtn = delete.gameObject.AddComponent<CanvasGroup>();
+        // The pop-up's own buttons show only for what they can do; the edit and delete buttons the side panel
+        // enables are its own, beside the position rows.
+        ed.shapeButton = HudWidgets.Button(buttons, "EditShape", LocalizedTerms.Get("sbt_custom_shape"), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200f, 36f), HudWidgets.ButtonColor, ed.EditCustomShapePressed, 15).gameObject;
+        ed.deleteButton = HudWidgets.Button(buttons, "Delete", LocalizedTerms.Get("delete"), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200f, 36f), HudWidgets.StopColor, () => { if (ui.sidePanel != null) ui.sidePanel.DeletePressed(); }, 15).gameObject;
         foreach (GameObject row in ed.allProperties) row.SetActive(false);
         block.gameObject.SetActive(false);
         return ed;

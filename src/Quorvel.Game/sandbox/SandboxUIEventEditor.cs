@@ -27,6 +27,8 @@ public sealed class SandboxUIEventEditor : Behaviour
     public GameObject? eventCheckpoints, rowsContainer, rowPrefab, orderCheckpoints;
     public List<GameObject> checkpointRows = new();
     public CanvasGroup? editEventBtn, deleteEventBtn;
+    /// <summary>The pop-up's own custom-shape and delete buttons: shown for a custom shape and for what may be deleted.</summary>
+    public GameObject? shapeButton, deleteButton;
     public RectTransform? scrollContent;
     public ScrollRect? scrollRect;
     /// <summary>The object being edited; none while the controls are being filled.</summary>
@@ -106,6 +108,8 @@ public sealed class SandboxUIEventEditor : Behaviour
             shape.SetEditing(true);
         }
         EnableEventDelete(c.CanBeDeleted());
+        if (shapeButton != null) shapeButton.SetActive(shape != null);
+        if (deleteButton != null) deleteButton.SetActive(c.CanBeDeleted());
         if (vehicle != null)
         {
             if (eventCheckpoints != null) eventCheckpoints.SetActive(true);

@@ -161,10 +161,11 @@ public sealed class SandboxUISidePanel : Behaviour
     /// <summary>The edited custom shape becomes a regular polygon; nothing happens for any other container.</summary>
     public void CustomShapeApply(int edgeCount, float radius) => EditedShape()?.ApplyShape(edgeCount, radius);
 
+    /// <summary>The edited container deletes itself, unless it is one that may not go (the start and end banks).</summary>
     public void DeletePressed()
     {
-        if (editingContainer == null) return;
-        editingContainer.GetComponent<SandboxContainer>()?.DeleteMe();
+        if (editingContainer == null || editingContainer.GetComponent<SandboxContainer>() is not { } c || !c.CanBeDeleted()) return;
+        c.DeleteMe();
     }
 
     private SandboxCustomShapeContainer? EditedShape()

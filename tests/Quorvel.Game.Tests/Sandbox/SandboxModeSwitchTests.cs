@@ -59,6 +59,14 @@ public sealed class SandboxModeSwitchTests : IDisposable
         Assert.True(Gm.isSimulating);
         Assert.False(s.Ui.editorActive);
         Assert.False(InGameUIManager.Instance.keys.sandboxSwitchButtonShown);
+        // The run looks as one Start begins: the build bar slid away, the stress gauge and the camera views in.
+        s.host.RunSeconds(0.6f);
+        InGameUIManager d = InGameUIManager.Instance;
+        Assert.Equal(-2f * d.bottomBar!.sizeDelta.Y, d.bottomBar.anchoredPosition.Y, 1);
+        Assert.True(d.liveStressIndicator!.IsShowing);
+        Assert.True(d.optionsDropdownButton!.dropdownOpen);
+        // The top bar names the sandbox, which has no level number.
+        Assert.Equal(LocalizedTerms.TermUiSandbox, d.levelTitleLabel!.text);
     }
 
     [Fact]

@@ -57,6 +57,39 @@ public sealed class SandboxUIManagerTests : IDisposable
     }
 
     [Fact]
+    public void TheSidePanelsEditAndDeleteActOnlyOnASelectionThatAllowsThem()
+    {
+        SandboxUISidePanel side = s.Ui.sidePanel!;
+        SandboxUIEventEditor popup = s.Ui.sandboxUIEvent!;
+        Button edit = side.transform.Find("Edit")!.GetComponent<Button>()!, delete = side.transform.Find("Delete")!.GetComponent<Button>()!;
+        // Nothing selected: both dim and inert, so Edit opens no empty pop-up.
+        Assert.False(edit.IsInteractable() || delete.IsInteractable());
+        Assert.Equal(0.3f, edit.GetComponent<CanvasGroup>()!.alpha);
+
+        // The start bank may be edited, not deleted: its Delete stays inert and the panel's delete leaves it.
+        GameObject bank = s.Model.startTerrain!;
+        s.Ui.SetContainerSelected(bank, true);
+        Assert.True(edit.IsInteractable());
+        Assert.False(delete.IsInteractable());
+        Assert.False(popup.deleteButton!.activeSelf);
+        side.DeletePressed();
+        s.host.RunFrames(2);
+        Assert.True(bank != null && s.Model.startTerrain == bank);
+
+        // A ramp may go; only a custom shape offers the pop-up's custom-shape button.
+        s.Ui.DeselectCurrentContainer();
+        GameObject ramp = s.CreateFromPalette(SandboxDragType.Ramp, new Vector2(5f, 6f))!;
+        s.Ui.SetContainerSelected(ramp, true);
+        Assert.True(edit.IsInteractable() && delete.IsInteractable());
+        Assert.True(popup.deleteButton.activeSelf);
+        Assert.False(popup.shapeButton!.activeSelf);
+        s.Ui.DeselectCurrentContainer();
+        GameObject shape = s.CreateFromPalette(SandboxDragType.CustomShape, new Vector2(9f, 6f))!;
+        s.Ui.SetContainerSelected(shape, true);
+        Assert.True(popup.shapeButton.activeSelf);
+    }
+
+    [Fact]
     public void ARampFollowsThePointerUnsnappedAndAPistonHandleIsNotPicked()
     {
         GameObject ramp = s.CreateFromPalette(SandboxDragType.Ramp, new Vector2(5f, 6f))!;

@@ -131,8 +131,10 @@ public sealed partial class InGameUIManager
         UpdateUndoRedoState();
     }
 
+    /// <summary>The top bar's level title; the sandbox, which has no display name, is named instead of reading "0-1: ".</summary>
     public void SetLevelTitleString(string text)
     {
+        if (LevelManager.Instance.CurrentActiveLevel() is { category: LevelCategory.Sandbox }) text = LocalizedTerms.TermUiSandbox;
         if (levelTitleLabel != null) levelTitleLabel.text = text;
     }
 

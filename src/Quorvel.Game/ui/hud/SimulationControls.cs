@@ -51,15 +51,26 @@ public sealed class SimulationControls
         HudWidgets.SetShown(ui.pistonRatePanel, false);
         HudWidgets.SetShown(buttonStart, false);
         ShowRunControls(true);
-        if (!InGameUIManager.IsTutorialLevel && ui.optionsDropdownButton != null) ui.optionsDropdownButton.ToggleToState(true);
+        UnfoldCameraViews();
         buttonPauseOBtn?.SetHighlighted(false);
         gm.StartSimulation();
         ui.ShowSandboxSwitchButton(false);
+        ShowRunningBars();
+        startPressedCount++;
+    }
+
+    private void UnfoldCameraViews()
+    {
+        if (!InGameUIManager.IsTutorialLevel && ui.optionsDropdownButton != null) ui.optionsDropdownButton.ToggleToState(true);
+    }
+
+    /// <summary>A run's look: the build bar out of the way, the stress gauge in from nothing, no hint view.</summary>
+    private void ShowRunningBars()
+    {
         ui.SlideOutBuildBar(BuildBarSlideSeconds);
         if (ui.liveStressIndicator != null) ui.liveStressIndicator.AnimateIn();
         ui.EnableHintView(false);
         ui.readouts.highestStress = 0f;
-        startPressedCount++;
     }
 
     public void StopPressed()
@@ -94,7 +105,10 @@ public sealed class SimulationControls
         else StartPressed();
     }
 
-    /// <summary>The game manager went back to building by itself: the buttons (and the gauge) follow; nothing is asked of it.</summary>
+    /// <summary>
+    /// The game manager switched the run by itself (the sandbox's Test starts one): the buttons follow, and the run
+    /// looks as Start makes it look (build bar out, gauge and camera views in); nothing is asked of the game manager.
+    /// </summary>
     public void ToggleStartStopGUI()
     {
         bool startShown = HudWidgets.IsShown(buttonStart);
@@ -103,6 +117,9 @@ public sealed class SimulationControls
         ShowRunControls(startShown);
         buttonPauseOBtn?.SetHighlighted(false);
         ui.EnableHintView(!startShown);
+        if (!startShown) return;
+        UnfoldCameraViews();
+        ShowRunningBars();
     }
 
     /// <summary>
