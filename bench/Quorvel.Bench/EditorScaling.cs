@@ -20,23 +20,25 @@ public static class EditorScaling
         bench.Cleanup();
     }
 
-    // Passes over the sizes, each on a fresh screen, and the best of several runs in each: a slow spell of a shared
+    // A pass over every size warms the code up first (so no size runs on less optimised code than another); then
+    // passes over the sizes, each on a fresh screen, and the best of several runs in each: a slow spell of a shared
     // machine then spoils one pass of one size rather than a doubling's figure.
     private const int Passes = 3;
-    private const int Runs = 9;
+    private const int Runs = 11;
 
     public static void Run()
     {
         int[] sizes = { 100, 200, 400, 800 };
         var create = Enumerable.Repeat(double.MaxValue, sizes.Length).ToArray();
         var paste = Enumerable.Repeat(double.MaxValue, sizes.Length).ToArray();
-        for (int pass = 0; pass < Passes; pass++)
+        for (int pass = -1; pass < Passes; pass++)
             for (int i = 0; i < sizes.Length; i++)
             {
                 var bench = new EditorOperationsBenchmark { Created = sizes[i], Copied = sizes[i] };
                 bench.Setup();
-                create[i] = Math.Min(create[i], Best(() => bench.CreatePiecesThenUndo()));
-                paste[i] = Math.Min(paste[i], Best(() => bench.CopyPasteTrussThenUndo()));
+                int runs = pass < 0 ? 2 : Runs;
+                Best(() => bench.CreatePiecesThenUndo(), runs, pass < 0 ? null : create, i);
+                Best(() => bench.CopyPasteTrussThenUndo(), runs, pass < 0 ? null : paste, i);
                 bench.Cleanup();
             }
         Console.WriteLine("pieces  create+undo ms  ×     paste+undo ms  ×");
@@ -44,20 +46,19 @@ public static class EditorScaling
             Console.WriteLine($"{sizes[i],6} {create[i],14:F1} {(i > 0 ? create[i] / create[i - 1] : 0),5:F2} {paste[i],14:F1} {(i > 0 ? paste[i] / paste[i - 1] : 0),5:F2}");
     }
 
-    // The best of a few runs after a warm-up, in milliseconds, each started on a collected heap.
-    private static double Best(Func<int> run)
+    // Runs after a warm-up, each started on a collected heap (so no size inherits another's garbage or a collection
+    // half due), keeping the best time in milliseconds.
+    private static void Best(Func<int> run, int runs, double[]? best, int size)
     {
         run();
-        double best = double.MaxValue;
-        for (int i = 0; i < Runs; i++)
+        for (int i = 0; i < runs; i++)
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
             var sw = Stopwatch.StartNew();
             run();
-            best = Math.Min(best, sw.Elapsed.TotalMilliseconds);
+            if (best is not null) best[size] = Math.Min(best[size], sw.Elapsed.TotalMilliseconds);
         }
-        return best;
     }
 }

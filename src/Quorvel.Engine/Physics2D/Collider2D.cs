@@ -220,7 +220,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
     private void DestroyStaticBody()
     {
         if (staticBody is null) return;
-        if (staticBody.World is not null) world!.world.Remove(staticBody);
+        if (staticBody.World is not null) world!.bodyRemoval.Remove(staticBody);
         staticBody = null;
     }
 

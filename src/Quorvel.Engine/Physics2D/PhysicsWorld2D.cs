@@ -13,6 +13,7 @@ namespace Quorvel.Engine;
 public sealed class PhysicsWorld2D : EngineModule
 {
     internal readonly World world;
+    internal readonly LibraryBodyRemoval bodyRemoval;
     /// <summary>Static body at the origin that holds joints with no connected body.</summary>
     internal readonly Body ground;
 
@@ -58,6 +59,7 @@ public sealed class PhysicsWorld2D : EngineModule
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.ContactFilter = ShouldTrack;
         stillOverlaps = new StillTriggerOverlaps(world);
+        bodyRemoval = new LibraryBodyRemoval(world);
     }
 
     protected internal override int Order => -100;
@@ -131,7 +133,7 @@ public sealed class PhysicsWorld2D : EngineModule
 
     internal void Unregister(Rigidbody2D rb)
     {
-        bodies.Remove(rb);
+        bodies.RemoveObject(rb);
         attachRoots.Add(rb.transform);
         jointsDirty = true;
         // The library removed the body's fixtures with it; the colliders rebuild on the next sync.
@@ -319,6 +321,7 @@ public sealed class PhysicsWorld2D : EngineModule
         foreach (Rigidbody2D rb in bodies) rb.PreStep(dt, g);
         beginVelocity.Clear();
         long solveStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        bodyRemoval.Settle();
         world.Step(dt, ref iterations);
         // Unlike the plain step, the step with given passes leaves the applied forces for the caller to clear.
         world.ClearForces();
@@ -729,6 +732,7 @@ public sealed class PhysicsWorld2D : EngineModule
         attachColliders.Clear();
         stillOverlaps.Clear();
         quietRefused.Clear();
+        bodyRemoval.Settle();
         world.Clear();
     }
 }

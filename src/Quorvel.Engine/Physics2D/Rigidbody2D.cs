@@ -282,7 +282,7 @@ public sealed class Rigidbody2D : Component
         _velocity = ToN(body.LinearVelocity);
         _angularVelocity = body.AngularVelocity * Rad2Deg;
         world!.Unregister(this);
-        if (body.World is not null) world.world.Remove(body);
+        if (body.World is not null) world.bodyRemoval.Remove(body);
         body = null;
         pendingPosition = null;
         pendingAngle = null;

@@ -150,6 +150,7 @@ public sealed class CopyPaste
     private bool PasteAnchors()
     {
         bool created = false;
+        var anchors = new AnchorPointIndex(gm.registry, 10);
         foreach (GameObject ghost in clipboard.GetAnchors())
         {
             ClipboardItem? item = ghost == null ? null : ghost.GetComponent<ClipboardItem>();
@@ -157,7 +158,7 @@ public sealed class CopyPaste
             item.pastedObject = null;
             if (IsInnerSuspensionGhost(r)) continue;
             Vector2 p = ghost!.transform.position.XY();
-            GameObject? target = gm.GetAnchorAtPoint(p, 10);
+            GameObject? target = anchors.Find(p);
             // Of a copied suspension's anchors only its two ends may merge.
             if (target != null && r.parentID > 0
                 && !(RecordOf(FindClipboardSuspension(r.parentID)) is { } s && (r.objID == s.anchorAID || r.objID == s.anchorBID)))
@@ -169,6 +170,7 @@ public sealed class CopyPaste
                 {
                     target = gm.registry.CreateAnchorAtPosition(p, false, true, -1);
                     made = target != null;
+                    if (made) anchors.Added(target!);
                     created |= made;
                 }
                 else if (GameDefinitions.DiagnosticLogging) Debug.Log("Can't create anchor during pasting, but couldn't merge either! " + p);
@@ -303,13 +305,14 @@ public sealed class CopyPaste
         ClipboardManager cb = clipboard;
         float best = 100f;
         GameObject? bestAnchor = null, bestGhost = null;
+        var anchors = new AnchorPointIndex(gm.registry, 10);
         foreach (GameObject ghost in cb.GetAnchors())
         {
             ClipboardItem? item = ghost == null ? null : ghost.GetComponent<ClipboardItem>();
             if (item is null) continue;
             Vector2 p = ghost!.transform.position.XY();
             if (gm.IsPositionFreeForAnchor(p, null, true)) item.SetNormal();
-            else if (gm.GetAnchorAtPoint(p, 10) != null) item.SetMerge();
+            else if (anchors.Find(p) != null) item.SetMerge();
             else
             {
                 item.SetBad();

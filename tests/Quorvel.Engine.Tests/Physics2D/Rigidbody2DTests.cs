@@ -140,6 +140,29 @@ public sealed class Rigidbody2DTests : IDisposable
     }
 
     [Fact]
+    public void DestroyedBodiesLeaveTheLibrarysWorldWhileTheOthersKeepTheirOrder()
+    {
+        List<GameObject> boxes = Enumerable.Range(0, 8).Select(i => PhysicsScene.Box("box" + i, new Vector2(i * 2f, 3f), Vector2.One)).ToList();
+        GameObject ledge = PhysicsScene.Box("ledge", new Vector2(20f, 0f), Vector2.One, body: null);
+        var world = host.runtime.GetModule<PhysicsWorld2D>();
+        host.RunFrame();
+        var before = world.world.BodyList.ToList();
+        Assert.Equal(10, before.Count);
+
+        foreach (int i in new[] { 1, 2, 5 }) EngineObject.Destroy(boxes[i]);
+        EngineObject.Destroy(ledge);
+        host.RunFrame();
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(20f, 0f)));
+        Assert.Equal(4, before.Count(b => b.World is null));
+        float y = boxes[0].transform.position.Y;
+        host.RunFrame();
+
+        Assert.Equal(before.Where(b => b.World is not null), world.world.BodyList);
+        Assert.True(boxes[0].transform.position.Y < y);
+        Assert.Equal(5, world.bodyCount);
+    }
+
+    [Fact]
     public void ClonedTemplatesGetBodiesOfTheirOwn()
     {
         GameObject template = PhysicsScene.Box("crate", Vector2.Zero, Vector2.One);

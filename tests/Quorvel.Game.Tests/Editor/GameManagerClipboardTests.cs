@@ -163,6 +163,25 @@ public sealed class GameManagerClipboardTests : IDisposable
     }
 
     [Fact]
+    public void AGhostMergesOntoThePlayersAnchorBeforeALevelAnchorAtItsPlaceToATenth()
+    {
+        GameObject a = scene.Anchor(0f, 0f), b = scene.Anchor(2f, 0f);
+        GameObject road = scene.Piece(a, b, BrushType.BrushRoad)!;
+        scene.Anchor(10f, 0f, isStatic: true);
+        GameObject player = scene.Anchor(10.02f, 0f);
+        GameObject level = scene.Anchor(12f, 0.04f, isStatic: true);
+        Copy(road);
+        PutGhostOn(a, new Vector2(10f, 0f));
+
+        Gm.UpdatePastePreview(false);
+        Assert.Equal(2, Cb.WillMergeCount());
+        Gm.CreateFromClipboard();
+
+        Assert.Same(player, PastedFor(a));
+        Assert.Same(level, PastedFor(b));
+    }
+
+    [Fact]
     public void ACopiedSuspensionPastesWithItsSagAndTheStrutsHungFromIt()
     {
         GameObject l = scene.Anchor(0f, 0f, isStatic: true), r = scene.Anchor(8f, 0f, isStatic: true);
