@@ -327,8 +327,13 @@ public sealed class PhysicsWorld2D : EngineModule
         world.ClearForces();
         libraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - solveStart;
         if (bodyOrderDirty) SortBodies();
-        foreach (Rigidbody2D rb in bodies) rb.PostStep();
-        StopNotFiniteBodies();
+        List<Rigidbody2D>? notFinite = null;
+        foreach (Rigidbody2D rb in bodies)
+        {
+            rb.PostStep();
+            if (!rb.stateIsFinite) (notFinite ??= new()).Add(rb);
+        }
+        if (notFinite is not null) StopNotFiniteBodies(notFinite);
         BreakJoints(1f / dt);
         GatherContacts();
         DeliverContacts();
@@ -340,12 +345,8 @@ public sealed class PhysicsWorld2D : EngineModule
     /// A body whose state is no longer finite is taken out of the simulation (NaN would spread through its joints and
     /// contacts and slow every later step) and reported once.
     /// </summary>
-    private void StopNotFiniteBodies()
+    private static void StopNotFiniteBodies(List<Rigidbody2D> broken)
     {
-        List<Rigidbody2D>? broken = null;
-        foreach (Rigidbody2D rb in bodies)
-            if (!rb.stateIsFinite) (broken ??= new()).Add(rb);
-        if (broken is null) return;
         foreach (Rigidbody2D rb in broken)
         {
             rb.simulated = false;

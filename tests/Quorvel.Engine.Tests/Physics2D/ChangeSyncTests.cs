@@ -147,4 +147,39 @@ public sealed class ChangeSyncTests : IDisposable
         Assert.True(box1.Y < box0.Y);
         Assert.True(Vector3.Distance(box1 + new Vector3(-1f, 0f, 0f), pickCollider.bounds.center) < 1e-3f, $"{pickCollider.bounds.center}");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AColliderSwitchedOffWhileItsObjectMovesIsWhereItsObjectIsOnceBackOn(bool wholeObject)
+    {
+        var root = new GameObject("root");
+        var pick = new GameObject("pick");
+        pick.transform.SetParent(root.transform, false);
+        pick.transform.localPosition = new Vector3(0f, 1f, 0f);
+        CircleCollider2D circle = pick.AddComponent<CircleCollider2D>();
+        circle.radius = 0.2f;
+        circle.isTrigger = true;
+        host.RunFrames(1);
+        void Switch(bool on)
+        {
+            if (wholeObject) pick.SetActive(on);
+            else circle.enabled = on;
+        }
+        Switch(false);
+        for (int i = 1; i <= 5; i++)
+        {
+            root.transform.position = new Vector3(3f * i, 0f, 0f);
+            host.RunFrames(1);
+        }
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(15f, 1f)));
+        Switch(true);
+        Assert.Same(circle, Physics2D.OverlapPoint(new Vector2(15f, 1f)));
+        for (int i = 1; i <= 3; i++)
+        {
+            root.transform.position = new Vector3(-4f * i, 0f, 0f);
+            host.RunFrames(1);
+            Assert.Same(circle, Physics2D.OverlapPoint(new Vector2(-4f * i, 1f)));
+        }
+    }
 }
