@@ -67,7 +67,7 @@ public sealed partial class SandboxUIManager
     {
         bool pressed = Input.GetKeyDown(KeyCode.Delete)
             || Input.GetKeyDown(SettingsManager.Instance.KeyCodeForKeyAction(KeyAction.DeleteSelection));
-        if (!pressed || !CanDeleteSelection() || IsTypingInField()) return;
+        if (!pressed || !CanDeleteSelection() || HudWidgets.IsTypingInField()) return;
         foreach (GameObject obj in selection.ToList())
         {
             if (obj == null) continue;
@@ -75,12 +75,6 @@ public sealed partial class SandboxUIManager
             if (c != null && c.CanBeDeleted()) c.DeleteMe();
         }
         DeselectCurrentContainer();
-    }
-
-    private static bool IsTypingInField()
-    {
-        GameObject? focused = EventSystem.current?.currentSelectedGameObject;
-        return focused != null && focused.GetComponent<InputField>() is { isFocused: true };
     }
 
     private static bool IsOverInterface(Touch t)

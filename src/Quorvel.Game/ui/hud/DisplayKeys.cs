@@ -36,6 +36,8 @@ public sealed class DisplayKeys
     internal void Update(GameManager gm)
     {
         SecondFingerFlash();
+        // A space typed into a slot's name starts no run, a Tab leaves no screen.
+        if (HudWidgets.IsTypingInField()) return;
         HandleTab();
 
         SettingsManager settings = SettingsManager.Instance;

@@ -247,4 +247,11 @@ public static class HudWidgets
     }
 
     public static bool IsShown(Component? widget) => widget != null && widget.gameObject.activeInHierarchy;
+
+    /// <summary>The player types into a field: the keys are the text's, not the game's.</summary>
+    public static bool IsTypingInField()
+    {
+        GameObject? focused = EventSystem.current?.currentSelectedGameObject;
+        return focused != null && focused.GetComponent<InputField>() is { isFocused: true };
+    }
 }

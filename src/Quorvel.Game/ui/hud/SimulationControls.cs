@@ -100,6 +100,8 @@ public sealed class SimulationControls
         GameManager? gm = Manager;
         if (gm is null || !gm.CanStartSimulation()) return;
         if (HudWidgets.IsShown(ui.infoPanelSwallow) || (ui.savePanel != null && ui.savePanel.activeInHierarchy) || HudWidgets.IsShown(ui.confirmClearPanel)) return;
+        // The options and a notice stand over the level until answered: no run starts or stops under them.
+        if ((ui.optionsPopupContainer != null && ui.optionsPopupContainer.activeInHierarchy) || HudWidgets.IsShown(ui.notificationBox)) return;
         if (ui.description.HoldsStartKey()) return;
         if (gm.IsSimulating()) StopPressed();
         else StartPressed();
