@@ -72,6 +72,7 @@ internal static class Cloner
             layer = src.layer,
         };
         dst._activeSelf = src._activeSelf;
+        dst.components.Capacity = src.components.Count;
         map[src] = dst;
         foreach (Component c in src.components)
         {
@@ -96,6 +97,7 @@ internal static class Cloner
             dst.ComponentsChanged();
             map[c] = cc;
         }
+        dst.transform.children.Capacity = src.transform.children.Count;
         foreach (Transform child in src.transform.children)
         {
             GameObject cc = CopyTree(child.gameObject, map);

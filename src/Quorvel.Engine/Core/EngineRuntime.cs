@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using Quorvel.Engine.Rendering;
 
@@ -428,9 +429,18 @@ public sealed class EngineRuntime
         if (go.isDestroyed) return;
         destroyedCount++;
         bool wasActive = go.activeInHierarchy;
-        foreach (Transform child in go.transform.children.ToArray()) DestroyGameObject(child.gameObject);
-        foreach (Component c in go.components.ToArray())
+        // Copies of the lists a call-in may change, in borrowed arrays: one pair a destroyed object added up over a bridge.
+        int childCount = go.transform.children.Count;
+        Transform[] children = ArrayPool<Transform>.Shared.Rent(childCount);
+        go.transform.children.CopyTo(children);
+        for (int i = 0; i < childCount; i++) DestroyGameObject(children[i].gameObject);
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        int componentCount = go.components.Count;
+        Component[] components = ArrayPool<Component>.Shared.Rent(componentCount);
+        go.components.CopyTo(components);
+        for (int i = 0; i < componentCount; i++)
         {
+            Component c = components[i];
             if (c is Behaviour b)
             {
                 b.StopAllCoroutines();
@@ -441,6 +451,7 @@ public sealed class EngineRuntime
             c.OnComponentDestroyed();
             c.isDestroyed = true;
         }
+        ArrayPool<Component>.Shared.Return(components, clearArray: true);
         foreach (EngineModule m in ModulesSnapshot())
         {
             try { m.OnGameObjectDestroyed(go); }

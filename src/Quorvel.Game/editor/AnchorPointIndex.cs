@@ -12,12 +12,13 @@ internal sealed class AnchorPointIndex
 {
     private readonly PieceRegistry registry;
     private readonly int precision;
-    private readonly Dictionary<(float, float), (GameObject anchor, bool user)> first = new();
+    private readonly Dictionary<(float, float), (GameObject anchor, bool user)> first;
 
     public AnchorPointIndex(PieceRegistry registry, int precision)
     {
         this.registry = registry;
         this.precision = precision;
+        first = new(registry.userAnchors.Count + registry.staticAnchors.Count);
         foreach (GameObject go in registry.userAnchors)
             if (go != null && Key(go.transform.position.XY()) is { } key) first.TryAdd(key, (go, true));
         foreach (GameObject go in registry.staticAnchors)

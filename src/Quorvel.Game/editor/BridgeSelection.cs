@@ -11,12 +11,27 @@ public sealed class BridgeSelection
     /// <summary>The selected pieces in the order they were selected, each once.</summary>
     public readonly List<GameObject> selectedObjects = new();
 
-    public BridgeSelection(GameManager gm) => this.gm = gm;
+    public BridgeSelection(GameManager gm)
+    {
+        this.gm = gm;
+        membership = new ListMembership(selectedObjects);
+    }
+
+    // Selecting a large bridge piece by piece asked the whole selection each time.
+    private readonly ListMembership membership;
 
     /// <summary>Highlight strength (alpha) of a selected piece.</summary>
     private const float SelectedHighlight = 0.85f;
 
-    public bool IsInSelection(GameObject obj) => selectedObjects.Contains(obj);
+    public bool IsInSelection(GameObject obj)
+    {
+        // A destroyed object equals every destroyed one listed: the list itself answers for it.
+        bool found = obj.IsAlive && membership.Kept() ? membership.ListsOf(obj) != 0 : selectedObjects.Contains(obj);
+#if DEBUG
+        if (found != selectedObjects.Contains(obj)) throw new InvalidOperationException($"selection membership of {obj.name} drifted");
+#endif
+        return found;
+    }
 
     public List<GameObject> GetAllSelectedObjects() => selectedObjects;
 
@@ -29,7 +44,7 @@ public sealed class BridgeSelection
         if (!IsInSelection(obj))
         {
             PieceOf(obj)?.SetHighlightVisibility(true, SelectedHighlight);
-            selectedObjects.Add(obj);
+            membership.Add(selectedObjects, obj);
             BaseGamePiece? piece = PieceOf(obj);
             if (piece is not null && piece.IsPartOfSuspensionBridge() && piece.parentObject != null) SelectSuspensionParts(piece.parentObject!, true);
             else if (obj.GetComponent<SuspensionBehaviourScript>() is not null) SelectSuspensionParts(obj, true);
@@ -43,7 +58,8 @@ public sealed class BridgeSelection
         if (IsInSelection(obj))
         {
             PieceOf(obj)?.SetHighlightVisibility(false, SelectedHighlight);
-            selectedObjects.Remove(obj);
+            if (obj.IsAlive) membership.Remove(selectedObjects, obj);
+            else selectedObjects.Remove(obj);
             BaseGamePiece? piece = PieceOf(obj);
             if (piece is not null && piece.IsPartOfSuspensionBridge() && piece.parentObject != null) SelectSuspensionParts(piece.parentObject!, false);
         }

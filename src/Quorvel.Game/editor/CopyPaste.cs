@@ -187,7 +187,7 @@ public sealed class CopyPaste
     /// <summary>The struts whose two ends were pasted; a suspension's segments come back with their suspension.</summary>
     private List<PlannedStrut> PlanStruts()
     {
-        var plan = new List<PlannedStrut>();
+        var plan = new List<PlannedStrut>(clipboard.GetStruts().Count);
         // The anchors are all pasted by now: each copied id's pasted anchor, the last ghost with the id winning.
         var pasted = new Dictionary<int, GameObject?>();
         foreach (GameObject ghost in clipboard.GetAnchors())

@@ -34,11 +34,13 @@ public sealed class PieceRegistry
     public PieceRegistry(GameManager gm)
     {
         this.gm = gm;
-        membership = new RegistryMembership(staticAnchors, userAnchors, segments, roads, pistons, suspensions, strongCables, suspensionSegments, ropes);
+        registered = new[] { staticAnchors, userAnchors, segments, roads, pistons, suspensions, strongCables, suspensionSegments, ropes };
+        membership = new ListMembership(registered);
     }
 
-    // Which lists each object is on, in the order of RegisteredLists (static anchors first).
-    private readonly RegistryMembership membership;
+    // The registered lists in the order of GetAllPieces with static anchors, anchors first; and which of them each object is on.
+    private readonly List<GameObject>[] registered;
+    private readonly ListMembership membership;
     private const int StaticAnchorList = 0;
 
     // Wood and steel segments registered here, kept as they come and go; counted again when the list was changed
@@ -202,20 +204,6 @@ public sealed class PieceRegistry
         return sum;
     }
 
-    /// <summary>The registered lists in the order of <see cref="GetAllPieces"/> with static anchors, anchors first.</summary>
-    private IEnumerable<List<GameObject>> RegisteredLists()
-    {
-        yield return staticAnchors;
-        yield return userAnchors;
-        yield return segments;
-        yield return roads;
-        yield return pistons;
-        yield return suspensions;
-        yield return strongCables;
-        yield return suspensionSegments;
-        yield return ropes;
-    }
-
     /// <summary>The first registered object, in the order of the lists, whose piece has the id; null when none has.</summary>
     public GameObject? FindPieceById(int id)
     {
@@ -230,7 +218,7 @@ public sealed class PieceRegistry
 
     private GameObject? ScanForId(int id)
     {
-        foreach (List<GameObject> list in RegisteredLists())
+        foreach (List<GameObject> list in registered)
             foreach (GameObject go in list)
                 if (Piece(go) is BaseGamePiece p && p.objectID == id) return go;
         return null;
@@ -248,7 +236,7 @@ public sealed class PieceRegistry
     {
         byId.Clear();
         byIdShared = false;
-        foreach (List<GameObject> list in RegisteredLists())
+        foreach (List<GameObject> list in registered)
             foreach (GameObject go in list)
                 if (Piece(go) is BaseGamePiece { objectID: >= 1 } p && !byId.TryAdd(p.objectID, go)) byIdShared = true;
         byIdListed = Listed();
@@ -289,7 +277,7 @@ public sealed class PieceRegistry
     private int Listed()
     {
         int n = 0;
-        foreach (List<GameObject> list in RegisteredLists()) n += list.Count;
+        foreach (List<GameObject> list in registered) n += list.Count;
         return n;
     }
 
@@ -311,7 +299,7 @@ public sealed class PieceRegistry
     private int CountNextObjectId()
     {
         int largest = 0;
-        foreach (List<GameObject> list in RegisteredLists())
+        foreach (List<GameObject> list in registered)
             foreach (GameObject go in list)
                 if (Piece(go) is BaseGamePiece p && p.objectID > largest) largest = p.objectID;
         return largest + 1;

@@ -4,11 +4,11 @@ using Quorvel.Engine;
 namespace Quorvel.Game;
 
 /// <summary>
-/// Which of the registry's lists each object is on, so asking whether an object is registered, and taking it off its
-/// lists, need not walk every list. Kept while the lists change through here; any other change of a list (its own
-/// change counter moved) has it built again from the lists at the next question.
+/// Which of some lists each object is on (the registry's lists, the selection), so asking whether an object is on one,
+/// and taking it off, need not walk the lists. Kept while the lists change through here; any other change of a list
+/// (its own change counter moved) has it built again from the lists at the next question.
 /// </summary>
-internal sealed class RegistryMembership
+internal sealed class ListMembership
 {
     private readonly List<GameObject>[] lists;
     // A bit per list, in the order given.
@@ -17,7 +17,7 @@ internal sealed class RegistryMembership
     // Some object is twice on one list: the bits cannot say how often, so the callers walk the lists.
     private bool listedTwice;
 
-    public RegistryMembership(params List<GameObject>[] lists) => this.lists = lists;
+    public ListMembership(params List<GameObject>[] lists) => this.lists = lists;
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
     private static extern ref int Version(List<GameObject> list);
@@ -87,6 +87,6 @@ internal sealed class RegistryMembership
     {
         for (int i = 0; i < lists.Length; i++)
             if (ReferenceEquals(lists[i], list)) return i;
-        throw new ArgumentException("not one of the registry's lists", nameof(list));
+        throw new ArgumentException("not one of the lists kept", nameof(list));
     }
 }
