@@ -49,14 +49,34 @@ public abstract class Joint2D : Behaviour, IPhysicsEntry
     public float breakForce
     {
         get => _breakForce;
-        set => _breakForce = value;
+        set
+        {
+            bool was = breakable;
+            _breakForce = value;
+            if (breakable != was) BreakableChanged();
+        }
     }
 
     /// <summary>Reaction torque (newton metres) above which the joint breaks; infinite by default.</summary>
     public float breakTorque
     {
         get => _breakTorque;
-        set => _breakTorque = value;
+        set
+        {
+            bool was = breakable;
+            _breakTorque = value;
+            if (breakable != was) BreakableChanged();
+        }
+    }
+
+    /// <summary>Whether a load can break the joint: a finite break force or torque.</summary>
+    internal bool breakable => !(float.IsPositiveInfinity(_breakForce) && float.IsPositiveInfinity(_breakTorque));
+
+    internal bool isRegistered => registryIndex >= 0;
+
+    private void BreakableChanged()
+    {
+        if (isRegistered) world?.BreakableChanged(breakable);
     }
 
     public Rigidbody2D? attachedRigidbody => GetComponent<Rigidbody2D>();

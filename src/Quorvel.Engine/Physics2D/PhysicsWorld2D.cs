@@ -46,6 +46,8 @@ public sealed class PhysicsWorld2D : EngineModule
     private readonly Dictionary<Contact, XVector2> beginVelocity = new(ReferenceEqualityComparer.Instance);
     private readonly List<Pending> pending = new();
     private readonly List<Joint2D> brokenJoints = new();
+    // Registered joints a load can break; with none (the game breaks its pieces itself) no joint is read each step.
+    private int breakableJoints;
     internal readonly StillTriggerOverlaps stillOverlaps;
     // Colliders of trigger pairs the library was told not to track, since nobody listens to them; their triggers are
     // built again when one of them gains a listener, so the pair is found in that very step.
@@ -163,11 +165,23 @@ public sealed class PhysicsWorld2D : EngineModule
 
     internal void Register(Joint2D j)
     {
-        if (joints.Add(j)) j.jointDirty = true;
+        if (joints.Add(j))
+        {
+            j.jointDirty = true;
+            if (j.breakable) breakableJoints++;
+        }
         jointsDirty = true;
     }
 
-    internal void Unregister(Joint2D j) => joints.Remove(j);
+    internal void Unregister(Joint2D j)
+    {
+        if (!j.isRegistered) return;
+        joints.Remove(j);
+        if (j.breakable) breakableJoints--;
+    }
+
+    /// <summary>A registered joint gained or lost a finite break force or torque.</summary>
+    internal void BreakableChanged(bool now) => breakableJoints += now ? 1 : -1;
 
 
     /// <summary>A change to the layer collision rules: every fixture takes its filter again.</summary>
@@ -356,6 +370,7 @@ public sealed class PhysicsWorld2D : EngineModule
 
     private void BreakJoints(float invDt)
     {
+        if (breakableJoints == 0) return;
         brokenJoints.Clear();
         foreach (Joint2D j in joints)
         {

@@ -60,6 +60,38 @@ public sealed class DistanceJoint2DTests : IDisposable
     }
 
     [Fact]
+    public void BreakLimitsSetWhileAJointIsOffLiftedAgainOrSetAfterAnotherBrokeStillDecide()
+    {
+        var (offAnchor, _, off) = Pendulum();
+        var (liftedAnchor, lifted, liftedJoint) = Pendulum();
+        var (firstAnchor, _, first) = Pendulum();
+        var (laterAnchor, _, later) = Pendulum();
+        var offBreaks = offAnchor.gameObject.AddComponent<BreakRecorder>();
+        var liftedBreaks = liftedAnchor.gameObject.AddComponent<BreakRecorder>();
+        var firstBreaks = firstAnchor.gameObject.AddComponent<BreakRecorder>();
+        var laterBreaks = laterAnchor.gameObject.AddComponent<BreakRecorder>();
+        off.enabled = false;
+        off.breakForce = 5f;
+        liftedJoint.breakForce = 5f;
+        liftedJoint.breakForce = float.PositiveInfinity;
+        first.breakTorque = 100f;
+        first.breakForce = 5f;
+        host.RunFrames(3);
+        Assert.Single(firstBreaks.broken);
+        Assert.Empty(offBreaks.broken);
+
+        later.breakForce = 5f;
+        host.RunFrames(3);
+        Assert.Single(laterBreaks.broken);
+        off.enabled = true;
+        host.RunFrames(3);
+        Assert.Single(offBreaks.broken);
+        host.RunFrames(20);
+        Assert.Empty(liftedBreaks.broken);
+        Assert.Equal(-1f, lifted.position.Y, 2);
+    }
+
+    [Fact]
     public void BreakForceAboveTheWeightHolds()
     {
         var (anchor, bob, joint) = Pendulum();
