@@ -59,7 +59,8 @@ public static class NodeEditorWindowTemplate
         Image icon = HudWidgets.Rect(toggle.transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(16f, 16f)).gameObject.AddComponent<Image>();
         icon.raycastTarget = false;
         window.expansionIcon = icon;
-        window.expansionSprs = new Sprite?[] { HudWidgets.Arrow, HudWidgets.Arrow };
+        // Collapsed it offers to open upwards, open to fold down.
+        window.expansionSprs = new Sprite?[] { HudWidgets.ArrowUp, HudWidgets.ArrowDown };
         return window;
     }
 

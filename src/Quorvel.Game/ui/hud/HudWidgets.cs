@@ -45,20 +45,29 @@ public static class HudWidgets
     public static Sprite SelectedRing => Cached("selected", () => RingSprite(4f, SelectedColor));
 
     /// <summary>A solid triangle pointing along +x: the pointer arrow, turned to point at a button.</summary>
-    public static Sprite Arrow => Cached("arrow", () =>
+    public static Sprite Arrow => Cached("arrow", () => ArrowSprite((x, y) => (x, y)));
+
+    /// <summary>The arrow pointing up and down, for a fold that opens upwards and closes downwards.</summary>
+    public static Sprite ArrowUp => Cached("arrow-up", () => ArrowSprite((x, y) => (y, x)));
+
+    public static Sprite ArrowDown => Cached("arrow-down", () => ArrowSprite((x, y) => (31 - y, x)));
+
+    /// <summary>A 32-pixel triangle pointing right, read through <paramref name="turn"/> (pixel to the right arrow's pixel).</summary>
+    private static Sprite ArrowSprite(Func<int, int, (int x, int y)> turn)
     {
         const int n = 32;
         var tex = new Texture2D(n, n);
         for (int y = 0; y < n; y++)
             for (int x = 0; x < n; x++)
             {
-                float half = (n - 1 - x) * 0.5f;
-                float d = half - MathF.Abs(y + 0.5f - n / 2f);
+                (int ax, int ay) = turn(x, y);
+                float half = (n - 1 - ax) * 0.5f;
+                float d = half - MathF.Abs(ay + 0.5f - n / 2f);
                 tex.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(d + 0.5f, 0f, 1f)));
             }
         tex.Apply();
         return Sprite.Create(tex, new Rect(0f, 0f, n, n), new Vector2(0.5f, 0.5f), 100f);
-    });
+    }
 
     /// <summary>The rounded square's outline <paramref name="width"/> pixels wide; one wider than the corner radius is filled.</summary>
     private static Sprite RingSprite(float width, Color color)
