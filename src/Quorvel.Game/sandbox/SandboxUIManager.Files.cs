@@ -203,6 +203,17 @@ public sealed partial class SandboxUIManager
         SandboxManager.Instance.LoadDefaultScene();
         LayoutBuilt(GameManager.Instance, SandboxManager.Instance);
         if (sidePanel != null) sidePanel.ResetToDefaults();
+        StartCoroutine(FrameLayoutAfterBounds());
+    }
+
+    /// <summary>
+    /// The default layout again, seen as the editor first showed it (whole, above the node editor window), once the
+    /// game manager's end-of-frame bounds have moved the camera to the building view.
+    /// </summary>
+    private System.Collections.IEnumerator FrameLayoutAfterBounds()
+    {
+        yield return new WaitForEndOfFrame();
+        FrameLayout();
     }
 
     /// <summary>Deletes a layout file, only ever one the sandbox folder lists; the file in use is forgotten when it goes.</summary>

@@ -90,6 +90,19 @@ public sealed class SandboxUIManagerTests : IDisposable
     }
 
     [Fact]
+    public void ANewLayoutIsSeenAsTheEditorFirstShowedIt()
+    {
+        Vector3 first = Cam.transform.position;
+        float size = Cam.orthographicSize;
+        s.Drag(new Vector2(5f, 12f), new Vector2(1f, 10f));
+        Assert.NotEqual(first, Cam.transform.position);
+        s.Ui.NewLayout();
+        s.host.RunFrames(3);
+        Assert.True(Vector3.Distance(first, Cam.transform.position) < 0.01f, $"the view is at {Cam.transform.position}, not {first}");
+        Assert.Equal(size, Cam.orthographicSize, 3);
+    }
+
+    [Fact]
     public void ARampFollowsThePointerUnsnappedAndAPistonHandleIsNotPicked()
     {
         GameObject ramp = s.CreateFromPalette(SandboxDragType.Ramp, new Vector2(5f, 6f))!;
