@@ -110,6 +110,8 @@ public static class SandboxEditorTemplate
             new Vector2(-12f, -62f), new Vector2(200f, 40f), HudWidgets.ButtonColor, display.SwitchToSandboxMode, 15);
         display.keys.switchToSandboxModeButton = b;
         display.keys.switchToSandboxModeBtn = b;
+        // With the bars, under every pop-up and its dim: the options cover it as they cover the top bar.
+        if (display.bottomBar != null && display.bottomBar.parent == b.transform.parent) b.transform.SetSiblingIndex(display.bottomBar.GetSiblingIndex() + 1);
         b.gameObject.SetActive(false);
     }
 

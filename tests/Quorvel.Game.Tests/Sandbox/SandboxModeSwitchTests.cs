@@ -116,6 +116,27 @@ public sealed class SandboxModeSwitchTests : IDisposable
         Assert.True(s.game.fails == 1, $"{s.game.fails} failures; fail colliders {string.Join(", ", FailSpans())}");
     }
 
+    /// <summary>What a press at the middle of <paramref name="c"/> reaches first.</summary>
+    private static string? TopmostAt(Component c)
+    {
+        var hits = new List<Engine.UI.RaycastResult>();
+        Engine.UI.EventSystem.current!.RaycastAll(new Engine.UI.PointerEventData(Engine.UI.EventSystem.current) { position = Engine.UI.RectTransformUtility.ScreenRect(c.GetComponent<Engine.UI.RectTransform>()!).center }, hits);
+        return hits.Count == 0 ? null : hits[0].gameObject?.name;
+    }
+
+    [Fact]
+    public void TheWayBackToTheEditorLiesUnderTheOptions()
+    {
+        s.Ui.SwitchToBuildingMode(false);
+        s.host.RunSeconds(1f);
+        InGameUIManager d = InGameUIManager.Instance;
+        Engine.UI.Button back = d.keys.switchToSandboxModeButton!;
+        Assert.Equal(back.gameObject.name, TopmostAt(back));
+        d.OpenOptionPopup();
+        s.host.RunSeconds(0.5f);
+        Assert.NotEqual(back.gameObject.name, TopmostAt(back));
+    }
+
     [Fact]
     public void ARunStartsOnlyFromTestPlay()
     {
