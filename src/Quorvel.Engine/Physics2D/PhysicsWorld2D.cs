@@ -18,6 +18,9 @@ public sealed class PhysicsWorld2D : EngineModule
     internal readonly Body ground;
 
     private readonly List<Rigidbody2D> bodies = new();
+    // Bodies given a move (MovePosition, MoveRotation) for the next step, and how many bodies have a gravity scale.
+    private readonly List<Rigidbody2D> movedBodies = new();
+    internal int scaledGravityBodies;
     private readonly PhysicsRegistry<Collider2D> colliders = new();
     private readonly PhysicsRegistry<Joint2D> joints = new();
     private int nextColliderId = 1;
@@ -331,8 +334,7 @@ public sealed class PhysicsWorld2D : EngineModule
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (quietRefused.Count > 0 && componentsEpoch != quietEpoch) HearQuietPairs();
         SyncTransforms();
-        XVector2 g = world.Gravity;
-        foreach (Rigidbody2D rb in bodies) rb.PreStep(dt, g);
+        PreStep(dt);
         beginVelocity.Clear();
         long solveStart = System.Diagnostics.Stopwatch.GetTimestamp();
         bodyRemoval.Settle();
@@ -354,6 +356,25 @@ public sealed class PhysicsWorld2D : EngineModule
         stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         stepsTaken++;
     }
+
+    /// <summary>
+    /// Moves asked for since the last step, and the gravity of bodies that feel a share of it. Only bodies with a move
+    /// are looked at unless a body has a gravity scale or a static body moves (whose overlaps are queued in body order).
+    /// </summary>
+    private void PreStep(float dt)
+    {
+        XVector2 g = world.Gravity;
+        bool all = scaledGravityBodies > 0;
+        for (int i = 0; i < movedBodies.Count && !all; i++) all = movedBodies[i].bodyType == RigidbodyType2D.Static;
+        if (all)
+            foreach (Rigidbody2D rb in bodies) rb.PreStep(dt, g);
+        else
+            foreach (Rigidbody2D rb in movedBodies) rb.PreStep(dt, g);
+        foreach (Rigidbody2D rb in movedBodies) rb.moveQueued = false;
+        movedBodies.Clear();
+    }
+
+    internal void QueueMove(Rigidbody2D rb) => movedBodies.Add(rb);
 
     /// <summary>
     /// A body whose state is no longer finite is taken out of the simulation (NaN would spread through its joints and
@@ -744,6 +765,8 @@ public sealed class PhysicsWorld2D : EngineModule
     {
         touching.Clear();
         previous.Clear();
+        foreach (Rigidbody2D rb in movedBodies) rb.moveQueued = false;
+        movedBodies.Clear();
         attachRoots.Clear();
         attachColliders.Clear();
         stillOverlaps.Clear();

@@ -95,7 +95,14 @@ public sealed class Rigidbody2D : Component
     public float gravityScale
     {
         get => _gravityScale;
-        set { _gravityScale = value; if (body is not null) body.IgnoreGravity = _gravityScale != 1f; }
+        set
+        {
+            bool was = _gravityScale != 1f;
+            _gravityScale = value;
+            if (body is null) return;
+            body.IgnoreGravity = _gravityScale != 1f;
+            if (was != (_gravityScale != 1f)) world!.scaledGravityBodies += was ? -1 : 1;
+        }
     }
 
     public RigidbodySleepMode2D sleepMode
@@ -211,10 +218,28 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Moves the body to the point over the next physics step, sweeping through what lies between.</summary>
-    public void MovePosition(Vector2 target) => pendingPosition = target;
+    public void MovePosition(Vector2 target)
+    {
+        pendingPosition = target;
+        QueueMove();
+    }
 
     /// <summary>Turns the body to the angle (degrees) over the next physics step.</summary>
-    public void MoveRotation(float angle) => pendingAngle = angle * Deg2Rad;
+    public void MoveRotation(float angle)
+    {
+        pendingAngle = angle * Deg2Rad;
+        QueueMove();
+    }
+
+    // On the world's list of bodies with a move for the next step.
+    internal bool moveQueued;
+
+    private void QueueMove()
+    {
+        if (moveQueued || body is null) return;
+        moveQueued = true;
+        world!.QueueMove(this);
+    }
 
     public bool IsSleeping() => body is not null && !body.Awake;
     public bool IsAwake() => body is not null && body.Awake;
@@ -246,6 +271,7 @@ public sealed class Rigidbody2D : Component
         pendingPosition = null;
         pendingAngle = null;
         restoreVelocity = false;
+        moveQueued = false;
     }
 
     private void CreateBody()
@@ -273,6 +299,9 @@ public sealed class Rigidbody2D : Component
         }
         if (_sleepMode == RigidbodySleepMode2D.StartAsleep) body.Awake = false;
         world.Register(this);
+        if (_gravityScale != 1f) world.scaledGravityBodies++;
+        // A move asked for before the body existed is made in its first step.
+        if (pendingPosition is not null || pendingAngle is not null) QueueMove();
     }
 
     private void DestroyBody()
@@ -282,6 +311,7 @@ public sealed class Rigidbody2D : Component
         _velocity = ToN(body.LinearVelocity);
         _angularVelocity = body.AngularVelocity * Rad2Deg;
         world!.Unregister(this);
+        if (_gravityScale != 1f) world.scaledGravityBodies--;
         if (body.World is not null) world.bodyRemoval.Remove(body);
         body = null;
         pendingPosition = null;

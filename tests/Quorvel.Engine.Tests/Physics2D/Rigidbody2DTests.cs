@@ -63,6 +63,46 @@ public sealed class Rigidbody2DTests : IDisposable
     }
 
     [Fact]
+    public void MovesAskedBeforeTheBodyExistsOrOfAStaticBodyAreMadeAndOnesDroppedWithTheBodyAreNot()
+    {
+        var early = new GameObject("early");
+        early.SetActive(false);
+        early.AddComponent<BoxCollider2D>();
+        var earlyRb = early.AddComponent<Rigidbody2D>();
+        earlyRb.bodyType = RigidbodyType2D.Kinematic;
+        earlyRb.MovePosition(new Vector2(1.5f, 0f));
+        GameObject off = PhysicsScene.Box("off", new Vector2(0f, 5f), Vector2.One, RigidbodyType2D.Kinematic);
+        var offRb = off.GetComponent<Rigidbody2D>()!;
+        GameObject post = PhysicsScene.Box("post", new Vector2(0f, -5f), Vector2.One, RigidbodyType2D.Static);
+        var postRb = post.GetComponent<Rigidbody2D>()!;
+        host.RunFrame();
+
+        early.SetActive(true);
+        offRb.MovePosition(new Vector2(1f, 5f));
+        offRb.simulated = false;
+        offRb.simulated = true;
+        host.RunFrames(2);
+        Assert.True(Vector2.Distance(new Vector2(1.5f, 0f), early.transform.XY()) < 1e-4f, $"{early.transform.position}");
+        Assert.True(Vector2.Distance(new Vector2(0f, 5f), off.transform.XY()) < 1e-4f, $"{off.transform.position}");
+        postRb.MovePosition(new Vector2(2f, -5f));
+        host.RunFrame();
+        Assert.True(Vector2.Distance(new Vector2(2f, -5f), postRb.position) < 1e-4f, $"{postRb.position}");
+
+        // A gravity scale set, carried through the body leaving and coming back, then given up.
+        var half = PhysicsScene.Point("half", new Vector2(6f, 0f));
+        var full = PhysicsScene.Point("full", new Vector2(8f, 0f));
+        half.gravityScale = 0.5f;
+        half.gameObject.SetActive(false);
+        half.gameObject.SetActive(true);
+        host.RunFrames(40);
+        Assert.Equal(full.position.Y * 0.5f, half.position.Y, 1);
+        half.gravityScale = 1f;
+        float gap = full.velocity.Y - half.velocity.Y;
+        host.RunFrames(20);
+        Assert.Equal(gap, full.velocity.Y - half.velocity.Y, 2);
+    }
+
+    [Fact]
     public void TransformMovedByScriptTeleportsTheBody()
     {
         GameObject box = PhysicsScene.Box("box", Vector2.Zero, Vector2.One);
