@@ -29,7 +29,9 @@ public class EditorOperationsBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(1f / 60f);
+        // A frame as long as the physics step: every run's frame makes and removes the pieces' library bodies, where at
+        // 60 frames a second one frame in six has no step and a run that happened on it skipped that work.
+        host = new HeadlessHost(0.02f);
         GameLayers.Define();
         PieceTemplates.Register();
         PistonAndSuspensionTemplates.Register();

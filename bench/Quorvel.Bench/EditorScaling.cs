@@ -23,8 +23,8 @@ public static class EditorScaling
     // A pass over every size warms the code up first (so no size runs on less optimised code than another); then
     // passes over the sizes, each on a fresh screen, and the best of several runs in each: a slow spell of a shared
     // machine then spoils one pass of one size rather than a doubling's figure.
-    private const int Passes = 3;
-    private const int Runs = 11;
+    private const int Passes = 8;
+    private const int Runs = 5;
 
     public static void Run()
     {

@@ -458,7 +458,7 @@ public sealed class EngineRuntime
             catch (Exception e) { ReportException(e); }
         }
         Transform? parent = go.transform.parentInternal;
-        if (parent is not null) RemoveChild(parent.children, go.transform);
+        if (parent is not null) RemoveChild(parent, go.transform);
         else go._scene?.RemoveRoot(go);
         go.isDestroyed = true;
         // Its behaviours waiting for their start leave that list in one pass for all the objects destroyed meanwhile,
@@ -475,17 +475,21 @@ public sealed class EngineRuntime
         pendingStart.RemoveAll(b => b.isDestroyed);
     }
 
-    // Found by reference from the end, with no comparison that reads each child: a group of a thousand pieces emptied
-    // one by one spent most of its undo in the list's own Remove. (No destroyed child stays listed, so this is the
-    // child that Remove would take.)
-    private static void RemoveChild(List<Transform> children, Transform child)
+    // Found by reference, with no comparison that reads each child: a group of a thousand pieces emptied one by one
+    // spent most of its undo in the list's own Remove. A group emptied in order has its next child where the last one
+    // left (or just before, emptied from the end), so that place is tried first; else the search runs from the end.
+    // (No destroyed child stays listed, so this is the child that Remove would take.)
+    private static void RemoveChild(Transform parent, Transform child)
     {
-        for (int i = children.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(children[i], child))
-            {
-                children.RemoveAt(i);
-                return;
-            }
+        List<Transform> children = parent.children;
+        int left = parent.childLeftAt, at = -1;
+        if (left < children.Count && ReferenceEquals(children[left], child)) at = left;
+        else if (left > 0 && left - 1 < children.Count && ReferenceEquals(children[left - 1], child)) at = left - 1;
+        for (int i = children.Count - 1; at < 0 && i >= 0; i--)
+            if (ReferenceEquals(children[i], child)) at = i;
+        if (at < 0) return;
+        children.RemoveAt(at);
+        parent.childLeftAt = at;
     }
 
     private void DestroyComponent(Component c)

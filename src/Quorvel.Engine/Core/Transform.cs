@@ -8,6 +8,8 @@ public class Transform : Component, IEnumerable<Transform>
 {
     internal Transform? parentInternal;
     internal readonly List<Transform> children = new();
+    // Where the last destroyed child left the list: the next one of a group emptied in order is found there first.
+    internal int childLeftAt;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;

@@ -77,6 +77,26 @@ public sealed class TemplateAndTransformTests : IDisposable
         Assert.NotSame(original.gameObject, copy.gameObject);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ChildrenDestroyedOneByOneLeaveTheOthersInTheirOrder(bool lastFirst)
+    {
+        var group = new GameObject("group");
+        List<GameObject> children = Enumerable.Range(0, 9).Select(i =>
+        {
+            var child = new GameObject("c" + i);
+            child.transform.SetParent(group.transform);
+            return child;
+        }).ToList();
+        int[] doomed = { 2, 3, 4, 6, 7 };
+
+        foreach (int i in lastFirst ? doomed.Reverse() : doomed) EngineObject.Destroy(children[i]);
+        host.RunFrame();
+
+        Assert.Equal(new[] { "c0", "c1", "c5", "c8" }, Enumerable.Range(0, group.transform.childCount).Select(i => group.transform.GetChild(i).name));
+    }
+
     [Fact]
     public void MissingResourcesAreNull()
     {
