@@ -34,7 +34,7 @@ internal sealed class LineLayer : IDesktopLayer
         IReadOnlyList<Line>? lines = LineDrawer.Lines();
         if (lines is null) return;
         foreach (Line line in lines)
-            if (line.space == LineSpace.Canvas && line.isVisible && line.canvas == null) drawer.DrawOnScreen(line, null);
+            if (line.space == LineSpace.Canvas && line.isVisible && line.canvas == null && !line.underSwitchedOffCanvas) drawer.DrawOnScreen(line, null);
     }
 }
 

@@ -123,6 +123,17 @@ public sealed class Line : Component
         }
     }
 
+    /// <summary>A line under a UI canvas that is switched off: it shows only while that canvas does, as its graphics do.</summary>
+    public bool underSwitchedOffCanvas
+    {
+        get
+        {
+            for (Transform? t = transform; t is not null; t = t.parent)
+                if (t.gameObject.GetComponent<Canvas>() is Canvas c && c != null && !c.enabled) return true;
+            return false;
+        }
+    }
+
     /// <summary>Puts the line on a canvas: its object becomes a child of <paramref name="canvas"/> and later draws go there.</summary>
     public void SetCanvas(Transform canvas, bool worldPositionStays = false)
     {

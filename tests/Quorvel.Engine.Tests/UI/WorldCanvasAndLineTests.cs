@@ -92,5 +92,13 @@ public sealed class WorldCanvasAndLineTests : UIFixture
         var hits = new List<RaycastResult>();
         frame.Raycast(new Vector2(100f, 60f), hits);
         Assert.Equal("View", hits[0].gameObject!.name);
+
+        // A canvas switched off takes its lines with it: none is left to draw on its own over the screen.
+        Assert.False(line.underSwitchedOffCanvas);
+        canvas.enabled = false;
+        host.runtime.GetModule<UIModule>().BuildFrame(frame);
+        Assert.DoesNotContain(frame.items, i => i.line == line);
+        Assert.Null(line.canvas);
+        Assert.True(line.underSwitchedOffCanvas);
     }
 }
