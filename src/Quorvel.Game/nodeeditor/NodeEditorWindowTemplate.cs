@@ -48,7 +48,8 @@ public static class NodeEditorWindowTemplate
         window.rightBox = zoom;
         BuildZoom(zoom, window);
 
-        Text title = HudWidgets.Label(frame.transform, "TitleBar", LocalizedTerms.TermEventsEditor, 18, TextAnchor.MiddleCenter, top, Vector2.Zero, new Vector2(Width - 120f, window.titleBarHeight));
+        // Centred between the picker's tabs and the fold button, so the tabs shown in the folded bar take their clicks.
+        Text title = HudWidgets.Label(frame.transform, "TitleBar", LocalizedTerms.TermEventsEditor, 18, TextAnchor.MiddleCenter, top, Vector2.Zero, new Vector2(Width - 2f * (PickerWidth + 8f), window.titleBarHeight));
         title.raycastTarget = true;
         Part(title.gameObject, window, NodeEditorWindowPart.Role.Move);
         window.titleBar = title.gameObject;

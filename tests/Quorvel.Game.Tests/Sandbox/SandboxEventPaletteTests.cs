@@ -96,6 +96,10 @@ public sealed class SandboxEventPaletteTests : IDisposable
         Engine.Rect tab = ScreenRect(picker.vehiclesButton!);
         Assert.True(tab.yMax <= frame.yMax && tab.yMin >= frame.yMin, $"the tab {tab} stands out of the bar {frame}");
         Assert.True(page.GetComponent<RectTransform>()!.rect.height <= 0f, "the collapsed bar still shows a page of icons");
+        // A tab in the folded bar takes its click and opens the window on its page.
+        s.game.Click(picker.shipsButton!);
+        Assert.True(window.expanded, "the ships tab in the folded bar did not open the window");
+        Assert.True(picker.shipsContainer!.activeSelf);
 
         // Open: the page ends above the window's foot; the last of the 21 vehicles lies below it until the wheel scrolls.
         picker.ShowVehicles();
