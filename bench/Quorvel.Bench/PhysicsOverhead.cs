@@ -22,6 +22,7 @@ public static class PhysicsOverhead
     // Warm-up rounds of the levels end once a round compiles fewer methods than this, or after the most rounds.
     private const int SettledCompiles = 50;
     private const int MostWarmRounds = 20;
+    private const int MostWarmBridgeRounds = 6;
 
     public static void Run()
     {
@@ -35,6 +36,7 @@ public static class PhysicsOverhead
             truss.Cleanup();
         }
         foreach (string level in Levels) RunLevel(level, true);
+        WarmUpLargeBridge();
         LargeBridge();
     }
 
@@ -92,7 +94,34 @@ public static class PhysicsOverhead
     /// <summary>The large bridge alone, built afresh and measured several times (the shared machine's load varies).</summary>
     public static void LargeBridgeRepeated(int times)
     {
+        WarmUpLargeBridge();
         for (int i = 0; i < times; i++) LargeBridge(null);
+    }
+
+    /// <summary>
+    /// The bridge's 150 measured frames run only 125 steps: after one run's warm-up frames the layer, the pieces and the
+    /// library are still partly in the JIT's first code (the later of several runs measured a third faster). Whole runs
+    /// go first until one compiles next to nothing.
+    /// </summary>
+    private static void WarmUpLargeBridge()
+    {
+        // Each run makes a few hundred methods of its own (a fresh game's copiers), so "settled" is a count that no
+        // longer falls.
+        long last = System.Runtime.JitInfo.GetCompiledMethodCount(), lastRun = long.MaxValue;
+        for (int round = 1; round <= MostWarmBridgeRounds; round++)
+        {
+            Lattice(null, held: false, report: false);
+            Lattice(null, held: true, report: false);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount(), run = now - last;
+            if (run < SettledCompiles || run > lastRun * 9 / 10)
+            {
+                Console.WriteLine($"warmed up in {round} runs of the bridge");
+                return;
+            }
+            last = now;
+            lastRun = run;
+        }
+        Console.WriteLine($"the JIT had not settled after {MostWarmBridgeRounds} runs of the bridge");
     }
 
     /// <summary>The large bridge alone, with the types that allocate in its steady simulation frames.</summary>
@@ -105,12 +134,12 @@ public static class PhysicsOverhead
 
     private static void LargeBridge(AllocationSampler? sampler)
     {
-        Lattice(sampler, held: false);
+        Lattice(sampler, held: false, report: true);
         // The same lattice in god mode, where no piece breaks, so the frames measured are steady ones.
-        Lattice(null, held: true);
+        Lattice(null, held: true, report: true);
     }
 
-    private static void Lattice(AllocationSampler? sampler, bool held)
+    private static void Lattice(AllocationSampler? sampler, bool held, bool report)
     {
         using var game = new ShippedGame();
         GameManager gm = game.Start("Level_1");
@@ -128,20 +157,20 @@ public static class PhysicsOverhead
             sw.Start();
             for (int i = 0; i < SteadyFrames; i++) game.host.RunFrame();
             sw.Stop();
-            Console.WriteLine($"2,000-piece bridge ({made} pieces): editor frame {sw.Elapsed.TotalMilliseconds / SteadyFrames:F2} ms, {GC.CollectionCount(0) - gc} collections in {SteadyFrames} frames");
+            if (report) Console.WriteLine($"2,000-piece bridge ({made} pieces): editor frame {sw.Elapsed.TotalMilliseconds / SteadyFrames:F2} ms, {GC.CollectionCount(0) - gc} collections in {SteadyFrames} frames");
         }
 
         ParameterManager.Instance.SetGodMode(held);
         gm.StartSimulation();
         for (int i = 0; i < WarmFrames; i++) game.host.RunFrame();
-        MeasureSimulation(game, held ? "held in god mode (nothing breaks)" : "as built (it breaks under its own weight)", sampler);
+        MeasureSimulation(game, held ? "held in god mode (nothing breaks)" : "as built (it breaks under its own weight)", sampler, report);
     }
 
     /// <summary>
     /// Whole frames against the library's solver in the very same frames: a frame at 60 per second runs 0 or 1 steps of
     /// 50 per second, so the library's time is added up over the frames measured, not taken per step.
     /// </summary>
-    private static void MeasureSimulation(ShippedGame game, string name, AllocationSampler? sampler)
+    private static void MeasureSimulation(ShippedGame game, string name, AllocationSampler? sampler, bool report)
     {
         PhysicsWorld2D w = World;
         w.ResetStepClock();
@@ -156,6 +185,7 @@ public static class PhysicsOverhead
         double frame = sw.Elapsed.TotalMilliseconds * 1000 / SteadyFrames;
         double libFrame = Micro(w.libraryTicks) / SteadyFrames, libStep = Micro(w.libraryTicks) / steps;
         double step = Micro(w.stepTicks - w.callinTicks) / steps;
+        if (!report) return;
         Console.WriteLine($"2,000-piece bridge simulation, {name}: frame {frame / 1000:F2} ms, library {libFrame / 1000:F2} ms in it ({w.stepsTaken} steps in {SteadyFrames} frames),"
             + $" frame ÷ library {frame / libFrame:F2}; per step {step / 1000:F2} ms (without call-ins) against {libStep / 1000:F2} ms, {step / libStep:F2};"
             + $" {GC.CollectionCount(0) - gc} collections, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / SteadyFrames} bytes per frame");
