@@ -223,18 +223,23 @@ public class Transform : Component, IEnumerable<Transform>
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 
-    /// <summary>Sets the world position and, when given, the world rotation with one change down the tree (the physics write-back).</summary>
-    internal void SetWorldPose(Vector3 pos, Quaternion? rot)
+    /// <summary>
+    /// The physics write-back: a body's world x, y and, when it turned, its z angle (radians), keeping the world z and
+    /// any tilt, with one change down the tree.
+    /// </summary>
+    internal void SetBodyPose(float x, float y, bool turned, float angle)
     {
-        if (parentInternal is null)
+        Transform? p = parentInternal;
+        if (p is null)
         {
-            _localPosition = pos;
-            if (rot is Quaternion r) _localRotation = Quaternion.Normalize(r);
+            _localPosition = new Vector3(x, y, _localPosition.Z);
+            if (turned) _localRotation = Quaternion.Normalize(PhysicsMath2D.WithZAngle(_localRotation, angle));
         }
         else
         {
-            _localPosition = Vector3.Transform(pos, parentInternal.worldToLocalMatrix);
-            if (rot is Quaternion r) _localRotation = Quaternion.Normalize(Quaternion.Inverse(parentInternal.rotation) * r);
+            float z = Vector3.Transform(_localPosition, p.localToWorldMatrix).Z;
+            if (turned) _localRotation = Quaternion.Normalize(Quaternion.Inverse(p.rotation) * PhysicsMath2D.WithZAngle(rotation, angle));
+            _localPosition = Vector3.Transform(new Vector3(x, y, z), p.worldToLocalMatrix);
         }
         Changed();
     }

@@ -355,7 +355,8 @@ public sealed class Rigidbody2D : Component
     internal void QueueOverlaps()
     {
         if (world is null || _bodyType == RigidbodyType2D.Dynamic) return;
-        foreach (Collider2D c in colliders) world.stillOverlaps.Queue(c);
+        List<Collider2D> own = colliders;
+        for (int i = 0; i < own.Count; i++) world.stillOverlaps.Queue(own[i]);
     }
 
     internal void PreStep(float dt, Microsoft.Xna.Framework.Vector2 gravity)
@@ -402,11 +403,10 @@ public sealed class Rigidbody2D : Component
         float a = body.Rotation;
         if (p == syncedPosition && a == syncedAngle) return;
         Transform t = transform;
-        Vector3 old = t.position;
         // The body and its own colliders already have this pose; only what hangs below the transform is synced again.
         PhysicsWorld2D? w = world;
         if (w is not null) w.poseWriter = t;
-        t.SetWorldPose(new Vector3(p.X, p.Y, old.Z), a != syncedAngle ? WithZAngle(t.rotation, a) : null);
+        t.SetBodyPose(p.X, p.Y, a != syncedAngle, a);
         if (w is not null) w.poseWriter = null;
         syncedPosition = p;
         syncedAngle = a;
