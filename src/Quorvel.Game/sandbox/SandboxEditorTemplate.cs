@@ -94,7 +94,9 @@ public static class SandboxEditorTemplate
 
     private static void TopBar(Transform root, SandboxUIManager ui)
     {
-        Image bar = HudWidgets.Panel(root, "TopBar", Top, new Vector2(0f, -6f), new Vector2(560f, 46f), HudWidgets.PanelColor);
+        // A little right of the middle, so that on the narrowest canvas (1200 wide, a 4:3 window) it clears the file
+        // buttons on its left and still ends short of the side panel.
+        Image bar = HudWidgets.Panel(root, "TopBar", Top, new Vector2(20f, -6f), new Vector2(560f, 46f), HudWidgets.PanelColor);
         HudWidgets.Label(bar.transform, "Title", LocalizedTerms.TermBlueprintEditor, 20, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(190f, 40f));
         var size = new Vector2(110f, 36f);
         HudWidgets.Button(bar.transform, "Budget", LocalizedTerms.TermBudgetTitle, new Vector2(1f, 0.5f), new Vector2(-246f, 0f), size, HudWidgets.ButtonColor, ui.OpenResourcesPanel, 16);

@@ -16,9 +16,9 @@ internal sealed class SandboxEditorScene : IDisposable
     public readonly ShippedLevelScene game;
     public HeadlessHost host => game.host;
 
-    public SandboxEditorScene(string? dataDir = null)
+    public SandboxEditorScene(string? dataDir = null, int width = 1280, int height = 720)
     {
-        game = new ShippedLevelScene(1280, 720, dataDir);
+        game = new ShippedLevelScene(width, height, dataDir);
         LevelManager.Instance.LoadLevelByName(GameDefinitions.SandboxScene, false);
         Assert.True(host.RunUntil(() => SandboxUIManager.GetInstance() is { editorActive: true } && GameManager.GetInstance() is { currentLevelGroup: not null }
             && SandboxManager.GetInstance() is { endTerrain: not null }, 600), "the sandbox did not open: " + string.Join("\n", Debug.Lines.TakeLast(15)));

@@ -1,0 +1,33 @@
+using Quorvel.Engine;
+using Quorvel.Engine.UI;
+using Quorvel.Game;
+
+namespace Quorvel.Game.Tests.Sandbox;
+
+/// <summary>The editor's bars along the top in windows of several shapes: the file buttons, the mode bar and the side panel.</summary>
+public sealed class SandboxEditorBarsTests
+{
+    private static Engine.Rect ScreenRect(Transform t) => RectTransformUtility.ScreenRect((RectTransform)t);
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void TheTopBarsStandSideBySideWithoutOverlapping(int width, int height)
+    {
+        using var s = new SandboxEditorScene(width: width, height: height);
+        Transform root = s.Ui.transform;
+        Engine.Rect files = ScreenRect(root.Find("FileBar") ?? FindDeep(root, "FileBar")), bar = ScreenRect(root.Find("TopBar")!), side = ScreenRect(s.Ui.sidePanel!.transform);
+        Assert.True(files.xMax <= bar.xMin, $"{width}x{height}: the file buttons {files} run into the mode bar {bar}");
+        Assert.True(bar.xMax <= side.xMin, $"{width}x{height}: the mode bar {bar} runs into the side panel {side}");
+        Assert.True(bar.xMin >= 0f && side.xMax <= width, $"{width}x{height}: a bar leaves the window");
+    }
+
+    private static Transform FindDeep(Transform t, string name)
+    {
+        foreach (Transform c in t.GetComponentsInChildren<Transform>(true))
+            if (c.name == name) return c;
+        throw new InvalidOperationException("no " + name);
+    }
+}
