@@ -56,7 +56,12 @@ internal sealed class StillTriggerOverlaps
         if (listenedDirty || listenedEpoch != PhysicsCallins.componentsEpoch) FindListened(all);
         if (queued.Count == 0) return;
         // Drop first, so a pair of two queued colliders is found again from either side.
-        foreach (Collider2D c in queued) Drop(c);
+        foreach (Collider2D c in queued)
+        {
+            Drop(c);
+            // A listened collider that moved, changed or left has other boxes now.
+            if (c.listened) tryBoxesReady = false;
+        }
         int quiet = 0;
         foreach (Collider2D c in queued)
         {
@@ -74,7 +79,6 @@ internal sealed class StillTriggerOverlaps
         {
             foreach (Collider2D c in queued)
                 if (!c.listened && Takes(c)) TryListened(c);
-            tryBoxesReady = false;
         }
         foreach (Collider2D c in queued) c.overlapQueued = false;
         queued.Clear();
@@ -83,6 +87,7 @@ internal sealed class StillTriggerOverlaps
     private void FindListened(PhysicsRegistry<Collider2D> all)
     {
         listenedDirty = false;
+        tryBoxesReady = false;
         listenedEpoch = PhysicsCallins.componentsEpoch;
         listened.Clear();
         for (int i = 0; i < all.Count; i++)
@@ -143,7 +148,8 @@ internal sealed class StillTriggerOverlaps
         public readonly AABB box;
     }
 
-    // The listened colliders' shapes where they are in this update, in listened order, and the layers they take together.
+    // The listened colliders' shapes where they are, in listened order, and the layers they take together: kept until a
+    // listened collider is queued (every move, rebuild, refilter or removal queues it) or who listens changes.
     private readonly List<TryBox> tryBoxes = new();
     private bool tryBoxesReady;
     private Category tryCategories, tryCollidesWith;
@@ -191,6 +197,7 @@ internal sealed class StillTriggerOverlaps
 
     public void Clear()
     {
+        tryBoxesReady = false;
         foreach (Collider2D c in queued) c.overlapQueued = false;
         queued.Clear();
         foreach (var (a, b) in pairs.Values)

@@ -97,6 +97,33 @@ public sealed class TriggerOverlapTests : IDisposable
     }
 
     [Fact]
+    public void QuietTriggersMovingEveryStepMeetAListenedZoneWhereItIsAfterItMovesGrowsOrChangesLayer()
+    {
+        GameObject zone = Trigger("zone", Vector2.Zero, Vector2.One, null);
+        Log zoneLog = Listen(zone);
+        GameObject mover = Trigger("mover", new Vector2(5f, 0f), new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic);
+        var rb = mover.GetComponent<Rigidbody2D>()!;
+        // The mover has no listener, so it looks only among the listened colliders each time it moves.
+        float x = 5f;
+        void Step(int f) => rb.MovePosition(new Vector2(x, f % 2 == 0 ? 0f : 0.01f));
+        Frames(3, Step);
+        zone.transform.position = new Vector3(10f, 0f, 0f);
+        Frames(2, Step);
+        x = 10f;
+        Frames(4, Step);
+        // Grown while the mover sits inside, then the mover goes where only the grown zone reaches.
+        zone.GetComponent<BoxCollider2D>()!.size = new Vector2(4f, 1f);
+        Frames(2, Step);
+        x = 11.5f;
+        Frames(3, Step);
+        LayerMask.SetLayerName(9, "Elsewhere");
+        Physics2D.IgnoreLayerCollision(0, 9);
+        zone.layer = 9;
+        Frames(2, Step);
+        Assert.Equal(new[] { "8 enter mover", "15 exit mover" }, zoneLog.events);
+    }
+
+    [Fact]
     public void SleepingKinematicBodyInsideAStaticTriggerStaysInsideWithoutStayCalls()
     {
         Log zoneLog = Listen(Trigger("zone", Vector2.Zero, new Vector2(2f, 2f), null));
