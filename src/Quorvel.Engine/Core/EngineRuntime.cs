@@ -346,20 +346,27 @@ public sealed class EngineRuntime
     {
         if (!go._activeSelf || go.isDestroyed) return;
         go.awakened = true;
-        foreach (Component c in go.components.ToArray())
+        Component[] components = Borrow(go.components, out int componentCount);
+        for (int i = 0; i < componentCount; i++)
         {
+            Component c = components[i];
             if (c.isDestroyed) continue;
             c.OnComponentActivated();
             if (c is Behaviour b && !b.isDestroyed && go.activeInHierarchy) ActivateBehaviour(b);
         }
-        foreach (Transform child in go.transform.children.ToArray())
-            if (go.activeInHierarchy) ActivateTree(child.gameObject);
+        GiveBack(components);
+        Transform[] children = Borrow(go.transform.children, out int childCount);
+        for (int i = 0; i < childCount; i++)
+            if (go.activeInHierarchy) ActivateTree(children[i].gameObject);
+        GiveBack(children);
     }
 
     private void DeactivateTree(GameObject go)
     {
-        foreach (Component c in go.components.ToArray())
+        Component[] components = Borrow(go.components, out int componentCount);
+        for (int i = 0; i < componentCount; i++)
         {
+            Component c = components[i];
             if (c is Behaviour b)
             {
                 b.StopAllCoroutines();
@@ -367,9 +374,24 @@ public sealed class EngineRuntime
             }
             c.OnComponentDeactivated();
         }
-        foreach (Transform child in go.transform.children.ToArray())
-            if (child.gameObject._activeSelf) DeactivateTree(child.gameObject);
+        GiveBack(components);
+        Transform[] children = Borrow(go.transform.children, out int childCount);
+        for (int i = 0; i < childCount; i++)
+            if (children[i].gameObject._activeSelf) DeactivateTree(children[i].gameObject);
+        GiveBack(children);
     }
+
+    // A copy of a list that the call-ins run over it may change, in a borrowed array: a copy made per object
+    // activated or destroyed added up over a bridge's pieces.
+    private static T[] Borrow<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        T[] copy = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void GiveBack<T>(T[] copy) => ArrayPool<T>.Shared.Return(copy, clearArray: true);
 
     // ---- destruction ----
 
@@ -429,15 +451,10 @@ public sealed class EngineRuntime
         if (go.isDestroyed) return;
         destroyedCount++;
         bool wasActive = go.activeInHierarchy;
-        // Copies of the lists a call-in may change, in borrowed arrays: one pair a destroyed object added up over a bridge.
-        int childCount = go.transform.children.Count;
-        Transform[] children = ArrayPool<Transform>.Shared.Rent(childCount);
-        go.transform.children.CopyTo(children);
+        Transform[] children = Borrow(go.transform.children, out int childCount);
         for (int i = 0; i < childCount; i++) DestroyGameObject(children[i].gameObject);
-        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
-        int componentCount = go.components.Count;
-        Component[] components = ArrayPool<Component>.Shared.Rent(componentCount);
-        go.components.CopyTo(components);
+        GiveBack(children);
+        Component[] components = Borrow(go.components, out int componentCount);
         for (int i = 0; i < componentCount; i++)
         {
             Component c = components[i];
@@ -451,7 +468,7 @@ public sealed class EngineRuntime
             c.OnComponentDestroyed();
             c.isDestroyed = true;
         }
-        ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        GiveBack(components);
         foreach (EngineModule m in ModulesSnapshot())
         {
             try { m.OnGameObjectDestroyed(go); }
