@@ -189,6 +189,14 @@ internal static class Cloner
             {
                 Type? et = arr.GetType().GetElementType();
                 if (et is null || arr.Rank != 1) return v;
+                // Values and strings come over as they are, without a box per element; references into the tree
+                // point at the copies.
+                if (et.IsValueType || (arr is object?[] && arr.GetLowerBound(0) == 0))
+                {
+                    var same = (Array)arr.Clone();
+                    if (same is object?[] refs) RemapInPlace(refs, map);
+                    return same;
+                }
                 var copy = Array.CreateInstance(et, arr.Length);
                 for (int i = 0; i < arr.Length; i++)
                 {
@@ -199,8 +207,10 @@ internal static class Cloner
             }
             case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(v.GetType())!;
-                foreach (object? e in list) copy.Add(e is null ? null : RemapElement(e, map));
+                IList copy = ListCopier(v.GetType())(v);
+                if (!v.GetType().GetGenericArguments()[0].IsValueType)
+                    for (int i = 0; i < copy.Count; i++)
+                        if (copy[i] is EngineObject item && map.TryGetValue(item, out EngineObject? mapped)) copy[i] = mapped;
                 return copy;
             }
             case IDictionary dict when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
@@ -213,6 +223,30 @@ internal static class Cloner
                 return v;
         }
     }
+
+    private static void RemapInPlace(object?[] items, Dictionary<EngineObject, EngineObject> map)
+    {
+        for (int i = 0; i < items.Length; i++)
+            if (items[i] is EngineObject eo && map.TryGetValue(eo, out EngineObject? m)) items[i] = m;
+    }
+
+    // Per list type: a copy of the list made by its own constructor, so a list of values is not boxed element by element.
+    private static readonly Dictionary<Type, Func<object, IList>> listCopierCache = new();
+
+    private static Func<object, IList> ListCopier(Type listType)
+    {
+        lock (listCopierCache)
+        {
+            if (listCopierCache.TryGetValue(listType, out Func<object, IList>? cached)) return cached;
+            MethodInfo copy = typeof(Cloner).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(listType.GetGenericArguments()[0]);
+            cached = (Func<object, IList>)copy.CreateDelegate(typeof(Func<object, IList>));
+            listCopierCache[listType] = cached;
+            return cached;
+        }
+    }
+
+    private static IList CopyList<T>(object list) => new List<T>((List<T>)list);
 
     private static object RemapElement(object e, Dictionary<EngineObject, EngineObject> map)
         => e is EngineObject eo && map.TryGetValue(eo, out EngineObject? m) ? m : e;

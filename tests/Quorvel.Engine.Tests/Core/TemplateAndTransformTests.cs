@@ -13,6 +13,8 @@ public sealed class TemplateAndTransformTests : IDisposable
         public GameObject? partner;
         public List<Transform> wheels = new();
         public float[] values = { 1f, 2f };
+        public GameObject?[] ends = new GameObject?[2];
+        public List<Vector3> path = new() { Vector3.UnitX };
         public int awakes;
         protected override void Awake() => awakes++;
     }
@@ -20,6 +22,7 @@ public sealed class TemplateAndTransformTests : IDisposable
     [Fact]
     public void InstantiateClonesComponentsAndRemapsInnerReferences()
     {
+        var outside = new GameObject("Road");
         Resources.RegisterTemplate("Vehicles/Cars/Test", () =>
         {
             var root = new GameObject("Car");
@@ -29,6 +32,8 @@ public sealed class TemplateAndTransformTests : IDisposable
             var link = root.AddComponent<Link>();
             link.partner = wheel;
             link.wheels.Add(wheel.transform);
+            link.ends[0] = wheel;
+            link.ends[1] = outside;
             return root;
         });
         GameObject template = Resources.Load<GameObject>("Vehicles/Cars/Test")!;
@@ -43,6 +48,12 @@ public sealed class TemplateAndTransformTests : IDisposable
         Assert.NotSame(la.wheels, lb.wheels);
         la.values[0] = 9f;
         Assert.Equal(1f, lb.values[0]);
+        // Arrays and lists are the copy's own; references into the tree point at the copy, others stay.
+        Assert.Same(a.transform.GetChild(0).gameObject, la.ends[0]);
+        Assert.Same(outside, la.ends[1]);
+        Assert.NotSame(la.ends, lb.ends);
+        la.path[0] = Vector3.UnitY;
+        Assert.Equal(Vector3.UnitX, lb.path[0]);
         Assert.Equal(new Vector3(6, 0, 0), a.transform.GetChild(0).position);
     }
 
