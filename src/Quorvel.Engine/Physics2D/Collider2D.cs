@@ -42,6 +42,8 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
     internal bool overlapQueued;
     internal bool listened;
     internal List<Collider2D>? stillPartners;
+    // How far any point of the built shapes lies from the body's origin, a little over (for quick misses).
+    internal float shapeReach;
     private ShapeFrame2D builtFrame;
     private int builtLayer = -1;
     private int builtFilterVersion = -1;
@@ -315,6 +317,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
         shapeBuffer.Clear();
         // Triggers carry no mass, so a body's centre and inertia come from its solid shapes only.
         BuildShapes(shapeBuffer, frame, _isTrigger ? 0f : 1f);
+        shapeReach = Reach(shapeBuffer);
         foreach (Shape s in shapeBuffer)
         {
             Fixture f = target.CreateFixture(s);
@@ -328,6 +331,22 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
         builtFriction = float.NaN;
         builtBounciness = float.NaN;
         attachedBody?.MarkMassDirty();
+    }
+
+    private static float Reach(List<Shape> shapes)
+    {
+        var origin = new nkast.Aether.Physics2D.Common.Transform(Microsoft.Xna.Framework.Vector2.Zero, 0f);
+        float reach = 0f;
+        foreach (Shape s in shapes)
+            for (int i = 0; i < s.ChildCount; i++)
+            {
+                s.ComputeAABB(out AABB box, ref origin, i);
+                float x = MathF.Max(MathF.Abs(box.LowerBound.X), MathF.Abs(box.UpperBound.X));
+                float y = MathF.Max(MathF.Abs(box.LowerBound.Y), MathF.Abs(box.UpperBound.Y));
+                reach = MathF.Max(reach, MathF.Sqrt(x * x + y * y));
+            }
+        // Turned, the shapes' boxes may round a hair past the bound.
+        return reach * 1.001f + 1e-3f;
     }
 
     private void ApplyFilter(int layer, PhysicsWorld2D w)

@@ -114,6 +114,9 @@ internal sealed class StillTriggerOverlaps
         }
         if (!tryBoxesReady) GatherTryBoxes();
         if (tryBoxes.Count == 0) return;
+        // Far from every listened box, however its shapes are turned: nothing to try (a bridge's ship triggers high
+        // above the fail zones under the level).
+        if (!WithinReach(c)) return;
         foreach (Fixture mine in c.fixtures)
         {
             // Most moved colliders are on layers no listened one meets (a bridge's ship triggers against the level's fail zones).
@@ -132,6 +135,18 @@ internal sealed class StillTriggerOverlaps
                 }
             }
         }
+    }
+
+    private bool WithinReach(Collider2D c)
+    {
+        Microsoft.Xna.Framework.Vector2 at = c.fixtureBody!.Position;
+        float r = c.shapeReach;
+        foreach (TryBox t in tryBoxes)
+        {
+            AABB b = t.box;
+            if (at.X >= b.LowerBound.X - r && at.X <= b.UpperBound.X + r && at.Y >= b.LowerBound.Y - r && at.Y <= b.UpperBound.Y + r) return true;
+        }
+        return false;
     }
 
     private readonly struct TryBox

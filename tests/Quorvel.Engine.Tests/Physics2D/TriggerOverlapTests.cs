@@ -124,6 +124,28 @@ public sealed class TriggerOverlapTests : IDisposable
     }
 
     [Fact]
+    public void AQuietTriggerReachingAListenedZoneWithAFarEndOrAnOffsetShapeEntersIt()
+    {
+        GameObject zone = Trigger("zone", new Vector2(0f, 2f), Vector2.One, null);
+        Log zoneLog = Listen(zone);
+        GameObject far = Trigger("far", new Vector2(-20f, 5f), new Vector2(6f, 0.2f), RigidbodyType2D.Kinematic);
+        far.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        GameObject offset = Trigger("offset", new Vector2(20f, 6f), new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic);
+        offset.GetComponent<BoxCollider2D>()!.offset = new Vector2(0f, -4f);
+        var farRb = far.GetComponent<Rigidbody2D>()!;
+        var offsetRb = offset.GetComponent<Rigidbody2D>()!;
+        // Both come in a step at a time, their bodies' origins 3 and 4 above the zone's middle.
+        Frames(14, f =>
+        {
+            farRb.MovePosition(new Vector2(MathF.Min(-20f + 1.5f * f, 0f), 5f));
+            offsetRb.MovePosition(new Vector2(MathF.Max(20f - 1.5f * f, 0f), 6f));
+        });
+        Assert.Contains(zoneLog.events, e => e.EndsWith("enter far"));
+        Assert.Contains(zoneLog.events, e => e.EndsWith("enter offset"));
+        Assert.DoesNotContain(zoneLog.events, e => e.Contains("exit"));
+    }
+
+    [Fact]
     public void SleepingKinematicBodyInsideAStaticTriggerStaysInsideWithoutStayCalls()
     {
         Log zoneLog = Listen(Trigger("zone", Vector2.Zero, new Vector2(2f, 2f), null));
