@@ -266,6 +266,7 @@ public sealed class LevelSelectManager : Singleton<LevelSelectManager>
     protected override void Update()
     {
         HudWidgets.FitToScreen(scaler);
+        if (Camera.main is { } mapCamera) FitFieldOfView(mapCamera);
         if (Input.touchCount == 0) return;
         Touch t = Input.GetTouch(0);
         if (IsOverInterface(t)) return;
@@ -292,6 +293,21 @@ public sealed class LevelSelectManager : Singleton<LevelSelectManager>
                     TapAt(t.position);
                 break;
         }
+    }
+
+    /// <summary>The map's view is laid out for 16:9 at a vertical field of view of 50°.</summary>
+    public const float FieldOfView = 50f, LayoutAspect = 16f / 9f;
+
+    /// <summary>
+    /// A window narrower than 16:9 widens the view up and down instead of cutting a world's outer columns off at the
+    /// sides: the horizontal field of view stays that of the 16:9 layout.
+    /// </summary>
+    public static void FitFieldOfView(Camera cam)
+    {
+        if (cam.orthographic) return;
+        float aspect = cam.aspect;
+        cam.fieldOfView = !(aspect > 0f) || aspect >= LayoutAspect ? FieldOfView
+            : 2f * MathF.Atan(MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad) * LayoutAspect / aspect) * Mathf.Rad2Deg;
     }
 
     private static bool IsOverInterface(Touch t)

@@ -34,7 +34,7 @@ public static class LevelSelectScene
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         Camera cam = camGo.AddComponent<Camera>();
         cam.orthographic = false;
-        cam.fieldOfView = 50f;
+        cam.fieldOfView = LevelSelectManager.FieldOfView;
         cam.farClipPlane = 300f;
         cam.backgroundColor = new Color(0.55f, 0.74f, 0.9f, 1f);
         Vector3 eye = LevelSelectManager.cameraPositions[0];
@@ -69,8 +69,9 @@ public static class LevelSelectScene
         {
             float x0 = LevelSelectManager.cameraPositions[w].X;
             var ground = new GameObject("Ground_" + w);
-            ground.transform.position = new Vector3(x0, -0.5f, 4f);
-            ground.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Box(new Vector3(50f, 1f, 30f), Color.white);
+            // From z 19 to -17: the taller view of a narrow window still looks down on ground at its foot.
+            ground.transform.position = new Vector3(x0, -0.5f, 1f);
+            ground.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.Box(new Vector3(50f, 1f, 36f), Color.white);
             ground.AddComponent<MeshRenderer>().sharedMaterial = PieceTemplates.Flat("Ground_" + w, GroundColors[w]);
 
             groups[w] = new GameObject("Tiles_" + w);
