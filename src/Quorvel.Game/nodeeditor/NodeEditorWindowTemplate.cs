@@ -20,7 +20,8 @@ public static class NodeEditorWindowTemplate
 
     public static NodeEditorWindow Create(Transform parent)
     {
-        Image frame = HudWidgets.Panel(parent, "NodeEditorWindow", Bottom, new Vector2(0f, 4f), new Vector2(Width, StartHeight), HudWidgets.PanelColor);
+        // As opaque as the editor's side panel: the layout's chalk lines would otherwise run through the graph.
+        Image frame = HudWidgets.Panel(parent, "NodeEditorWindow", Bottom, new Vector2(0f, 4f), new Vector2(Width, StartHeight), SandboxEditorTemplate.PanelColor);
         NodeEditorWindow window = frame.gameObject.AddComponent<NodeEditorWindow>();
         var top = new Vector2(0.5f, 1f);
 
