@@ -38,8 +38,8 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
         }
     }
     internal bool syncQueued;
-    // Kept by the world's still-trigger overlaps.
-    internal bool overlapQueued;
+    // Kept by the world's still-trigger overlaps: queued for the update whose mark this is (0 never is one).
+    internal int overlapMark;
     internal bool listened;
     internal List<Collider2D>? stillPartners;
     // How far any point of the built shapes lies from the body's origin, a little over (for quick misses).
@@ -197,7 +197,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
         fixtureBody = null;
         fixtures = new List<Fixture>();
         syncQueued = false;
-        overlapQueued = false;
+        overlapMark = 0;
         listened = false;
         stillPartners = null;
         shapeDirty = true;

@@ -12,6 +12,9 @@ internal sealed class StillTriggerOverlaps
 {
     private readonly Dictionary<long, (Collider2D a, Collider2D b)> pairs = new();
     private readonly List<Collider2D> queued = new();
+    // The mark of the next update: a collider carrying it is queued. Moving on to the next mark unqueues them all at
+    // once, instead of a pass over every moved collider (a 2,000-piece bridge's ship triggers every step).
+    private int mark = 1;
     private readonly World world;
     private readonly QueryReportFixtureDelegate onCandidate;
     private Collider2D? querying;
@@ -35,9 +38,18 @@ internal sealed class StillTriggerOverlaps
     /// <summary>The collider's overlaps are found again at the next update.</summary>
     public void Queue(Collider2D c)
     {
-        if (c.overlapQueued) return;
-        c.overlapQueued = true;
+        if (c.overlapMark == mark) return;
+        c.overlapMark = mark;
         queued.Add(c);
+    }
+
+    private bool IsQueued(Collider2D c) => c.overlapMark == mark;
+
+    /// <summary>Every queued collider leaves the queue.</summary>
+    private void Unqueue()
+    {
+        queued.Clear();
+        mark = mark == int.MaxValue ? 1 : mark + 1;
     }
 
     /// <summary>Drops every overlap of a collider that left the world.</summary>
@@ -62,26 +74,28 @@ internal sealed class StillTriggerOverlaps
             // A listened collider that moved, changed or left has other boxes now.
             if (c.listened) tryBoxesReady = false;
         }
+        // Past the few tried one by one, how many more quiet colliders moved does not matter: they are not looked at.
         int quiet = 0;
         foreach (Collider2D c in queued)
         {
-            if (!Takes(c)) continue;
-            if (c.listened) Find(c);
-            else quiet++;
+            if (c.listened)
+            {
+                if (Takes(c)) Find(c);
+            }
+            else if (quiet <= DirectTries && Takes(c)) quiet++;
         }
         if (quiet > DirectTries)
         {
             // Many quiet colliders moved (a bridge under load): each listened collider looks once over its own area.
             foreach (Collider2D l in listened)
-                if (!l.overlapQueued && Takes(l)) FindMovedAround(l);
+                if (!IsQueued(l) && Takes(l)) FindMovedAround(l);
         }
         else if (quiet > 0)
         {
             foreach (Collider2D c in queued)
                 if (!c.listened && Takes(c)) TryListened(c);
         }
-        foreach (Collider2D c in queued) c.overlapQueued = false;
-        queued.Clear();
+        Unqueue();
     }
 
     private void FindListened(PhysicsRegistry<Collider2D> all)
@@ -204,7 +218,7 @@ internal sealed class StillTriggerOverlaps
 
     private bool OnMovedAround(Fixture other)
     {
-        if (other.Tag is Collider2D q && q.overlapQueued && !q.listened) TryPair(querying!, queryFixture!, other, false);
+        if (other.Tag is Collider2D q && IsQueued(q) && !q.listened) TryPair(querying!, queryFixture!, other, false);
         return true;
     }
 
@@ -213,8 +227,7 @@ internal sealed class StillTriggerOverlaps
     public void Clear()
     {
         tryBoxesReady = false;
-        foreach (Collider2D c in queued) c.overlapQueued = false;
-        queued.Clear();
+        Unqueue();
         foreach (var (a, b) in pairs.Values)
         {
             a.stillPartners?.Clear();
