@@ -13,8 +13,11 @@ namespace Quorvel.Game;
 public static class SandboxEditorTemplate
 {
     public const float SidePanelWidth = 270f, SidePanelHeight = 362f, RowHeight = 32f, PopupWidth = 440f;
-    /// <summary>The blueprint backdrop stands just behind the layout's plane, hiding the world behind it (world units, +z is away from the camera).</summary>
-    public const float BlueprintDepth = 1f;
+    /// <summary>
+    /// The blueprint backdrop stands just behind the layout's plane and the ships' and aircraft's outlines (pushed 2
+    /// back), hiding the world behind it (world units, +z is away from the camera).
+    /// </summary>
+    public const float BlueprintDepth = SandboxShipContainer.BlueprintDepth + 1f;
     public static readonly Color BlueprintColor = new(0.11f, 0.25f, 0.45f, 1f);
     /// <summary>The editor's panels stand over the blueprint without letting it through.</summary>
     public static readonly Color PanelColor = new(0.09f, 0.11f, 0.15f, 0.96f);

@@ -145,9 +145,13 @@ public sealed class SandboxEventPaletteTests : IDisposable
         s.host.input.MouseUp();
         s.host.RunFrames(3);
         Assert.False(ghost.gameObject.activeSelf);
-        // Dropped over the level: a tug boat there, with its node.
+        // Dropped over the level: a tug boat there, with its node, its number label clear above its outline.
         Assert.Single(s.Model.ships);
-        Assert.Equal(ShipType.TugBoat, s.Model.ships[0].GetComponent<SandboxShipContainer>()!.shipType);
+        SandboxShipContainer tug = s.Model.ships[0].GetComponent<SandboxShipContainer>()!;
+        Assert.Equal(ShipType.TugBoat, tug.shipType);
+        s.host.RunFrames(2);
+        float outlineTop = tug.blueprint!.GetComponentsInChildren<Collider2D>(true).Max(c => c.bounds.max.Y);
+        Assert.True(tug.numberIndicator!.transform.position.Y > outlineTop, $"the label at {tug.numberIndicator.transform.position.Y} lies on the outline reaching {outlineTop}");
 
         s.DropVehicleIconOnNodeEditor(VehicleType.Van);
         Assert.Equal(VehicleType.Van, s.Model.vehicles.Single().GetComponent<SandboxVehicleContainer>()!.vehicleType);

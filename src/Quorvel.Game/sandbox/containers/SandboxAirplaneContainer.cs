@@ -15,6 +15,8 @@ public sealed class SandboxAirplaneContainer : SandboxContainer
         blueprint = InstantiateBlueprint(BlueprintPrefabManager.Instance.GetPrefabForAirshipType(airplaneType));
         SandboxShipContainer.PushBack(blueprint);
         HideChild();
+        // A label made before the outline stood at the one-unit fallback: it now clears the outline.
+        UpdateNumberIndicatorPosition();
     }
 
     public override Vector3 PositionForNumberIndicator() => SandboxShipContainer.LabelAbove(this);

@@ -19,6 +19,8 @@ public sealed class SandboxShipContainer : SandboxContainer
         blueprint = InstantiateBlueprint(BlueprintPrefabManager.Instance.GetPrefabForShipType(shipType));
         PushBack(blueprint);
         HideChild();
+        // A label made before the outline stood at the one-unit fallback: it now clears the outline.
+        UpdateNumberIndicatorPosition();
     }
 
     internal static void PushBack(GameObject? blueprint)
