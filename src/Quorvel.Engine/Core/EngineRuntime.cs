@@ -149,7 +149,12 @@ public sealed class EngineRuntime
             try
             {
                 fixedList.Run(CallFixed, this);
-                foreach (EngineModule m in ModulesSnapshot()) Guard(() => m.OnFixedStep(step));
+                // Called in place: a lambda over the step made a closure per module every step and one every frame.
+                foreach (EngineModule m in ModulesSnapshot())
+                {
+                    try { m.OnFixedStep(step); }
+                    catch (Exception e) { ReportException(e); }
+                }
                 scheduler.RunFixedWaiters();
             }
             finally

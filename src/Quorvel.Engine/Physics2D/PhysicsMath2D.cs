@@ -27,7 +27,8 @@ internal static class PhysicsMath2D
     /// <summary>Wraps an angle difference into -pi..pi.</summary>
     public static float WrapAngle(float a)
     {
-        a %= 2f * MathF.PI;
+        // The remainder leaves a smaller angle as it is; it is the costly part of a kinematic body's every move.
+        if (!(MathF.Abs(a) < 2f * MathF.PI)) a %= 2f * MathF.PI;
         if (a > MathF.PI) a -= 2f * MathF.PI;
         else if (a < -MathF.PI) a += 2f * MathF.PI;
         return a;

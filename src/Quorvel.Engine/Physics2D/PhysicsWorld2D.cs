@@ -367,10 +367,18 @@ public sealed class PhysicsWorld2D : EngineModule
         bool all = scaledGravityBodies > 0;
         for (int i = 0; i < movedBodies.Count && !all; i++) all = movedBodies[i].bodyType == RigidbodyType2D.Static;
         if (all)
+        {
             foreach (Rigidbody2D rb in bodies) rb.PreStep(dt, g);
+            foreach (Rigidbody2D rb in movedBodies) rb.moveQueued = false;
+        }
         else
-            foreach (Rigidbody2D rb in movedBodies) rb.PreStep(dt, g);
-        foreach (Rigidbody2D rb in movedBodies) rb.moveQueued = false;
+        {
+            foreach (Rigidbody2D rb in movedBodies)
+            {
+                rb.moveQueued = false;
+                rb.PreStep(dt, g);
+            }
+        }
         movedBodies.Clear();
     }
 
