@@ -123,6 +123,43 @@ public sealed class TriggerOverlapTests : IDisposable
         Assert.Equal(new[] { "8 enter mover", "15 exit mover" }, zoneLog.events);
     }
 
+    // Few moved quiet triggers are each tried against the listened ones; many are found from the listened ones' side.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(33)]
+    [InlineData(34)]
+    [InlineData(60)]
+    public void ManyOrFewQuietTriggersMovingTogetherEnterAndLeaveAListenedZoneOnTheSameFrames(int movers)
+    {
+        GameObject zone = Trigger("zone", Vector2.Zero, Vector2.One, null);
+        Log zoneLog = Listen(zone);
+        var bodies = new Rigidbody2D[movers];
+        var x = new float[movers];
+        for (int i = 0; i < movers; i++)
+        {
+            x[i] = -3f;
+            bodies[i] = Trigger($"m{i}", new Vector2(-3f, (i % 5) * 0.1f - 0.2f), new Vector2(0.2f, 0.2f), RigidbodyType2D.Kinematic).GetComponent<Rigidbody2D>()!;
+        }
+        void Move(int from, int to)
+        {
+            for (int i = from; i < to; i++)
+            {
+                x[i] += 0.5f;
+                bodies[i].MovePosition(new Vector2(x[i], bodies[i].position.Y));
+            }
+        }
+        // All cross into the zone together, two go on through it while the rest wait inside, then the rest follow.
+        Frames(6, _ => Move(0, movers));
+        Frames(6, _ => Move(0, 2));
+        Frames(6, _ => Move(2, movers));
+
+        string[] Events(string verb, int from, int to) => zoneLog.events.Where(e => e.Contains(verb) && Enumerable.Range(from, to - from).Any(i => e.EndsWith($" m{i}"))).ToArray();
+        Assert.Equal(2 * movers, zoneLog.events.Count);
+        Assert.All(Events("enter", 0, movers), e => Assert.StartsWith("5 enter", e));
+        Assert.All(Events("exit", 0, 2), e => Assert.StartsWith("8 exit", e));
+        Assert.All(Events("exit", 2, movers), e => Assert.StartsWith("14 exit", e));
+    }
+
     [Fact]
     public void AQuietTriggerReachingAListenedZoneWithAFarEndOrAnOffsetShapeEntersIt()
     {
