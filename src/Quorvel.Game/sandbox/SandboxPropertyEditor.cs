@@ -31,7 +31,12 @@ public sealed class SandboxPropertyEditor : Behaviour
 
     private SandboxContainer? Container => editingContainer == null ? null : editingContainer.GetComponent<SandboxContainer>();
 
-    public void SetContainer(GameObject? obj) => editingContainer = obj;
+    /// <summary>The row edits <paramref name="obj"/>; with none it shows nothing rather than a gone object's value.</summary>
+    public void SetContainer(GameObject? obj)
+    {
+        editingContainer = obj;
+        if (obj == null && property is not (SandboxPropertyKind.Flip or SandboxPropertyKind.Delete)) Field?.SetTextWithoutNotify("");
+    }
 
     public void UpdateProperty()
     {

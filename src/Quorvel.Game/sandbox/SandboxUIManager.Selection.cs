@@ -63,7 +63,9 @@ public sealed partial class SandboxUIManager
     {
         GameObject obj = container.gameObject;
         if (selection.Contains(obj) && obj.GetComponentInChildren<BlueprintLineMaker>(true) is { } outline) outline.SetSelected(false);
-        if (sidePanel != null) sidePanel.EditPanelReset();
+        // The edit area lets go of the container it edits, so its rows no longer show the deleted object's place.
+        if (sidePanel != null && sidePanel.editingContainer == obj) sidePanel.SetEditingContainer(null);
+        else if (sidePanel != null) sidePanel.EditPanelReset();
         if (nodeEditorCanvasCtr == null) return;
         NodeEditorGroup? group = null;
         NodeEditorEvent? resume = null;

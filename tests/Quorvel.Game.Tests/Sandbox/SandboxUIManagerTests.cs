@@ -87,6 +87,14 @@ public sealed class SandboxUIManagerTests : IDisposable
         GameObject shape = s.CreateFromPalette(SandboxDragType.CustomShape, new Vector2(9f, 6f))!;
         s.Ui.SetContainerSelected(shape, true);
         Assert.True(popup.shapeButton.activeSelf);
+
+        // Deleted, the shape leaves the edit area: its position rows go blank instead of naming where it stood.
+        InputField x = side.transform.Find("RowPosX")!.GetComponentInChildren<InputField>(true)!;
+        Assert.NotEqual("", x.text);
+        side.DeletePressed();
+        s.host.RunFrames(2);
+        Assert.Null(side.editingContainer);
+        Assert.Equal("", x.text);
     }
 
     [Fact]
