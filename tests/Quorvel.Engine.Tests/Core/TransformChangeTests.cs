@@ -13,7 +13,7 @@ public sealed class TransformChangeTests : IDisposable
     public void Dispose() => host.Dispose();
 
     /// <summary>World pose computed from the local values alone, the way the tree defines it.</summary>
-    private static (Vector3 position, Quaternion rotation) Expected(Transform t)
+    internal static (Vector3 position, Quaternion rotation) Expected(Transform t)
     {
         Vector3 p = t.localPosition;
         Quaternion r = t.localRotation;
@@ -131,5 +131,57 @@ public sealed class TransformChangeTests : IDisposable
         copy.transform.position = new Vector3(-6f, 1f, 0f);
         AssertPose(copy.transform.Find("middle/leaf")!);
         AssertPose(leaf.transform);
+    }
+
+    /// <summary>A tree given random moves, turns, scales, reads, parent changes and cleared change flags, in any order.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void EveryTransformReportsThePoseItsParentsGiveItWhateverRandomMovesReadsAndParentChangesCameBefore(int seed)
+    {
+        var rng = new System.Random(seed);
+        var nodes = new List<GameObject>();
+        for (int i = 0; i < 12; i++)
+        {
+            var go = new GameObject("n" + i);
+            if (i > 0 && rng.Next(4) != 0) go.transform.SetParent(nodes[rng.Next(nodes.Count)].transform, rng.Next(2) == 0);
+            go.transform.localPosition = new Vector3(rng.Next(-3, 4), rng.Next(-3, 4), 0f);
+            nodes.Add(go);
+        }
+        for (int step = 0; step < 3000; step++)
+        {
+            Transform t = nodes[rng.Next(nodes.Count)].transform;
+            switch (rng.Next(12))
+            {
+                case 0: t.localPosition = new Vector3(rng.Next(-5, 6), rng.Next(-5, 6), rng.Next(-2, 3)); break;
+                case 1: t.localRotation = Rotation.Euler(0f, 0f, rng.Next(0, 360)); break;
+                case 2: t.position = new Vector3(rng.Next(-5, 6), rng.Next(-5, 6), 0f); break;
+                case 3: t.rotation = Rotation.Euler(0f, 0f, rng.Next(0, 360)); break;
+                case 4: _ = t.localToWorldMatrix; break;
+                case 5: _ = t.rotation; break;
+                case 6: _ = t.worldToLocalMatrix; break;
+                case 7:
+                {
+                    Transform p = nodes[rng.Next(nodes.Count)].transform;
+                    if (!p.IsChildOf(t)) t.SetParent(rng.Next(3) == 0 ? null : p, rng.Next(2) == 0);
+                    break;
+                }
+                case 8: t.hasChanged = false; break;
+                case 9: t.Rotate(0f, 0f, rng.Next(0, 90)); break;
+                case 10: t.localScale = new Vector3(rng.Next(1, 3), rng.Next(1, 3), 1f); break;
+                case 11:
+                {
+                    (Vector3 p, Quaternion r) = Expected(t);
+                    Assert.True(Vector3.Distance(p, t.position) < 1e-2f, $"step {step} {t.gameObject.name}: pos {p} vs {t.position}");
+                    Assert.True(Vector3.Distance(p, t.TransformPoint(Vector3.Zero)) < 1e-2f, $"step {step} {t.gameObject.name}: matrix {p} vs {t.TransformPoint(Vector3.Zero)}");
+                    Assert.True(MathF.Abs(Quaternion.Dot(r, t.rotation)) > 0.999f, $"step {step} {t.gameObject.name}: rot");
+                    break;
+                }
+            }
+        }
     }
 }

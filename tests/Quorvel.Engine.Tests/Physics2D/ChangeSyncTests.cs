@@ -182,4 +182,83 @@ public sealed class ChangeSyncTests : IDisposable
             Assert.Same(circle, Physics2D.OverlapPoint(new Vector2(-4f * i, 1f)));
         }
     }
+
+    /// <summary>
+    /// Colliders in a tree (some below kinematic bodies on the move) through random moves, turns, reads, parent
+    /// changes and switches, stepped now and then: each one the queries find is where its object stands.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void CollidersInATreeOfRandomMovesParentChangesAndSwitchesAreFoundWhereTheirObjectsStand(int seed)
+    {
+        var rng = new System.Random(seed);
+        var nodes = new List<GameObject>();
+        var cols = new List<BoxCollider2D>();
+        int seen = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            var go = new GameObject("n" + i);
+            if (i > 0 && rng.Next(4) != 0) go.transform.SetParent(nodes[rng.Next(nodes.Count)].transform, false);
+            go.transform.localPosition = new Vector3(rng.Next(-3, 4) * 3, rng.Next(-3, 4) * 3, 0f);
+            if (rng.Next(2) == 0)
+            {
+                var c = go.AddComponent<BoxCollider2D>();
+                c.size = new Vector2(0.2f, 0.2f);
+                cols.Add(c);
+            }
+            if (rng.Next(4) == 0)
+            {
+                var rb = go.AddComponent<Rigidbody2D>();
+                rb.bodyType = RigidbodyType2D.Kinematic;
+                rb.velocity = new Vector2(rng.Next(-2, 3), rng.Next(-2, 3));
+                rb.angularVelocity = rng.Next(-60, 61);
+            }
+            nodes.Add(go);
+        }
+        for (int step = 0; step < 600; step++)
+        {
+            Transform t = nodes[rng.Next(nodes.Count)].transform;
+            switch (rng.Next(9))
+            {
+                case 0: t.localPosition = new Vector3(rng.Next(-8, 9) * 2, rng.Next(-8, 9) * 2, 0f); break;
+                case 1: t.localRotation = Rotation.Euler(0f, 0f, rng.Next(0, 4) * 90); break;
+                case 2: _ = t.position; break;
+                case 3: host.RunFrame(); break;
+                case 4:
+                {
+                    Transform p = nodes[rng.Next(nodes.Count)].transform;
+                    if (!p.IsChildOf(t)) t.SetParent(rng.Next(3) == 0 ? null : p, rng.Next(2) == 0);
+                    break;
+                }
+                case 5: t.gameObject.SetActive(!t.gameObject.activeSelf); break;
+                case 6:
+                {
+                    if (t.GetComponent<BoxCollider2D>() is { } bc) bc.enabled = !bc.enabled;
+                    break;
+                }
+                case 7: _ = t.rotation; break;
+                case 8:
+                {
+                    host.RunFrame();
+                    foreach (BoxCollider2D c in cols)
+                    {
+                        if (!c.isActiveAndEnabled) continue;
+                        Vector3 w = Core.TransformChangeTests.Expected(c.transform).position;
+                        seen++;
+                        Collider2D[] hits = Physics2D.OverlapPointAll(new Vector2(w.X, w.Y));
+                        Assert.True(hits.Contains(c), $"step {step}: {c.gameObject.name} not found at {w}");
+                    }
+                    break;
+                }
+            }
+        }
+        Assert.True(seen > 0);
+    }
 }

@@ -202,6 +202,29 @@ public sealed class Rigidbody2DTests : IDisposable
         Assert.Equal(5, world.bodyCount);
     }
 
+    /// <summary>Bodies leaving and others (and a body made again) coming in one frame, a query between, then the world cleared.</summary>
+    [Fact]
+    public void BodiesLeavingAndComingInOneFrameAreListedOnceEachAndTheClearedWorldListsNone()
+    {
+        var world = host.runtime.GetModule<PhysicsWorld2D>();
+        List<GameObject> boxes = Enumerable.Range(0, 6).Select(i => PhysicsScene.Box("b" + i, new Vector2(i * 2f, 3f), Vector2.One)).ToList();
+        host.RunFrame();
+        boxes[2].SetActive(false);
+        boxes[3].GetComponent<Rigidbody2D>()!.simulated = false;
+        var fresh = PhysicsScene.Box("fresh", new Vector2(4f, 3f), Vector2.One);
+        boxes[3].GetComponent<Rigidbody2D>()!.simulated = true;
+        Assert.Contains(Physics2D.OverlapPointAll(new Vector2(4f, 3f)), c => c.gameObject == fresh);
+        boxes[2].SetActive(true);
+        host.RunFrame();
+        Assert.Equal(world.world.BodyList.Count, world.world.BodyList.Distinct().Count());
+        Assert.All(world.world.BodyList, b => Assert.NotNull(b.World));
+        // Seven boxes and the world's ground.
+        Assert.Equal(8, world.world.BodyList.Count);
+        boxes[4].SetActive(false);
+        world.OnShutdown();
+        Assert.Empty(world.world.BodyList);
+    }
+
     [Fact]
     public void ClonedTemplatesGetBodiesOfTheirOwn()
     {

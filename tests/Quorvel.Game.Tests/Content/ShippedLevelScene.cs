@@ -57,6 +57,15 @@ internal sealed class ShippedLevelScene : IDisposable
         host.RunFrames(2);
     }
 
+    /// <summary>Presses a key for one frame and lets it go, then lets two frames pass.</summary>
+    public void Tap(KeyCode key)
+    {
+        host.input.KeyDown(key);
+        host.RunFrame();
+        host.input.KeyUp(key);
+        host.RunFrames(2);
+    }
+
     /// <summary>Presses and releases the left button over the middle of a widget.</summary>
     public void Click(Component widget)
     {

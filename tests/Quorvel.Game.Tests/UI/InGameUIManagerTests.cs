@@ -20,14 +20,6 @@ public sealed class InGameUIManagerTests : IDisposable
 
     private void Click(Component widget) => scene.Click(widget);
 
-    private void Tap(KeyCode key)
-    {
-        scene.host.input.KeyDown(key);
-        scene.host.RunFrame();
-        scene.host.input.KeyUp(key);
-        scene.host.RunFrames(2);
-    }
-
     [Fact]
     public void TheGameSceneDisplayOffersTheLevelsMaterialsAndItsBudget()
     {
@@ -129,7 +121,7 @@ public sealed class InGameUIManagerTests : IDisposable
         GameManager gm = scene.Start("Level_1");
         Assert.Equal(BrushType.BrushRoad, gm.GetBrushType());
 
-        Tap(key);
+        scene.Tap(key);
 
         Assert.Equal(expected, gm.GetBrushType());
     }
@@ -163,10 +155,10 @@ public sealed class InGameUIManagerTests : IDisposable
     {
         GameManager gm = scene.Start("Level_1");
 
-        Tap(KeyCode.Space);
+        scene.Tap(KeyCode.Space);
         Assert.True(gm.IsSimulating());
         scene.host.RunSeconds(1f);
-        Tap(KeyCode.Space);
+        scene.Tap(KeyCode.Space);
         Assert.False(gm.IsSimulating());
         Assert.Equal(1, Display.startPressedCount);
         Assert.Equal(1, Display.stopPressedCount);
@@ -185,7 +177,7 @@ public sealed class InGameUIManagerTests : IDisposable
         Click(d.buttonPause!);
         Assert.True(gm.IsPaused());
         Assert.Equal(0f, Time.timeScale);
-        Tap(KeyCode.P);
+        scene.Tap(KeyCode.P);
         Assert.Equal(3f, Time.timeScale);
 
         Click(d.buttonStop!);
@@ -384,7 +376,7 @@ public sealed class InGameUIManagerTests : IDisposable
         foreach (GameObject road in gm.roads) gm.SelectWithAttached(road);
         Assert.True(HudWidgets.IsShown(d.selectionPanel));
 
-        Tap(KeyCode.C);
+        scene.Tap(KeyCode.C);
 
         Assert.True(gm.IsPasting());
         Assert.True(HudWidgets.IsShown(d.clipboardPanel));

@@ -34,28 +34,20 @@ public sealed class InLevelControlsTests : IDisposable
         return tm;
     }
 
-    private void Tap(KeyCode key)
-    {
-        scene.host.input.KeyDown(key);
-        scene.host.RunFrame();
-        scene.host.input.KeyUp(key);
-        scene.host.RunFrames(2);
-    }
-
     [Fact]
     public void SpaceStartsNoRunUnderTheOptionsOrANoticeNorWhileTheSpaceIsTypedIntoAField()
     {
         GameManager gm = scene.Start("Level_3");
         Display.OpenOptionPopup();
         scene.host.RunSeconds(0.3f);
-        Tap(KeyCode.Space);
+        scene.Tap(KeyCode.Space);
         Assert.False(gm.IsSimulating(), "a run started under the options");
         Display.CloseOptionPopup();
         scene.host.RunSeconds(0.3f);
 
         Display.ShowNotificationBox(UserNotification.ExplainCheckpoints, false);
         scene.host.RunSeconds(0.3f);
-        Tap(KeyCode.Space);
+        scene.Tap(KeyCode.Space);
         Assert.False(gm.IsSimulating(), "a run started under the notice");
         Display.notificationBox!.Dismiss();
         scene.host.RunSeconds(0.5f);
@@ -63,10 +55,10 @@ public sealed class InLevelControlsTests : IDisposable
         InputField field = HudWidgets.Panel(Display.topBar!, "Field", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 30f), Color.white).gameObject.AddComponent<InputField>();
         EventSystem.current!.SetSelectedGameObject(field.gameObject);
         Assert.True(field.isFocused);
-        Tap(KeyCode.Space);
+        scene.Tap(KeyCode.Space);
         Assert.False(gm.IsSimulating(), "a typed space started a run");
         EventSystem.current.SetSelectedGameObject(null);
-        Tap(KeyCode.Space);
+        scene.Tap(KeyCode.Space);
         Assert.True(gm.IsSimulating());
     }
 

@@ -24,14 +24,6 @@ public sealed class LevelDescriptionTests : IDisposable
         return g.outline!.GetComponent<Image>()!.color == g.colorSimulate;
     }
 
-    private void Release(KeyCode key)
-    {
-        scene.host.input.KeyDown(key);
-        scene.host.RunFrame();
-        scene.host.input.KeyUp(key);
-        scene.host.RunFrames(2);
-    }
-
     [Fact]
     public void ALevelOpensOnItsFullDescriptionAndSpaceClosesItIntoBuildingWithoutARun()
     {
@@ -46,7 +38,7 @@ public sealed class LevelDescriptionTests : IDisposable
         Assert.True(Panel.Canvas!.GroupsInCanvas() > 0 && Panel.Canvas.eventNodes.Count > 0, "the level's event graph is drawn");
         Assert.False(HudWidgets.IsShown(Display.topBar), "the bars wait for the dismissal");
 
-        Release(KeyCode.Space);
+        scene.Tap(KeyCode.Space);
 
         Assert.False(HudWidgets.IsShown(Panel));
         Assert.True(HudWidgets.IsShown(Display.topBar));
@@ -79,7 +71,7 @@ public sealed class LevelDescriptionTests : IDisposable
         scene.host.input.KeyUp(KeyCode.Space);
         scene.host.RunFrames(2);
         Assert.True(HudWidgets.IsShown(Panel));
-        Release(KeyCode.Escape);
+        scene.Tap(KeyCode.Escape);
         Assert.False(HudWidgets.IsShown(Panel));
     }
 
@@ -91,7 +83,7 @@ public sealed class LevelDescriptionTests : IDisposable
         Assert.True(scene.host.RunUntil(() => !gm.IsCameraAnimating(), 600));
         Display.SetLevelDescriptionVisibility(true);
         int group = Panel.Canvas!.groups.Last().id;
-        Release(KeyCode.Escape);
+        scene.Tap(KeyCode.Escape);
         // The group starts while the panel is closed: the runtime's list of running groups says so.
         NodeEventManager.Instance.GetActiveGroupIDs().Add(group);
 
@@ -136,17 +128,17 @@ public sealed class LevelDescriptionTests : IDisposable
         GameManager gm = scene.Start("Level_1", closeDescription: false);
         scene.host.RunSeconds(0.3f);
 
-        Release(KeyCode.Space);
+        scene.Tap(KeyCode.Space);
         Assert.False(HudWidgets.IsShown(Panel));
         Assert.True(Display.extraBudgetPopup!.gameObject.activeSelf, "the first dismissal offers extra budget");
 
-        Release(KeyCode.Space);
+        scene.Tap(KeyCode.Space);
         Assert.False(gm.IsSimulating());
         Assert.True(Display.extraBudgetPopup.gameObject.activeSelf);
 
         Display.extraBudgetPopup.isAnimating = false;
         Display.extraBudgetPopup.ClosePopup(true);
-        Release(KeyCode.Space);
+        scene.Tap(KeyCode.Space);
         Assert.True(gm.IsSimulating());
     }
 
@@ -285,7 +277,7 @@ public sealed class LevelDescriptionTests : IDisposable
         // As after a level swap: the description shows over the simulation view.
         gm.viewMode = ViewMode.Simulating;
 
-        Release(KeyCode.Space);
+        scene.Tap(KeyCode.Space);
 
         Assert.Equal(new[] { GameStrings.LevelDescriptionDismissed, GameStrings.PrepareForConstruction, GameStrings.TransitionToConstructionMusic }, heard);
         Assert.Equal(ViewMode.Editing, gm.viewMode);
@@ -295,7 +287,7 @@ public sealed class LevelDescriptionTests : IDisposable
         Display.SetLevelDescriptionVisibility(true);
         scene.host.RunSeconds(0.3f);
         Assert.True(HudWidgets.IsShown(Panel));
-        Release(KeyCode.Escape);
+        scene.Tap(KeyCode.Escape);
         Assert.False(HudWidgets.IsShown(Panel));
         Assert.Equal(3, heard.Count);
     }
