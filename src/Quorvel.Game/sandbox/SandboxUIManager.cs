@@ -48,12 +48,15 @@ public sealed partial class SandboxUIManager : Singleton<SandboxUIManager>
         };
     }
 
-    /// <summary>Tab in the interface-event step: at most once a frame, never with Shift, nor while the file menu shows.</summary>
+    /// <summary>
+    /// Tab in the interface-event step: at most once a frame, never with Shift, nor while the file menu shows or the
+    /// player types into a field (a position row's value).
+    /// </summary>
     internal void HandleTab()
     {
         if (tabHandledThisFrame || !editorActive || !Input.GetKeyDown(KeyCode.Tab)) return;
         bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        if (!shift && tabAllowed && !IsFileMenuShowing()) SwitchToBuildingMode(false);
+        if (!shift && tabAllowed && !IsFileMenuShowing() && !HudWidgets.IsTypingInField()) SwitchToBuildingMode(false);
         tabHandledThisFrame = true;
     }
 

@@ -291,7 +291,7 @@ public sealed class SandboxUIManagerTests : IDisposable
     }
 
     [Fact]
-    public void TabSwitchesToTestPlayExceptWithShiftSoonAfterAReturnOrWithTheFileMenuOpen()
+    public void TabSwitchesToTestPlayExceptWithShiftSoonAfterAReturnWithTheFileMenuOpenOrWhileTyping()
     {
         PressTab(shift: true);
         Assert.True(s.Ui.editorActive);
@@ -304,6 +304,13 @@ public sealed class SandboxUIManagerTests : IDisposable
         DestroyObject(menu.savePanel);
         menu.savePanel = kept;
         s.host.RunFrame();
+
+        // A Tab typed into the side panel's position field stays there.
+        InputField x = s.Ui.sidePanel!.transform.Find("RowPosX")!.GetComponentInChildren<InputField>(true)!;
+        EventSystem.current!.SetSelectedGameObject(x.gameObject);
+        PressTab();
+        Assert.True(s.Ui.editorActive);
+        EventSystem.current.SetSelectedGameObject(null);
 
         PressTab();
         Assert.False(s.Ui.editorActive);
