@@ -88,6 +88,66 @@ public sealed class TemplateAndTransformTests : IDisposable
         Assert.NotSame(original.gameObject, copy.gameObject);
     }
 
+    private readonly struct Serial
+    {
+        public Serial(int n) => this.n = n;
+        public readonly int n;
+    }
+
+    private class Holder<T> : Behaviour
+    {
+        private T? held;
+        public T? Held { get => held; set => held = value; }
+        protected readonly List<GameObject> kept = new();
+        public List<GameObject> Kept => kept;
+    }
+
+    private sealed class Wired : Holder<string>
+    {
+        private static int made;
+        public readonly Serial serial = new(++made);
+        public event Action? Fired;
+        public Transform[] ends = Array.Empty<Transform>();
+        public object?[] mixed = new object?[3];
+        public IList<GameObject> listed = new List<GameObject>();
+        public Dictionary<string, GameObject> byName = new();
+        public void Fire() => Fired?.Invoke();
+    }
+
+    [Fact]
+    public void InstantiateCopiesGenericBaseReadOnlyStructEventAndCollectionFieldsRemappingTheirInnerReferences()
+    {
+        var root = new GameObject("Rig");
+        var arm = new GameObject("Arm");
+        arm.transform.SetParent(root.transform);
+        var original = root.AddComponent<Wired>();
+        original.Held = "held";
+        original.Kept.Add(arm);
+        int fired = 0;
+        original.Fired += () => fired++;
+        original.ends = new[] { arm.transform, root.transform };
+        original.mixed = new object?[] { arm, "text", 5 };
+        original.listed.Add(arm);
+        original.byName["arm"] = arm;
+
+        GameObject copy = EngineObject.Instantiate(root);
+        Wired wired = copy.GetComponent<Wired>()!;
+        Transform copiedArm = copy.transform.GetChild(0);
+
+        Assert.Equal(("held", original.serial.n), (wired.Held, wired.serial.n));
+        Assert.Same(copiedArm.gameObject, Assert.Single(wired.Kept));
+        Assert.NotSame(original.Kept, wired.Kept);
+        // The copy calls the handlers the original had; arrays keep their element type and remap what lies in the tree.
+        wired.Fire();
+        Assert.Equal(1, fired);
+        Assert.IsType<Transform[]>(wired.ends);
+        Assert.Equal(new[] { copiedArm, copy.transform }, wired.ends);
+        Assert.Equal(new object?[] { copiedArm.gameObject, "text", 5 }, wired.mixed);
+        Assert.Same(copiedArm.gameObject, Assert.Single(wired.listed));
+        Assert.Same(copiedArm.gameObject, wired.byName["arm"]);
+        Assert.Equal(new[] { arm.transform, root.transform }, original.ends);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

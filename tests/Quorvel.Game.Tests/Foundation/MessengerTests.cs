@@ -183,6 +183,27 @@ public sealed class MessengerTests : IDisposable
     }
 
     [Fact]
+    public void AListenerClearingTheChainMidBroadcastStillLetsEveryListenerOfThatBroadcastRun()
+    {
+        var calls = new List<int>();
+        var others = Enumerable.Range(1, 19).Select(i => (MessageCallback)(() => calls.Add(i))).ToList();
+        Messenger.AddListener("Undo", () =>
+        {
+            calls.Add(0);
+            // Enough go at once that the chain packs its holes while the broadcast is under way.
+            foreach (MessageCallback o in others) Messenger.RemoveListener("Undo", o);
+            Messenger.AddListener("Undo", () => calls.Add(99));
+        });
+        foreach (MessageCallback o in others) Messenger.AddListener("Undo", o);
+
+        Messenger.Broadcast("Undo");
+        Assert.Equal(Enumerable.Range(0, 20), calls);
+        calls.Clear();
+        Messenger.Broadcast("Undo");
+        Assert.Equal(new[] { 0, 99 }, calls);
+    }
+
+    [Fact]
     public void ListenerExceptionStopsTheBroadcastAndReachesTheCaller()
     {
         var calls = new List<string>();
