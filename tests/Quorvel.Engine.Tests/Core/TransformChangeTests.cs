@@ -144,14 +144,7 @@ public sealed class TransformChangeTests : IDisposable
     public void EveryTransformReportsThePoseItsParentsGiveItWhateverRandomMovesReadsAndParentChangesCameBefore(int seed)
     {
         var rng = new System.Random(seed);
-        var nodes = new List<GameObject>();
-        for (int i = 0; i < 12; i++)
-        {
-            var go = new GameObject("n" + i);
-            if (i > 0 && rng.Next(4) != 0) go.transform.SetParent(nodes[rng.Next(nodes.Count)].transform, rng.Next(2) == 0);
-            go.transform.localPosition = new Vector3(rng.Next(-3, 4), rng.Next(-3, 4), 0f);
-            nodes.Add(go);
-        }
+        List<GameObject> nodes = RandomTree(rng, 12, 1f);
         for (int step = 0; step < 3000; step++)
         {
             Transform t = nodes[rng.Next(nodes.Count)].transform;
@@ -164,12 +157,7 @@ public sealed class TransformChangeTests : IDisposable
                 case 4: _ = t.localToWorldMatrix; break;
                 case 5: _ = t.rotation; break;
                 case 6: _ = t.worldToLocalMatrix; break;
-                case 7:
-                {
-                    Transform p = nodes[rng.Next(nodes.Count)].transform;
-                    if (!p.IsChildOf(t)) t.SetParent(rng.Next(3) == 0 ? null : p, rng.Next(2) == 0);
-                    break;
-                }
+                case 7: RandomParentChange(rng, nodes, t); break;
                 case 8: t.hasChanged = false; break;
                 case 9: t.Rotate(0f, 0f, rng.Next(0, 90)); break;
                 case 10: t.localScale = new Vector3(rng.Next(1, 3), rng.Next(1, 3), 1f); break;
@@ -183,5 +171,26 @@ public sealed class TransformChangeTests : IDisposable
                 }
             }
         }
+    }
+
+    /// <summary>Objects each put under an earlier one (or left at the root) and placed on a grid of the spacing.</summary>
+    internal static List<GameObject> RandomTree(System.Random rng, int count, float spacing)
+    {
+        var nodes = new List<GameObject>();
+        for (int i = 0; i < count; i++)
+        {
+            var go = new GameObject("n" + i);
+            if (i > 0 && rng.Next(4) != 0) go.transform.SetParent(nodes[rng.Next(nodes.Count)].transform, rng.Next(2) == 0);
+            go.transform.localPosition = new Vector3(rng.Next(-3, 4) * spacing, rng.Next(-3, 4) * spacing, 0f);
+            nodes.Add(go);
+        }
+        return nodes;
+    }
+
+    /// <summary>Puts the transform under another of the objects, or at the root, keeping its world pose or not.</summary>
+    internal static void RandomParentChange(System.Random rng, List<GameObject> nodes, Transform t)
+    {
+        Transform p = nodes[rng.Next(nodes.Count)].transform;
+        if (!p.IsChildOf(t)) t.SetParent(rng.Next(3) == 0 ? null : p, rng.Next(2) == 0);
     }
 }

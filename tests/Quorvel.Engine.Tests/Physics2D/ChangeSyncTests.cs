@@ -199,14 +199,11 @@ public sealed class ChangeSyncTests : IDisposable
     public void CollidersInATreeOfRandomMovesParentChangesAndSwitchesAreFoundWhereTheirObjectsStand(int seed)
     {
         var rng = new System.Random(seed);
-        var nodes = new List<GameObject>();
+        List<GameObject> nodes = Core.TransformChangeTests.RandomTree(rng, 10, 3f);
         var cols = new List<BoxCollider2D>();
         int seen = 0;
-        for (int i = 0; i < 10; i++)
+        foreach (GameObject go in nodes)
         {
-            var go = new GameObject("n" + i);
-            if (i > 0 && rng.Next(4) != 0) go.transform.SetParent(nodes[rng.Next(nodes.Count)].transform, false);
-            go.transform.localPosition = new Vector3(rng.Next(-3, 4) * 3, rng.Next(-3, 4) * 3, 0f);
             if (rng.Next(2) == 0)
             {
                 var c = go.AddComponent<BoxCollider2D>();
@@ -220,7 +217,6 @@ public sealed class ChangeSyncTests : IDisposable
                 rb.velocity = new Vector2(rng.Next(-2, 3), rng.Next(-2, 3));
                 rb.angularVelocity = rng.Next(-60, 61);
             }
-            nodes.Add(go);
         }
         for (int step = 0; step < 600; step++)
         {
@@ -231,12 +227,7 @@ public sealed class ChangeSyncTests : IDisposable
                 case 1: t.localRotation = Rotation.Euler(0f, 0f, rng.Next(0, 4) * 90); break;
                 case 2: _ = t.position; break;
                 case 3: host.RunFrame(); break;
-                case 4:
-                {
-                    Transform p = nodes[rng.Next(nodes.Count)].transform;
-                    if (!p.IsChildOf(t)) t.SetParent(rng.Next(3) == 0 ? null : p, rng.Next(2) == 0);
-                    break;
-                }
+                case 4: Core.TransformChangeTests.RandomParentChange(rng, nodes, t); break;
                 case 5: t.gameObject.SetActive(!t.gameObject.activeSelf); break;
                 case 6:
                 {
