@@ -26,6 +26,10 @@ public sealed class NodeEditorWindow : Behaviour, IDropHandler, IPointerUpHandle
     public RectTransform? leftBox, rightBox;
     public bool expanded = true;
     public int expandedHeight;
+    /// <summary>Panels above the window (the editor's top bar and side panel): where one shares its columns the window's
+    /// top stops under it, so the panel never hides the fold button, the zoom controls or the edge that resizes it.</summary>
+    public readonly List<RectTransform> keepBelow = new();
+    public const float PanelGap = 4f;
 
     public RectTransform rect => (RectTransform)transform;
 
@@ -43,7 +47,7 @@ public sealed class NodeEditorWindow : Behaviour, IDropHandler, IPointerUpHandle
         if (expanded)
         {
             if (expandedHeight < 1) expandedHeight = (int)DefaultExpandedHeight;
-            height = expandedHeight;
+            height = Math.Min(expandedHeight, HeightLimit());
         }
         else
         {
@@ -82,7 +86,7 @@ public sealed class NodeEditorWindow : Behaviour, IDropHandler, IPointerUpHandle
     /// <summary>Dragging the window's edge; down to the title bar counts as collapsed, and restores to 220.</summary>
     public void ResizeWindow(PointerEventData eventData)
     {
-        float h = Math.Clamp(rect.sizeDelta.Y + eventData.delta.Y, titleBarHeight, MaxHeight);
+        float h = Math.Clamp(rect.sizeDelta.Y + eventData.delta.Y, titleBarHeight, HeightLimit());
         rect.sizeDelta = new Vector2(rect.sizeDelta.X, h);
         if (nodeEditorCanvas != null)
         {
@@ -101,6 +105,28 @@ public sealed class NodeEditorWindow : Behaviour, IDropHandler, IPointerUpHandle
             ShowExpanded(true);
         }
         SetSideBoxesHeight(h);
+    }
+
+    /// <summary>The tallest the window may be where it stands: 800, less the room a panel above it takes in its columns.</summary>
+    public float HeightLimit()
+    {
+        float limit = MaxHeight;
+        float height = rect.rect.height;
+        if (keepBelow.Count == 0 || height <= 0f) return limit;
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        float left = corners[0].X, right = corners[2].X, foot = corners[0].Y;
+        // World units per unit of the window's own height, to bring the panels' distance into its units.
+        float scale = (corners[1].Y - foot) / height;
+        if (scale <= 0f) return limit;
+        foreach (RectTransform panel in keepBelow)
+        {
+            if (panel == null || !panel.gameObject.activeInHierarchy) continue;
+            panel.GetWorldCorners(corners);
+            if (corners[2].X <= left || corners[0].X >= right || corners[0].Y <= foot) continue;
+            limit = Math.Min(limit, (corners[0].Y - foot) / scale - PanelGap);
+        }
+        return Math.Max(limit, titleBarHeight);
     }
 
     public void MoveWindow(PointerEventData eventData)

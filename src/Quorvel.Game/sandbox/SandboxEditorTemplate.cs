@@ -42,9 +42,11 @@ public static class SandboxEditorTemplate
         SandboxEventPalette.UsePaletteIcons(window);
         Palette(window, ui);
 
-        TopBar(root.transform, ui);
+        RectTransform topBar = TopBar(root.transform, ui);
         ui.sandboxUIEvent = PropertyPopup(root.transform, ui);
         ui.sidePanel = SidePanel(root.transform, ui);
+        window.keepBelow.Add(topBar);
+        window.keepBelow.Add((RectTransform)ui.sidePanel.transform);
         ui.sandboxUIResources = ResourcesPopup(root.transform, ui);
         CustomShapeDialog(root.transform);
         ui.dragAreaContainer = SelectionRect();
@@ -95,7 +97,7 @@ public static class SandboxEditorTemplate
 
     // --- the top bar ---
 
-    private static void TopBar(Transform root, SandboxUIManager ui)
+    private static RectTransform TopBar(Transform root, SandboxUIManager ui)
     {
         // A little right of the middle, so that on the narrowest canvas (1200 wide, a 4:3 window) it clears the file
         // buttons on its left and still ends short of the side panel.
@@ -105,6 +107,7 @@ public static class SandboxEditorTemplate
         HudWidgets.Button(bar.transform, "Budget", LocalizedTerms.TermBudgetTitle, new Vector2(1f, 0.5f), new Vector2(-246f, 0f), size, HudWidgets.ButtonColor, ui.OpenResourcesPanel, 16);
         HudWidgets.Button(bar.transform, "Play", "Play (Tab)", new Vector2(1f, 0.5f), new Vector2(-128f, 0f), size, HudWidgets.StartColor, () => ui.SwitchToBuildingMode(false), 16);
         HudWidgets.Button(bar.transform, "Test", "Test", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), size, HudWidgets.ButtonColor, () => ui.SwitchToBuildingMode(true), 16);
+        return bar.rectTransform;
     }
 
     /// <summary>The display's way back from test play: under its top bar on the right, hidden until a test play begins.</summary>

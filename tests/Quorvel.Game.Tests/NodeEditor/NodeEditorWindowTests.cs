@@ -75,6 +75,37 @@ public sealed class NodeEditorWindowTests : IDisposable
     }
 
     [Fact]
+    public void PulledUpOrOpenedItsTopStopsUnderAPanelAboveItsColumns()
+    {
+        // The editor's side panel in the top right corner (foot 368 below the top) and its file bar on the left,
+        // beside the window's columns (140 to 1140), and a hidden panel across the middle.
+        Transform root = window.transform.parent!;
+        RectTransform side = HudWidgets.Panel(root, "SidePanel", new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(270f, 362f), Color.black).rectTransform;
+        RectTransform beside = HudWidgets.Panel(root, "FileBar", new Vector2(0f, 1f), new Vector2(6f, -6f), new Vector2(120f, 600f), Color.black).rectTransform;
+        RectTransform hidden = HudWidgets.Panel(root, "Hidden", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(300f, 600f), Color.black).rectTransform;
+        hidden.gameObject.SetActive(false);
+        window.keepBelow.AddRange(new[] { side, beside, hidden });
+        // Between the window's foot, 4 over the bottom, and the panel's foot, less the gap.
+        float room = 720f - 368f - 4f - NodeEditorWindow.PanelGap;
+
+        window.ToggleExpansion();
+        window.ResizeWindow(Pointer(new Vector2(0f, 5000f)));
+        Assert.Equal(room, Height, 3);
+        Assert.Equal(room, window.rightBox!.sizeDelta.Y, 3);
+
+        // Folded and opened again it keeps under the panel, whatever height it had stored.
+        window.ToggleExpansion();
+        window.expandedHeight = 700;
+        window.ToggleExpansion();
+        Assert.Equal(room, Height, 3);
+
+        // With the panel gone only the 800 holds.
+        side.gameObject.SetActive(false);
+        window.ResizeWindow(Pointer(new Vector2(0f, 5000f)));
+        Assert.Equal(NodeEditorWindow.MaxHeight, Height);
+    }
+
+    [Fact]
     public void ANewGroupOpensTheWindow()
     {
         window.nodeEditorCanvas!.ActionNewGroup(Vector2.Zero);

@@ -29,5 +29,18 @@ public sealed class SandboxEditorWindowTests
         Assert.True(Brightness(p.At(640, 700)) < 60, $"no collapsed bar: {p.At(640, 700):X6}");
     }
 
+    [Fact]
+    public void ThePulledUpNodeEditorStopsUnderTheSidePanelWithItsFoldButtonInSight()
+    {
+        // Open the window and pull its top edge far up: it stops under the side panel (foot at 368) instead of
+        // running under it and the top bar with its fold button and zoom controls.
+        PngStats p = LevelPanelsWindowTests.Shoot("sandbox_node_editor_tall", "--level", "Sandbox", "--frames", "110",
+            "--click", "1119,695,40", "--drag", "640,376,640,40,60", "--drag-release");
+        int c = p.At(640, 300);
+        Assert.True((c & 0xFF) > ((c >> 16) & 0xFF) + 30, $"the window covers the blueprint above the side panel's foot: {c:X6}");
+        int arrow = NodeEditorWindowPictureTests.Count(p, 1106, 380, 1132, 406, (r, g, b) => r > 220 && g > 220 && b > 220);
+        Assert.True(arrow > 20, $"no fold button under the side panel ({arrow} light pixels)");
+    }
+
     private static int Brightness(int rgb) => (((rgb >> 16) & 0xFF) + ((rgb >> 8) & 0xFF) + (rgb & 0xFF)) / 3;
 }
