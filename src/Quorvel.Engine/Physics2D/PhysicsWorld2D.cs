@@ -34,7 +34,8 @@ public sealed class PhysicsWorld2D : EngineModule
     // What the next sync has to look at: moved transforms, colliders to rebuild or refilter, bodies to weigh, joints to make.
     private readonly List<Transform> dirtyTransforms = new();
     private readonly List<Collider2D> dirtyColliders = new();
-    internal bool massDirty;
+    // Bodies whose colliders changed since the last sync: only they are weighed again, not every body.
+    private readonly List<Rigidbody2D> massBodies = new();
     // The transform a body's pose is being written to; its own bodies and colliders already agree with it.
     internal Transform? poseWriter;
     // Shapes of the collider being rebuilt.
@@ -198,6 +199,13 @@ public sealed class PhysicsWorld2D : EngineModule
         dirtyTransforms.Add(t);
     }
 
+    internal void QueueMass(Rigidbody2D rb)
+    {
+        if (rb.massQueued) return;
+        rb.massQueued = true;
+        massBodies.Add(rb);
+    }
+
     internal void MarkDirty(Collider2D c)
     {
         if (c.syncQueued || !c.isRegistered) return;
@@ -266,12 +274,13 @@ public sealed class PhysicsWorld2D : EngineModule
                 }
                 dirtyColliders.Clear();
             }
-            if (massDirty)
+            for (int i = 0; i < massBodies.Count; i++)
             {
-                massDirty = false;
-                foreach (Rigidbody2D rb in bodies)
-                    if (rb.massDirty) rb.ApplyMass();
+                Rigidbody2D rb = massBodies[i];
+                rb.massQueued = false;
+                if (rb.massDirty && rb.world == this && rb.body is not null) rb.ApplyMass();
             }
+            massBodies.Clear();
             if (jointsDirty)
             {
                 jointsDirty = false;

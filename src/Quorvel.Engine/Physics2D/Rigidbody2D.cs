@@ -31,6 +31,8 @@ public sealed class Rigidbody2D : Component
                             && float.IsFinite(body.LinearVelocity.X) && float.IsFinite(body.LinearVelocity.Y) && float.IsFinite(body.AngularVelocity));
     internal PhysicsWorld2D? world;
     internal bool massDirty;
+    // On the world's list of bodies to weigh at the next sync.
+    internal bool massQueued;
     internal int depth;
     // The colliders that joined this body.
     internal List<Collider2D> colliders = new();
@@ -268,6 +270,7 @@ public sealed class Rigidbody2D : Component
         world = null;
         colliders = new List<Collider2D>();
         massDirty = false;
+        massQueued = false;
         pendingPosition = null;
         pendingAngle = null;
         restoreVelocity = false;
@@ -321,7 +324,7 @@ public sealed class Rigidbody2D : Component
     internal void MarkMassDirty()
     {
         massDirty = true;
-        if (world is not null) world.massDirty = true;
+        world?.QueueMass(this);
     }
 
     /// <summary>Gives the body its mass, keeping the shape of the inertia its colliders give it.</summary>

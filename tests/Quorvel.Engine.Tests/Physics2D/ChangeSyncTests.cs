@@ -252,4 +252,31 @@ public sealed class ChangeSyncTests : IDisposable
         }
         Assert.True(seen > 0);
     }
+
+    [Fact]
+    public void ABodyKeepsItsGivenMassWhateverItsCollidersDoAndSoDoesACopyMadeWhileItWaitsToBeWeighed()
+    {
+        GameObject box = PhysicsScene.Box("box", Vector2.Zero, Vector2.One, mass: 3f);
+        BoxCollider2D second = box.AddComponent<BoxCollider2D>();
+        second.offset = new Vector2(2f, 0f);
+        PhysicsScene.Box("other", new Vector2(20f, 0f), Vector2.One, mass: 2f);
+        host.RunFrames(1);
+        Rigidbody2D rb = box.GetComponent<Rigidbody2D>()!;
+        Assert.Equal(3f, rb.body!.Mass, 3);
+
+        // Resized between queries: each query's sync weighs the body again.
+        box.GetComponent<BoxCollider2D>()!.size = new Vector2(4f, 1f);
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(1.8f, 0.4f)));
+        Assert.Equal(3f, rb.body.Mass, 3);
+
+        // A collider switched off leaves the body waiting to be weighed; a copy made then is weighed on its own.
+        second.enabled = false;
+        GameObject copy = EngineObject.Instantiate(box, new Vector3(10f, 0f, 0f), Quaternion.Identity);
+        host.RunFrames(1);
+        Assert.Equal(3f, rb.body.Mass, 3);
+        Assert.Equal(3f, copy.GetComponent<Rigidbody2D>()!.body!.Mass, 3);
+        copy.GetComponent<BoxCollider2D>()!.size = new Vector2(1f, 5f);
+        host.RunFrames(1);
+        Assert.Equal(3f, copy.GetComponent<Rigidbody2D>()!.body!.Mass, 3);
+    }
 }
