@@ -18,4 +18,20 @@ public static class ObjectListExtensions
             }
         return false;
     }
+
+    /// <summary>
+    /// Takes off a live object that is on the list at most once, searching from the end, where the latest additions
+    /// are: the same result as <see cref="RemoveObject{T}"/> without walking the older part of a long list.
+    /// </summary>
+    public static bool RemoveOnlyObject<T>(this List<T> list, T item) where T : EngineObject
+    {
+        if (item is null || item.isDestroyed) return list.Remove(item!);
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return true;
+            }
+        return false;
+    }
 }

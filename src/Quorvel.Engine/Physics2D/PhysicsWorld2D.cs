@@ -139,7 +139,8 @@ public sealed class PhysicsWorld2D : EngineModule
 
     internal void Unregister(Rigidbody2D rb)
     {
-        bodies.RemoveObject(rb);
+        // A body is listed once, on its creation: the newest, the likeliest to go, are at the end.
+        bodies.RemoveOnlyObject(rb);
         attachRoots.Add(rb.transform);
         jointsDirty = true;
         // The library removed the body's fixtures with it; the colliders rebuild on the next sync.

@@ -74,7 +74,8 @@ internal sealed class ListMembership
     public bool Remove(List<GameObject> list, GameObject go)
     {
         bool kept = stamp == Stamp() && !listedTwice && go.IsAlive;
-        if (!list.RemoveObject(go)) return false;
+        // Kept, no object is twice on a list, so its one place may be looked for from the end, where the newest are.
+        if (!(kept ? list.RemoveOnlyObject(go) : list.RemoveObject(go))) return false;
         if (!kept) return true;
         int bits = ListsOf(go) & ~(1 << IndexOf(list));
         if (bits == 0) listedOn.Remove(go);
