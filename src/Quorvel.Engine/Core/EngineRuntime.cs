@@ -498,17 +498,13 @@ public sealed class EngineRuntime
     }
 
     // Found by reference, with no comparison that reads each child: a group of a thousand pieces emptied one by one
-    // spent most of its undo in the list's own Remove. A group emptied in order has its next child where the last one
-    // left (or just before, emptied from the end), so that place is tried first; else the search runs from the end.
-    // (No destroyed child stays listed, so this is the child that Remove would take.)
+    // spent most of its undo in the list's own Remove. A group emptied in order (or every few children, when pieces go
+    // before the anchors made with them) has its next child at or near where the last one left, so the search runs
+    // outward from there. (A child is listed once and no destroyed child stays, so this is the child Remove would take.)
     private static void RemoveChild(Transform parent, Transform child)
     {
         List<Transform> children = parent.children;
-        int left = parent.childLeftAt, at = -1;
-        if (left < children.Count && ReferenceEquals(children[left], child)) at = left;
-        else if (left > 0 && left - 1 < children.Count && ReferenceEquals(children[left - 1], child)) at = left - 1;
-        for (int i = children.Count - 1; at < 0 && i >= 0; i--)
-            if (ReferenceEquals(children[i], child)) at = i;
+        int at = children.IndexOfObjectNear(child, parent.childLeftAt);
         if (at < 0) return;
         children.RemoveAt(at);
         parent.childLeftAt = at;

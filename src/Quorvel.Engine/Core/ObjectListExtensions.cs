@@ -34,4 +34,22 @@ public static class ObjectListExtensions
             }
         return false;
     }
+
+    /// <summary>
+    /// Where an object that is on the list at most once stands, by reference, looking outward from a likely place first
+    /// (where the last one left when a list is emptied in or against its order, or every few places); -1 when absent.
+    /// </summary>
+    public static int IndexOfObjectNear<T>(this List<T> list, T item, int near) where T : class
+    {
+        int count = list.Count;
+        int up = Math.Clamp(near, 0, count), down = up - 1;
+        while (up < count || down >= 0)
+        {
+            if (up < count && ReferenceEquals(list[up], item)) return up;
+            if (down >= 0 && ReferenceEquals(list[down], item)) return down;
+            up++;
+            down--;
+        }
+        return -1;
+    }
 }

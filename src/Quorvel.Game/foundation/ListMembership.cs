@@ -17,7 +17,14 @@ internal sealed class ListMembership
     // Some object is twice on one list: the bits cannot say how often, so the callers walk the lists.
     private bool listedTwice;
 
-    public ListMembership(params List<GameObject>[] lists) => this.lists = lists;
+    // Per list, where its last removal through here took place: pieces undone or deleted in a row stand side by side.
+    private readonly int[] leftAt;
+
+    public ListMembership(params List<GameObject>[] lists)
+    {
+        this.lists = lists;
+        leftAt = new int[lists.Length];
+    }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
     private static extern ref int Version(List<GameObject> list);
@@ -74,10 +81,14 @@ internal sealed class ListMembership
     public bool Remove(List<GameObject> list, GameObject go)
     {
         bool kept = stamp == Stamp() && !listedTwice && go.IsAlive;
-        // Kept, no object is twice on a list, so its one place may be looked for from the end, where the newest are.
-        if (!(kept ? list.RemoveOnlyObject(go) : list.RemoveObject(go))) return false;
-        if (!kept) return true;
-        int bits = ListsOf(go) & ~(1 << IndexOf(list));
+        if (!kept) return list.RemoveObject(go);
+        // No object is twice on a list, so its one place may be looked for near where the last removal left.
+        int index = IndexOf(list);
+        int at = list.IndexOfObjectNear(go, leftAt[index]);
+        if (at < 0) return false;
+        list.RemoveAt(at);
+        leftAt[index] = at;
+        int bits = ListsOf(go) & ~(1 << index);
         if (bits == 0) listedOn.Remove(go);
         else listedOn[go] = bits;
         stamp = Stamp();

@@ -29,4 +29,17 @@ public sealed class ObjectListRemovalTests : IDisposable
         Assert.True(expected.SequenceEqual(first, ReferenceEqualityComparer.Instance));
         Assert.True(expected.SequenceEqual(last, ReferenceEqualityComparer.Instance));
     }
+
+    [Fact]
+    public void AnObjectIsFoundFromAnyLikelyPlaceAndAnAbsentOneFromNone()
+    {
+        var objects = Enumerable.Range(0, 7).Select(i => new GameObject("o" + i)).ToList();
+        var stranger = new GameObject("stranger");
+        foreach (int near in new[] { -3, 0, 2, 3, 6, 7, 40 })
+        {
+            for (int i = 0; i < objects.Count; i++) Assert.Equal(i, objects.IndexOfObjectNear(objects[i], near));
+            Assert.Equal(-1, objects.IndexOfObjectNear(stranger, near));
+        }
+        Assert.Equal(-1, new List<GameObject>().IndexOfObjectNear(stranger, 0));
+    }
 }
