@@ -72,6 +72,8 @@ public class PistonSliderComponent : Behaviour
         if (gearPower != null) gearPower!.SetActive(show);
         if (gearBorderSpr is not null)
         {
+            // The border goes with the icon it frames: left on during a run it floated as a white square by the piston.
+            gearBorderSpr.enabled = show;
             gearBorderSpr.color = borderColorNormal;
             if (gearBorderSprs.Length > 0 && gearBorderSprs[0] is not null) gearBorderSpr.sprite = gearBorderSprs[0];
         }

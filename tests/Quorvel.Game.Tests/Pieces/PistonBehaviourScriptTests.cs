@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
 using Quorvel.Game;
 using Quorvel.Game.Tests.Editor;
 
@@ -163,6 +164,32 @@ public sealed class PistonBehaviourScriptTests : IDisposable
         Assert.Equal(0, breaks);
         Assert.Equal(0f, p.maxStressSeen);
     }
+
+    [Fact]
+    public void TheRateHandleGoesWholeWhileTheBridgeRunsAndComesBackAfter()
+    {
+        // The handle as the editor shows it: a border left on during a run floated as a white square by the piston.
+        Physics2D.gravity = Vector2.Zero;
+        GameObject a = scene.Anchor(0f, 0f, isStatic: true), b = scene.Anchor(4f, 0f);
+        PistonBehaviourScript p = BridgeScene.Of<PistonBehaviourScript>(scene.Piece(a, b, BrushType.BrushPiston)!);
+        p.pistonSlider!.SetActive(true);
+        p.ShowEditorUI(true);
+        scene.host.RunFrame();
+        PistonSliderComponent handle = p.pistonSliderComponent!;
+        Assert.True(Shown(handle.gearBorderSpr!) && handle.gearIcon!.activeInHierarchy);
+
+        scene.StartRun();
+        scene.host.RunFrames(5);
+        Assert.False(Shown(handle.gearBorderSpr!), "the handle's border stays on during the run");
+        Assert.False(handle.gearIcon!.activeInHierarchy || handle.gearPower!.activeInHierarchy);
+
+        scene.StopRun();
+        scene.host.RunFrame();
+        p.ShowEditorUI(true);
+        Assert.True(Shown(handle.gearBorderSpr!) && handle.gearIcon!.activeInHierarchy);
+    }
+
+    private static bool Shown(SpriteRenderer r) => r.enabled && r.gameObject.activeInHierarchy;
 
     [Fact]
     public void StopReturnsThePistonToTheEditorAtItsStartLength()
