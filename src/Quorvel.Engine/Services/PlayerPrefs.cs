@@ -52,21 +52,16 @@ public static class PlayerPrefs
         if (!File.Exists(path)) return;
         try
         {
+            if (new FileInfo(path).Length > MaxFileBytes) throw new JsonException($"the file is larger than {MaxFileBytes / (1024 * 1024)} MiB");
             JObject root = JObject.Parse(File.ReadAllText(path));
+            var dropped = new List<string>();
             foreach (JProperty p in root.Properties())
             {
-                if (p.Value is not JObject entry) throw new JsonException($"bad entry {p.Name}");
-                string type = entry.Value<string>("type") ?? "";
-                JToken? v = entry["value"];
-                if (v is null) throw new JsonException($"bad entry {p.Name}");
-                values[p.Name] = type switch
-                {
-                    "int" => v.Value<int>(),
-                    "float" => v.Value<float>(),
-                    "string" => v.Value<string>() ?? "",
-                    _ => throw new JsonException($"bad type {type}"),
-                };
+                // One bad entry costs only itself: its key reads as missing (the caller's default) and the rest is kept.
+                if (ReadEntry(p.Value) is object value) values[p.Name] = value;
+                else dropped.Add(p.Name);
             }
+            if (dropped.Count > 0) KeepCopyOfEntries(path, dropped);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or OverflowException)
         {
@@ -90,6 +85,52 @@ public static class PlayerPrefs
             values.Clear();
             saveBlocked = true;
             Debug.LogError($"Preference store could not be read ({e.Message}); settings will not be saved this session");
+        }
+    }
+
+    /// <summary>A store larger than this is no store of ours (a few hundred keys take kilobytes): it is kept aside unread.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>The value of one stored entry, or null when it is not {"type": int|float|string, "value": …} of that type.</summary>
+    private static object? ReadEntry(JToken token)
+    {
+        if (token is not JObject entry || entry["value"] is not JValue v) return null;
+        string? type = entry["type"] is JValue { Type: JTokenType.String } t ? (string?)t.Value : null;
+        switch (type)
+        {
+            case "int":
+                // A hand-edited 3.0 is still the whole number 3.
+                return v.Value switch
+                {
+                    long l when l >= int.MinValue && l <= int.MaxValue => (int)l,
+                    double x when x == Math.Floor(x) && x >= int.MinValue && x <= int.MaxValue => (int)x,
+                    _ => null,
+                };
+            case "float":
+                double d = v.Value switch { double x => x, long x => x, _ => double.NaN };
+                return double.IsFinite(d) && Math.Abs(d) <= float.MaxValue ? (float)d : null;
+            case "string" when v.Type == JTokenType.String:
+                return (string?)v.Value ?? "";
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>Entries that could not be read are dropped from the store; the file as it was is kept beside it once.</summary>
+    private static void KeepCopyOfEntries(string path, List<string> dropped)
+    {
+        string names = string.Join(", ", dropped.Take(5)) + (dropped.Count > 5 ? $" and {dropped.Count - 5} more" : "");
+        string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        try
+        {
+            File.Copy(path, aside, true);
+            Debug.LogWarning($"Preference store had unreadable entries ({names}); they start at their defaults, the file as it was is kept as {Path.GetFileName(aside)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a copy the file is not written over, so nothing in it is lost.
+            saveBlocked = true;
+            Debug.LogError($"Preference store had unreadable entries ({names}) and could not be copied aside ({e.Message}); settings will not be saved this session");
         }
     }
 

@@ -132,6 +132,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         lastPlayedLevel = PlayerPrefs.GetString(KeyLastPlayedLevel, "");
         highestPlayedLevel = PlayerPrefs.GetInt(KeyHighestPlayedLevel, 0);
         fullScreen = PlayerPrefs.GetInt(KeyFullScreen, 0) > 0;
+        KeepOnlyUsableValues();
 
         // The language follows the system on every start, whatever was stored.
         SelectLanguageAtStart();
@@ -139,6 +140,33 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         ApplyAudioLevels();
         ApplyColorBlind();
     }
+
+    /// <summary>A hand-edited or damaged value the game cannot use starts at its missing-key default; the rest stay as stored.</summary>
+    private void KeepOnlyUsableValues()
+    {
+        var reset = new List<string>();
+        float Level(float v, string key) => v >= 0f && v <= 1f ? v : Reset(key, 1f);
+        T Reset<T>(string key, T value)
+        {
+            reset.Add(key);
+            return value;
+        }
+        masterAudioLevel = Level(masterAudioLevel, KeyMasterAudioLevel);
+        sfxLevel = Level(sfxLevel, KeySfxLevel);
+        musicLevel = Level(musicLevel, KeyMusicLevel);
+        if (aaQuality < 0 || aaQuality > MaxQuality) aaQuality = Reset(KeyQuality, 2);
+        if (!(mouseWheelSpeed > 0f && mouseWheelSpeed <= MaxMouseWheelSpeed)) mouseWheelSpeed = Reset(KeyMouseWheelSpeed, 1f);
+        if (ropeDynamics < 0 || ropeDynamics > MaxRopeDynamics) ropeDynamics = Reset(KeyRopeDynamics, 1);
+        if (sagTensionPreset < 0 || sagTensionPreset > MaxSagTensionPreset) sagTensionPreset = Reset(KeySagTensionPreset, 2);
+        if (highestPlayedLevel < 0) highestPlayedLevel = Reset(KeyHighestPlayedLevel, 0);
+        if (reset.Count > 0) Debug.LogWarning("Settings out of range start at their defaults: " + string.Join(", ", reset));
+    }
+
+    // The largest values the game gives these settings itself, with room for a player's own choice.
+    private const int MaxQuality = 3;
+    private const float MaxMouseWheelSpeed = 10f;
+    private const int MaxRopeDynamics = 100;
+    private const int MaxSagTensionPreset = 3;
 
     /// <summary>Hands the stored levels to the sound managers: effects × master to the sound-effect player,
     /// music × master to the music manager. The options call it again after a change.</summary>

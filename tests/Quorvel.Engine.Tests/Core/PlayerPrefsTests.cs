@@ -59,6 +59,73 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void UnreadableEntriesReadAsMissingTheRestIsKeptAndTheFileAsItWasIsCopiedAside()
+    {
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, PlayerPrefs.FileName);
+        const string original = """
+            {
+              "good_int": { "type": "int", "value": 4 },
+              "whole_float_as_int": { "type": "int", "value": 3.0 },
+              "good_float": { "type": "float", "value": 2 },
+              "good_string": { "type": "string", "value": "x" },
+              "int_as_text": { "type": "int", "value": "four" },
+              "int_too_big": { "type": "int", "value": 4294967296 },
+              "int_with_fraction": { "type": "int", "value": 1.5 },
+              "float_nan": { "type": "float", "value": NaN },
+              "float_beyond": { "type": "float", "value": 1e39 },
+              "string_as_number": { "type": "string", "value": 5 },
+              "no_value": { "type": "int" },
+              "null_value": { "type": "int", "value": null },
+              "odd_type": { "type": "bool", "value": true },
+              "not_an_entry": 12
+            }
+            """;
+        File.WriteAllText(file, original);
+        using (new HeadlessHost(dataDir: dir))
+        {
+            Assert.Equal(new[] { "good_int", "whole_float_as_int", "good_float", "good_string" }, PlayerPrefs.Keys);
+            Assert.Equal(4, PlayerPrefs.GetInt("good_int"));
+            Assert.Equal(3, PlayerPrefs.GetInt("whole_float_as_int"));
+            Assert.Equal(2f, PlayerPrefs.GetFloat("good_float"));
+            Assert.Equal(9, PlayerPrefs.GetInt("int_as_text", 9));
+            Assert.Equal(0.5f, PlayerPrefs.GetFloat("float_nan", 0.5f));
+            Assert.Contains(Debug.Lines, l => l.Contains("unreadable entries (int_as_text, int_too_big"));
+            PlayerPrefs.Save();
+        }
+        string[] aside = Directory.GetFiles(dir, PlayerPrefs.FileName + ".damaged-*");
+        Assert.Equal(original, File.ReadAllText(Assert.Single(aside)));
+        using (new HeadlessHost(dataDir: dir)) Assert.Equal(4, PlayerPrefs.GetInt("good_int"));
+        Assert.Single(Directory.GetFiles(dir, PlayerPrefs.FileName + ".damaged-*"));
+    }
+
+    [Theory]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("")]
+    [InlineData("\0\0\0")]
+    [InlineData("huge")]
+    public void AStoreThatIsNoObjectOrTooLargeIsKeptAsideWhole(string content)
+    {
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, PlayerPrefs.FileName);
+        if (content == "huge")
+        {
+            using var fs = new FileStream(file, FileMode.Create);
+            fs.SetLength(PlayerPrefs.MaxFileBytes + 1);
+        }
+        else File.WriteAllText(file, content);
+        long length = new FileInfo(file).Length;
+        using (new HeadlessHost(dataDir: dir))
+        {
+            Assert.Empty(PlayerPrefs.Keys);
+            PlayerPrefs.SetInt("fresh", 1);
+            PlayerPrefs.Save();
+        }
+        Assert.Equal(length, new FileInfo(Assert.Single(Directory.GetFiles(dir, PlayerPrefs.FileName + ".damaged-*"))).Length);
+        using (new HeadlessHost(dataDir: dir)) Assert.Equal(1, PlayerPrefs.GetInt("fresh"));
+    }
+
+    [Fact]
     public void AFailedSaveLeavesTheOldFileWhole()
     {
         using var host = new HeadlessHost(dataDir: dir);

@@ -1,4 +1,5 @@
 using Quorvel.Engine;
+using Quorvel.Engine.Audio;
 using Quorvel.Game;
 
 namespace Quorvel.Game.Tests.Foundation;
@@ -107,6 +108,55 @@ public sealed class SettingsManagerTests : IDisposable
         Assert.False(back.IsAutoTriangulateEnabled());
         Assert.Equal(12, back.GetHighestPlayedLevel());
         Assert.Equal("City_03", back.GetLastPlayedLevel());
+    }
+
+    [Fact]
+    public void AHandEditedStoreStartsWithDefaultsForWhatIsBadAndKeepsTheRest()
+    {
+        host.Dispose();
+        // As a player might leave it: values out of range, not finite, of the wrong type, and keys the game does not know.
+        File.WriteAllText(Path.Combine(dataDir, PlayerPrefs.FileName), """
+            {
+              "PlayerPrefsPlayerBefore": { "type": "int", "value": 1 },
+              "Player_ManagerAudioLevel": { "type": "float", "value": 0.5 },
+              "Player_SettingsSFXLevel": { "type": "float", "value": 7.5 },
+              "Player_SettingsMusicLevel": { "type": "float", "value": NaN },
+              "Player_SettingsQuality": { "type": "int", "value": "high" },
+              "Player_SettingsMouseWheelSpeed": { "type": "float", "value": -3 },
+              "Player_SettingsSagTensionPreset": { "type": "int", "value": 42 },
+              "Player_RopeDynamics": { "type": "int", "value": 99999999999 },
+              "Player_SettingsHighestPlayedLevel": { "type": "int", "value": -4 },
+              "Player_SettingsGridSnap": { "type": "int", "value": 0 },
+              "Player_SettingsLastPlayedLevel": { "type": "string", "value": "Level_9" },
+              "Player_SettingsShowStress": "on",
+              "Player_SomethingNew": { "type": "string", "value": "kept" }
+            }
+            """);
+        host = new HeadlessHost(dataDir: dataDir);
+        SettingsManager s = SettingsManager.Instance;
+
+        Assert.True(s.HasPlayedBefore());
+        Assert.Equal(0.5f, s.masterAudioLevel);
+        Assert.Equal(1f, s.sfxLevel);
+        Assert.Equal(1f, s.musicLevel);
+        Assert.Equal(2, s.aaQuality);
+        Assert.Equal(1f, s.mouseWheelSpeed);
+        Assert.Equal(2, s.sagTensionPreset);
+        Assert.Equal(1, s.ropeDynamics);
+        Assert.Equal(0, s.GetHighestPlayedLevel());
+        Assert.Equal(0, s.showStress);
+        Assert.False(s.gridSnap);
+        Assert.Equal("Level_9", s.GetLastPlayedLevel());
+        Assert.Equal("kept", PlayerPrefs.GetString("Player_SomethingNew"));
+        Assert.Equal(0.5f, SoundEffectPlayer.Instance.MasterVolume);
+        Assert.Contains(Debug.Lines, l => l.Contains("Settings out of range start at their defaults") && l.Contains("Player_SettingsSFXLevel"));
+
+        // The next save writes the repaired values; the file as it was stays beside it.
+        s.SaveChanges();
+        SettingsManager back = Restart();
+        Assert.Equal(1f, back.sfxLevel);
+        Assert.Equal("Level_9", back.GetLastPlayedLevel());
+        Assert.Single(Directory.GetFiles(dataDir, PlayerPrefs.FileName + ".damaged-*"));
     }
 
     [Fact]
