@@ -101,6 +101,10 @@ internal sealed class TutorialPlayer
             "the run was neither won nor lost");
         Assert.Equal(new[] { GameStrings.TutorialComplete }, heard);
         Assert.True(HudWidgets.IsShown(Display.tutorialCompletePanel));
+        // The note stands clear of the won pop-up that opens with it, whose stars and result it would hide.
+        Rect note = RectTransformUtility.ScreenRect(Display.tutorialCompletePanel!);
+        Rect won = RectTransformUtility.ScreenRect(Display.levelCompletePopup!.popupContent!);
+        Assert.False(note.Overlaps(won), $"the tutorial's end {note} covers the won pop-up {won}");
     }
 
     public static string Segs() => string.Join(" ", Gm.segments.Select(g => g.GetComponent<BaseConnectingPiece>()!).Select(c => c.anchorA!.transform.position.XY() + "-" + c.anchorB!.transform.position.XY()));

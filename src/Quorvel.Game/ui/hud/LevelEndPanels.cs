@@ -196,7 +196,8 @@ public sealed class LevelEndPanels
         groupBtnTutFailed = HudWidgets.Rect(failed, "TutorialButtons", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(400f, 48f));
         levelFailedRetryButton = HudWidgets.Button(groupBtnTutFailed, "Retry", LocalizedTerms.TermTryAgain, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(180f, 48f), HudWidgets.StartColor, ui.RetryLevelPressed, 20);
 
-        tutorialCompletePanel = HudWidgets.Panel(root, "TutorialCompletePanel", new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(440f, 120f), HudWidgets.PanelColor).rectTransform;
+        // Under the won pop-up, which opens with it: over the pop-up it hid the stars and the result.
+        tutorialCompletePanel = HudWidgets.Panel(root, "TutorialCompletePanel", new Vector2(0.5f, 0.5f), new Vector2(0f, -62f), new Vector2(420f, 70f), HudWidgets.PanelColor).rectTransform;
         HudWidgets.Label(tutorialCompletePanel, "Text", LocalizedTerms.TermTutComleteTitle, 24, TextAnchor.MiddleCenter);
         tutorialCompletePanel.gameObject.SetActive(false);
     }
