@@ -36,8 +36,8 @@ public sealed class DesktopOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
-            // A following option is never taken for a value: "--screenshot --frames 3" lacks the file.
-            string Next() => i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+            // A following option is never taken for a value ("--screenshot --frames 3" lacks the file), nor is an empty one.
+            string Next() => i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Trim().Length > 0
                 ? args[++i] : throw new ArgumentException($"{a} needs a value");
             switch (a)
             {
