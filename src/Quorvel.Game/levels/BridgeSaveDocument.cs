@@ -112,8 +112,8 @@ public static class BridgeSaveDocument
 
     /// <summary>
     /// Appends the records of every "ObjDatas" member, in order, to <paramref name="into"/>. A document with a number
-    /// that is not finite or does not fit a float (NaN, Infinity, 1e39) is refused whole: it is reported, nothing is
-    /// added and the answer is false.
+    /// that is not finite or does not fit a float (NaN, Infinity, 1e39), or that ends before its root object closes, is
+    /// refused whole: it is reported, nothing is added and the answer is false.
     /// </summary>
     public static bool ReadRecords(string json, List<ObjSaveDatas> into)
     {
@@ -122,17 +122,24 @@ public static class BridgeSaveDocument
         int start = into.Count;
         // Straight into records, member by member, as the lenient reader reads the document; a later duplicate key wins.
         var reader = new RecordReader(into);
-        bool abandoned = false;
+        bool abandoned = false, cutShort = false;
         SaveJsonNode.ScanRootArrayObjects(json, "ObjDatas", (key, kind, raw, end) =>
         {
             if (end) reader.End();
             else reader.Member(key, kind == SaveJsonNode.NodeKind.Literal, raw);
             return true;
-        }, () => abandoned = true, reader.TryPlainElement);
+        }, () => abandoned = true, reader.TryPlainElement, () => cutShort = true);
         if (abandoned)
         {
             into.RemoveRange(start, into.Count - start);
             return true;
+        }
+        // A document cut short (a file torn off mid-write, a stream that stops early) would build the front half of a bridge.
+        if (cutShort)
+        {
+            into.RemoveRange(start, into.Count - start);
+            Quorvel.Engine.Debug.LogError("Bridge not loaded: the saved bridge is cut short");
+            return false;
         }
         if (reader.refused == 0)
             return true;
@@ -281,7 +288,10 @@ public static class BridgeSaveDocument
     {
         if (json.Length == 0)
             return "";
-        var root = SaveJsonNode.Parse(json);
+        // A document cut short is not rewritten from its front half: the slot keeps what it holds.
+        var root = SaveJsonNode.Parse(json, out bool cutShort);
+        if (cutShort)
+            return "";
         bool found = false;
         for (int i = 0; i < root.Members.Count; i++)
         {

@@ -92,27 +92,33 @@ public sealed class SaveJsonNode
     /// Parses leniently and never throws: text that is no object reads as an object without members, and a document cut
     /// short keeps what was read before the cut.
     /// </summary>
-    public static SaveJsonNode Parse(string text)
+    public static SaveJsonNode Parse(string text) => Parse(text, out _);
+
+    /// <summary>As <see cref="Parse(string)"/>; <paramref name="cutShort"/> tells whether the text ended inside an object or array.</summary>
+    public static SaveJsonNode Parse(string text, out bool cutShort)
     {
+        cutShort = false;
         try
         {
             int at = SkipBlanks(text, 0);
             if (at < text.Length && (text[at] == '{' || text[at] == '['))
             {
-                var node = ParseValue(text, ref at, true)!;
+                var node = ParseValue(text, ref at, true, ref cutShort)!;
                 if (node.Kind == NodeKind.Object)
                     return node;
             }
         }
         catch (InsufficientExecutionStackException)
         {
+            cutShort = false;
             // Nested deeper than the stack allows: no document.
         }
+        cutShort = false;
         return NewObject();
     }
 
     // Reads one value; with build off it only steps over it, the same way, and gives null.
-    static SaveJsonNode? ParseValue(string s, ref int at, bool build)
+    static SaveJsonNode? ParseValue(string s, ref int at, bool build, ref bool cutShort)
     {
         RuntimeHelpers.EnsureSufficientExecutionStack();
         at = SkipBlanks(s, at);
@@ -123,14 +129,14 @@ public sealed class SaveJsonNode
             while (true)
             {
                 at = SkipBlanks(s, at);
-                if (at >= s.Length) return obj;
+                if (at >= s.Length) { cutShort = true; return obj; }
                 if (s[at] == '}') { at++; return obj; }
                 if (s[at] == ',') { at++; continue; }
                 string key = ReadKey(s, ref at);
                 at = SkipBlanks(s, at);
                 if (at < s.Length && s[at] == ':')
                     at++;
-                SaveJsonNode? value = ParseValue(s, ref at, build);
+                SaveJsonNode? value = ParseValue(s, ref at, build, ref cutShort);
                 obj?.Members.Add(new(key, value!));
             }
         }
@@ -141,11 +147,11 @@ public sealed class SaveJsonNode
             while (true)
             {
                 at = SkipBlanks(s, at);
-                if (at >= s.Length) return array;
+                if (at >= s.Length) { cutShort = true; return array; }
                 if (s[at] == ']') { at++; return array; }
                 if (s[at] == ',') { at++; continue; }
                 int before = at;
-                var element = ParseValue(s, ref at, build);
+                var element = ParseValue(s, ref at, build, ref cutShort);
                 if (at == before) { at++; continue; } // a stray "}" inside an array
                 array?.Elements.Add(element!);
             }
@@ -181,7 +187,8 @@ public sealed class SaveJsonNode
     /// <paramref name="key"/> in the root is handed over member by member (key, kind, the raw text of a string or
     /// literal; null for an object or array), each object ending with a null key. False when the visitor stops the
     /// walk; true with nothing handed over when the document is no object or nests deeper than the stack allows
-    /// (<paramref name="abandon"/> then undoes what was handed over).
+    /// (<paramref name="abandon"/> then undoes what was handed over). <paramref name="cutShort"/> is told when the text
+    /// ends before the root object closes.
     /// </summary>
     public delegate bool MemberVisitor(ReadOnlySpan<char> key, NodeKind kind, ReadOnlySpan<char> raw, bool end);
 
@@ -191,10 +198,12 @@ public sealed class SaveJsonNode
     /// </summary>
     public delegate int ElementReader(string s, int at);
 
-    public static bool ScanRootArrayObjects(string s, string key, MemberVisitor visit, Action abandon, ElementReader? plain = null)
+    public static bool ScanRootArrayObjects(string s, string key, MemberVisitor visit, Action abandon, ElementReader? plain = null,
+        Action? cutShort = null)
     {
         try
         {
+            bool ignored = false; // the walk's own loops notice the end of the text
             int at = SkipBlanks(s, 0);
             if (at >= s.Length || s[at] != '{')
                 return true;
@@ -202,7 +211,13 @@ public sealed class SaveJsonNode
             while (true)
             {
                 at = SkipBlanks(s, at);
-                if (at >= s.Length || s[at] == '}') return true;
+                // The text ends before the root object closes: what was read is only the front of a document.
+                if (at >= s.Length)
+                {
+                    cutShort?.Invoke();
+                    return true;
+                }
+                if (s[at] == '}') return true;
                 if (s[at] == ',') { at++; continue; }
                 bool wanted = ReadKeySpan(s, ref at).SequenceEqual(key);
                 at = SkipBlanks(s, at);
@@ -211,20 +226,24 @@ public sealed class SaveJsonNode
                 at = SkipBlanks(s, at);
                 if (!wanted || at >= s.Length || s[at] != '[')
                 {
-                    ParseValue(s, ref at, false);
+                    ParseValue(s, ref at, false, ref ignored);
                     continue;
                 }
                 at++;
                 while (true)
                 {
                     at = SkipBlanks(s, at);
-                    if (at >= s.Length) return true;
+                    if (at >= s.Length)
+                    {
+                        cutShort?.Invoke();
+                        return true;
+                    }
                     if (s[at] == ']') { at++; break; }
                     if (s[at] == ',') { at++; continue; }
                     if (s[at] != '{')
                     {
                         int before = at;
-                        ParseValue(s, ref at, false);
+                        ParseValue(s, ref at, false, ref ignored);
                         if (at == before) at++; // a stray "}" inside an array
                         continue;
                     }
@@ -248,7 +267,7 @@ public sealed class SaveJsonNode
                         if (at < s.Length && (s[at] == '{' || s[at] == '['))
                         {
                             NodeKind nested = s[at] == '{' ? NodeKind.Object : NodeKind.Array;
-                            ParseValue(s, ref at, false);
+                            ParseValue(s, ref at, false, ref ignored);
                             if (!visit(name, nested, default, false)) return false;
                             continue;
                         }

@@ -16,7 +16,9 @@ public class BridgeRecordReaderTests
     {
         if (json.Length == 0) return true;
         var found = new List<ObjSaveDatas>();
-        foreach (var member in SaveJsonNode.Parse(json).Members)
+        SaveJsonNode root = SaveJsonNode.Parse(json, out bool cutShort);
+        if (cutShort) return false;
+        foreach (var member in root.Members)
         {
             if (member.Key != "ObjDatas" || member.Value.Kind != SaveJsonNode.NodeKind.Array) continue;
             foreach (var element in member.Value.Elements)

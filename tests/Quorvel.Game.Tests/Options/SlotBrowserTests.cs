@@ -317,6 +317,33 @@ public sealed class SlotBrowserTests : IDisposable
         Assert.Equal(setting ? 0 : 1, PlayerPrefs.GetInt(SettingsManager.KeyAutoload, -1));
     }
 
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(0.97)]
+    public void ASlotCutShortIsNeitherLoadedInPartNorRenamed(double kept)
+    {
+        GameManager gm = scene.Start(Level);
+        scene.LoadSolution();
+        int pieces = gm.registry.GetAllPieces(true, true).Count;
+        // The front of a real bridge, compressed whole: it decodes, but its document stops mid-way.
+        Slot("0", "Whole", 2f);
+        string json = Progress.GetJSONStringForProgressFile(Folder + "0");
+        string cut = UserProgressManager.GetCompressedBase64String(json[..(int)(json.Length * kept)]);
+        File.WriteAllText(Folder + "0", cut);
+
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+        load.LoadCurrentSelection();
+        scene.host.RunFrames(3);
+        Assert.Equal(pieces, gm.registry.GetAllPieces(true, true).Count);
+        Assert.Equal(UserProgressLoadSavePanel.UnreadableSlotMessage, Display.infoPanelText!.textLabel!.GetComponent<Text>()!.text);
+
+        load.RenameClicked(null);
+        load.renameInput!.text = "Renamed";
+        load.RenameConfirm("");
+        scene.host.RunFrames(2);
+        Assert.Equal(cut, File.ReadAllText(Folder + "0"));
+    }
+
     [Fact]
     public void AnEmptyBridgeIsNotSavedAndAnUnreadableSlotIsNotLoaded()
     {
