@@ -167,7 +167,16 @@ public class LevelConfig
         config.checkpoints ??= new();
         config.customShapes ??= new();
         config.saveFiles ??= new();
-        config.nodeSystemData?.CalculateBranchesAndLeaves();
+        // A hand-edited graph or bridge list may hold nulls where the writer never puts them: they stand for nothing.
+        config.saveFiles.RemoveAll(s => s == null);
+        if (config.nodeSystemData is NodeSystem graph)
+        {
+            graph.groups ??= new();
+            graph.connections ??= new();
+            graph.groups.RemoveAll(g => g == null);
+            graph.connections.RemoveAll(c => c == null);
+            graph.CalculateBranchesAndLeaves();
+        }
         return config;
     }
 }

@@ -34,10 +34,11 @@ public partial class LevelLoader : Singleton<LevelLoader>
         string text;
         try
         {
-            text = File.ReadAllText(path!);
+            text = SavePaths.ReadText(path!, SavePaths.MaxLayoutFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
+            Debug.LogWarning("Sandbox file not read: " + e.Message);
             return null;
         }
         var config = LevelConfig.LoadLevelConfigFromJSON(text);
@@ -53,11 +54,20 @@ public partial class LevelLoader : Singleton<LevelLoader>
         string folder = SandboxFolder;
         if (!Directory.Exists(folder))
             return names;
-        foreach (string file in Directory.GetFiles(folder))
+        try
         {
-            int dot = file.LastIndexOf('.');
-            if (dot >= 0 && string.Equals(file.Substring(dot), sandboxLayoutExtension, StringComparison.Ordinal))
-                names.Add(file);
+            foreach (string file in Directory.GetFiles(folder))
+            {
+                int dot = file.LastIndexOf('.');
+                if (dot >= 0 && string.Equals(file.Substring(dot), sandboxLayoutExtension, StringComparison.Ordinal))
+                    names.Add(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder gone or unreadable mid-session lists nothing rather than failing the browser.
+            Debug.LogWarning("Sandbox files cannot be listed: " + e.Message);
+            names.Clear();
         }
         return names;
     }

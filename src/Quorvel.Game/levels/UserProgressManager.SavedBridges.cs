@@ -164,10 +164,11 @@ public sealed partial class UserProgressManager
         {
             if (!File.Exists(path))
                 return "";
-            return GetJSONFromSaveFileString(File.ReadAllText(path));
+            return GetJSONFromSaveFileString(SavePaths.ReadText(path, SavePaths.MaxSaveFileBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
+            Debug.LogWarning("Saved bridge not read: " + e.Message);
             return "";
         }
     }

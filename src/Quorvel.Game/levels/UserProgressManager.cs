@@ -78,9 +78,9 @@ public sealed partial class UserProgressManager : Singleton<UserProgressManager>
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SavePaths.ReadText(path, SavePaths.MaxSaveFileBytes);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SetDamagedFileAside(path, e.Message);
             CreateProgressFromLegacyPrefs();

@@ -172,6 +172,17 @@ public sealed class UserProgressManagerTests : IDisposable
     }
 
     [Fact]
+    public void AProgressFileFarLargerThanAnyTheGameWritesIsKeptAsideUnread()
+    {
+        using (var fs = new FileStream(ProgressFile, FileMode.Create)) fs.SetLength(SavePaths.MaxSaveFileBytes + 1);
+        var manager = Started();
+        Assert.NotNull(manager.userProgress);
+        string aside = Assert.Single(Directory.GetFiles(dataDir, "GameProgress.bytes.damaged-*"));
+        Assert.Equal(SavePaths.MaxSaveFileBytes + 1, new FileInfo(aside).Length);
+        Assert.Contains(Debug.Lines, l => l.Contains("Progress file was damaged") && l.Contains("larger than any file the game writes"));
+    }
+
+    [Fact]
     public void FailedWriteIsReportedKeepsTheOldFileAndIsRetried()
     {
         var manager = Started();

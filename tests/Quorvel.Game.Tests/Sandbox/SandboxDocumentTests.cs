@@ -185,6 +185,59 @@ public sealed class SandboxDocumentTests : IDisposable
         Assert.Equal("", s.Model.currentFilePath);
     }
 
+    [Theory]
+    [InlineData("zero bytes")]
+    [InlineData("   \n\t ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"terrainLayouts\": \"two\"}")]
+    [InlineData("{\"anchorDatas\": [null]}")]
+    [InlineData("\u0000\u0001PK\u0003\u0004garbage")]
+    [InlineData("huge")]
+    public void ADamagedLayoutFileIsRefusedAndTheLayoutStays(string content)
+    {
+        s.Ui.CreateVehicleEventOfType(VehicleType.CityCar_01);
+        Directory.CreateDirectory(Folder);
+        string path = Path.Combine(Folder, "damaged.txt");
+        if (content == "huge")
+        {
+            using var fs = new FileStream(path, FileMode.Create);
+            fs.SetLength(SavePaths.MaxLayoutFileBytes + 1);
+        }
+        else File.WriteAllText(path, content == "zero bytes" ? "" : content);
+        long length = new FileInfo(path).Length;
+
+        s.Ui.LoadSlotClickedForFileName(path, true);
+        s.host.RunFrames(2);
+
+        Assert.Equal(SandboxUIManager.LoadFailedMessage, s.Ui.lastFileMessage);
+        Assert.Single(s.Model.vehicles);
+        Assert.NotNull(s.Model.endTerrain);
+        Assert.Equal(length, new FileInfo(path).Length);
+    }
+
+    [Theory]
+    [InlineData("\"groups\":[null,{\"id\":0}],\"connections\":[null]")]
+    [InlineData("\"groups\":null,\"connections\":null")]
+    [InlineData("")]
+    public void AHandEditedEventGraphWithHolesLoadsWithWhatItHolds(string graph)
+    {
+        TypeAndSave("graph");
+        string path = Path.Combine(Folder, "graph.txt");
+        JObject d = JObject.Parse(File.ReadAllText(path));
+        d["nodeSystemData"] = JObject.Parse("{" + graph + "}");
+        d["saveFiles"] = new JArray(JValue.CreateNull(), d["saveFiles"]![0]!);
+        File.WriteAllText(path, d.ToString());
+
+        s.Ui.LoadSlotClickedForFileName(path, true);
+        s.host.RunFrames(3);
+
+        Assert.Equal("", s.Ui.lastFileMessage);
+        Assert.True(SandboxManager.SamePath(path, s.Model.currentFilePath));
+        Assert.NotNull(s.Model.endTerrain);
+        Assert.Single(s.Model.GetSavedFiles()!);
+        Assert.Contains(s.Ui.GetNodeSystem()!.groups, g => g.id == 0);
+    }
+
     [Fact]
     public void ASandboxLevelKeepsEveryBridgeSavedIntoItAcrossTheReSavesOfItsFile()
     {

@@ -104,7 +104,7 @@ public sealed class SandboxUIFileBrowserItem : Behaviour
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SavePaths.ReadText(path, SavePaths.MaxLayoutFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
