@@ -11,13 +11,29 @@ namespace Quorvel.Bench;
 /// </summary>
 public static class EditorScaling
 {
-    /// <summary>Only the 800-piece case, over and over, for a profiler to look at.</summary>
-    public static void Profile()
+    /// <summary>
+    /// One size (800 pieces unless told), over and over as the figures run it (each on a collected heap), for a
+    /// profiler to look at; the same number of pieces at every size, so a cost that grows faster than the bridge shows.
+    /// </summary>
+    public static void Profile(int pieces = 800)
     {
-        var bench = new EditorOperationsBenchmark { Created = 800, Copied = 800 };
+        var bench = new EditorOperationsBenchmark { Created = pieces, Copied = pieces };
         bench.Setup();
-        for (int i = 0; i < 4; i++) { bench.CreatePiecesThenUndo(); bench.CopyPasteTrussThenUndo(); }
+        for (int i = 0; i < 24 * 800 / pieces; i++)
+        {
+            Collected();
+            bench.CreatePiecesThenUndo();
+            Collected();
+            bench.CopyPasteTrussThenUndo();
+        }
         bench.Cleanup();
+    }
+
+    private static void Collected()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     // A pass over every size warms the code up first (so no size runs on less optimised code than another); then
@@ -53,9 +69,7 @@ public static class EditorScaling
         run();
         for (int i = 0; i < runs; i++)
         {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
+            Collected();
             var sw = Stopwatch.StartNew();
             run();
             if (best is not null) best[size] = Math.Min(best[size], sw.Elapsed.TotalMilliseconds);

@@ -60,7 +60,7 @@ public sealed class PhysicsWorld2D : EngineModule
 
     public PhysicsWorld2D()
     {
-        world = new World(new XVector2(0f, -9.81f));
+        world = new World(new MoveBufferBroadPhase()) { Gravity = new XVector2(0f, -9.81f) };
         ground = world.CreateBody(XVector2.Zero, 0f, BodyType.Static);
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.ContactFilter = ShouldTrack;
