@@ -105,6 +105,7 @@ internal sealed class TutorialPlayer
         Rect note = RectTransformUtility.ScreenRect(Display.tutorialCompletePanel!);
         Rect won = RectTransformUtility.ScreenRect(Display.levelCompletePopup!.popupContent!);
         Assert.False(note.Overlaps(won), $"the tutorial's end {note} covers the won pop-up {won}");
+        Assert.False(note.Overlaps(RectTransformUtility.ScreenRect(Display.topBar!)), $"the tutorial's end {note} runs under the top bar");
     }
 
     public static string Segs() => string.Join(" ", Gm.segments.Select(g => g.GetComponent<BaseConnectingPiece>()!).Select(c => c.anchorA!.transform.position.XY() + "-" + c.anchorB!.transform.position.XY()));

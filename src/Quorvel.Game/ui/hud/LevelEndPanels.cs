@@ -196,8 +196,9 @@ public sealed class LevelEndPanels
         groupBtnTutFailed = HudWidgets.Rect(failed, "TutorialButtons", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(400f, 48f));
         levelFailedRetryButton = HudWidgets.Button(groupBtnTutFailed, "Retry", LocalizedTerms.TermTryAgain, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(180f, 48f), HudWidgets.StartColor, ui.RetryLevelPressed, 20);
 
-        // Under the won pop-up, which opens with it: over the pop-up it hid the stars and the result.
-        tutorialCompletePanel = HudWidgets.Panel(root, "TutorialCompletePanel", new Vector2(0.5f, 0.5f), new Vector2(0f, -62f), new Vector2(420f, 70f), HudWidgets.PanelColor).rectTransform;
+        // Between the top bar and the won pop-up, which opens with it: over the pop-up it hid the stars and the
+        // result, under it the bridge.
+        tutorialCompletePanel = HudWidgets.Panel(root, "TutorialCompletePanel", new Vector2(0.5f, 0.5f), new Vector2(0f, 269f), new Vector2(420f, 56f), HudWidgets.PanelColor).rectTransform;
         HudWidgets.Label(tutorialCompletePanel, "Text", LocalizedTerms.TermTutComleteTitle, 24, TextAnchor.MiddleCenter);
         tutorialCompletePanel.gameObject.SetActive(false);
     }
