@@ -176,9 +176,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 if (KeyMap.TryMap(k, out KeyCode code)) feed.keysHeld.Add(code);
         }
         MouseState ms = Mouse.GetState();
+        (int mx, int my) = PointerInWindow(ms);
         int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        feed.mousePosition = new System.Numerics.Vector2(ms.X, h - ms.Y);
-        bool inside = IsActive && ms.X >= 0 && ms.Y >= 0 && ms.X < GraphicsDevice.PresentationParameters.BackBufferWidth && ms.Y < h;
+        feed.mousePosition = new System.Numerics.Vector2(mx, h - my);
+        bool inside = IsActive && mx >= 0 && my >= 0 && mx < GraphicsDevice.PresentationParameters.BackBufferWidth && my < h;
         feed.mouseButtons[0] = inside && ms.LeftButton == ButtonState.Pressed;
         feed.mouseButtons[1] = inside && ms.RightButton == ButtonState.Pressed;
         feed.mouseButtons[2] = inside && ms.MiddleButton == ButtonState.Pressed;
@@ -226,6 +227,24 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         try { return SDL_GetDisplayDPI(0, out float d, out _, out _) == 0 && d > 0f && float.IsFinite(d) ? d : 0f; }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0f; }
+    }
+
+    [DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_GetMouseState")]
+    private static extern uint SDL_GetMouseState(out int x, out int y);
+
+    // The framework reads the pointer from the system-wide state, which stands still while a button is held down
+    // (the window has captured the mouse): a drag would only arrive at its release. While the pointer is the
+    // window's, its own state follows every motion event; outside it the system's says where the pointer went.
+    private (int x, int y) PointerInWindow(MouseState ms)
+    {
+        const uint MouseFocus = 0x400, MouseCapture = 0x4000;
+        try
+        {
+            if ((SDL_GetWindowFlags(Window.Handle) & (MouseFocus | MouseCapture)) == 0) return (ms.X, ms.Y);
+            SDL_GetMouseState(out int x, out int y);
+            return (x, y);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return (ms.X, ms.Y); }
     }
 
     [DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_GetWindowFlags")]
