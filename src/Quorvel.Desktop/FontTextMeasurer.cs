@@ -16,6 +16,8 @@ public sealed class FontTextMeasurer : ITextMeasurer
         return font is null ? fallback.MeasureWidth(text, fontSize) : font.MeasureString(text).X;
     }
 
+    public bool CanDraw(string character) => fonts.CanDraw(character);
+
     public float LineHeight(int fontSize)
     {
         var font = fonts.Get(fontSize);

@@ -8,4 +8,7 @@ public interface ITextMeasurer
 
     /// <summary>Distance between two baselines in pixels at a font size in pixels.</summary>
     float LineHeight(int fontSize);
+
+    /// <summary>Whether the font has a glyph for one character (a surrogate pair counts as one); text fields take only these.</summary>
+    bool CanDraw(string character) => true;
 }

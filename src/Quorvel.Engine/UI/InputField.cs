@@ -75,7 +75,7 @@ public class InputField : Selectable, IPointerClickHandler
     private void SetText(string? value, bool notify)
     {
         string v = value ?? "";
-        if (characterLimit > 0 && v.Length > characterLimit) v = v[..characterLimit];
+        if (characterLimit > 0 && v.Length > characterLimit) v = v[..(char.IsHighSurrogate(v[characterLimit - 1]) ? characterLimit - 1 : characterLimit)];
         if (v == _text) return;
         _text = v;
         _caret = Math.Clamp(_caret, 0, _text.Length);
@@ -177,7 +177,7 @@ public class InputField : Selectable, IPointerClickHandler
 
         string typed = Input.inputString;
         if (!readOnly)
-            foreach (char ch in typed) Insert(ch);
+            foreach (System.Text.Rune r in typed.EnumerateRunes()) Insert(r);
     }
 
     private void Deselect()
@@ -192,29 +192,37 @@ public class InputField : Selectable, IPointerClickHandler
         switch (k)
         {
             case KeyCode.Backspace when !readOnly && _caret > 0:
-                int at = _caret - 1;
+                int back = UnitBefore(_caret);
+                int at = _caret - back;
                 _caret = at;
-                SetText(_text.Remove(at, 1), true);
+                SetText(_text.Remove(at, back), true);
                 break;
             case KeyCode.Delete when !readOnly && _caret < _text.Length:
-                SetText(_text.Remove(_caret, 1), true);
+                SetText(_text.Remove(_caret, UnitAfter(_caret)), true);
                 break;
-            case KeyCode.LeftArrow: caretPosition = _caret - 1; break;
-            case KeyCode.RightArrow: caretPosition = _caret + 1; break;
+            case KeyCode.LeftArrow: caretPosition = _caret - (_caret > 0 ? UnitBefore(_caret) : 0); break;
+            case KeyCode.RightArrow: caretPosition = _caret + (_caret < _text.Length ? UnitAfter(_caret) : 0); break;
             case KeyCode.Home: caretPosition = 0; break;
             case KeyCode.End: caretPosition = _text.Length; break;
         }
         blinkStart = Time.unscaledTime;
     }
 
-    private void Insert(char ch)
+    // A character outside the basic plane is two chars of the text: edits and the caret never split them.
+    private int UnitBefore(int i) => i >= 2 && char.IsSurrogatePair(_text[i - 2], _text[i - 1]) ? 2 : 1;
+    private int UnitAfter(int i) => i + 1 < _text.Length && char.IsSurrogatePair(_text[i], _text[i + 1]) ? 2 : 1;
+
+    private void Insert(System.Text.Rune r)
     {
-        if (char.IsControl(ch)) return;
-        if (characterLimit > 0 && _text.Length >= characterLimit) return;
-        if (!Accepts(ch)) return;
+        string unit = r.ToString();
+        if (System.Text.Rune.IsControl(r) || r.Value == 0xFFFD) return;
+        if (characterLimit > 0 && _text.Length + unit.Length > characterLimit) return;
+        if (unit.Length == 1 ? !Accepts(unit[0]) : contentType != ContentType.Standard) return;
+        // What the font cannot draw would show as a gap, or as nothing: such a character is not taken.
+        if (!TextMeasuring.current.CanDraw(unit)) return;
         int at = _caret;
-        _caret = at + 1;
-        SetText(_text.Insert(at, ch.ToString()), true);
+        _caret = at + unit.Length;
+        SetText(_text.Insert(at, unit), true);
         blinkStart = Time.unscaledTime;
     }
 

@@ -119,6 +119,40 @@ public sealed class InputFieldTests : UIFixture
         Assert.Equal(expected, field.text);
     }
 
+    /// <summary>A font without the CJK ideographs, as the desktop's default font is.</summary>
+    private sealed class NoIdeographs : ITextMeasurer
+    {
+        public float MeasureWidth(string text, int fontSize) => text.Length * fontSize * 0.5f;
+        public float LineHeight(int fontSize) => fontSize * 1.2f;
+        public bool CanDraw(string character) => !(character[0] >= '\u4E00' && character[0] <= '\u9FFF');
+    }
+
+    [Fact]
+    public void CharactersTheFontCannotDrawAreNotTakenAndTwoCharUnitsStayWhole()
+    {
+        TextMeasuring.current = new NoIdeographs();
+        field.characterLimit = 8;
+        field.ActivateInputField();
+
+        Type("Br\u00fccke\u6A4B\uD83D\uDE00\u0007\uFFFD!");
+        // The bridge ideograph, the bell and the replacement mark are dropped; the smile takes the last two places.
+        Assert.Equal("Br\u00fccke\uD83D\uDE00", field.text);
+        Type("x");
+        Assert.Equal(8, field.text.Length);
+
+        Press(KeyCode.LeftArrow);
+        Assert.Equal(6, field.caretPosition);
+        Press(KeyCode.Delete);
+        Assert.Equal("Br\u00fccke", field.text);
+        Type("\uD83D\uDE00");
+        Press(KeyCode.Backspace);
+        Assert.Equal("Br\u00fccke", field.text);
+
+        // A text put in whole is cut short of the limit rather than through a pair.
+        field.text = "abcdefg\uD83D\uDE00";
+        Assert.Equal("abcdefg", field.text);
+    }
+
     [Fact]
     public void PressingInsideTheTextPutsTheCaretThereAndTheCaretObjectFollows()
     {
