@@ -13,8 +13,8 @@ public static class AtomicFile
         internal Action<string>? failureInjector;
     }
 
-    /// <summary>Test seam of the current engine: when set, called with the target path before each of its writes; throw to
-    /// simulate a failed disk.</summary>
+    /// <summary>Test seam of the current engine: when set, called with the target path before each of its writes, deletes
+    /// and renames; throw to simulate a failed disk.</summary>
     public static Action<string>? failureInjector
     {
         get => EngineRuntime.Current.files.failureInjector;
@@ -64,6 +64,34 @@ public static class AtomicFile
         {
             error = e.Message;
             return false;
+        }
+    }
+
+    /// <summary>Deletes a file of ours (a missing one is no error); throws IOException when it stays. The test seam sees it as a write.</summary>
+    public static void Delete(string path)
+    {
+        try
+        {
+            EngineRuntime.CurrentOrNull?.files.failureInjector?.Invoke(path);
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is not IOException)
+        {
+            throw new IOException($"Could not delete {path}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Renames a file of ours, never over another; throws IOException when it could not. The test seam sees the target.</summary>
+    public static void Move(string from, string to)
+    {
+        try
+        {
+            EngineRuntime.CurrentOrNull?.files.failureInjector?.Invoke(to);
+            File.Move(from, to, false);
+        }
+        catch (Exception e) when (e is not IOException)
+        {
+            throw new IOException($"Could not rename {from}: {e.Message}", e);
         }
     }
 

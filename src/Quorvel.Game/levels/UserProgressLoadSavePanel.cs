@@ -32,6 +32,8 @@ public sealed class UserProgressLoadSavePanel : Behaviour
     public const string SaveFailedMessage = "The bridge could not be saved; the slot keeps what it had.";
     public const string UnreadableSlotMessage = "This saved bridge cannot be read, so nothing was loaded.";
     public const string MissingSlotMessage = "This slot no longer exists.";
+    public const string RenameFailedMessage = "The new name could not be saved; the slot keeps its old name.";
+    public const string DeleteFailedMessage = "This slot could not be deleted; it is still there.";
 
     public GameObject? entryObject;
     public GameObject? scroller;
@@ -434,9 +436,16 @@ public sealed class UserProgressLoadSavePanel : Behaviour
             }
             slotToEdit = renamed;
         }
-        else if (!IsSlotOfLevel(slotToEdit) || !Progress.SetDisplayNameForCloudSaveFile(slotToEdit, name))
+        else if (!IsSlotOfLevel(slotToEdit))
         {
             Report(MissingSlotMessage);
+            return;
+        }
+        else if (!Progress.SetDisplayNameForCloudSaveFile(slotToEdit, name))
+        {
+            // An unreadable slot is not rewritten from what little could be read; a failed write keeps the old file.
+            string json = Progress.GetJSONStringForProgressFile(slotToEdit);
+            Report(json.Length == 0 || BridgeSaveDocument.Rename(json, name).Length == 0 ? UnreadableSlotMessage : RenameFailedMessage);
             return;
         }
         ToggleRenamePanel(false, "");
@@ -466,9 +475,10 @@ public sealed class UserProgressLoadSavePanel : Behaviour
         {
             if (!SandboxManager.Instance.DeleteSaveFile(slotToEdit)) Report(MissingSlotMessage);
         }
-        else if (IsSlotOfLevel(slotToEdit))
-            Progress.DeleteSaveFile(slotToEdit);
-        else Report(MissingSlotMessage);
+        else if (!IsSlotOfLevel(slotToEdit))
+            Report(MissingSlotMessage);
+        else if (!Progress.DeleteSaveFile(slotToEdit))
+            Report(DeleteFailedMessage);
         ToggleDeleteConfirmPanel(false);
         Show();
     }

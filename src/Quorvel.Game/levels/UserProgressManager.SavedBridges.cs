@@ -248,14 +248,15 @@ public sealed partial class UserProgressManager
         return WriteSlot(path, GetCompressedBase64String(BridgeSaveDocument.Rename(json, newName)));
     }
 
-    public void DeleteSaveFile(string path)
+    /// <summary>Deletes a slot file; false when it could not be deleted (a missing file is gone already).</summary>
+    public bool DeleteSaveFile(string path)
     {
         if (!File.Exists(path))
         {
             if (GameDefinitions.DiagnosticLogging) Debug.LogError("Couldn't find file while attempting delete: " + path);
-            return;
+            return true;
         }
-        TryDelete(path);
+        return TryDelete(path);
     }
 
     public void DeleteSavefilesForLevelName(string levelKey)

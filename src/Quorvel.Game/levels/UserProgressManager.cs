@@ -293,15 +293,18 @@ public sealed partial class UserProgressManager : Singleton<UserProgressManager>
         isDirty = true;
     }
 
-    static void TryDelete(string path)
+    /// <summary>False when the file is still there afterwards (logged).</summary>
+    static bool TryDelete(string path)
     {
         try
         {
-            if (File.Exists(path)) File.Delete(path);
+            if (File.Exists(path)) AtomicFile.Delete(path);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
             Debug.LogError("Could not delete " + path + ": " + e.Message);
+            return false;
         }
     }
 

@@ -11,6 +11,7 @@ public sealed partial class SandboxUIManager
     public const string NameWithoutCharactersMessage = "That name has no letters or digits to make a file name of; nothing was saved.";
     public const string SaveFailedMessage = "The layout could not be saved; the file keeps what it had.";
     public const string LoadFailedMessage = "That layout file cannot be read, so the layout you have stays as it is.";
+    public const string DeleteFailedMessage = "The layout file could not be deleted; it is still there.";
 
     /// <summary>The last message a file flow gave (also shown in the display's error box).</summary>
     public string lastFileMessage = "";
@@ -222,11 +223,12 @@ public sealed partial class SandboxUIManager
         if (!LevelLoader.GetSavedLayoutFileNames().Any(p => SandboxManager.SamePath(p, path))) return false;
         try
         {
-            File.Delete(path);
+            AtomicFile.Delete(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            ReportFileProblem("The layout file could not be deleted: " + e.Message);
+            Debug.LogWarning(e.Message);
+            ReportFileProblem(DeleteFailedMessage);
             return false;
         }
         SandboxManager.Instance.FileMovedOrDeleted(path, null);

@@ -204,6 +204,38 @@ public sealed class SlotBrowserTests : IDisposable
     }
 
     [Fact]
+    public void ADiskThatRefusesTheRenameOrDeleteKeepsTheSlotAndSaysSo()
+    {
+        scene.Start(Level);
+        Slot("0", "Kept");
+        Dictionary<string, string> before = Files();
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+        AtomicFile.failureInjector = _ => throw new IOException("read-only file system");
+        try
+        {
+            load.SlotClicked(Row(load, 0));
+            load.RenameClicked(null);
+            load.renameInput!.text = "New name";
+            load.RenameConfirm("");
+            Assert.Equal(UserProgressLoadSavePanel.RenameFailedMessage, Display.infoPanelText!.textLabel!.GetComponent<Text>()!.text);
+            load.RenameCancel();
+            scene.host.RunSeconds(3f);
+
+            load.SlotClicked(Row(load, 0));
+            load.DeleteClicked(null);
+            load.DeleteConfirm();
+            Assert.Equal(UserProgressLoadSavePanel.DeleteFailedMessage, Display.infoPanelText!.textLabel!.GetComponent<Text>()!.text);
+        }
+        finally
+        {
+            AtomicFile.failureInjector = null;
+        }
+        scene.host.RunFrames(12);
+        Assert.Equal(before, Files());
+        Assert.Equal(["Kept"], Labels(load));
+    }
+
+    [Fact]
     public void ASlotNameThatIsNotAFileOfTheLevelIsNeverDeletedOrRewritten()
     {
         scene.Start(Level);

@@ -118,6 +118,45 @@ public sealed class SandboxFileBrowserTests : IDisposable
     }
 
     [Fact]
+    public void ADiskThatRefusesTheRenameOrDeleteKeepsTheFileAndSaysSoAndTheOwnNameJustCloses()
+    {
+        string open = Write("kept.txt");
+        s.Ui.LoadSlotClickedForFileName(open, true);
+        s.host.RunFrames(3);
+        OpenLoadPanel();
+        Button ok = Browser.renamePanel!.transform.Find("Panel/OK")!.GetComponent<Button>()!;
+        InputField field = Browser.renameInputField!.GetComponent<InputField>()!;
+
+        Press(Row("kept"), "Rename");
+        s.Click(ok);
+        Assert.False(Browser.renamePanel.activeSelf);
+        Assert.Equal("", Browser.lastMessage);
+
+        AtomicFile.failureInjector = _ => throw new IOException("read-only file system");
+        try
+        {
+            Press(Row("kept"), "Rename");
+            field.text = "moved";
+            s.Click(ok);
+            Assert.Equal(SandboxUIFileBrowser.RenameNotWrittenMessage, Browser.lastMessage);
+            Assert.True(Browser.renamePanel.activeSelf);
+            Browser.RenameCancel();
+
+            Press(Row("kept"), "Delete");
+            s.Click(Browser.deleteConfirmPanel!.transform.Find("Panel/OK")!.GetComponent<Button>()!);
+            Assert.Equal(SandboxUIManager.DeleteFailedMessage, s.Ui.lastFileMessage);
+        }
+        finally
+        {
+            AtomicFile.failureInjector = null;
+        }
+        Assert.True(File.Exists(open));
+        Assert.False(File.Exists(Path.Combine(Folder, "moved.txt")));
+        Assert.True(SandboxManager.SamePath(open, s.Model.currentFilePath));
+        Assert.Contains(Rows(), r => r.name == "kept");
+    }
+
+    [Fact]
     public void DeleteAsksFirstRemovesTheFileAndRenumbersTheRest()
     {
         Write("a.txt");

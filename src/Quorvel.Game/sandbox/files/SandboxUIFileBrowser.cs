@@ -15,6 +15,7 @@ public sealed class SandboxUIFileBrowser : Behaviour
     public const float RowHeight = 40f;
     public const float ScrollReenableDelay = 0.1f;
     public const string RenameFailedMessage = "That name cannot be used: it has no letters or digits, or a layout of that name exists already.";
+    public const string RenameNotWrittenMessage = "The layout could not be renamed; it keeps its old name.";
 
     public ScrollRect? scrollRect;
     public GameObject? entryObject;
@@ -93,18 +94,25 @@ public sealed class SandboxUIFileBrowser : Behaviour
         string typed = RenameField()?.text ?? "";
         string? folder = Path.GetDirectoryName(pendingFilePath);
         string? target = folder == null ? null : SavePaths.FileInFolder(folder, typed, LevelLoader.sandboxLayoutExtension);
+        if (target != null && SandboxManager.SamePath(target, pendingFilePath))
+        {
+            // The name it has already: nothing to do.
+            ShowRenamePanel(false);
+            return;
+        }
         if (target == null || !IsListed(pendingFilePath) || File.Exists(target))
         {
-            Refuse();
+            Refuse(RenameFailedMessage);
             return;
         }
         try
         {
-            File.Move(pendingFilePath, target);
+            AtomicFile.Move(pendingFilePath, target);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            Refuse();
+            Debug.LogWarning(e.Message);
+            Refuse(RenameNotWrittenMessage);
             return;
         }
         SandboxManager.GetInstance()?.FileMovedOrDeleted(pendingFilePath, target);
@@ -113,10 +121,10 @@ public sealed class SandboxUIFileBrowser : Behaviour
         ShowRenamePanel(false);
     }
 
-    private void Refuse()
+    private void Refuse(string message)
     {
-        lastMessage = RenameFailedMessage;
-        if (InGameUIManager.FindExisting() is { } display) display.DisplayErrorBoxWithText(RenameFailedMessage, true, 3);
+        lastMessage = message;
+        if (InGameUIManager.FindExisting() is { } display) display.DisplayErrorBoxWithText(message, true, 3);
     }
 
     /// <summary>Only a file the sandbox folder lists now is ever renamed or deleted.</summary>
