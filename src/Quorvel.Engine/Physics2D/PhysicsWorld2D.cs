@@ -356,8 +356,7 @@ public sealed class PhysicsWorld2D : EngineModule
         List<Rigidbody2D>? notFinite = null;
         foreach (Rigidbody2D rb in bodies)
         {
-            rb.PostStep();
-            if (!rb.stateIsFinite) (notFinite ??= new()).Add(rb);
+            if (!rb.PostStep()) (notFinite ??= new()).Add(rb);
         }
         if (notFinite is not null) StopNotFiniteBodies(notFinite);
         BreakJoints(1f / dt);

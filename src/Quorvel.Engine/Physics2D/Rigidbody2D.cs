@@ -24,6 +24,8 @@ public sealed class Rigidbody2D : Component
     private PhysicsMaterial2D? _sharedMaterial;
 
     internal Body? body;
+    // The transform a pose is written to and read from, kept so the step's write-back does not go through the object.
+    private Transform? poseTransform;
 
     /// <summary>False when the solver has left the body's position, angle or velocity not finite (a run that blew up).</summary>
     public bool stateIsFinite
@@ -233,6 +235,14 @@ public sealed class Rigidbody2D : Component
         QueueMove();
     }
 
+    /// <summary>MovePosition and MoveRotation at once: the point and the angle (degrees) over the next physics step.</summary>
+    public void MovePositionAndRotation(Vector2 position, float angle)
+    {
+        pendingPosition = position;
+        pendingAngle = angle * Deg2Rad;
+        QueueMove();
+    }
+
     // On the world's list of bodies with a move for the next step.
     internal bool moveQueued;
 
@@ -268,6 +278,7 @@ public sealed class Rigidbody2D : Component
     {
         body = null;
         world = null;
+        poseTransform = null;
         colliders = new List<Collider2D>();
         massDirty = false;
         massQueued = false;
@@ -282,6 +293,7 @@ public sealed class Rigidbody2D : Component
         if (body is not null || isDestroyed) return;
         world = EngineRuntime.Current.GetModule<PhysicsWorld2D>();
         Transform t = transform;
+        poseTransform = t;
         t.JoinPhysics(world);
         Vector3 p = t.position;
         syncedPosition = new Vector2(p.X, p.Y);
@@ -317,6 +329,7 @@ public sealed class Rigidbody2D : Component
         if (_gravityScale != 1f) world.scaledGravityBodies--;
         if (body.World is not null) world.bodyRemoval.Remove(body);
         body = null;
+        poseTransform = null;
         pendingPosition = null;
         pendingAngle = null;
     }
@@ -340,11 +353,22 @@ public sealed class Rigidbody2D : Component
         body.Inertia = i0 > 0f ? i0 * (_mass / m0) : _mass * ColliderlessInertiaPerKg;
     }
 
+    /// <summary>The object's transform; a transform replaced since (a UI rect) is looked up again.</summary>
+    private Transform PoseTransform
+    {
+        get
+        {
+            Transform? t = poseTransform;
+            if (t is null || t.isDestroyed) poseTransform = t = transform;
+            return t;
+        }
+    }
+
     /// <summary>Teleports the body when its transform was moved since the physics last saw it.</summary>
     internal void SyncFromTransform()
     {
         if (body is null) return;
-        Transform t = transform;
+        Transform t = PoseTransform;
         Vector3 p = t.position;
         float a = ZAngle(t.rotation);
         if (Near(p.X, syncedPosition.X) && Near(p.Y, syncedPosition.Y) && Near(a, syncedAngle)) return;
@@ -391,21 +415,27 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>After the step: kinematic moves end, and the transform takes the body's new pose.</summary>
-    internal void PostStep()
+    /// <returns>Whether the body's state is still finite (see <see cref="stateIsFinite"/>).</returns>
+    internal bool PostStep()
     {
-        if (body is null) return;
+        Body? b = body;
+        if (b is null) return true;
         if (restoreVelocity)
         {
             restoreVelocity = false;
-            body.LinearVelocity = savedVelocity;
-            body.AngularVelocity = savedAngularVelocity;
+            b.LinearVelocity = savedVelocity;
+            b.AngularVelocity = savedAngularVelocity;
         }
         // A body that fell asleep in this step still moved in it, so only the pose decides.
-        if (_bodyType == RigidbodyType2D.Static) return;
-        Vector2 p = ToN(body.Position);
-        float a = body.Rotation;
-        if (p == syncedPosition && a == syncedAngle) return;
-        Transform t = transform;
+        if (_bodyType == RigidbodyType2D.Static) return stateIsFinite;
+        Microsoft.Xna.Framework.Vector2 at = b.Position;
+        float a = b.Rotation;
+        Microsoft.Xna.Framework.Vector2 v = b.LinearVelocity;
+        // One sum is finite only when every term is; an overflowing sum of finite terms is looked at term by term.
+        bool finite = float.IsFinite(at.X + at.Y + a + v.X + v.Y + b.AngularVelocity) || stateIsFinite;
+        Vector2 p = ToN(at);
+        if (p == syncedPosition && a == syncedAngle) return finite;
+        Transform t = PoseTransform;
         // The body and its own colliders already have this pose; only what hangs below the transform is synced again.
         PhysicsWorld2D? w = world;
         if (w is not null) w.poseWriter = t;
@@ -414,6 +444,7 @@ public sealed class Rigidbody2D : Component
         syncedPosition = p;
         syncedAngle = a;
         QueueOverlaps();
+        return finite;
     }
 
     private static BodyType ToAether(RigidbodyType2D t) => t switch

@@ -57,21 +57,13 @@ public class BaseDistancePiece : BaseConnectingPiece
         Vector2 d = b - a;
         Vector2 m = a + d / 2f;
         float angle = SignedAngle(d);
-        if (viaBody && rb2D is not null && rb2D.IsAlive)
-        {
-            rb2D.MovePosition(m);
-            rb2D.MoveRotation(angle);
-        }
+        if (viaBody && rb2D is not null && rb2D.IsAlive) rb2D.MovePositionAndRotation(m, angle);
         else
         {
             transform.position = new Vector3(m.X, m.Y, transform.position.Z);
             transform.rotation = Rotation.Euler(0f, 0f, angle);
             // A follow move queued by the run's last frame would otherwise pull the body back on the next physics step.
-            if (rb2D is not null && rb2D.IsAlive)
-            {
-                rb2D.MovePosition(m);
-                rb2D.MoveRotation(angle);
-            }
+            if (rb2D is not null && rb2D.IsAlive) rb2D.MovePositionAndRotation(m, angle);
         }
         if (m.Y < FallenDepth) SetMeshVisible(false);
     }

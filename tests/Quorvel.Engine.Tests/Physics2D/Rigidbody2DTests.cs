@@ -62,6 +62,84 @@ public sealed class Rigidbody2DTests : IDisposable
         Assert.True(Vector2.Distance(new Vector2(1f, 0.5f), box.transform.XY()) < 1e-4f);
     }
 
+    [Theory]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    [InlineData(RigidbodyType2D.Dynamic)]
+    public void AMoveOfPositionAndRotationTogetherGivesTheSamePosesAsTheTwoMovesApart(RigidbodyType2D type)
+    {
+        // Bodies without colliders at the same place do not touch, so both follow their moves alone.
+        var parent = new GameObject("group");
+        parent.transform.position = new Vector3(0.3f, -0.2f, 1f);
+        Rigidbody2D apart = PhysicsScene.Point("apart", new Vector2(0.5f, 1f)), together = PhysicsScene.Point("together", new Vector2(0.5f, 1f));
+        foreach (Rigidbody2D rb in new[] { apart, together })
+        {
+            rb.bodyType = type;
+            rb.transform.SetParent(parent.transform, true);
+        }
+        for (int f = 0; f < 30; f++)
+        {
+            var to = new Vector2(0.5f + 0.37f * f, 1f - 0.01f * f * f);
+            float angle = -170f + 23.3f * f;
+            apart.MovePosition(to);
+            apart.MoveRotation(angle);
+            together.MovePositionAndRotation(to, angle);
+            host.RunFrame();
+            Assert.Equal(apart.position, together.position);
+            Assert.Equal(apart.rotation, together.rotation);
+            Assert.Equal(apart.velocity, together.velocity);
+            Assert.Equal(apart.transform.position, together.transform.position);
+            Assert.Equal(apart.transform.rotation, together.transform.rotation);
+        }
+        Assert.True(Vector2.Distance(new Vector2(0.5f + 0.37f * 29, 1f - 0.01f * 29 * 29), together.position) < 1e-2f, $"{together.position}");
+    }
+
+    public enum BodyState { NaNAngularVelocity, InfiniteKinematicVelocity, FarButFinite }
+
+    [Theory]
+    [InlineData(BodyState.NaNAngularVelocity, true)]
+    [InlineData(BodyState.InfiniteKinematicVelocity, true)]
+    // Coordinates whose sum overflows are still finite: the body stays.
+    [InlineData(BodyState.FarButFinite, false)]
+    public void OnlyABodyWhoseStateIsNotFiniteIsTakenOut(BodyState state, bool takenOut)
+    {
+        Rigidbody2D rb = PhysicsScene.Point("body", Vector2.Zero);
+        var reported = new List<Rigidbody2D>();
+        Physics2D.bodyStateNotFinite += reported.Add;
+        host.RunFrame();
+        switch (state)
+        {
+            case BodyState.NaNAngularVelocity:
+                rb.angularVelocity = float.NaN;
+                break;
+            case BodyState.InfiniteKinematicVelocity:
+                rb.bodyType = RigidbodyType2D.Kinematic;
+                rb.velocity = new Vector2(float.PositiveInfinity, 0f);
+                break;
+            case BodyState.FarButFinite:
+                rb.gravityScale = 0f;
+                rb.position = new Vector2(3e38f, 3e38f);
+                rb.angularVelocity = 3e38f;
+                break;
+        }
+        host.RunFrames(3);
+        Assert.Equal(takenOut ? new[] { rb } : Array.Empty<Rigidbody2D>(), reported);
+        Assert.Equal(!takenOut, rb.simulated);
+    }
+
+    [Fact]
+    public void ABodyWhoseObjectTakesANewTransformWritesItsPoseToTheNewOne()
+    {
+        GameObject box = PhysicsScene.Box("box", new Vector2(0f, 10f), Vector2.One);
+        host.RunFrames(5);
+        Transform before = box.transform;
+        box.AddComponent<Quorvel.Engine.UI.RectTransform>();
+        Assert.NotSame(before, box.transform);
+        float y = box.transform.position.Y;
+        host.RunFrames(10);
+        Assert.True(box.transform.position.Y < y - 0.1f, $"{box.transform.position}");
+        Assert.Equal(box.GetComponent<Rigidbody2D>()!.position.Y, box.transform.position.Y);
+    }
+
     [Fact]
     public void MovesAskedBeforeTheBodyExistsOrOfAStaticBodyAreMadeAndOnesDroppedWithTheBodyAreNot()
     {
