@@ -499,16 +499,10 @@ public sealed class EngineRuntime
 
     // Found by reference, with no comparison that reads each child: a group of a thousand pieces emptied one by one
     // spent most of its undo in the list's own Remove. A group emptied in order (or every few children, when pieces go
-    // before the anchors made with them) has its next child at or near where the last one left, so the search runs
-    // outward from there. (A child is listed once and no destroyed child stays, so this is the child Remove would take.)
-    private static void RemoveChild(Transform parent, Transform child)
-    {
-        List<Transform> children = parent.children;
-        int at = children.IndexOfObjectNear(child, parent.childLeftAt);
-        if (at < 0) return;
-        children.RemoveAt(at);
-        parent.childLeftAt = at;
-    }
+    // before the anchors made with them) has its next child at or near where the last one left, and a paste undone takes
+    // its pieces and anchors from two places by turns, so the search runs outward from the last two places children
+    // left. (A child is listed once and no destroyed child stays, so this is the child Remove would take.)
+    private static void RemoveChild(Transform parent, Transform child) => parent.childRemovals.Remove(parent.children, child);
 
     private void DestroyComponent(Component c)
     {

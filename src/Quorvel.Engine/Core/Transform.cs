@@ -8,8 +8,9 @@ public class Transform : Component, IEnumerable<Transform>
 {
     internal Transform? parentInternal;
     internal readonly List<Transform> children = new();
-    // Where the last destroyed child left the list: the next one of a group emptied in order is found there first.
-    internal int childLeftAt;
+    // Where the last destroyed children left the list: the next one of a group emptied in order, or from two places by
+    // turns, is found there first.
+    internal RemovalPlaces childRemovals;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;

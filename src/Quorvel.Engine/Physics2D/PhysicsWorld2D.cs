@@ -18,6 +18,7 @@ public sealed class PhysicsWorld2D : EngineModule
     internal readonly Body ground;
 
     private readonly List<Rigidbody2D> bodies = new();
+    private RemovalPlaces bodyRemovals;
     // Bodies given a move (MovePosition, MoveRotation) for the next step, and how many bodies have a gravity scale.
     private readonly List<Rigidbody2D> movedBodies = new();
     internal int scaledGravityBodies;
@@ -139,8 +140,9 @@ public sealed class PhysicsWorld2D : EngineModule
 
     internal void Unregister(Rigidbody2D rb)
     {
-        // A body is listed once, on its creation: the newest, the likeliest to go, are at the end.
-        bodies.RemoveOnlyObject(rb);
+        // A body is listed once, on its creation; the list is sorted by depth, so a bridge's pieces going together leave
+        // from one or two places of it, not from its end.
+        bodyRemovals.Remove(bodies, rb);
         attachRoots.Add(rb.transform);
         jointsDirty = true;
         // The library removed the body's fixtures with it; the colliders rebuild on the next sync.

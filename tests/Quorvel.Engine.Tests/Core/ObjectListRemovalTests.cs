@@ -12,7 +12,7 @@ public sealed class ObjectListRemovalTests : IDisposable
     [InlineData(5, false)]
     [InlineData(2, true)]
     [InlineData(-1, false)]
-    public void BothRemovalsLeaveTheListAsListRemoveDoes(int which, bool destroyed)
+    public void RemovalLeavesTheListAsListRemoveDoes(int which, bool destroyed)
     {
         var objects = Enumerable.Range(0, 6).Select(i => new GameObject("o" + i)).ToList();
         var stranger = new GameObject("stranger");
@@ -23,11 +23,42 @@ public sealed class ObjectListRemovalTests : IDisposable
         var expected = new List<GameObject>(objects);
         bool removed = expected.Remove(item);
         var first = new List<GameObject>(objects);
-        var last = new List<GameObject>(objects);
         Assert.Equal(removed, first.RemoveObject(item));
-        Assert.Equal(removed, last.RemoveOnlyObject(item));
         Assert.True(expected.SequenceEqual(first, ReferenceEqualityComparer.Instance));
-        Assert.True(expected.SequenceEqual(last, ReferenceEqualityComparer.Instance));
+    }
+
+    // Emptied in order, against it, from two places by turns (pieces and the anchors they hang on), and at random: each
+    // removal takes the item itself and reports an absent one, and the list keeps the others in their order.
+    [Theory]
+    [InlineData("forward")]
+    [InlineData("backward")]
+    [InlineData("two places")]
+    [InlineData("random")]
+    public void RemovalsFromRememberedPlacesTakeEachItemItself(string order)
+    {
+        var items = Enumerable.Range(0, 60).Select(i => new object()).ToList();
+        var stranger = new object();
+        var rng = new System.Random(5);
+        List<object> sequence = order switch
+        {
+            "forward" => items.ToList(),
+            "backward" => Enumerable.Reverse(items).ToList(),
+            // Anchors 0..19 first in the list, pieces 20..59 after them: two pieces, then an anchor, and so on.
+            "two places" => Enumerable.Range(0, 20).SelectMany(k => new[] { items[20 + 2 * k], items[21 + 2 * k], items[k] }).ToList(),
+            _ => items.OrderBy(_ => rng.Next()).ToList(),
+        };
+        var list = items.ToList();
+        var expected = items.ToList();
+        var places = new RemovalPlaces();
+        foreach (object item in sequence)
+        {
+            Assert.True(places.Remove(list, item));
+            expected.Remove(item);
+            Assert.Equal(expected, list);
+            Assert.False(places.Remove(list, stranger));
+            Assert.False(places.Remove(list, item));
+        }
+        Assert.Empty(list);
     }
 
     [Fact]
