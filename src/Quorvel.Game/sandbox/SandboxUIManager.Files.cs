@@ -12,6 +12,7 @@ public sealed partial class SandboxUIManager
     public const string SaveFailedMessage = "The layout could not be saved; the file keeps what it had.";
     public const string LoadFailedMessage = "That layout file cannot be read, so the layout you have stays as it is.";
     public const string DeleteFailedMessage = "The layout file could not be deleted; it is still there.";
+    public const string BridgeUnreadableMessage = "The layout is loaded, but the bridge saved with it cannot be read.";
 
     /// <summary>The last message a file flow gave (also shown in the display's error box).</summary>
     public string lastFileMessage = "";
@@ -110,7 +111,14 @@ public sealed partial class SandboxUIManager
         GameManager gm = GameManager.Instance;
         LayoutBuilt(gm, model);
         List<string> saves = document.GetSaveFiles();
-        if (saves.Count > 0 && saves[0].Length > 0) StartCoroutine(LoadSavedBridgeLater(saves[0]));
+        if (saves.Count > 0 && saves[0].Length > 0)
+        {
+            // The layout stands either way; a bridge that cannot be read is said so rather than left out unnoticed.
+            string bridge = UserProgressManager.GetJSONFromSaveFileString(saves[0]);
+            if (bridge.Length > 0 && UserProgressManager.Instance.TryLoadLevelProgressFromJSONString(bridge, out _))
+                StartCoroutine(LoadSavedBridgeLater(saves[0]));
+            else ReportFileProblem(BridgeUnreadableMessage);
+        }
         model.LoadedFile(rememberPath ? fileName : "", document);
         BudgetResources b = document.budgetResources;
         model.numBudget = b.budgetMoney;

@@ -216,6 +216,29 @@ public sealed class SandboxDocumentTests : IDisposable
     }
 
     [Theory]
+    [InlineData("@@ not a save string @@")]
+    [InlineData("cut")]
+    public void ALayoutWhoseSavedBridgeCannotBeReadLoadsWithoutItAndSaysSo(string bridge)
+    {
+        TypeAndSave("with bridge");
+        string path = Path.Combine(Folder, "withbridge.txt");
+        JObject d = JObject.Parse(File.ReadAllText(path));
+        string whole = UserProgressManager.GetJSONFromSaveFileString((string)d["saveFiles"]![0]!);
+        d["saveFiles"]![0] = bridge == "cut" ? UserProgressManager.GetCompressedBase64String(whole[..(whole.Length / 2)]) : bridge;
+        File.WriteAllText(path, d.ToString());
+        int pieces = s.Manager.registry.GetAllPieces(true, true).Count;
+
+        s.Ui.LoadSlotClickedForFileName(path, true);
+        s.host.RunFrames(3);
+
+        Assert.Equal(SandboxUIManager.BridgeUnreadableMessage, s.Ui.lastFileMessage);
+        Assert.True(SandboxManager.SamePath(path, s.Model.currentFilePath));
+        Assert.NotNull(s.Model.endTerrain);
+        Assert.True(s.Ui.editorActive);
+        Assert.True(s.Manager.registry.GetAllPieces(true, true).Count <= pieces);
+    }
+
+    [Theory]
     [InlineData("\"groups\":[null,{\"id\":0}],\"connections\":[null]")]
     [InlineData("\"groups\":null,\"connections\":null")]
     [InlineData("")]
