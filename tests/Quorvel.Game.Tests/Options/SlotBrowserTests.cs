@@ -289,6 +289,37 @@ public sealed class SlotBrowserTests : IDisposable
         Assert.False(Display.optionsPopup.IsOpen);
     }
 
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("   ", "")]
+    [InlineData("../../PlayerPrefs.json", "../../PlayerPrefs.json")]
+    [InlineData("a/b\\c:d \"e\"", "a/bc:d e")]
+    [InlineData("\u0007Bell\u0001\r\n", "Bell")]
+    [InlineData("CON", "CON")]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", "WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW")]
+    public void ATypedSlotNameIsOnlyADisplayNameAndTwoAlikeMakeTwoSlots(string typed, string stored)
+    {
+        scene.Start(Level);
+        scene.LoadSolution();
+        string prefs = Path.Combine(Application.persistentDataPath, PlayerPrefs.FileName);
+        PlayerPrefs.Save();
+        string prefsBefore = File.ReadAllText(prefs);
+        for (int i = 0; i < 2; i++)
+        {
+            UserProgressLoadSavePanel save = Open(OptionsPopup.TabSave);
+            save.SlotClicked(Row(save, 0));
+            save.newNameInput!.text = typed;
+            save.ConfirmNewFileSave();
+            scene.host.RunFrames(12);
+        }
+        Assert.Equal(["0", "1"], Files().Keys.Order());
+        Assert.Equal(stored, Progress.GetDisplayNameForCloudSaveFile(Folder + "0"));
+        Assert.Equal(stored, Progress.GetDisplayNameForCloudSaveFile(Folder + "1"));
+        Assert.Equal(prefsBefore, File.ReadAllText(prefs));
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+        Assert.All(Labels(load), l => Assert.StartsWith(stored.Length > 0 ? stored : LocalizedTerms.TermSlot, l));
+    }
+
     private static Button ButtonIn(GameObject? dialog, string name)
         => dialog!.GetComponentsInChildren<Button>(true).First(b => b.gameObject.name == name);
 
