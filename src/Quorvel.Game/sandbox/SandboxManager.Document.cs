@@ -189,22 +189,31 @@ public partial class SandboxManager
     public bool AddNewSaveFile(string saveString)
     {
         if (currentConfig is null) return false;
-        currentConfig.AddSaveFile(saveString);
-        return ResaveCurrentLayout();
+        return ChangeSaveFiles(d => d.AddSaveFile(saveString));
     }
 
     public bool ReplaceSaveFile(string newString, string oldString)
     {
         if (currentConfig is null || !currentConfig.GetSaveFiles().Contains(oldString)) return false;
-        currentConfig.ReplaceSaveFile(newString, oldString);
-        return ResaveCurrentLayout();
+        return ChangeSaveFiles(d => d.ReplaceSaveFile(newString, oldString));
     }
 
     public bool DeleteSaveFile(string saveString)
     {
         if (currentConfig is null || !currentConfig.GetSaveFiles().Contains(saveString)) return false;
-        currentConfig.DeleteSaveFile(saveString);
-        return ResaveCurrentLayout();
+        return ChangeSaveFiles(d => d.DeleteSaveFile(saveString));
+    }
+
+    // A change the file could not take is taken back, so the list shown is always the list on disk.
+    private bool ChangeSaveFiles(Action<LevelConfig> change)
+    {
+        LevelConfig document = currentConfig!;
+        var before = new List<string>(document.GetSaveFiles());
+        change(document);
+        if (ResaveCurrentLayout()) return true;
+        document.GetSaveFiles().Clear();
+        document.GetSaveFiles().AddRange(before);
+        return false;
     }
 
     // ---- After a load.

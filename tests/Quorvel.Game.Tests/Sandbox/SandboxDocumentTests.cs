@@ -262,6 +262,38 @@ public sealed class SandboxDocumentTests : IDisposable
     }
 
     [Fact]
+    public void ADiskThatRefusesTheWriteKeepsTheLayoutFileAndItsBridgeListAsTheyWere()
+    {
+        TypeAndSave("kept");
+        string path = Path.Combine(Folder, "kept.txt");
+        Assert.True(s.Model.AddNewSaveFile("bridge a"));
+        string before = File.ReadAllText(path);
+        List<string> listed = s.Model.GetSavedFiles()!.ToList();
+        s.Ui.CreateVehicleEventOfType(VehicleType.CityCar_01);
+
+        AtomicFile.failureInjector = _ => throw new IOException("No space left on device");
+        try
+        {
+            TypeAndSave("kept");
+            Assert.True(s.Ui.saveOverwritePanel!.activeSelf);
+            s.Ui.SaveConfirmOverwrite();
+            Assert.Equal(SandboxUIManager.SaveFailedMessage, s.Ui.lastFileMessage);
+
+            Assert.False(s.Model.AddNewSaveFile("bridge b"));
+            Assert.False(s.Model.ReplaceSaveFile("bridge a2", "bridge a"));
+            Assert.False(s.Model.DeleteSaveFile("bridge a"));
+            Assert.Equal(listed, s.Model.GetSavedFiles());
+        }
+        finally
+        {
+            AtomicFile.failureInjector = null;
+        }
+        Assert.Equal(before, File.ReadAllText(path));
+        Assert.True(SandboxManager.SamePath(path, s.Model.currentFilePath));
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
+    }
+
+    [Fact]
     public void ASandboxLevelKeepsEveryBridgeSavedIntoItAcrossTheReSavesOfItsFile()
     {
         TypeAndSave("three bridges");
