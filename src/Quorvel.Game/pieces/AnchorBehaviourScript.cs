@@ -329,10 +329,13 @@ public class AnchorBehaviourScript : BaseGamePiece
             if (r is not null) r.sharedMaterial = hingeMats[state];
     }
 
+    /// <summary>The highlight's scale while building, and in the hydraulic controller's mode.</summary>
+    public const float HighlightScale = 0.175f, HydraulicsHighlightScale = 0.2f;
+
     public void UpdateSizeHighlight()
     {
         if (highlightObject == null) return;
-        float s = GameManager.Instance.brushType == BrushType.BrushHydraulicController ? 0.2f : 0.175f;
+        float s = GameManager.Instance.brushType == BrushType.BrushHydraulicController ? HydraulicsHighlightScale : HighlightScale;
         highlightObject!.transform.localScale = new Vector3(s, s, 1f);
     }
 

@@ -171,6 +171,8 @@ public static class PieceTemplates
 
         GameObject outline = Child(root, "Highlight", false);
         SpriteRenderer outlineSprite = AddSprite(outline, Color.white, new Vector2(2f, 2f));
+        // Already at the building size: a selection shows the mark without resizing it first.
+        outline.transform.localScale = new Vector3(AnchorBehaviourScript.HighlightScale, AnchorBehaviourScript.HighlightScale, 1f);
 
         GameObject hover = Child(root, "Hover");
         AnchorEditorHoverEffect h = hover.AddComponent<AnchorEditorHoverEffect>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvel.Engine;
+using Quorvel.Engine.Rendering;
 using Quorvel.Game;
 
 namespace Quorvel.Game.Tests.Editor;
@@ -174,5 +175,23 @@ public sealed class GameManagerSelectionTests : IDisposable
         Gm.SelectWithAttached(road);
         Assert.True(Gm.CanCopySelection());
         Assert.Equal(1, Gm.CountSelectedAttached(a));
+    }
+    /// <summary>A box over a truss selects its joints; each one's dark mark hugs the joint instead of a square two units wide.</summary>
+    [Fact]
+    public void ABoxSelectedJointShowsAMarkTheSizeOfTheJoint()
+    {
+        GameObject a = Anchor(0f, 0f, isStatic: true), b = Anchor(2f, 0f, isStatic: true), top = Anchor(1f, 1.5f);
+        scene.Piece(a, top, BrushType.BrushSegment);
+        scene.Piece(top, b, BrushType.BrushSegment);
+        scene.host.RunFrame();
+
+        Gm.SelectInRectangle(new Vector2(0.5f, 1f), new Vector2(1.5f, 2f), false);
+
+        Assert.Contains(top, Gm.GetAllSelectedObjects());
+        GameObject mark = BridgeScene.Of<AnchorBehaviourScript>(top).highlightObject!;
+        Assert.True(mark.activeInHierarchy);
+        SpriteRenderer sprite = mark.GetComponentInChildren<SpriteRenderer>()!;
+        float width = sprite.size!.Value.X * sprite.transform.lossyScale.X;
+        Assert.InRange(width, 0.2f, 0.5f);
     }
 }
