@@ -154,7 +154,10 @@ public sealed partial class InGameUIManager
         Transform view = hintViewObj;
         Button hint = HudWidgets.Button(view, "HintButton", LocalizedTerms.TermHint, new Vector2(0f, 0f), Vector2.Zero, new Vector2(120f, 48f), HudWidgets.SelectedColor, OpenSolutionPopup, 18);
         totalHintsCount = HudWidgets.Label(hint.transform, "HintsOwned", "0", 16, TextAnchor.MiddleRight, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(40f, 30f));
-        hintUsedTxt = HudWidgets.Label(view, "HintsUsed", "0/2", 15, TextAnchor.MiddleCenter, new Vector2(0f, 1f), Vector2.Zero, new Vector2(120f, 26f));
+        // On a backing of its own: bare over the sky, light text vanished against the clouds.
+        Image usedBack = HudWidgets.Panel(view, "HintsUsedBack", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(64f, 26f), HudWidgets.PanelColor);
+        usedBack.raycastTarget = false;
+        hintUsedTxt = HudWidgets.Label(usedBack.transform, "HintsUsed", "0/2", 15, TextAnchor.MiddleCenter);
         // With the bars, under every pop-up and its dim: the description or a question covers the button as it covers the bars.
         if (bottomBar != null) hintViewObj.SetSiblingIndex(bottomBar.GetSiblingIndex() + 1);
         UpdateCurrentHintOwned();
