@@ -6,25 +6,42 @@ namespace Quorvel.Desktop;
 public sealed class DesktopFonts
 {
     public const string DefaultFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    private readonly FontSystem? system;
+    private FontSystem? system;
 
     public DesktopFonts()
     {
-        string path = Environment.GetEnvironmentVariable("QUORVEL_FONT") is { Length: > 0 } p ? p : DefaultFontPath;
-        if (!File.Exists(path))
-        {
-            Console.Error.WriteLine($"Font not found: {path} (install Debian's fonts-dejavu-core); text will not be drawn");
-            return;
-        }
-        byte[] font = File.ReadAllBytes(path);
-        system = new FontSystem();
-        system.AddFont(font);
-        // The drawing font stands a blank in for a missing glyph; this one measures it as nothing, which tells them apart.
-        glyphCheck = new FontSystem(new FontSystemSettings()) { DefaultCharacter = null };
-        glyphCheck.AddFont(font);
+        string? chosen = Environment.GetEnvironmentVariable("QUORVEL_FONT") is { Length: > 0 } p ? p : null;
+        // A QUORVEL_FONT that is no usable font is named, and the default font is used instead.
+        if (chosen is not null && Load(chosen) is string problem)
+            Console.Error.WriteLine($"QUORVEL_FONT '{chosen}' cannot be used ({problem}); using {DefaultFontPath}");
+        if (system is null && Load(DefaultFontPath) is string missing)
+            Console.Error.WriteLine($"Font {DefaultFontPath} cannot be used ({missing}; install Debian's fonts-dejavu-core); text will not be drawn");
     }
 
-    private readonly FontSystem? glyphCheck;
+    /// <summary>Takes the font file; the reason when it cannot, and then nothing is kept of it.</summary>
+    private string? Load(string path)
+    {
+        if (!File.Exists(path)) return "no such file";
+        try
+        {
+            byte[] font = File.ReadAllBytes(path);
+            var drawing = new FontSystem();
+            drawing.AddFont(font);
+            // The drawing font stands a blank in for a missing glyph; this one measures it as nothing, which tells them apart.
+            var check = new FontSystem(new FontSystemSettings()) { DefaultCharacter = null };
+            check.AddFont(font);
+            system = drawing;
+            glyphCheck = check;
+            return null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The font library reports a file it cannot read with a bare Exception.
+            return e is IOException or UnauthorizedAccessException ? e.Message : "not a TrueType font";
+        }
+    }
+
+    private FontSystem? glyphCheck;
     private readonly Dictionary<string, bool> drawable = new(StringComparer.Ordinal);
 
     /// <summary>Whether the font has a glyph for the character (blanks always count); true when no font was found.</summary>

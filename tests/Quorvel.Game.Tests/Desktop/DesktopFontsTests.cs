@@ -20,3 +20,43 @@ public sealed class DesktopFontsTests
         Assert.Equal(drawable, new FontTextMeasurer(fonts).CanDraw(character));
     }
 }
+
+/// <summary>QUORVEL_FONT is read from the process's environment.</summary>
+[Collection(ProcessEnvironmentCollection.Name)]
+public sealed class DesktopFontsChoiceTests : IDisposable
+{
+    private readonly string? saved = Environment.GetEnvironmentVariable("QUORVEL_FONT");
+    private readonly string notAFont = Path.Combine(Path.GetTempPath(), "qv-not-a-font-" + Guid.NewGuid().ToString("N") + ".ttf");
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("QUORVEL_FONT", saved);
+        File.Delete(notAFont);
+    }
+
+    [Theory]
+    [InlineData("text")]
+    [InlineData("empty")]
+    [InlineData("missing")]
+    public void AChosenFontThatCannotBeUsedIsNamedAndTheDefaultFontDrawsInstead(string kind)
+    {
+        if (kind != "missing") File.WriteAllText(notAFont, kind == "text" ? "This is a text file, not a font." : "");
+        Environment.SetEnvironmentVariable("QUORVEL_FONT", notAFont);
+        var errors = new StringWriter();
+        TextWriter before = Console.Error;
+        Console.SetError(errors);
+        DesktopFonts fonts;
+        try
+        {
+            fonts = new DesktopFonts();
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.True(fonts.available);
+        Assert.NotNull(fonts.Get(18));
+        Assert.Contains($"QUORVEL_FONT '{notAFont}' cannot be used", errors.ToString());
+        Assert.Contains("using " + DesktopFonts.DefaultFontPath, errors.ToString());
+    }
+}
