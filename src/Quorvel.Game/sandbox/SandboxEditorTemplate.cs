@@ -74,11 +74,15 @@ public static class SandboxEditorTemplate
     private static Text Value(Transform row, float width)
         => HudWidgets.Label(row, "Value", "", 15, TextAnchor.MiddleRight, TopRight, new Vector2(-10f, 0f), new Vector2(width, RowHeight));
 
+    public const int NumberFieldLimit = 12;
+
     private static InputField Field(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         Image bg = HudWidgets.Panel(parent, name, anchor, position, size, Color.white);
         InputField field = bg.gameObject.AddComponent<InputField>();
         field.targetGraphic = bg;
+        // Every field here takes a number with its unit ("-12.25 m", "150%"): no more than fits the box.
+        field.characterLimit = NumberFieldLimit;
         Text text = HudWidgets.Label(bg.transform, "Text", "", 15, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(size.X - 16f, size.Y - 4f));
         text.color = new Color(0.1f, 0.1f, 0.12f, 1f);
         field.textComponent = text;

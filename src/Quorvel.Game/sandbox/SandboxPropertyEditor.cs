@@ -27,6 +27,9 @@ public sealed class SandboxPropertyEditor : Behaviour
     /// <summary>Added to the y position wherever the row shows or steps it.</summary>
     public float yOffset;
 
+    /// <summary>A typed or stepped position keeps within this of the origin: the widest layout is 64 units, the view a few times that.</summary>
+    public const float MaxCoordinate = 1000f;
+
     private InputField? Field => GetComponentInChildren<InputField>(true);
 
     private SandboxContainer? Container => editingContainer == null ? null : editingContainer.GetComponent<SandboxContainer>();
@@ -161,10 +164,10 @@ public sealed class SandboxPropertyEditor : Behaviour
         switch (property)
         {
             case SandboxPropertyKind.PosX:
-                c.MoveToPosition(c.AdjustPosition(new Vector2(v, p.Y)), true);
+                c.MoveToPosition(c.AdjustPosition(new Vector2(Math.Clamp(v, -MaxCoordinate, MaxCoordinate), p.Y)), true);
                 break;
             case SandboxPropertyKind.PosY:
-                c.MoveToPosition(c.AdjustPosition(new Vector2(p.X, v - yOffset)), true);
+                c.MoveToPosition(c.AdjustPosition(new Vector2(p.X, Math.Clamp(v, -MaxCoordinate, MaxCoordinate) - yOffset)), true);
                 break;
             case SandboxPropertyKind.ScaleX:
                 SetScale(c, Math.Clamp(MathF.Abs(v), 0.5f, 2f), Math.Clamp(s.Y, 0.5f, 2f));

@@ -97,6 +97,30 @@ public sealed class SandboxUIManagerTests : IDisposable
         Assert.Equal("", x.text);
     }
 
+    [Theory]
+    [InlineData("12345678901234567890123456789", SandboxPropertyEditor.MaxCoordinate)]
+    [InlineData("-99999", -SandboxPropertyEditor.MaxCoordinate)]
+    [InlineData("NaN", 0f)]
+    [InlineData("-Infinity", 0f)]
+    [InlineData("-2.25 m", -2.25f)]
+    public void ATypedPositionKeepsNearTheLayoutAndWhatIsNoNumberGoesToTheDefault(string typed, float x)
+    {
+        GameObject ramp = s.CreateFromPalette(SandboxDragType.Ramp, new Vector2(5f, 6f))!;
+        s.Ui.SetContainerSelected(ramp, true);
+        InputField field = s.Ui.sidePanel!.transform.Find("RowPosX")!.GetComponentInChildren<InputField>(true)!;
+        field.text = "";
+        field.ActivateInputField();
+        s.host.input.Type(typed);
+        s.host.RunFrame();
+        Assert.True(field.text.Length <= SandboxEditorTemplate.NumberFieldLimit, field.text);
+        s.host.input.KeyDown(KeyCode.Return);
+        s.host.RunFrame();
+        s.host.input.KeyUp(KeyCode.Return);
+        s.host.RunFrames(2);
+        Assert.Equal(x, ramp.transform.position.X, 2);
+        Assert.True(float.IsFinite(ramp.transform.position.Y));
+    }
+
     [Fact]
     public void ANewLayoutIsSeenAsTheEditorFirstShowedIt()
     {
