@@ -582,6 +582,9 @@ public sealed class EngineRuntime
             removed.Clear();
         }
 
+        // How many behaviours ahead of the one called a run asks for memory.
+        private const int CallAhead = 4;
+
         public void Run(Action<Behaviour> call, EngineRuntime rt)
         {
             if (dirty)
@@ -590,8 +593,12 @@ public sealed class EngineRuntime
                 snapshot = items.Select(x => x.b).ToArray();
                 dirty = false;
             }
-            foreach (Behaviour b in snapshot)
+            Behaviour[] all = snapshot;
+            for (int i = 0; i < all.Length; i++)
             {
+                // A large bridge's behaviours lie scattered in memory: each is asked for a few calls ahead.
+                if (i + CallAhead < all.Length) MemoryHint.Prefetch(all[i + CallAhead], 2);
+                Behaviour b = all[i];
                 if (!b.inUpdateLists || b.isDestroyed) continue;
                 try { call(b); }
                 catch (Exception e) { rt.ReportException(e); }

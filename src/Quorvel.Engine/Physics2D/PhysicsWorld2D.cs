@@ -356,8 +356,14 @@ public sealed class PhysicsWorld2D : EngineModule
         libraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - solveStart;
         if (bodyOrderDirty) SortBodies();
         List<Rigidbody2D>? notFinite = null;
-        foreach (Rigidbody2D rb in bodies)
+        // The bodies lie scattered in memory: each asks for its own, its library body's and its transform's bytes a few
+        // bodies ahead, so the walk waits on several at once rather than on each in turn.
+        List<Rigidbody2D> list = bodies;
+        for (int i = 0, n = list.Count; i < n; i++)
         {
+            if (i + 2 * PrefetchAhead < n) MemoryHint.Prefetch(list[i + 2 * PrefetchAhead], 3);
+            if (i + PrefetchAhead < n) list[i + PrefetchAhead].PrefetchForPostStep();
+            Rigidbody2D rb = list[i];
             if (!rb.PostStep()) (notFinite ??= new()).Add(rb);
         }
         if (notFinite is not null) StopNotFiniteBodies(notFinite);
@@ -367,6 +373,9 @@ public sealed class PhysicsWorld2D : EngineModule
         stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         stepsTaken++;
     }
+
+    // How many bodies ahead of the one at hand a walk asks for memory; the body itself is asked for twice as far ahead.
+    private const int PrefetchAhead = 4;
 
     /// <summary>
     /// Moves asked for since the last step, and the gravity of bodies that feel a share of it. Only bodies with a move
@@ -384,8 +393,12 @@ public sealed class PhysicsWorld2D : EngineModule
         }
         else
         {
-            foreach (Rigidbody2D rb in movedBodies)
+            List<Rigidbody2D> moved = movedBodies;
+            for (int i = 0, n = moved.Count; i < n; i++)
             {
+                if (i + 2 * PrefetchAhead < n) MemoryHint.Prefetch(moved[i + 2 * PrefetchAhead], 3);
+                if (i + PrefetchAhead < n) moved[i + PrefetchAhead].PrefetchForPreStep();
+                Rigidbody2D rb = moved[i];
                 rb.moveQueued = false;
                 rb.PreStep(dt, g);
             }

@@ -447,6 +447,22 @@ public sealed class Rigidbody2D : Component
         return finite;
     }
 
+    internal static unsafe void Prefetch(object? o, int line)
+    {
+        if (o is null || !System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0((byte*)System.Runtime.CompilerServices.Unsafe.As<object, nint>(ref o) + line * 64);
+    }
+
+    /// <summary>Asks for the body's and its transform's hot bytes ahead of the write-back that comes a few bodies later.</summary>
+    internal void PrefetchForPostStep()
+    {
+        MemoryHint.Prefetch(body, 4);
+        MemoryHint.Prefetch(poseTransform, 4);
+    }
+
+    /// <summary>Asks for the library body's hot bytes ahead of a move made a few bodies later.</summary>
+    internal void PrefetchForPreStep() => MemoryHint.Prefetch(body, 4);
+
     private static BodyType ToAether(RigidbodyType2D t) => t switch
     {
         RigidbodyType2D.Kinematic => BodyType.Kinematic,
