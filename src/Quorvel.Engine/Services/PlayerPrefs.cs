@@ -67,17 +67,7 @@ public static class PlayerPrefs
         {
             // A damaged store is kept aside for inspection and the game starts with defaults.
             values.Clear();
-            string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(path, aside, true);
-                Debug.LogWarning($"Preference store was damaged ({e.Message}); kept as {Path.GetFileName(aside)}");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                saveBlocked = true;
-                Debug.LogError($"Preference store was damaged ({e.Message}) and could not be kept aside; settings will not be saved this session");
-            }
+            KeepAside(path, true, $"was damaged ({e.Message})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -120,17 +110,26 @@ public static class PlayerPrefs
     private static void KeepCopyOfEntries(string path, List<string> dropped)
     {
         string names = string.Join(", ", dropped.Take(5)) + (dropped.Count > 5 ? $" and {dropped.Count - 5} more" : "");
+        KeepAside(path, false, $"had unreadable entries ({names}), which start at their defaults");
+    }
+
+    /// <summary>
+    /// Keeps the file as it was beside it as "name.damaged-time": moved when nothing of it is used, copied when the rest
+    /// is. When it cannot be kept, the store is never written this session, so nothing in the file is lost.
+    /// </summary>
+    private static void KeepAside(string path, bool move, string problem)
+    {
         string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         try
         {
-            File.Copy(path, aside, true);
-            Debug.LogWarning($"Preference store had unreadable entries ({names}); they start at their defaults, the file as it was is kept as {Path.GetFileName(aside)}");
+            if (move) File.Move(path, aside, true);
+            else File.Copy(path, aside, true);
+            Debug.LogWarning($"Preference store {problem}; kept as {Path.GetFileName(aside)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Without a copy the file is not written over, so nothing in it is lost.
             saveBlocked = true;
-            Debug.LogError($"Preference store had unreadable entries ({names}) and could not be copied aside ({e.Message}); settings will not be saved this session");
+            Debug.LogError($"Preference store {problem} and could not be kept aside ({e.Message}); settings will not be saved this session");
         }
     }
 
