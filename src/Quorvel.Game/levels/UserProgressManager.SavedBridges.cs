@@ -99,7 +99,8 @@ public sealed partial class UserProgressManager
         for (int n = 0; ; n++)
         {
             string path = SlotPath(levelKey, n.ToString(System.Globalization.CultureInfo.InvariantCulture)).Replace('\\', '/');
-            if (!taken.Contains(path))
+            // A folder standing where a slot would go could never take the file: the next number does.
+            if (!taken.Contains(path) && !Directory.Exists(path))
                 return path;
         }
     }

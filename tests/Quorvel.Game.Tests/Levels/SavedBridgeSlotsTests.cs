@@ -58,6 +58,11 @@ public sealed class SavedBridgeSlotsTests : IDisposable
         Assert.True(manager.SaveCampaignLevelProgress(Bridge(), "Level_7", "one"));
         Assert.True(manager.SaveCampaignLevelProgress(Bridge(), "Level_7", "three"));
         Assert.Equal("three", manager.GetDisplayNameForCloudSaveFile(Root + "Level_7/3"));
+
+        // A folder where slot 4 would go is stepped over rather than failing every save.
+        Directory.CreateDirectory(Root + "Level_7/4");
+        Assert.True(manager.SaveCampaignLevelProgress(Bridge(), "Level_7", "five"));
+        Assert.Equal("five", manager.GetDisplayNameForCloudSaveFile(Root + "Level_7/5"));
     }
 
     [Fact]
