@@ -91,6 +91,16 @@ public sealed class DesktopOptions
         if (o.theme is not null && o.level is null) throw new ArgumentException("--theme needs a --level to build in it");
         if (o.screenshot is not null && o.frames is null) throw new ArgumentException("--screenshot needs --frames N: the picture is of the last frame");
         if (release && o.drag is null) throw new ArgumentException("--drag-release needs a --drag");
+        // A scripted input after the last frame would silently never happen.
+        if (o.frames is int last)
+        {
+            foreach ((KeyCode key, int frame) in o.taps)
+                if (frame > last) throw new ArgumentException($"--key {key} at frame {frame} comes after the last frame (--frames {last})");
+            foreach ((_, int frame) in o.clicks)
+                if (frame > last) throw new ArgumentException($"--click at frame {frame} comes after the last frame (--frames {last})");
+            if (o.drag is { pressFrame: var press } && press > last)
+                throw new ArgumentException($"--drag pressed at frame {press} comes after the last frame (--frames {last})");
+        }
         return o;
     }
 
@@ -99,8 +109,8 @@ public sealed class DesktopOptions
         string[] kf = value.Split(',');
         int frame = 3;
         if (kf.Length > 2 || kf[0].Length == 0
-            || (kf.Length == 2 && !int.TryParse(kf[1], NumberStyles.None, CultureInfo.InvariantCulture, out frame)))
-            throw new ArgumentException($"--key takes NAME or NAME,FRAME, e.g. Alpha7,3, not '{value}'");
+            || (kf.Length == 2 && (!int.TryParse(kf[1], NumberStyles.None, CultureInfo.InvariantCulture, out frame) || frame < 1)))
+            throw new ArgumentException($"--key takes NAME or NAME,FRAME (a frame from 1 on), e.g. Alpha7,3, not '{value}'");
         // Enum.TryParse also takes numbers; a key is named.
         if (char.IsAsciiDigit(kf[0][0]) || !Enum.TryParse(kf[0], true, out KeyCode key) || !Enum.IsDefined(key))
             throw new ArgumentException($"--key: unknown key '{kf[0]}' (keys are named as in Alpha7, Space, Escape, A)");
