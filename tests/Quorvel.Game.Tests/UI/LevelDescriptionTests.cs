@@ -47,6 +47,28 @@ public sealed class LevelDescriptionTests : IDisposable
         Assert.False(Display.ShouldBlockSpaceBar());
     }
 
+    /// <summary>A level with a checkpoint opens its notice over the description: the key answers the notice, not the panel behind it.</summary>
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    public void AKeyClosesTheCheckpointNoticeBeforeTheDescriptionUnderIt(KeyCode key)
+    {
+        GameManager gm = scene.Start("Level_17", closeDescription: false);
+        scene.host.RunSeconds(0.3f);
+        Assert.True(HudWidgets.IsShown(Display.notificationBox), "no checkpoint notice");
+        Assert.True(HudWidgets.IsShown(Panel));
+
+        scene.Tap(key);
+        scene.host.RunSeconds(0.5f);
+
+        Assert.False(HudWidgets.IsShown(Display.notificationBox));
+        Assert.True(HudWidgets.IsShown(Panel), "the description went with the notice");
+        Assert.False(gm.IsSimulating());
+        scene.Tap(KeyCode.Escape);
+        Assert.False(HudWidgets.IsShown(Panel));
+    }
+
     [Fact]
     public void DuringARunTheDescriptionIsCompactLightsRunningGroupsAndOnlyEscapeClosesIt()
     {

@@ -112,6 +112,8 @@ public sealed class LevelDescriptionPanel : Behaviour
         bool space = isNormalLayout && Input.GetKeyUp(KeyCode.Space);
         if (!space && !Input.GetKeyUp(KeyCode.Escape)) return;
         InGameUIManager? display = GetComponentInParent<InGameUIManager>();
+        // A notice over the description takes the key for itself.
+        if (display?.notificationBox is { } notice && notice.TakesKeys) return;
         if (display != null) display.HideLevelDescription(true);
     }
 

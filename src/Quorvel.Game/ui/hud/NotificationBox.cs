@@ -16,9 +16,17 @@ public sealed class NotificationBox : Behaviour
     public Toggle? dontShowAgainToggle;
     public Sequence? autoDismissSequence;
     public UserNotification currentKind;
+    /// <summary>Closing already, by its button or a key; a second press does nothing.</summary>
+    private bool dismissing;
+    /// <summary>The frame a key last closed a notice: the panel under it lets that key go.</summary>
+    private int keyDismissFrame = -1;
+
+    /// <summary>A notice waiting for an answer stands over the panels below it, or a key closed one this frame.</summary>
+    public bool TakesKeys => (gameObject.activeInHierarchy && !dismissing && (options == null || options.activeSelf)) || keyDismissFrame == Time.frameCount;
 
     public void Show(UserNotification kind, bool autoDismiss)
     {
+        dismissing = false;
         if (popupUI != null) popupUI.OpenPopup(false);
         else gameObject.SetActive(true);
         currentKind = kind;
@@ -57,9 +65,20 @@ public sealed class NotificationBox : Behaviour
         autoDismissSequence = s;
     }
 
+    /// <summary>Return, Escape or Space answer the notice as its button does, not the panel behind it.</summary>
+    protected override void Update()
+    {
+        if (dismissing || (options != null && !options.activeSelf)) return;
+        if (!Input.GetKeyUp(KeyCode.Return) && !Input.GetKeyUp(KeyCode.KeypadEnter) && !Input.GetKeyUp(KeyCode.Escape) && !Input.GetKeyUp(KeyCode.Space)) return;
+        keyDismissFrame = Time.frameCount;
+        Dismiss();
+    }
+
     /// <summary>The dismiss button: tells the display (which remembers the toggle) and closes.</summary>
     public void Dismiss()
     {
+        if (dismissing) return;
+        dismissing = true;
         InGameUIManager? display = InGameUIManager.FindExisting();
         if (display != null) display.NotificationBoxDismissed(currentKind, dontShowAgainToggle != null && dontShowAgainToggle.isOn);
         if (popupUI != null) popupUI.ClosePopup(false);
