@@ -49,7 +49,7 @@ public static partial class CampaignLevels
             Arch(8, 0.8f, Steel), Slack(1000, 1, 1), "An arch over the ravine."),
         // A hover boat under a stayed deck, then two classic cars.
         new(98, 12f, Banks(0.5f, 0.5f).Backs(1.5f), NoPiers,
-            Traffic.Sail(HoverBoat, 0).Drive(ClassicCar, -3f, group: 1).Drive(VintageCar, -7f, 2, 1).Flag(0, 8f).Flag(1, 4f),
+            Traffic.Sail(HoverBoat, 0).Drive(ClassicCar, -3f, group: 1).Drive(VintageCar, -5.3f, 2, 1).Flag(0, 8f).Flag(1, 4f),
             Stayed(6, 3.6f), Slack(1000, 1, 1), "Stays over the river."),
         // A school bus waits in the middle while an airship drifts over.
         new(99, 14f, Banks().Cliffs(2f), NoPiers,
@@ -65,7 +65,7 @@ public static partial class CampaignLevels
             OnPiers(9, 1.4f, Steel, Post(4)), Slack(1000, 1, 1), "Up to the lost city."),
         // The whole expedition in a line: a scooter, a tuk-tuk and two small cars.
         new(102, 14f, Banks().Cliffs(2f), NoPiers,
-            Traffic.Drive(Vespa, -2f, speed: 1.4f).Drive(TukTuk, -4.5f, 1, 1, 1.4f).Drive(MiniCooper, -7f, 2, 2, 1.4f).Drive(Beetle, -10f, 3, 3, 1.4f)
+            Traffic.Drive(Vespa, -2f, speed: 1.4f).Drive(TukTuk, -4.5f, 1, 1, 1.4f).Drive(MiniCooper, -7.7f, 2, 2, 1.4f).Drive(Beetle, -10f, 3, 3, 1.4f)
                 .Flag(0, 11f).Flag(1, 8f).Flag(2, 5f).Flag(3, 2f),
             Braced(7, 1.3f, Wood), Slack(800, 1, 1), "Everyone across."),
         // A small tug below, a helicopter above, then a truck: the truss fits between them.

@@ -33,7 +33,7 @@ public static partial class CampaignLevels
             Braced(6, 1.4f, Steel), Slack(1500, 1, 1), "Between the blimp and the tug."),
         // Two tanks, one after the other, over a low pier.
         new(49, 16f, Banks().Tops().Cliffs(2f), Piers(-2f, 8f),
-            Traffic.Drive(Tank, -2.5f).Drive(Tank, -6f, 1, 1).Flag(0, 8f).Flag(1, 4f),
+            Traffic.Drive(Tank, -2.5f).Drive(Tank, -8.8f, 1, 1).Flag(0, 8f).Flag(1, 4f),
             OnPiers(8, 1.4f, Steel, Prop(4)), Slack(1500, 1, 1), "Two tanks."),
         // A container ship towers over everything: the road lifts wide open for it, then a pickup crosses.
         new(50, 6f, Banks().Cliffs(2f), NoPiers,
@@ -49,7 +49,7 @@ public static partial class CampaignLevels
             Spans(4, 1.4f, Steel), Slack(1500, 1, 1), "Slow there, fast back."),
         // A tank and a monster truck over twelve units between sloping banks, with hardly a coin to spare.
         new(53, 12f, Banks(leftVariant: 5, rightVariant: 5).Cliffs(1.9f, inset: 0.9f), NoPiers,
-            Traffic.Drive(Tank, -2.8f).Drive(MonsterTruck, -5.8f, 1, 1).Flag(0, 6.5f).Flag(1, 3.2f),
+            Traffic.Drive(Tank, -2.5f).Drive(MonsterTruck, -5.3f, 1, 1).Flag(0, 6.5f).Flag(1, 3.2f),
             Braced(6, 1.4f, Steel), Slack(800, 1, 0), "Heavy traffic, small budget."),
         // Up to a high quay: a tank climbs a long ramp.
         new(54, 14f, Banks(right: 1.5f).Cliffs(2f), NoPiers,
@@ -77,7 +77,7 @@ public static partial class CampaignLevels
             Level59Bridge, Slack(1200, 1, 1), "The helicopter comes between."),
         // The port's last crossing: twenty-two units over two pillars, a tank, a truck and a mixer in turn.
         new(60, 22f, Banks().Edges().Cliffs(2f), Piers(0f, 7f, 15f),
-            Traffic.Drive(Tank, -3f).Drive(Truck, -6.5f, 1, 1).Drive(ConcreteMixerTruck, -10f, 2, 2).Flag(0, 11f).Flag(1, 7.5f).Flag(2, 4f),
+            Traffic.Drive(Tank, -3f).Drive(Truck, -8.5f, 1, 1).Drive(ConcreteMixerTruck, -12f, 2, 2).Flag(0, 11f).Flag(1, 7.5f).Flag(2, 4f),
             Spans(4, 1.4f, Steel), Slack(1500, 1, 1), "The whole convoy."),
     };
 

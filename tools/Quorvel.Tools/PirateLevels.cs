@@ -51,7 +51,7 @@ public static partial class CampaignLevels
         // Three in a row over a low pier, and each speeds up as it reaches the bridge; eight panels put a deck joint
         // over the pier and the lower chord clear of it.
         new(38, 16f, Banks().Tops().Cliffs(2f), Piers(-2f, 8f),
-            Traffic.Drive(Vespa, -2f).Drive(TukTuk, -4.5f, 1, 1).Drive(VintageCar, -7.5f, 2, 2)
+            Traffic.Drive(Vespa, -2f).Drive(TukTuk, -4.5f, 1, 1).Drive(VintageCar, -8f, 2, 2)
                 .Boost(1, -0.5f, 0, 1.6f).Boost(2, -0.5f, 1, 1.6f).Boost(3, -0.5f, 2, 1.6f).Flag(0, 12f).Flag(1, 8f).Flag(2, 4f),
             OnPiers(8, 1.3f, Wood, Prop(4)), Slack(1000, 1, 2), "Faster and faster."),
         // The car crosses and waits on the far side while a tug goes by, then comes back.

@@ -25,7 +25,7 @@ public static partial class CampaignLevels
             Braced(6, 1.2f, Wood), Slack(900, 1, 2), "Down into the valley."),
         // A bicycle, a scooter and a tuk-tuk under a wood truss over the road.
         new(77, 12f, Banks(), NoPiers,
-            Traffic.Drive(Bicycle, -2f).Drive(Vespa, -4.5f, 1, 1).Drive(TukTuk, -7f, 2, 2).Flag(0, 9f).Flag(1, 6f).Flag(2, 3f),
+            Traffic.Drive(Bicycle, -2f).Drive(Vespa, -4.5f, 1, 1).Drive(TukTuk, -7.6f, 2, 2).Flag(0, 9f).Flag(1, 6f).Flag(2, 3f),
             Over(6, 1.5f, Wood), Slack(700, 1, 1), "Market day."),
         // A sports car hung from towers, at speed.
         new(78, 10f, Banks(0.5f, 0.5f).Backs(2f), NoPiers,
@@ -49,7 +49,7 @@ public static partial class CampaignLevels
             Drawbridge(65f, Steel), Slack(1000, 1, 1), "The gate of the harbour."),
         // A pickup speeds up at a marker before the gorge.
         new(83, 12f, Banks(0.5f, 0.5f).Cliffs(2f), NoPiers,
-            Traffic.Drive(PickupCar, -6f, speed: 0.8f).Boost(1, -2f, 0, 2f).Flag(0, 6f),
+            Traffic.Drive(PickupCar, -5.3f, speed: 0.8f).Boost(1, -2f, 0, 2f).Flag(0, 6f),
             Braced(6, 1.4f, Steel), Slack(1000, 1, 1), "Charge!"),
         // Eighteen units over two low piers for an armoured tank.
         new(84, 18f, Banks().Tops().Cliffs(2f), Piers(-2f, 6f, 12f),
@@ -69,7 +69,7 @@ public static partial class CampaignLevels
             Braced(6, 1.2f, Wood), Slack(800, 1, 1), "Wings above, a tug below."),
         // A rider stops on the bridge while a helicopter passes, then a truck follows.
         new(88, 16f, Banks().Tops().Cliffs(2f), Piers(-2f, 8f),
-            Traffic.Drive(Chopper, -3f).Stop(1, 8f, 1, 3f).Fly(Helicopter, 3f, 1).Drive(Truck, -8f, 2, 1).Flag(0, 9f).Flag(1, 4f),
+            Traffic.Drive(Chopper, -3f).Stop(1, 8f, 1, 3f).Fly(Helicopter, 3f, 1).Drive(Truck, -8.5f, 2, 1).Flag(0, 9f).Flag(1, 4f),
             OnPiers(8, 1.4f, Steel, Rest(3)), Slack(1000, 1, 1), "Wait for the helicopter."),
         // Down from a terrace: a school bus descends over fourteen units.
         new(89, 14f, Banks(1.2f, 0f).Cliffs(2f), NoPiers,

@@ -41,7 +41,7 @@ public static partial class CampaignLevels
             SlopeBraced(7, 1.4f, Steel), Slack(300, 0, 0), "Every beam counts."),
         // A bike and a spyder on a hung span between high quays.
         new(111, 10f, Banks(2f, 2f).Backs(2f), NoPiers,
-            Traffic.Drive(CityCar_Bike, -2.5f).Drive(SpyderSportsCar, -6f, 1, 1).Flag(0, 8f).Flag(1, 4f),
+            Traffic.Drive(CityCar_Bike, -2.5f).Drive(SpyderSportsCar, -5.4f, 1, 1).Flag(0, 8f).Flag(1, 4f),
             Hung(5, 3.3f, 1.3f, Cable, Rope), Slack(800, 1, 1), "A light road for light cars."),
         // A pickup turns at both ends before it may finish: over, back, and over again.
         new(112, 12f, Banks(0.5f, 0.5f).Cliffs(2f), NoPiers,
@@ -62,7 +62,7 @@ public static partial class CampaignLevels
         // The leaves lift twice: a yacht, a car, another yacht, another car.
         new(116, 6f, Banks(1f, 1f).Cliffs(2f), NoPiers,
             Traffic.Lift(0).Sail(Yacht, 1, MastLane).Lift(2).Drive(SportCar, -3f, 3, 0, 1.4f)
-                .Lift(4).Sail(Yacht, 5, MastLane).Lift(6).Drive(SpyderSportsCar, -7f, 7, 1, 1.4f).Flag(0, 9f).Flag(1, 4f),
+                .Lift(4).Sail(Yacht, 5, MastLane).Lift(6).Drive(SpyderSportsCar, -5.5f, 7, 1, 1.4f).Flag(0, 9f).Flag(1, 4f),
             Drawbridge(64f, Steel), Slack(1000, 1, 1), "Open, close, open, close."),
         // A truck climbs three units over eighteen, resting on a pier halfway.
         new(117, 18f, Banks(right: 3f).Tops().Cliffs(2f), Piers(-0.6f, 9f),
@@ -70,7 +70,7 @@ public static partial class CampaignLevels
             OnPiers(10, 1.4f, Steel, Rest(4)), Slack(1000, 1, 1), "Up to the skyport."),
         // A tank, a monster truck and a truck over a low pier.
         new(118, 16f, Banks().Tops().Cliffs(2f), Piers(-2f, 8f),
-            Traffic.Drive(Tank, -3f).Drive(MonsterTruck, -6.5f, 1, 1).Drive(Truck, -10.5f, 2, 2).Flag(0, 11f).Flag(1, 7.5f).Flag(2, 3.5f),
+            Traffic.Drive(Tank, -3f).Drive(MonsterTruck, -8.2f, 1, 1).Drive(Truck, -12f, 2, 2).Flag(0, 11f).Flag(1, 7.5f).Flag(2, 3.5f),
             OnPiers(8, 1.5f, Steel, Rest(3)), Slack(1000, 1, 1), "Heavy metal."),
         // Twenty-four units over three low piers: a bus stops on the first span and again on the last, a school bus behind.
         new(119, 24f, Banks().Tops().Cliffs(2f), Piers(-2f, 6f, 12f, 18f),

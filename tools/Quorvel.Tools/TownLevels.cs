@@ -21,7 +21,7 @@ public static partial class CampaignLevels
 
         // The town's first crossing: a wagon, then a van behind it, over a braced wood truss.
         new(16, 10f, Banks().Cliffs(2f), NoPiers,
-            Traffic.Drive(StationWagon, -2.5f).Drive(Van, -6f, 1, 1).Flag(0, 9f).Flag(1, 4f),
+            Traffic.Drive(StationWagon, -2.5f).Drive(Van, -5.4f, 1, 1).Flag(0, 9f).Flag(1, 4f),
             Braced(5, 1.3f, Wood), Slack(1200, 2, 6), "Welcome to town."),
         // There and back: the car turns on the far bank and drives home again.
         new(17, 8f, Banks().Cliffs(1.5f), NoPiers,
