@@ -429,9 +429,14 @@ public sealed class UserProgressLoadSavePanel : Behaviour
         {
             // The scene model keeps the layout's file in step with its list.
             string renamed = Progress.UpdateDisplayNameOnSaveFile(name, slotToEdit);
-            if (renamed.Length == 0 || !SandboxManager.Instance.ReplaceSaveFile(renamed, slotToEdit))
+            if (!IsSandboxSlot(slotToEdit))
             {
                 Report(MissingSlotMessage);
+                return;
+            }
+            if (renamed.Length == 0 || !SandboxManager.Instance.ReplaceSaveFile(renamed, slotToEdit))
+            {
+                Report(renamed.Length == 0 ? UnreadableSlotMessage : RenameFailedMessage);
                 return;
             }
             slotToEdit = renamed;
@@ -473,7 +478,8 @@ public sealed class UserProgressLoadSavePanel : Behaviour
     {
         if (IsSandbox)
         {
-            if (!SandboxManager.Instance.DeleteSaveFile(slotToEdit)) Report(MissingSlotMessage);
+            if (!IsSandboxSlot(slotToEdit)) Report(MissingSlotMessage);
+            else if (!SandboxManager.Instance.DeleteSaveFile(slotToEdit)) Report(DeleteFailedMessage);
         }
         else if (!IsSlotOfLevel(slotToEdit))
             Report(MissingSlotMessage);
@@ -491,6 +497,9 @@ public sealed class UserProgressLoadSavePanel : Behaviour
         settings.autoload = on;
         settings.SaveChanges();
     }
+
+    /// <summary>True for a save string the sandbox layout's list holds now.</summary>
+    private static bool IsSandboxSlot(string saveString) => SandboxManager.GetInstance()?.GetSavedFiles()?.Contains(saveString) ?? false;
 
     /// <summary>True for a numbered slot file the level's listing holds now; row names are never trusted as paths otherwise.</summary>
     private static bool IsSlotOfLevel(string path) => Progress.ExistingSaveFilesForLevelName(LevelKey()).Contains(path);

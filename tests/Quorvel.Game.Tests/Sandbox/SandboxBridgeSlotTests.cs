@@ -97,4 +97,49 @@ public sealed class SandboxBridgeSlotTests : IDisposable
         s.host.RunFrames(2);
         Assert.True(s.Ui.editorActive);
     }
+
+    [Fact]
+    public void ALayoutFileThatCannotBeRewrittenKeepsItsBridgesAndThePanelSaysSo()
+    {
+        s.Ui.SetSaveAsFieldValue("slots");
+        s.Ui.SavePanelSave();
+        var deck = new List<ObjSaveDatas>
+        {
+            new(1, 0, 0, new Vector2(-2f, 0f), PieceType.Anchor) { isKinematic = true },
+            new(2, 0, 0, new Vector2(2f, 0f), PieceType.Anchor) { isKinematic = true },
+            new(3, 1, 2, Vector2.Zero, PieceType.Road),
+        };
+        Assert.True(s.Model.AddNewSaveFile(UserProgressManager.BuildSaveFileString(deck, "deck", "")));
+        List<string> before = OnDisk();
+        s.Ui.OpenLoadPanel();
+        s.host.RunSeconds(0.3f);
+        FileOperationsMenu.Instance.LoadPanelSelectBridge();
+        s.host.RunFrames(2);
+        UserProgressLoadSavePanel load = Slots(s.Ui.loadPanel!);
+        Text Shown() => InGameUIManager.Instance.infoPanelText!.textLabel!.GetComponent<Text>()!;
+
+        AtomicFile.failureInjector = _ => throw new IOException("read-only file system");
+        try
+        {
+            load.SlotClicked(SlotLabel(load, 1));
+            load.RenameClicked(null);
+            load.renameInput!.text = "renamed";
+            load.RenameConfirm("");
+            Assert.Equal(UserProgressLoadSavePanel.RenameFailedMessage, Shown().text);
+            load.RenameCancel();
+            s.host.RunSeconds(3.5f);
+
+            load.SlotClicked(SlotLabel(load, 1));
+            load.DeleteClicked(null);
+            load.DeleteConfirm();
+            Assert.Equal(UserProgressLoadSavePanel.DeleteFailedMessage, Shown().text);
+        }
+        finally
+        {
+            AtomicFile.failureInjector = null;
+        }
+        Assert.Equal(before, OnDisk());
+        Assert.Equal(before, s.Model.GetSavedFiles());
+        Assert.Equal("deck", UserProgressManager.Instance.GetDisplayStringFromSaveFile(load.SlotIdentities()[1]));
+    }
 }
