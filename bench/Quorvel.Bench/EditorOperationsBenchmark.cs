@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quorvel.Engine;
@@ -76,6 +77,21 @@ public class EditorOperationsBenchmark
         return result;
     }
 
+    /// <summary>The parts of a run, for seeing which of them grows faster than the bridge.</summary>
+    public static readonly string[] PhaseNames =
+        { "make", "undo", "frame", "select+copy", "paste", "undo+leave", "frame" };
+
+    /// <summary>When set, each run writes the time of each of its parts here (milliseconds, by <see cref="PhaseNames"/>).</summary>
+    public double[]? phaseTimes;
+
+    private void Phase(int index, ref long since)
+    {
+        if (phaseTimes is null) return;
+        long now = Stopwatch.GetTimestamp();
+        phaseTimes[index] = Stopwatch.GetElapsedTime(since, now).TotalMilliseconds;
+        since = now;
+    }
+
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
@@ -83,12 +99,16 @@ public class EditorOperationsBenchmark
     [Benchmark]
     public int CreatePiecesThenUndo()
     {
+        long at = Stopwatch.GetTimestamp();
         registry.BeginUndoOperation();
         int made = 0;
         foreach (var (a, b, brush) in plan)
             if (registry.CreateConnectingPiece(a, b, brush, true, -1, false, false) != null) made++;
+        Phase(0, ref at);
         gm.GUIUndo();
+        Phase(1, ref at);
         host.RunFrame();
+        Phase(2, ref at);
         if (made != Created) throw new InvalidOperationException("made " + made + " pieces");
         return made;
     }
@@ -97,15 +117,20 @@ public class EditorOperationsBenchmark
     [Benchmark]
     public int CopyPasteTrussThenUndo()
     {
+        long at = Stopwatch.GetTimestamp();
         foreach (GameObject go in truss) gm.SelectWithAttached(go);
         gm.CopySelectedObjects(true);
+        Phase(3, ref at);
         ClipboardManager cb = gm.clipboard;
         cb.ShiftContainerPosition(cb.copiedPivot + new Vector2(0f, 20f) - cb.GetContainerPosition());
         gm.CreateFromClipboard();
+        Phase(4, ref at);
         int pieces = gm.GetAllConnectingObjects().Count;
         gm.GUIUndo();
         gm.InterruptPasting(true);
+        Phase(5, ref at);
         host.RunFrame();
+        Phase(6, ref at);
         if (pieces != 2 * Copied) throw new InvalidOperationException("pasted to " + pieces + " pieces");
         return pieces;
     }
