@@ -53,7 +53,10 @@ public static class PlayerPrefs
         try
         {
             if (new FileInfo(path).Length > MaxFileBytes) throw new JsonException($"the file is larger than {MaxFileBytes / (1024 * 1024)} MiB");
-            JObject root = JObject.Parse(File.ReadAllText(path));
+            // Strings stay strings: the reader's default would turn one that reads like a date into a date.
+            using var text = new JsonTextReader(new StringReader(File.ReadAllText(path))) { DateParseHandling = DateParseHandling.None };
+            JObject root = JObject.Load(text);
+            while (text.Read()) { } // anything but a comment after the object throws, as JObject.Parse does
             var dropped = new List<string>();
             foreach (JProperty p in root.Properties())
             {
@@ -98,7 +101,9 @@ public static class PlayerPrefs
                 };
             case "float":
                 double d = v.Value switch { double x => x, long x => x, _ => double.NaN };
-                return double.IsFinite(d) && Math.Abs(d) <= float.MaxValue ? (float)d : null;
+                // float.MaxValue is written as 3.4028235E+38, a little above it as a double: the float it rounds to decides.
+                float f = (float)d;
+                return float.IsFinite(f) ? f : null;
             case "string" when v.Type == JTokenType.String:
                 return (string?)v.Value ?? "";
             default:

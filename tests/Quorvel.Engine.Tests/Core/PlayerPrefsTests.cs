@@ -28,6 +28,27 @@ public sealed class PlayerPrefsTests : IDisposable
         }
     }
 
+    // Values at the edges of what the file's text can hold: a string that reads like a date or a number stays that
+    // string, and the largest floats stay themselves.
+    [Fact]
+    public void EveryValueTheStoreTakesReadsBackTheSame()
+    {
+        string[] strings = { "2026-12-30T12:00:00", "2026-12-30T12:00:00.0000000Z", "2026-12-30", "12", "true", "" };
+        float[] floats = { float.MaxValue, -float.MaxValue, float.Epsilon, 1e-30f, 0.1f };
+        using (new HeadlessHost(dataDir: dir))
+        {
+            for (int i = 0; i < strings.Length; i++) PlayerPrefs.SetString("s" + i, strings[i]);
+            for (int i = 0; i < floats.Length; i++) PlayerPrefs.SetFloat("f" + i, floats[i]);
+            PlayerPrefs.Save();
+        }
+        using (new HeadlessHost(dataDir: dir))
+        {
+            for (int i = 0; i < strings.Length; i++) Assert.Equal(strings[i], PlayerPrefs.GetString("s" + i, "missing"));
+            for (int i = 0; i < floats.Length; i++) Assert.Equal(floats[i], PlayerPrefs.GetFloat("f" + i, -1f));
+        }
+        Assert.Empty(Directory.GetFiles(dir, PlayerPrefs.FileName + ".damaged-*"));
+    }
+
     [Fact]
     public void QuitSavesWithoutAnExplicitSave()
     {
