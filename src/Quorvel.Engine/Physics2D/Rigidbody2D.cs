@@ -447,12 +447,6 @@ public sealed class Rigidbody2D : Component
         return finite;
     }
 
-    internal static unsafe void Prefetch(object? o, int line)
-    {
-        if (o is null || !System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
-        System.Runtime.Intrinsics.X86.Sse.Prefetch0((byte*)System.Runtime.CompilerServices.Unsafe.As<object, nint>(ref o) + line * 64);
-    }
-
     /// <summary>Asks for the body's and its transform's hot bytes ahead of the write-back that comes a few bodies later.</summary>
     internal void PrefetchForPostStep()
     {
