@@ -25,6 +25,7 @@ public sealed class DesktopFonts
         try
         {
             byte[] font = File.ReadAllBytes(path);
+            if (!HasFontTables(font)) return "not a TrueType font";
             var drawing = new FontSystem();
             drawing.AddFont(font);
             // The drawing font stands a blank in for a missing glyph; this one measures it as nothing, which tells them apart.
@@ -39,6 +40,21 @@ public sealed class DesktopFonts
             // The font library reports a file it cannot read with a bare Exception.
             return e is IOException or UnauthorizedAccessException ? e.Message : "not a TrueType font";
         }
+    }
+
+    /// <summary>
+    /// Whether the bytes begin as a TrueType or OpenType font or collection and hold its table directory: the font
+    /// library reads a shorter file past its end and now and then takes what it finds there for a font.
+    /// </summary>
+    private static bool HasFontTables(byte[] b)
+    {
+        if (b.Length < 12) return false;
+        uint tag = (uint)(b[0] << 24 | b[1] << 16 | b[2] << 8 | b[3]);
+        if (tag == 0x74746366) return b.Length >= 16; // "ttcf": a collection's header and its first font's offset
+        // 1.0, "true", "typ1", "OTTO", and the old "1\0\0\0".
+        if (tag is not (0x00010000 or 0x74727565 or 0x74797031 or 0x4F54544F or 0x31000000)) return false;
+        int tables = b[4] << 8 | b[5];
+        return tables > 0 && b.Length >= 12 + 16 * tables;
     }
 
     private FontSystem? glyphCheck;

@@ -3,6 +3,7 @@ using Quorvel.Desktop;
 namespace Quorvel.Game.Tests.Desktop;
 
 /// <summary>The desktop font tells the text fields which characters it has glyphs for.</summary>
+[Collection(ProcessEnvironmentCollection.Name)] // the fonts read QUORVEL_FONT, which the choice tests set
 public sealed class DesktopFontsTests
 {
     [Theory]
@@ -58,5 +59,34 @@ public sealed class DesktopFontsChoiceTests : IDisposable
         Assert.NotNull(fonts.Get(18));
         Assert.Contains($"QUORVEL_FONT '{notAFont}' cannot be used", errors.ToString());
         Assert.Contains("using " + DesktopFonts.DefaultFontPath, errors.ToString());
+    }
+
+    // Files too short to hold a font's tables, and one whose header names no font: the font library would read past
+    // their ends and now and then take one. Each is refused every time.
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 0, 1, 0, 0 })]
+    [InlineData(new byte[] { (byte)'O', (byte)'T', (byte)'T', (byte)'O', 0, 0, 0, 0 })]
+    [InlineData(new byte[] { 0x50, 0x4B, 3, 4, 20, 0, 0, 0, 8, 0, 0, 0, 0, 0, 0, 0 })]
+    public void AFileTooShortForAFontOrWithNoFontHeaderIsRefusedEveryTime(byte[] content)
+    {
+        File.WriteAllBytes(notAFont, content);
+        Environment.SetEnvironmentVariable("QUORVEL_FONT", notAFont);
+        TextWriter before = Console.Error;
+        try
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                var errors = new StringWriter();
+                Console.SetError(errors);
+                DesktopFonts fonts = new();
+                Assert.True(fonts.available);
+                Assert.Contains($"QUORVEL_FONT '{notAFont}' cannot be used (not a TrueType font)", errors.ToString());
+            }
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
     }
 }
