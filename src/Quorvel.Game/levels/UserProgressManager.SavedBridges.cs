@@ -235,18 +235,19 @@ public sealed partial class UserProgressManager
     public string UpdateDisplayNameOnSaveFile(string newName, string saveString)
     {
         string json = GetJSONFromSaveFileString(saveString);
-        if (json.Length == 0)
-            return "";
-        return GetCompressedBase64String(BridgeSaveDocument.Rename(json, newName));
+        string renamed = json.Length == 0 ? "" : BridgeSaveDocument.Rename(json, newName);
+        return renamed.Length == 0 ? "" : GetCompressedBase64String(renamed);
     }
 
     /// <summary>Rewrites a slot file with a new display name; false for a missing or empty file or a failed write.</summary>
     public bool SetDisplayNameForCloudSaveFile(string path, string newName)
     {
         string json = GetJSONStringForProgressFile(path);
-        if (json.Length == 0)
+        string renamed = json.Length == 0 ? "" : BridgeSaveDocument.Rename(json, newName);
+        // Nothing readable to rename (an empty or torn slot): the file stays as it is.
+        if (renamed.Length == 0)
             return false;
-        return WriteSlot(path, GetCompressedBase64String(BridgeSaveDocument.Rename(json, newName)));
+        return WriteSlot(path, GetCompressedBase64String(renamed));
     }
 
     /// <summary>Deletes a slot file; false when it could not be deleted (a missing file is gone already).</summary>

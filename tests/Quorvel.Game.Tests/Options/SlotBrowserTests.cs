@@ -407,6 +407,39 @@ public sealed class SlotBrowserTests : IDisposable
         Assert.Equal(cut, File.ReadAllText(Folder + "0"));
     }
 
+    [Theory]
+    [InlineData("zero bytes")]
+    [InlineData(" \r\n ")]
+    [InlineData("b64:[1,2,3]")]
+    [InlineData("b64:{\"ObjDatas\":\"many\"}")]
+    [InlineData("b64:{\"ObjDatas\":[{\"objType\":1,\"x\":NaN}]}")]
+    [InlineData("AAAA////!!!!")]
+    [InlineData("huge")]
+    public void ADamagedSlotFileIsNotLoadedAndStaysAsItIs(string content)
+    {
+        GameManager gm = scene.Start(Level);
+        scene.LoadSolution();
+        int pieces = gm.registry.GetAllPieces(true, true).Count;
+        Directory.CreateDirectory(Folder);
+        string file = Folder + "0";
+        if (content == "huge")
+        {
+            using var fs = new FileStream(file, FileMode.Create);
+            fs.SetLength(SavePaths.MaxSaveFileBytes + 1);
+        }
+        else File.WriteAllText(file, content == "zero bytes" ? ""
+            : content.StartsWith("b64:", StringComparison.Ordinal) ? Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(content[4..])) : content);
+        byte[] before = File.ReadAllBytes(file);
+
+        UserProgressLoadSavePanel load = Open(OptionsPopup.TabLoad);
+        load.LoadCurrentSelection();
+        scene.host.RunFrames(3);
+
+        Assert.Equal(pieces, gm.registry.GetAllPieces(true, true).Count);
+        Assert.Equal(UserProgressLoadSavePanel.UnreadableSlotMessage, Display.infoPanelText!.textLabel!.GetComponent<Text>()!.text);
+        Assert.Equal(before, File.ReadAllBytes(file));
+    }
+
     [Fact]
     public void AnEmptyBridgeIsNotSavedAndAnUnreadableSlotIsNotLoaded()
     {
