@@ -441,6 +441,27 @@ public sealed class SlotBrowserTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedAutoSaveIsNotRebuiltWhenTheLevelOpensAndIsLeftAsItIs()
+    {
+        // A first run to learn what the level holds on its own, and the real slot to cut short.
+        GameManager gm = scene.Start(Level);
+        int own = gm.registry.GetAllPieces(true, true).Count;
+        scene.LoadSolution();
+        Assert.True(BridgeSaves.SaveToAutoSaveSlot(gm));
+        string json = Progress.GetJSONStringForProgressFile(Folder + "LastAutoSave");
+        string cut = UserProgressManager.GetCompressedBase64String(json[..(json.Length * 2 / 3)]);
+        File.WriteAllText(Folder + "LastAutoSave", cut);
+        SettingsManager.Instance.autoload = true;
+
+        LevelManager.Instance.LoadLevelByName(Level, false);
+        Assert.True(scene.host.RunUntil(() => GameManager.GetInstance() is { currentLevelGroup: not null } g && g != gm, 600));
+        scene.host.RunFrames(5);
+
+        Assert.Equal(own, GameManager.Instance.registry.GetAllPieces(true, true).Count);
+        Assert.Equal(cut, File.ReadAllText(Folder + "LastAutoSave"));
+    }
+
+    [Fact]
     public void AnEmptyBridgeIsNotSavedAndAnUnreadableSlotIsNotLoaded()
     {
         GameManager gm = scene.Start(Level);
