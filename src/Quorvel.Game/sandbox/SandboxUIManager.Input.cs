@@ -59,6 +59,10 @@ public sealed partial class SandboxUIManager
             if (IsActive(saveOverwritePanel)) SaveDeclineOverwrite();
             else if (IsSavePanelActive()) SavePanelCancel();
             else if (IsActive(loadPanel)) loadPanel!.SetActive(false);
+            // Then the pop-ups opened from the side panel, as their close buttons do; a field being typed in keeps its key.
+            else if (HudWidgets.IsTypingInField()) { }
+            else if (IsActive(resourcesPanel)) CloseResourcesPanel();
+            else if (sandboxUIEvent?.editEventPopup is { } edit && IsActive(edit.gameObject)) sandboxUIEvent.CloseEditPopup();
         }
     }
 

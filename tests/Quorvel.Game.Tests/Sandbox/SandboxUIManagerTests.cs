@@ -358,6 +358,33 @@ public sealed class SandboxUIManagerTests : IDisposable
     {
         if (go != null) EngineObject.Destroy(go);
     }
+    /// <summary>Escape closes the budget pop-up, then the property pop-up, as their close buttons do.</summary>
+    [Fact]
+    public void EscapeClosesTheBudgetAndThePropertyPopups()
+    {
+        void Escape()
+        {
+            s.host.input.KeyDown(KeyCode.Escape);
+            s.host.RunFrame();
+            s.host.input.KeyUp(KeyCode.Escape);
+            s.host.RunSeconds(0.5f);
+        }
+        s.Ui.OpenResourcesPanel();
+        s.host.RunSeconds(0.5f);
+        Assert.True(s.Ui.resourcesPanel!.activeInHierarchy);
+        Escape();
+        Assert.False(s.Ui.resourcesPanel.activeInHierarchy);
+
+        GameObject ramp = s.CreateFromPalette(SandboxDragType.Ramp, new Vector2(5f, 6f))!;
+        s.Tap(Flat(ramp) + new Vector2(0f, 0.5f));
+        GameObject edit = s.Ui.sandboxUIEvent!.editEventPopup!.gameObject;
+        s.Ui.sandboxUIEvent.OpenEditPopup();
+        s.host.RunSeconds(0.5f);
+        Assert.True(edit.activeInHierarchy);
+        Escape();
+        Assert.False(edit.activeInHierarchy);
+        Assert.Equal(new[] { ramp }, s.Ui.selection);
+    }
 }
 
 /// <summary>Compares vectors within a tolerance (world units).</summary>
