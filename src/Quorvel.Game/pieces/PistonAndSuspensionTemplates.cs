@@ -65,6 +65,10 @@ public static class PistonAndSuspensionTemplates
         power.transform.localPosition = new Vector3(0f, -0.3f, -0.01f);
         slider.gearPowerValue = power.AddComponent<TextMesh>();
         slider.gearPowerValue.characterSize = 0.05f;
+        // A dark backing keeps the rate readable over the sky and the piston's own bar.
+        GameObject back = PieceTemplates.Child(power, "Back");
+        PieceTemplates.AddSprite(back, new Color(0.09f, 0.11f, 0.15f, 0.85f), new Vector2(0.46f, 0.2f));
+        back.transform.localPosition = new Vector3(0f, 0f, 0.005f);
         slider.gearPower = power;
         piston.pistonSlider = handle;
         piston.pistonSliderComponent = slider;

@@ -29,6 +29,7 @@ public class PistonSliderComponent : Behaviour
     /// <summary>How far the handle may be dragged either way (world units).</summary>
     public float dragRange = 1f;
     public float pistonRate;
+    private SpriteRenderer? powerBack;
 
     protected override void Start()
     {
@@ -64,6 +65,14 @@ public class PistonSliderComponent : Behaviour
         if (gearPowerValue is null || piston == null) return;
         float z = piston!.transform.eulerAngles.Z;
         gearPowerValue.transform.localEulerAngles = z > 90f && z < 270f ? new Vector3(0f, 0f, -180f) : Vector3.Zero;
+    }
+
+    protected override void LateUpdate()
+    {
+        // The label's backing stands level, as its text is drawn, whichever way the piston points.
+        if (gearPowerValue == null || !gearPowerValue.gameObject.activeInHierarchy) return;
+        powerBack ??= gearPowerValue.GetComponentInChildren<SpriteRenderer>(true);
+        if (powerBack != null) powerBack.transform.rotation = Quaternion.Identity;
     }
 
     public void SetSpriteVisibility(bool show)
