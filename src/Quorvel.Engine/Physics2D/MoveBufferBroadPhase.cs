@@ -18,10 +18,11 @@ internal sealed class MoveBufferBroadPhase : IBroadPhase
     private int[] moves = new int[16];
     private int moveCount;
     // Per proxy id: the step it was last removed in, and the length of the move buffer then.
-    private int[] removedStep = new int[16];
+    private long[] removedStep = new long[16];
     private int[] removedAt = new int[16];
-    // Never 0, so an id never removed has no step of its own.
-    private int step = 1;
+    // Never 0, so an id never removed has no step of its own; counted in a long, as every body made counts one, so a
+    // step's number never comes round again.
+    private long step = 1;
     // A pair as one number ordered the way the library orders its pairs: the larger id first, then the smaller.
     private ulong[] pairs = new ulong[16];
     private int pairCount;
