@@ -13,6 +13,8 @@ public static class BridgeLoads
     /// <summary>Seconds after the first animated piece, the shrink per piece and the floor it stops shrinking at.</summary>
     public const float AnimatedFirstWait = 0.035f, AnimatedWaitStep = 0.001f, AnimatedWaitFloor = 0.015f;
 
+    public const string AutoSaveUnreadableMessage = "Your last bridge on this level could not be restored: its save is damaged.";
+
     static UserProgressManager Progress => UserProgressManager.Instance;
 
     /// <summary>
@@ -139,7 +141,13 @@ public static class BridgeLoads
         string name = LevelManager.Instance.CurrentLevelName();
         if (!Progress.HasAutoSaveFileForLevelName(name))
             yield break;
-        GUILoadFromFullFilePath(host, UserProgressManager.GetAutoSaveSlotForLevelName(name), false);
+        string path = UserProgressManager.GetAutoSaveSlotForLevelName(name);
+        // The player asked for the last bridge back: when its save cannot be read, they are told rather than left guessing.
+        if (!GUILoadFromFullFilePath(host, path, false) || Progress.GetJSONStringForProgressFile(path).Length == 0)
+        {
+            UIManager.GetInstance()?.DisplayErrorBoxWithText(AutoSaveUnreadableMessage);
+            yield break;
+        }
         if (prepare)
             host.PrepareAllPiecesForSimulation();
     }

@@ -441,7 +441,7 @@ public sealed class SlotBrowserTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedAutoSaveIsNotRebuiltWhenTheLevelOpensAndIsLeftAsItIs()
+    public void ADamagedAutoSaveIsNotRebuiltWhenTheLevelOpensIsLeftAsItIsAndTheyAreTold()
     {
         // A first run to learn what the level holds on its own, and the real slot to cut short.
         GameManager gm = scene.Start(Level);
@@ -459,6 +459,7 @@ public sealed class SlotBrowserTests : IDisposable
 
         Assert.Equal(own, GameManager.Instance.registry.GetAllPieces(true, true).Count);
         Assert.Equal(cut, File.ReadAllText(Folder + "LastAutoSave"));
+        Assert.Equal(BridgeLoads.AutoSaveUnreadableMessage, InGameUIManager.Instance.infoPanelText!.textLabel!.GetComponent<Text>()!.text);
     }
 
     [Fact]
