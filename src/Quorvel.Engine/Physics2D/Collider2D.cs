@@ -178,7 +178,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
     protected override void OnDisable()
     {
         world?.Unregister(this);
-        attachedBody?.colliders.Remove(this);
+        attachedBody?.ColliderLeft(this);
         RemoveFixtures();
         DestroyStaticBody();
         attachedBody = null;
@@ -232,8 +232,8 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
         if (ReferenceEquals(rb, attachedBody) && unsimulated == underUnsimulatedBody) return;
         if (!ReferenceEquals(rb, attachedBody))
         {
-            attachedBody?.colliders.Remove(this);
-            rb?.colliders.Add(this);
+            attachedBody?.ColliderLeft(this);
+            rb?.ColliderJoined(this);
         }
         attachedBody = rb;
         underUnsimulatedBody = unsimulated;

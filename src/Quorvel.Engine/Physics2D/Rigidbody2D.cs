@@ -36,8 +36,9 @@ public sealed class Rigidbody2D : Component
     // On the world's list of bodies to weigh at the next sync.
     internal bool massQueued;
     internal int depth;
-    // The colliders that joined this body.
+    // The colliders that joined this body; the only one, when there is one, is also kept at hand for the step's write-back.
     internal List<Collider2D> colliders = new();
+    private Collider2D? soleCollider;
     // Pose last read from or written to the transform (world x, y; radians).
     internal Vector2 syncedPosition;
     internal float syncedAngle;
@@ -280,6 +281,7 @@ public sealed class Rigidbody2D : Component
         world = null;
         poseTransform = null;
         colliders = new List<Collider2D>();
+        soleCollider = null;
         massDirty = false;
         massQueued = false;
         pendingPosition = null;
@@ -334,6 +336,18 @@ public sealed class Rigidbody2D : Component
         pendingAngle = null;
     }
 
+    internal void ColliderJoined(Collider2D c)
+    {
+        colliders.Add(c);
+        soleCollider = colliders.Count == 1 ? c : null;
+    }
+
+    internal void ColliderLeft(Collider2D c)
+    {
+        colliders.Remove(c);
+        soleCollider = colliders.Count == 1 ? colliders[0] : null;
+    }
+
     internal void MarkMassDirty()
     {
         massDirty = true;
@@ -382,6 +396,11 @@ public sealed class Rigidbody2D : Component
     internal void QueueOverlaps()
     {
         if (world is null || _bodyType == RigidbodyType2D.Dynamic) return;
+        if (soleCollider is { } only)
+        {
+            world.stillOverlaps.Queue(only);
+            return;
+        }
         List<Collider2D> own = colliders;
         for (int i = 0; i < own.Count; i++) world.stillOverlaps.Queue(own[i]);
     }
@@ -452,6 +471,8 @@ public sealed class Rigidbody2D : Component
     {
         MemoryHint.Prefetch(body, 4);
         MemoryHint.Prefetch(poseTransform, 4);
+        // Only a kinematic or static body's colliders are queued for their still overlaps.
+        if (_bodyType != RigidbodyType2D.Dynamic) MemoryHint.Prefetch(soleCollider, 2);
     }
 
     /// <summary>Asks for the library body's hot bytes ahead of a move made a few bodies later.</summary>

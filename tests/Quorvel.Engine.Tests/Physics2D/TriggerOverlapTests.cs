@@ -286,4 +286,35 @@ public sealed class TriggerOverlapTests : IDisposable
         Assert.Equal(new[] { $"4 enter {other}", $"7 exit {other}" }, log.events);
         Assert.Equal(2, log.stays);
     }
+
+    [Theory]
+    // One collider, then a second: both are looked at again when the body moves.
+    [InlineData(false, new[] { "enter front", "enter back", "exit front", "exit back" })]
+    // Two colliders, then the first taken off: the one left is looked at, the one gone is not.
+    [InlineData(true, new[] { "enter back", "exit back" })]
+    public void AKinematicBodysCollidersThatCameOrWentAreTheOnesLookedAtWhenItMoves(bool takeFrontOff, string[] expected)
+    {
+        GameObject wall = PhysicsScene.Box("wall", new Vector2(3f, 0f), Vector2.One, RigidbodyType2D.Static);
+        Log wallLog = Listen(wall);
+        var probe = new GameObject("probe");
+        var rb = probe.AddComponent<Rigidbody2D>();
+        rb.bodyType = RigidbodyType2D.Kinematic;
+        BoxCollider2D Part(string name, float x)
+        {
+            var part = new GameObject(name);
+            part.transform.SetParent(probe.transform, false);
+            part.transform.localPosition = new Vector3(x, 0f, 0f);
+            BoxCollider2D box = part.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(0.25f, 0.25f);
+            box.isTrigger = true;
+            return box;
+        }
+        BoxCollider2D front = Part("front", 0.5f);
+        Frames(1);
+        Part("back", -0.5f);
+        Frames(1);
+        if (takeFrontOff) EngineObject.DestroyImmediate(front);
+        Frames(60, f => rb.MovePosition(new Vector2(0.1f * f, 0f)));
+        Assert.Equal(expected, wallLog.events.Select(e => e[(e.IndexOf(' ') + 1)..]));
+    }
 }
