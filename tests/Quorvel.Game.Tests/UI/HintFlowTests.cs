@@ -88,6 +88,11 @@ public sealed class HintFlowTests : IDisposable
         Assert.Equal(built, Pieces(gm));
         Assert.Equal(UserNotification.NotEnoughHint, Display.notificationBox!.currentKind);
         Assert.True(Display.notificationBox.gameObject.activeSelf);
+        // The notice stands over the hint pop-up still open under it, not hidden behind it.
+        Transform notice = Display.notificationBox.transform, hint = Display.solutionPopup!.transform;
+        Assert.True(hint.gameObject.activeSelf);
+        Assert.Same(hint.parent, notice.parent);
+        Assert.True(notice.GetSiblingIndex() > hint.GetSiblingIndex(), "the notice is drawn under the hint pop-up");
     }
 
     [Fact]

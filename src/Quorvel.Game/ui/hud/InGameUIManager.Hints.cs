@@ -162,7 +162,8 @@ public sealed partial class InGameUIManager
         if (bottomBar != null) hintViewObj.SetSiblingIndex(bottomBar.GetSiblingIndex() + 1);
         UpdateCurrentHintOwned();
 
-        solutionPopup = PopupBaseUI.Create(root, "SolutionPopup", new Vector2(460f, 300f), HudWidgets.PanelColor);
+        // Opaque: through a see-through panel the bridge on the level crossed the pictured one.
+        solutionPopup = PopupBaseUI.Create(root, "SolutionPopup", new Vector2(460f, 300f), new Color(HudWidgets.PanelColor.r, HudWidgets.PanelColor.g, HudWidgets.PanelColor.b, 1f));
         Transform content = solutionPopup.popupContent!;
         popupText = HudWidgets.Label(content, "Title", "", 26, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(420f, 40f));
         halfBridgeObjs[0] = BridgePicture(content, "HalfBridge", 0.5f);

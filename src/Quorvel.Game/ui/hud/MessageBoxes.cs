@@ -185,7 +185,8 @@ public sealed class MessageBoxes
     /// <summary>The one-time notice: its text, and under it the dismiss button beside the don't-show-again toggle.</summary>
     internal void BuildNotificationBox(Transform root)
     {
-        PopupBaseUI popup = PopupBaseUI.Create(root, "NotificationBox", new Vector2(720f, 230f), HudWidgets.PanelColor);
+        // Opaque: it opens over other pop-ups, whose words would show through.
+        PopupBaseUI popup = PopupBaseUI.Create(root, "NotificationBox", new Vector2(720f, 230f), new Color(HudWidgets.PanelColor.r, HudWidgets.PanelColor.g, HudWidgets.PanelColor.b, 1f));
         NotificationBox box = popup.gameObject.AddComponent<NotificationBox>();
         box.popupUI = popup;
         Transform content = popup.popupContent!;

@@ -27,6 +27,8 @@ public sealed class NotificationBox : Behaviour
     public void Show(UserNotification kind, bool autoDismiss)
     {
         dismissing = false;
+        // Over every pop-up already open, such as the hint pop-up whose refusal it explains.
+        transform.SetAsLastSibling();
         if (popupUI != null) popupUI.OpenPopup(false);
         else gameObject.SetActive(true);
         currentKind = kind;
