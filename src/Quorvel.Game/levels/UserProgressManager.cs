@@ -10,6 +10,7 @@ namespace Quorvel.Game;
 public sealed partial class UserProgressManager : Singleton<UserProgressManager>
 {
     public const string PROGRESS_FILE_NAME = "GameProgress.bytes";
+    public const string ProgressNotSavedMessage = "Your progress cannot be saved right now (the game's data folder cannot be written); it is kept and saved as soon as it can be.";
 
     public UserProgressContainer? userProgress;
     public bool isDirty;
@@ -178,7 +179,11 @@ public sealed partial class UserProgressManager : Singleton<UserProgressManager>
         }
         isDirty = true;
         if (!lastWriteFailed)
+        {
             Debug.LogError("Progress not saved: " + error + "; it is kept and saving is tried again");
+            // Said to the player once, where a level shows it: play goes on, but nothing reaches the disk for now.
+            UIManager.GetInstance()?.DisplayErrorBoxWithText(ProgressNotSavedMessage);
+        }
         lastWriteFailed = true;
         return false;
     }

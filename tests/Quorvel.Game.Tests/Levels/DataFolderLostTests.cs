@@ -88,6 +88,7 @@ public sealed class DataFolderLostTests : IDisposable
             scene.host.RunSeconds(3f);
             Assert.True(LevelManager.Instance.HasLevelBeenCompleted("Level_1", CompletionState.Normal));
             Assert.True(UserProgressManager.Instance.isDirty);
+            Assert.Equal(UserProgressManager.ProgressNotSavedMessage, UIManager.Instance.errorText);
         }
         finally
         {
