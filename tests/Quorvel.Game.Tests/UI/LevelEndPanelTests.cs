@@ -1,5 +1,7 @@
+using System.Numerics;
 using Quorvel.Engine;
 using Quorvel.Engine.Audio;
+using Quorvel.Engine.Rendering;
 using Quorvel.Engine.UI;
 using Quorvel.Game;
 using Quorvel.Game.Tests.Content;
@@ -107,6 +109,24 @@ public sealed class LevelEndPanelTests : IDisposable
         // Forced: shown although one was shown a moment ago.
         Assert.Equal(1, ads.interstitialsShown);
         Time.timeScale = 1f;
+    }
+
+    /// <summary>The won pop-up leaves the run's camera views beside it in reach: a click on one still turns the camera.</summary>
+    [Fact]
+    public void OverTheWonPopupTheCameraViewsStillTurnTheCamera()
+    {
+        GameManager gm = scene.Start("Level_1");
+        Display.StartPressed();
+        Assert.True(scene.host.RunUntil(() => !gm.IsCameraAnimating(), 600));
+        Display.ShowLevelComplete(2, true, 0, 0);
+        scene.host.RunSeconds(1f);
+        Assert.True(HudWidgets.IsShown(Display.levelCompletePanel));
+        Vector3 before = Camera.main!.transform.eulerAngles;
+
+        scene.Click(Display.optionsDropdownButton!.dropdown!.transform.Find("Left")!.GetComponent<Button>()!);
+        scene.host.RunSeconds(1f);
+
+        Assert.NotEqual(before, Camera.main!.transform.eulerAngles);
     }
 
     [Fact]

@@ -64,6 +64,9 @@ public sealed partial class InGameUIManager
         BuildPointerArrow(root);
         messages.Build(root, BuildBarHeight);
         levelEnd.Build(root);
+        // The run's camera views and speed stay in reach over the won and failed pop-ups, which leave room for them.
+        if (optionsDropdownButton?.dropdown is { } views) views.transform.SetAsLastSibling();
+        if (simulation.speedPanel != null) simulation.speedPanel.transform.SetAsLastSibling();
         BuildPopups(root);
         BuildHints(root);
         BuildOptions(root);
