@@ -53,6 +53,8 @@ public static class SandboxEditorTemplate
         ui.blueprintBackground = BlueprintBackground();
         SwitchButton(InGameUIManager.FindExisting());
         SandboxFilePanelsTemplate.Create(ui);
+        // The file buttons stand with the top bar, under the pop-ups and their dim, which cover them as they cover it.
+        if (ui.fileButtons != null) ui.fileButtons.transform.SetSiblingIndex(topBar.GetSiblingIndex() + 1);
         root.SetActive(true);
         return ui;
     }
@@ -192,7 +194,11 @@ public static class SandboxEditorTemplate
         side.gravitySlider = gravity;
 
         RectTransform hydroRow = Row(p, "HydroController", LocalizedTerms.Get("hydraulic_controller"), ref y, SidePanelWidth);
-        side.hydroController = HudWidgets.Toggle(hydroRow, "HydroToggle", "", TopRight, new Vector2(-8f, 0f), new Vector2(140f, RowHeight - 2f), _ => { });
+        // Its caption says the state, as the unbreakable button's above it does: a bare box read as an empty field.
+        Toggle hydro = HudWidgets.Toggle(hydroRow, "HydroToggle", "Off", TopRight, new Vector2(-8f, 0f), new Vector2(140f, RowHeight - 2f), _ => { });
+        Text hydroCaption = hydro.transform.Find("Text")!.GetComponent<Text>()!;
+        hydro.onValueChanged.AddListener(on => hydroCaption.text = on ? "On" : "Off");
+        side.hydroController = hydro;
 
         y -= 6f;
         HudWidgets.Panel(p, "Rule", TopLeft, new Vector2(10f, y), new Vector2(SidePanelWidth - 20f, 1f), new Color(1f, 1f, 1f, 0.2f)).raycastTarget = false;

@@ -24,6 +24,34 @@ public sealed class SandboxEditorBarsTests
         Assert.True(bar.xMin >= 0f && side.xMax <= width, $"{width}x{height}: a bar leaves the window");
     }
 
+    [Fact]
+    public void TheBudgetPopupCoversTheFileButtons()
+    {
+        // The pop-up's dim lay under the file buttons: a click on Save opened the save panel over the budget.
+        using var s = new SandboxEditorScene();
+        s.Ui.OpenResourcesPanel();
+        s.host.RunSeconds(0.5f);
+        Assert.True(s.Ui.resourcesPanel!.activeInHierarchy);
+        s.Click(FindDeep(s.Ui.fileButtons!.transform, "Save"));
+        s.host.RunSeconds(0.5f);
+        Assert.False(s.Ui.savePanel!.activeInHierarchy, "the save panel opened over the budget pop-up");
+        Assert.True(s.Ui.resourcesPanel.activeInHierarchy);
+    }
+
+    [Fact]
+    public void TheHydraulicControllerToggleSaysWhetherItIsOn()
+    {
+        using var s = new SandboxEditorScene();
+        Toggle hydro = s.Ui.sidePanel!.hydroController!;
+        Text caption = hydro.transform.Find("Text")!.GetComponent<Text>()!;
+        Assert.Equal("Off", caption.text);
+        s.Click(hydro);
+        Assert.True(s.Ui.sidePanel.IsHydroControllerEnabled());
+        Assert.Equal("On", caption.text);
+        s.Ui.sidePanel.SetHydroControllerEnabled(false);
+        Assert.Equal("Off", caption.text);
+    }
+
     private static Transform FindDeep(Transform t, string name)
     {
         foreach (Transform c in t.GetComponentsInChildren<Transform>(true))
