@@ -15,14 +15,15 @@ public class NodeEditorEventIcon : Behaviour, IBeginDragHandler, IDragHandler, I
     public Image? icon;
     public Text? caption;
 
-    public void SetVehicleType(VehicleType kind) => SetKind(NodeEditorEventIconType.Vehicle, () => vehicleType = kind, kind.ToString());
+    public void SetVehicleType(VehicleType kind) => SetKind(NodeEditorEventIconType.Vehicle, () => vehicleType = kind, Utilities.GetVehicleDisplayStringForVehicleType(kind));
 
-    public void SetShipType(ShipType kind) => SetKind(NodeEditorEventIconType.Ship, () => shipType = kind, kind.ToString());
+    public void SetShipType(ShipType kind) => SetKind(NodeEditorEventIconType.Ship, () => shipType = kind, Utilities.GetShipDisplayStringForShipType(kind));
 
-    public void SetAirplaneType(AirplaneType kind) => SetKind(NodeEditorEventIconType.Airplane, () => airplaneType = kind, kind.ToString());
+    public void SetAirplaneType(AirplaneType kind) => SetKind(NodeEditorEventIconType.Airplane, () => airplaneType = kind, Utilities.GetAirplaneDisplayStringForShipType(kind));
 
     public void SetPhaseType(PistonType kind) => SetKind(NodeEditorEventIconType.Phase, () => phaseType = kind, LocalizedTerms.TermMHydraulic);
 
+    // Captions carry the kinds' translated names, as the level description's events do, not their type names.
     private void SetKind(NodeEditorEventIconType type, Action store, string name)
     {
         iconType = type;

@@ -122,6 +122,24 @@ public sealed class SandboxEventPaletteTests : IDisposable
     }
 
     [Fact]
+    public void ThePickersIconsAreCaptionedWithTheKindsNamesEachItsOwn()
+    {
+        // They showed type names: "CityCar" twice, "ConcreteMixerTruck" squeezed to the smallest size.
+        NodeEditorEventPicker picker = Picker();
+        picker.ShowVehicles();
+        s.host.RunFrames(2);
+        foreach (Transform page in new[] { picker.vehiclesContent!, picker.shipsContent!, picker.airplanesContent! })
+        {
+            string[] captions = page.GetComponentsInChildren<SandboxUIVehicleIcon>(true).Select(i => i.GetCaption()).ToArray();
+            Assert.Equal(captions.Length, captions.Distinct().Count());
+        }
+        SandboxUIVehicleIcon Vehicle(VehicleType kind) => picker.vehiclesContent!.GetComponentsInChildren<SandboxUIVehicleIcon>(true).First(i => i.vehicleType == kind);
+        Assert.Equal(("City car", "Compact car"), (Vehicle(VehicleType.CityCar_01).GetCaption(), Vehicle(VehicleType.CityCar_02).GetCaption()));
+        Assert.Equal("Concrete mixer", Vehicle(VehicleType.ConcreteMixerTruck).GetCaption());
+        Assert.Contains(picker.shipsContent!.GetComponentsInChildren<SandboxUIVehicleIcon>(true), i => i.GetCaption() == "Small tugboat");
+    }
+
+    [Fact]
     public void ThePickersIconsArePaletteIconsWhoseGhostCarriesTheDraggedIcon()
     {
         NodeEditorEventPicker picker = Picker();
