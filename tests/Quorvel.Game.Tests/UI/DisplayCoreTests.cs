@@ -594,6 +594,25 @@ public sealed class DisplayCoreTests : IDisposable
     }
 
     [Fact]
+    public void AKeyPressedAsANoticeOpensLeavesItAnsweringTheNextPress()
+    {
+        // Escape let go as the level's checkpoint notice opened: its pop-up stayed up and no button or key closed it.
+        scene.Start("Level_1");
+        NotificationBox box = Display.notificationBox!;
+        Display.ShowNotificationBox(UserNotification.ExplainCheckpoints, false);
+        scene.host.input.KeyDown(KeyCode.Escape);
+        scene.host.RunFrame();
+        scene.host.input.KeyUp(KeyCode.Escape);
+        scene.host.RunFrame();
+        box.Dismiss();
+        scene.host.RunSeconds(0.5f);
+        Assert.True(box.gameObject.activeSelf);
+        box.Dismiss();
+        scene.host.RunSeconds(0.5f);
+        Assert.False(box.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void AnAutoDismissedNoticeStaysFourSecondsOfRealTimeAtAnySpeed()
     {
         scene.Start("Level_1");

@@ -24,6 +24,8 @@ public sealed class NotificationBox : Behaviour
     /// <summary>A notice waiting for an answer stands over the panels below it, or a key closed one this frame.</summary>
     public bool TakesKeys => (gameObject.activeInHierarchy && !dismissing && (options == null || options.activeSelf)) || keyDismissFrame == Time.frameCount;
 
+    private bool Opening => popupUI != null && popupUI.isAnimating;
+
     public void Show(UserNotification kind, bool autoDismiss)
     {
         dismissing = false;
@@ -70,7 +72,7 @@ public sealed class NotificationBox : Behaviour
     /// <summary>Return, Escape or Space answer the notice as its button does, not the panel behind it.</summary>
     protected override void Update()
     {
-        if (dismissing || (options != null && !options.activeSelf)) return;
+        if (dismissing || Opening || (options != null && !options.activeSelf)) return;
         if (!Input.GetKeyUp(KeyCode.Return) && !Input.GetKeyUp(KeyCode.KeypadEnter) && !Input.GetKeyUp(KeyCode.Escape) && !Input.GetKeyUp(KeyCode.Space)) return;
         keyDismissFrame = Time.frameCount;
         Dismiss();
@@ -79,7 +81,8 @@ public sealed class NotificationBox : Behaviour
     /// <summary>The dismiss button: tells the display (which remembers the toggle) and closes.</summary>
     public void Dismiss()
     {
-        if (dismissing) return;
+        // While it opens its pop-up would not close: the press would leave it up and deaf to every later one.
+        if (dismissing || Opening) return;
         dismissing = true;
         InGameUIManager? display = InGameUIManager.FindExisting();
         if (display != null) display.NotificationBoxDismissed(currentKind, dontShowAgainToggle != null && dontShowAgainToggle.isOn);
