@@ -39,6 +39,21 @@ public sealed class SandboxEditorBarsTests
     }
 
     [Fact]
+    public void TheLoadPanelsNewButtonStartsTheDefaultLayoutInSight()
+    {
+        // It started the layout behind the panel, which stayed open: the press seemed to do nothing.
+        using var s = new SandboxEditorScene();
+        GameObject ramp = s.CreateFromPalette(SandboxDragType.Ramp, new System.Numerics.Vector2(5f, 6f))!;
+        s.Ui.OpenLoadPanel();
+        s.host.RunSeconds(0.5f);
+        Assert.True(s.Ui.loadPanel!.activeInHierarchy);
+        s.Click(FindDeep(s.Ui.loadPanel.transform, "NewLayout"));
+        s.host.RunSeconds(0.5f);
+        Assert.False(s.Ui.loadPanel.activeInHierarchy, "the load panel stayed over the new layout");
+        Assert.True(ramp == null || !ramp.activeInHierarchy, "the ramp of the old layout is still there");
+    }
+
+    [Fact]
     public void TheHydraulicControllerToggleSaysWhetherItIsOn()
     {
         using var s = new SandboxEditorScene();

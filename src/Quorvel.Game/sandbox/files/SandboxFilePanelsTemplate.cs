@@ -87,8 +87,13 @@ public static class SandboxFilePanelsTemplate
             listTop = -60f;
         }
         else
+            // The new layout shows at once: the panel closes as it does when a layout is loaded.
             HudWidgets.Button(blueprint, "NewLayout", LocalizedTerms.TermUiNew, new Vector2(1f, 1f), new Vector2(-20f, -8f), new Vector2(140f, 40f), HudWidgets.ButtonColor,
-                ui.NewLayout);
+                () =>
+                {
+                    ui.LoadPanelCancel();
+                    ui.NewLayout();
+                });
         SandboxUIFileBrowser browser = Browser(blueprint, content, listTop, saving ? ListHeight - 52f : ListHeight);
         if (saving)
         {
