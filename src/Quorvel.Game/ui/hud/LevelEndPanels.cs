@@ -197,8 +197,8 @@ public sealed class LevelEndPanels
         levelFailedRetryButton = HudWidgets.Button(groupBtnTutFailed, "Retry", LocalizedTerms.TermTryAgain, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(180f, 48f), HudWidgets.StartColor, ui.RetryLevelPressed, 20);
 
         // Between the top bar and the won pop-up, which opens with it: over the pop-up it hid the stars and the
-        // result, under it the bridge.
-        tutorialCompletePanel = HudWidgets.Panel(root, "TutorialCompletePanel", new Vector2(0.5f, 0.5f), new Vector2(0f, 269f), new Vector2(420f, 56f), HudWidgets.PanelColor).rectTransform;
+        // result, under it the bridge. Narrower than the pop-up, it keeps clear of the speed panel in a 4:3 window.
+        tutorialCompletePanel = HudWidgets.Panel(root, "TutorialCompletePanel", new Vector2(0.5f, 0.5f), new Vector2(0f, 269f), new Vector2(300f, 56f), HudWidgets.PanelColor).rectTransform;
         HudWidgets.Label(tutorialCompletePanel, "Text", LocalizedTerms.TermTutComleteTitle, 24, TextAnchor.MiddleCenter);
         tutorialCompletePanel.gameObject.SetActive(false);
     }
