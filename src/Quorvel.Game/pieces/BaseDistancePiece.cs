@@ -57,14 +57,15 @@ public class BaseDistancePiece : BaseConnectingPiece
         Vector2 d = b - a;
         Vector2 m = a + d / 2f;
         float angle = SignedAngle(d);
-        if (viaBody && rb2D is not null && rb2D.IsAlive) rb2D.MovePositionAndRotation(m, angle);
-        else
+        bool bodyAlive = rb2D is not null && rb2D.IsAlive;
+        if (!viaBody || !bodyAlive)
         {
             transform.position = new Vector3(m.X, m.Y, transform.position.Z);
             transform.rotation = Rotation.Euler(0f, 0f, angle);
-            // A follow move queued by the run's last frame would otherwise pull the body back on the next physics step.
-            if (rb2D is not null && rb2D.IsAlive) rb2D.MovePositionAndRotation(m, angle);
         }
+        // Placed directly, the body is moved too: a follow move queued by the run's last frame would otherwise pull it
+        // back on the next physics step.
+        if (bodyAlive) rb2D!.MovePositionAndRotation(m, angle);
         if (m.Y < FallenDepth) SetMeshVisible(false);
     }
 
