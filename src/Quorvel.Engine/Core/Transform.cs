@@ -231,10 +231,11 @@ public class Transform : Component, IEnumerable<Transform>
     internal void SetBodyPose(float x, float y, bool turned, float angle)
     {
         Transform? p = parentInternal;
-        if (p is null)
+        // Under a parent that sits at the world's origin unturned and unscaled (a level's group of pieces), local is world.
+        if (p is null || p.IsWorldOrigin)
         {
             _localPosition = new Vector3(x, y, _localPosition.Z);
-            if (turned) _localRotation = Quaternion.Normalize(PhysicsMath2D.WithZAngle(_localRotation, angle));
+            if (turned) _localRotation = TurnedTo(_localRotation, angle);
         }
         else
         {
@@ -243,6 +244,21 @@ public class Transform : Component, IEnumerable<Transform>
             _localPosition = Vector3.Transform(new Vector3(x, y, z), p.worldToLocalMatrix);
         }
         Changed();
+    }
+
+    // A root with the identity pose, so that a child's local values are its world values.
+    private bool IsWorldOrigin
+        => parentInternal is null && _localPosition == Vector3.Zero && _localRotation == Quaternion.Identity && _localScale == Vector3.One;
+
+    /// <summary>
+    /// The rotation with its z angle set (radians). A rotation about z alone is built straight from the angle, half of it
+    /// in the quaternion's z and w, on the side of the old one so it turns on smoothly; any tilt is kept the long way.
+    /// </summary>
+    private static Quaternion TurnedTo(Quaternion current, float angle)
+    {
+        if (current.X != 0f || current.Y != 0f) return Quaternion.Normalize(PhysicsMath2D.WithZAngle(current, angle));
+        (float s, float c) = MathF.SinCos(angle * 0.5f);
+        return s * current.Z + c * current.W < 0f ? new Quaternion(0f, 0f, -s, -c) : new Quaternion(0f, 0f, s, c);
     }
 
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)

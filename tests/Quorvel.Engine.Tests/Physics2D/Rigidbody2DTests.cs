@@ -20,6 +20,58 @@ public sealed class Rigidbody2DTests : IDisposable
         Assert.InRange(box.GetComponent<Rigidbody2D>()!.velocity.Y, -9.9f, -9.7f);
     }
 
+    public enum Holder { Root, ParentAtOrigin, TurnedParent, MovedParent, TiltedSelf }
+
+    /// <summary>
+    /// A spinning body's transform shows its angle after every step, over several whole turns, wherever it hangs: at the
+    /// root, under a group at the origin (local is world), under a turned or moved group, or tilted out of the plane.
+    /// The rotation moves on a step's turn at a time, stays of unit length, and a tilt stays.
+    /// </summary>
+    [Theory]
+    [InlineData(Holder.Root, 400f)]
+    [InlineData(Holder.ParentAtOrigin, 400f)]
+    [InlineData(Holder.ParentAtOrigin, -975f)]
+    [InlineData(Holder.TurnedParent, 400f)]
+    [InlineData(Holder.MovedParent, -975f)]
+    [InlineData(Holder.TiltedSelf, 400f)]
+    public void ATurningBodysTransformShowsItsAngleAfterEveryStep(Holder holder, float degreesPerSecond)
+    {
+        GameObject box = PhysicsScene.Box("box", new Vector2(2f, 3f), Vector2.One, RigidbodyType2D.Kinematic);
+        if (holder != Holder.Root)
+        {
+            var group = new GameObject("group");
+            if (holder == Holder.TurnedParent) group.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f);
+            if (holder == Holder.MovedParent) group.transform.position = new Vector3(-4f, 1f, 2f);
+            box.transform.SetParent(group.transform, true);
+        }
+        Quaternion tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+        if (holder == Holder.TiltedSelf) box.transform.rotation = tilt;
+        var rb = box.GetComponent<Rigidbody2D>()!;
+        rb.angularVelocity = degreesPerSecond;
+        host.RunFrames(1);
+        Quaternion last = box.transform.rotation;
+        for (int step = 0; step < 150; step++)
+        {
+            host.RunFrames(1);
+            Quaternion now = box.transform.rotation;
+            float shown = MathF.Atan2(2f * (now.X * now.Y + now.W * now.Z), 1f - 2f * (now.Y * now.Y + now.Z * now.Z));
+            float off = MathF.IEEERemainder(shown - rb.rotation * MathF.PI / 180f, 2f * MathF.PI);
+            Assert.True(MathF.Abs(off) < 1e-4f, $"step {step}: shown {shown}, body {rb.rotation} degrees");
+            // A quaternion and its opposite are the same turn.
+            Assert.True(MathF.Abs(Quaternion.Dot(last, now)) > 0.9f, $"step {step}: the rotation jumped from {last} to {now}");
+            Assert.InRange(now.Length(), 0.99999f, 1.00001f);
+            last = now;
+        }
+        Assert.True(MathF.Abs(rb.rotation) > 360f, "the body turned less than once");
+        Assert.True(Vector2.Distance(new Vector2(2f, 3f), new Vector2(box.transform.position.X, box.transform.position.Y)) < 1e-5f);
+        if (holder == Holder.TiltedSelf)
+        {
+            // The tilt leans the object's own z axis out of the world's: it leans as far after the turns.
+            float lean = Vector3.Dot(Vector3.Transform(Vector3.UnitZ, box.transform.rotation), Vector3.UnitZ);
+            Assert.Equal(MathF.Cos(0.4f), lean, 4);
+        }
+    }
+
     [Fact]
     public void BodyLandsOnAColliderWithoutABody()
     {
