@@ -12,6 +12,9 @@ public partial class Behaviour : Component
     internal bool enabledCallinActive;
     internal bool inUpdateLists;
     internal long sequence;
+    // When it joined the call-in lists (its place among its execution order), and which of its entries are out for now.
+    internal long listRank;
+    internal FrameCallins idleCallins;
     internal readonly List<Coroutine> routines = new();
 
     public bool enabled
@@ -37,6 +40,21 @@ public partial class Behaviour : Component
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationPause(bool paused) { }
     protected virtual void OnApplicationQuit() { }
+
+    /// <summary>
+    /// Which of its frame call-ins this behaviour needs for now: asked when it joins the call-in lists and again after
+    /// <see cref="FrameCallinsChanged"/>. The others are not made; one needed again is made in the place it had, so the
+    /// order of everything called stays as if nothing had been left out. Leave out only calls that would do nothing.
+    /// </summary>
+    protected virtual FrameCallins neededFrameCallins => FrameCallins.All;
+
+    /// <summary>Asks <see cref="neededFrameCallins"/> again; call it after every change to what that answer reads.</summary>
+    protected void FrameCallinsChanged()
+    {
+        if (inUpdateLists && !isDestroyed) EngineRuntime.Current.RefreshFrameCallins(this);
+    }
+
+    internal FrameCallins CallNeededFrameCallins() => neededFrameCallins;
 
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
@@ -80,5 +98,17 @@ public partial class Behaviour : Component
         startQueued = false;
         enabledCallinActive = false;
         inUpdateLists = false;
+        idleCallins = FrameCallins.None;
     }
+}
+
+/// <summary>The call-ins made every frame or every fixed step.</summary>
+[Flags]
+public enum FrameCallins
+{
+    None = 0,
+    Update = 1,
+    FixedUpdate = 2,
+    LateUpdate = 4,
+    All = Update | FixedUpdate | LateUpdate,
 }

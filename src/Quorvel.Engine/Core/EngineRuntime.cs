@@ -148,7 +148,7 @@ public sealed class EngineRuntime
             clock.inFixedTimeStep = true;
             try
             {
-                fixedList.Run(CallFixed, this);
+                fixedList.Run<FixedCall>(this);
                 // Called in place: a lambda over the step made a closure per module every step and one every frame.
                 foreach (EngineModule m in ModulesSnapshot())
                 {
@@ -167,10 +167,10 @@ public sealed class EngineRuntime
 
         foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnBeforeUpdate);
         RunPendingStarts();
-        updateList.Run(CallUpdate, this);
+        updateList.Run<UpdateCall>(this);
         foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnUpdate);
         scheduler.RunFrameWaiters();
-        lateList.Run(CallLate, this);
+        lateList.Run<LateCall>(this);
         foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnLateUpdate);
         if (drawHook is not null) Guard(drawHook);
         scheduler.RunEndOfFrameWaiters();
@@ -186,9 +186,12 @@ public sealed class EngineRuntime
         }
     }
 
-    private static readonly Action<Behaviour> CallFixed = b => b.CallFixedUpdate();
-    private static readonly Action<Behaviour> CallUpdate = b => b.CallUpdate();
-    private static readonly Action<Behaviour> CallLate = b => b.CallLateUpdate();
+    // The frame's call-ins as types, so each list's walk is compiled with its call in place: a shared delegate cost a
+    // second call per behaviour, thousands a frame on a large bridge.
+    private interface IFrameCall { static abstract void Call(Behaviour b); }
+    private struct FixedCall : IFrameCall { public static void Call(Behaviour b) => b.CallFixedUpdate(); }
+    private struct UpdateCall : IFrameCall { public static void Call(Behaviour b) => b.CallUpdate(); }
+    private struct LateCall : IFrameCall { public static void Call(Behaviour b) => b.CallLateUpdate(); }
 
     // Taken several times a frame and for every object destroyed: kept until a module joins or the engine stops.
     private EngineModule[]? modulesSnapshot;
@@ -286,11 +289,14 @@ public sealed class EngineRuntime
     {
         if (b.inUpdateLists) return;
         b.inUpdateLists = true;
+        b.listRank = ++nextListRank;
         var (u, f, l) = Overrides(b.GetType());
         int order = OrderOf(b.GetType());
-        if (u) updateList.Add(b, order);
-        if (f) fixedList.Add(b, order);
-        if (l) lateList.Add(b, order);
+        FrameCallins idle = ~NeededFrameCallins(b) & FrameCallins.All;
+        b.idleCallins = idle;
+        if (u) updateList.Add(b, order, b.listRank, (idle & FrameCallins.Update) != 0);
+        if (f) fixedList.Add(b, order, b.listRank, (idle & FrameCallins.FixedUpdate) != 0);
+        if (l) lateList.Add(b, order, b.listRank, (idle & FrameCallins.LateUpdate) != 0);
     }
 
     private void RemoveFromLists(Behaviour b)
@@ -300,6 +306,33 @@ public sealed class EngineRuntime
         updateList.Remove(b);
         fixedList.Remove(b);
         lateList.Remove(b);
+    }
+
+    // Each behaviour's place within its execution order: when it joined the lists.
+    private long nextListRank;
+
+    private FrameCallins NeededFrameCallins(Behaviour b)
+    {
+        try { return b.CallNeededFrameCallins(); }
+        catch (Exception e)
+        {
+            ReportException(e);
+            return FrameCallins.All;
+        }
+    }
+
+    /// <summary>A listed behaviour's frame call-ins are left out or made again, as it now says it needs them.</summary>
+    internal void RefreshFrameCallins(Behaviour b)
+    {
+        if (!b.inUpdateLists) return;
+        FrameCallins idle = ~NeededFrameCallins(b) & FrameCallins.All, changed = idle ^ b.idleCallins;
+        if (changed == FrameCallins.None) return;
+        b.idleCallins = idle;
+        var (u, f, l) = Overrides(b.GetType());
+        int order = OrderOf(b.GetType());
+        if (u && (changed & FrameCallins.Update) != 0) updateList.SetIdle(b, order, b.listRank, (idle & FrameCallins.Update) != 0);
+        if (f && (changed & FrameCallins.FixedUpdate) != 0) fixedList.SetIdle(b, order, b.listRank, (idle & FrameCallins.FixedUpdate) != 0);
+        if (l && (changed & FrameCallins.LateUpdate) != 0) lateList.SetIdle(b, order, b.listRank, (idle & FrameCallins.LateUpdate) != 0);
     }
 
     private void RunPendingStarts()
@@ -502,7 +535,11 @@ public sealed class EngineRuntime
     // before the anchors made with them) has its next child at or near where the last one left, and a paste undone takes
     // its pieces and anchors from two places by turns, so the search runs outward from the last two places children
     // left. (A child is listed once and no destroyed child stays, so this is the child Remove would take.)
-    private static void RemoveChild(Transform parent, Transform child) => parent.childRemovals.Remove(parent.children, child);
+    private static void RemoveChild(Transform parent, Transform child)
+    {
+        parent.childRemovals.Remove(parent.children, child);
+        Transform.StructureChanged();
+    }
 
     private void DestroyComponent(Component c)
     {
@@ -537,25 +574,37 @@ public sealed class EngineRuntime
         PlayerPrefs.Save();
     }
 
-    /// <summary>A list of behaviours for one call-in, kept in execution order and safe to change while it runs.</summary>
+    /// <summary>
+    /// A list of behaviours for one call-in, kept in execution order and safe to change while it runs. Within an order
+    /// behaviours stand by when they joined the lists (their rank), so an entry is found again by its order and rank.
+    /// </summary>
     private sealed class CallinList
     {
-        private readonly List<(Behaviour b, int order)> items = new();
+        private struct Entry
+        {
+            public Behaviour b;
+            public int order;
+            public long rank;
+            // Its behaviour needs no call for now: the walk passes it without reading the behaviour.
+            public bool idle;
+        }
+
+        private readonly List<Entry> items = new();
         // Removals wait here (how many of a behaviour's entries go) and leave the list in one pass, so a thousand
         // objects destroyed in a frame cost one walk.
         private readonly Dictionary<Behaviour, int> removed = new(ReferenceEqualityComparer.Instance);
         // How many entries each behaviour has that no removal waits for, so removing one that is not here changes nothing.
         private readonly Dictionary<Behaviour, int> entries = new(ReferenceEqualityComparer.Instance);
-        private Behaviour[] snapshot = Array.Empty<Behaviour>();
+        private Entry[] snapshot = Array.Empty<Entry>();
         private bool dirty;
 
-        public void Add(Behaviour b, int order)
+        public void Add(Behaviour b, int order, long rank, bool idle)
         {
             // Taken out and back in: out first, so it goes to the end of its order as before.
             if (removed.ContainsKey(b)) Compact();
             int i = items.Count;
             while (i > 0 && items[i - 1].order > order) i--;
-            items.Insert(i, (b, order));
+            items.Insert(i, new Entry { b = b, order = order, rank = rank, idle = idle });
             entries[b] = entries.GetValueOrDefault(b) + 1;
             dirty = true;
         }
@@ -567,6 +616,32 @@ public sealed class EngineRuntime
             else entries[b] = n - 1;
             removed[b] = removed.GetValueOrDefault(b) + 1;
             dirty = true;
+        }
+
+        /// <summary>Marks a listed behaviour's entry as needing no call, or needing calls again; it keeps its place.</summary>
+        public void SetIdle(Behaviour b, int order, long rank, bool idle)
+        {
+            // A run under way walks the snapshot: it sees the change at once, as the behaviour's own check would.
+            int s = Find(snapshot, snapshot.Length, order, rank);
+            if (s >= 0) snapshot[s].idle = idle;
+            Span<Entry> all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+            int i = Find(all, all.Length, order, rank);
+            if (i >= 0) all[i].idle = idle;
+        }
+
+        // Entries stand by order, then rank: joining always puts an entry behind every other of its order.
+        private static int Find(ReadOnlySpan<Entry> list, int count, int order, long rank)
+        {
+            int lo = 0, hi = count - 1;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                Entry m = list[mid];
+                if (m.order < order || (m.order == order && m.rank < rank)) lo = mid + 1;
+                else if (m.order > order || m.rank > rank) hi = mid - 1;
+                else return mid;
+            }
+            return -1;
         }
 
         private void Compact()
@@ -585,22 +660,23 @@ public sealed class EngineRuntime
         // How many behaviours ahead of the one called a run asks for memory.
         private const int CallAhead = 4;
 
-        public void Run(Action<Behaviour> call, EngineRuntime rt)
+        public void Run<TCall>(EngineRuntime rt) where TCall : struct, IFrameCall
         {
             if (dirty)
             {
                 if (removed.Count > 0) Compact();
-                snapshot = items.Select(x => x.b).ToArray();
+                snapshot = items.ToArray();
                 dirty = false;
             }
-            Behaviour[] all = snapshot;
+            Entry[] all = snapshot;
             for (int i = 0; i < all.Length; i++)
             {
                 // A large bridge's behaviours lie scattered in memory: each is asked for a few calls ahead.
-                if (i + CallAhead < all.Length) MemoryHint.Prefetch(all[i + CallAhead], 2);
-                Behaviour b = all[i];
+                if (i + CallAhead < all.Length && !all[i + CallAhead].idle) MemoryHint.Prefetch(all[i + CallAhead].b, 2);
+                if (all[i].idle) continue;
+                Behaviour b = all[i].b;
                 if (!b.inUpdateLists || b.isDestroyed) continue;
-                try { call(b); }
+                try { TCall.Call(b); }
                 catch (Exception e) { rt.ReportException(e); }
             }
         }

@@ -81,6 +81,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || isDestroyed) return;
         bool wasActive = activeInHierarchy;
         _activeSelf = value;
+        Transform.StructureChanged();
         bool nowActive = activeInHierarchy;
         if (wasActive != nowActive) EngineRuntime.Current.OnHierarchyActiveChanged(this, nowActive);
     }
@@ -111,6 +112,7 @@ public sealed class GameObject : EngineObject
     internal void ComponentsChanged()
     {
         componentsVersion++;
+        Transform.StructureChanged();
         EngineRuntime.Current.physics2D.componentsEpoch++;
     }
 

@@ -11,6 +11,15 @@ public class Transform : Component, IEnumerable<Transform>
     // Where the last destroyed children left the list: the next one of a group emptied in order, or from two places by
     // turns, is found there first.
     internal RemovalPlaces childRemovals;
+
+    /// <summary>
+    /// Moves on whenever any object anywhere gains or loses a child, changes its children's order, turns itself on or
+    /// off, or gains or loses a component: what was found by walking a tree stays true while this stands still. One
+    /// count for every engine of the process, so a change is never missed; another engine's changes only cost a walk.
+    /// </summary>
+    internal static long structureVersion;
+
+    internal static void StructureChanged() => Interlocked.Increment(ref structureVersion);
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -191,6 +200,7 @@ public class Transform : Component, IEnumerable<Transform>
             newParent.children.Add(this);
             newParent.ClearBelowChanged();
         }
+        StructureChanged();
 
         if (worldPositionStays)
         {
@@ -219,6 +229,7 @@ public class Transform : Component, IEnumerable<Transform>
         parentInternal = newParent;
         newParent.children.Add(this);
         newParent.ClearBelowChanged();
+        StructureChanged();
         Changed();
     }
 
@@ -301,6 +312,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        StructureChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -419,6 +431,7 @@ public class Transform : Component, IEnumerable<Transform>
         children.Clear();
         parentInternal = null;
         isDestroyed = true;
+        StructureChanged();
     }
 
     internal void CopyLocalFrom(Transform other)

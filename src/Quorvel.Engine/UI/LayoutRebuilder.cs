@@ -3,7 +3,8 @@ namespace Quorvel.Engine.UI;
 /// <summary>Runs layout passes: every element's widths (children first), every controller's widths (parents first), then the same for heights.</summary>
 public static class LayoutRebuilder
 {
-    [ThreadStatic] private static List<Component>? scratch;
+    // Rebuilds under way on this thread: one that starts inside another must not reuse a list the outer one reads.
+    [ThreadStatic] private static int depth;
 
     /// <summary>Lays out the subtree under a rectangle now, so sizes read right after are current.</summary>
     public static void ForceRebuildLayoutImmediate(RectTransform layoutRoot) => Rebuild(layoutRoot);
@@ -14,30 +15,37 @@ public static class LayoutRebuilder
     internal static void Rebuild(RectTransform root)
     {
         if (root == null || !root.gameObject.activeInHierarchy) return;
-        List<Component> comps = scratch ??= new();
-        int start = comps.Count;
-        if (!Collect(root, comps))
+        // The walk finds the same components until something under the root is added, removed, reordered, turned on
+        // or off: the canvases are laid out twice a frame, mostly over a tree that did not change.
+        List<Component>? comps = root.layoutParts;
+        long version = Transform.structureVersion;
+        if (comps is null || root.layoutPartsVersion != version)
         {
-            comps.RemoveRange(start, comps.Count - start);
-            return;
+            if (comps is null || depth > 0) comps = new List<Component>();
+            else comps.Clear();
+            root.layoutPartsControlled = Collect(root, comps);
+            root.layoutParts = comps;
+            root.layoutPartsVersion = version;
         }
+        if (!root.layoutPartsControlled) return;
+        depth++;
         try
         {
             // comps holds, per object in pre-order, its layout components; walk backward for children first.
-            for (int i = comps.Count - 1; i >= start; i--)
+            for (int i = comps.Count - 1; i >= 0; i--)
                 if (comps[i] is ILayoutElement e && IsLive(comps[i])) e.CalculateLayoutInputHorizontal();
-            SetPass(comps, start, true);
-            for (int i = comps.Count - 1; i >= start; i--)
+            SetPass(comps, true);
+            for (int i = comps.Count - 1; i >= 0; i--)
                 if (comps[i] is ILayoutElement e && IsLive(comps[i])) e.CalculateLayoutInputVertical();
-            SetPass(comps, start, false);
+            SetPass(comps, false);
         }
-        finally { comps.RemoveRange(start, comps.Count - start); }
+        finally { depth--; }
     }
 
-    private static void SetPass(List<Component> comps, int start, bool horizontal)
+    private static void SetPass(List<Component> comps, bool horizontal)
     {
         // On one object the self-sizer comes first, so the group places children in the final size.
-        for (int i = start; i < comps.Count; i++)
+        for (int i = 0; i < comps.Count; i++)
             if (comps[i] is ILayoutController c && IsLive(comps[i])) Set(c, horizontal);
     }
 

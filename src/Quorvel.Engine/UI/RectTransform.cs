@@ -13,6 +13,12 @@ public sealed class RectTransform : Transform
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeDelta = new(100f, 100f);
 
+    // The layout components found under this rectangle when it was last laid out as a root, and the structure they
+    // were found in.
+    internal List<Component>? layoutParts;
+    internal long layoutPartsVersion = -1;
+    internal bool layoutPartsControlled;
+
     // Scratch list for keeping descendants' anchored positions across a rect change.
     [ThreadStatic] private static List<(RectTransform rt, Vector2 anchored)>? keepList;
 

@@ -17,10 +17,34 @@ public sealed class UIModule : EngineModule
 
     public IReadOnlyList<Canvas> allCanvases => canvases;
 
-    internal void Register(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
-    internal void Unregister(Canvas c) => canvases.Remove(c);
-    internal void Register(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
-    internal void Unregister(Selectable s) => selectables.Remove(s);
+    // Copies the frame's passes walk, so a canvas or control enabled or disabled meanwhile waits for the next pass;
+    // made again only after such a change, not twice a frame.
+    private Canvas[]? canvasPass;
+    private Selectable[]? selectablePass;
+
+    internal void Register(Canvas c)
+    {
+        if (canvases.Contains(c)) return;
+        canvases.Add(c);
+        canvasPass = null;
+    }
+
+    internal void Unregister(Canvas c)
+    {
+        if (canvases.Remove(c)) canvasPass = null;
+    }
+
+    internal void Register(Selectable s)
+    {
+        if (selectables.Contains(s)) return;
+        selectables.Add(s);
+        selectablePass = null;
+    }
+
+    internal void Unregister(Selectable s)
+    {
+        if (selectables.Remove(s)) selectablePass = null;
+    }
 
     internal void Register(EventSystem e)
     {
@@ -42,7 +66,7 @@ public sealed class UIModule : EngineModule
 
     protected internal override void OnLateUpdate()
     {
-        foreach (Selectable s in selectables.ToArray())
+        foreach (Selectable s in selectablePass ??= selectables.ToArray())
             if (s != null) s.RefreshVisualState();
         UpdateCanvases();
     }
@@ -50,7 +74,7 @@ public sealed class UIModule : EngineModule
     /// <summary>Fits root canvases to the screen and rebuilds their layouts.</summary>
     internal void UpdateCanvases()
     {
-        foreach (Canvas c in canvases.ToArray())
+        foreach (Canvas c in canvasPass ??= canvases.ToArray())
         {
             if (c == null || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
             c.FitToScreen();

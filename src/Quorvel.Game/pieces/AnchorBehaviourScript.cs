@@ -17,14 +17,29 @@ public class AnchorBehaviourScript : BaseGamePiece
     public List<GameObject>? attachedObjects;
     /// <summary>The clone half made at simulation start.</summary>
     public GameObject? splitAnchorForDrawBridge;
-    public bool shouldSplitForDrawBridge;
+    public bool shouldSplitForDrawBridge
+    {
+        get => _shouldSplitForDrawBridge;
+        set => SetSnapState(ref _shouldSplitForDrawBridge, value);
+    }
+
     public bool isCloneForDrawBridge;
     /// <summary>Joins this anchor to the body of its split partner.</summary>
     public HingeJoint2D? splitHinge;
     /// <summary>Added at simulation start when missing; a dynamic anchor loses it at the stop.</summary>
     public CircleCollider2D? circleCollider;
-    public bool attemptingSnapBack;
-    public bool snappedToPartner;
+    public bool attemptingSnapBack
+    {
+        get => _attemptingSnapBack;
+        set => SetSnapState(ref _attemptingSnapBack, value);
+    }
+
+    public bool snappedToPartner
+    {
+        get => _snappedToPartner;
+        set => SetSnapState(ref _snappedToPartner, value);
+    }
+
     public GameObject? editorObject;
     public GameObject? hingeObject;
     public GameObject? editorHighlight;
@@ -37,7 +52,21 @@ public class AnchorBehaviourScript : BaseGamePiece
     public Color selectedColor = new(1f, 0.8f, 0.1f, 1f);
     public Color dynamicAnchorColor = new(0.95f, 0.6f, 0.15f, 1f);
     public Color staticAnchorColor = new(0.35f, 0.4f, 0.5f, 1f);
-    public bool isSplitJoint;
+    public bool isSplitJoint
+    {
+        get => _isSplitJoint;
+        set => SetSnapState(ref _isSplitJoint, value);
+    }
+
+    // What the step's snap-back test reads: every change asks the engine again whether the step needs this anchor.
+    private bool _shouldSplitForDrawBridge, _attemptingSnapBack, _snappedToPartner, _isSplitJoint;
+
+    private void SetSnapState(ref bool field, bool value)
+    {
+        if (field == value) return;
+        field = value;
+        FrameCallinsChanged();
+    }
     public SpriteRenderer? highlightRender;
     public SpriteRenderer? anchorRightRender;
     public Sprite?[] highlightSprs = new Sprite?[3];
@@ -101,8 +130,14 @@ public class AnchorBehaviourScript : BaseGamePiece
 
     protected override void FixedUpdate()
     {
-        if (IsSplitOrClone && attemptingSnapBack && !snappedToPartner) TrySnapToSplitPartner(false);
+        if (SeeksPartner) TrySnapToSplitPartner(false);
     }
+
+    private bool SeeksPartner => IsSplitOrClone && attemptingSnapBack && !snappedToPartner;
+
+    // Only a split half looking for its partner has anything to do in a step; a large bridge has hundreds of anchors.
+    // The highlight's turn stays every frame: any holder of the highlight object may show it.
+    protected override FrameCallins neededFrameCallins => SeeksPartner ? FrameCallins.All : FrameCallins.All & ~FrameCallins.FixedUpdate;
 
     protected override void OnDestroy()
     {

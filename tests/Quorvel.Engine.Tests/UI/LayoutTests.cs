@@ -138,4 +138,61 @@ public sealed class LayoutTests : UIFixture
         Assert.Equal(0f, Local(b).yMin, 3);
         Assert.Equal(30f, Local(a).yMin, 3);
     }
+
+    // A row that takes its height from its own group around one 30-high line: only a row the layout finds is sized.
+    private static RectTransform Row(Transform parent, string name)
+    {
+        RectTransform row = Rect(parent, name, 0f, 0f, 10f, 10f);
+        row.gameObject.AddComponent<VerticalLayoutGroup>().childForceExpandHeight = false;
+        Child(row, "Line", preferredH: 30f);
+        return row;
+    }
+
+    [Theory]
+    [InlineData("line height", new[] { 0f, 45f, 75f })]
+    [InlineData("turned off", new[] { 0f, -1f, 30f })]
+    [InlineData("turned on", new[] { 0f, 30f, 60f, 90f })]
+    [InlineData("added", new[] { 0f, 30f, 60f, 90f })]
+    [InlineData("destroyed", new[] { 0f, -1f, 30f })]
+    [InlineData("moved first", new[] { 30f, 0f, 60f })]
+    [InlineData("moved out", new[] { 0f, -1f, 30f })]
+    [InlineData("ignores layout", new[] { 0f, -1f, 30f })]
+    [InlineData("spacing", new[] { 0f, 35f, 70f })]
+    public void AChangeBetweenFramesIsLaidOutInTheNextFrame(string change, float[] tops)
+    {
+        RectTransform box = Rect(canvas.transform, "Box", 0f, 0f, 200f, 300f);
+        VerticalLayoutGroup g = box.gameObject.AddComponent<VerticalLayoutGroup>();
+        g.childForceExpandHeight = false;
+        var rows = new List<RectTransform> { Row(box, "A"), Row(box, "B"), Row(box, "C") };
+        RectTransform off = Row(box, "Off");
+        off.gameObject.SetActive(false);
+        host.RunFrames(2);
+        Assert.Equal(new[] { 0f, 30f, 60f }, rows.Select(r => Local(r).yMin));
+
+        RectTransform b = rows[1];
+        switch (change)
+        {
+            case "line height": rows[0].GetChild(0).GetComponent<LayoutElement>()!.preferredHeight = 45f; break;
+            case "turned off": b.gameObject.SetActive(false); break;
+            case "turned on": off.gameObject.SetActive(true); rows.Add(off); break;
+            case "added": rows.Add(Row(box, "D")); break;
+            case "destroyed": EngineObject.Destroy(b.gameObject); break;
+            case "moved first": b.SetAsFirstSibling(); break;
+            case "moved out": b.SetParent(canvas.transform, false); break;
+            case "ignores layout": b.gameObject.AddComponent<LayoutElement>().ignoreLayout = true; break;
+            case "spacing": g.spacing = 5f; break;
+        }
+        // A destroyed row goes at the end of its frame, so the next frame lays out the rest.
+        host.RunFrames(change == "destroyed" ? 2 : 1);
+
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (tops[i] < 0f) continue; // a row the group no longer places
+            RectTransform row = rows[i];
+            Assert.Equal(tops[i], Local(row).yMin, 3);
+            Assert.Equal(i == 0 && change == "line height" ? 45f : 30f, Local(row).height, 3);
+            Assert.Equal(0f, Local((RectTransform)row.GetChild(0)).yMin, 3);
+        }
+        if (change == "ignores layout") Assert.Equal(30f, Local(b).yMin, 3);
+    }
 }
