@@ -26,10 +26,15 @@ public abstract class Joint2D : Behaviour, IPhysicsEntry
         set
         {
             _jointDirty = value;
-            if (value && world is not null) world.jointsDirty = true;
+            if (value && world is not null) world.QueueJointSync(this);
         }
     }
     internal bool broken;
+    // On the world's list of joints to sync.
+    internal bool syncQueued;
+    internal int registryPlace => registryIndex;
+    // The body whose list of joined joints has this joint.
+    private Rigidbody2D? listedOn;
 
     /// <summary>The body at the other end; none holds this body to the world.</summary>
     public Rigidbody2D? connectedBody
@@ -142,6 +147,8 @@ public abstract class Joint2D : Behaviour, IPhysicsEntry
         builtB = null;
         jointDirty = true;
         broken = false;
+        syncQueued = false;
+        listedOn = null;
     }
 
     internal void RemoveJoint()
@@ -156,6 +163,12 @@ public abstract class Joint2D : Behaviour, IPhysicsEntry
     internal void Sync(PhysicsWorld2D w)
     {
         if (broken) return;
+        // The body at the other end learns of the joint, so that its body coming or going syncs the joint again.
+        if (_connectedBody is { } other && !ReferenceEquals(listedOn, other))
+        {
+            (other.joinedJoints ??= new List<Joint2D>()).Add(this);
+            listedOn = other;
+        }
         Rigidbody2D? own = GetComponent<Rigidbody2D>();
         Body? a = own?.body;
         Body? b = _connectedBody is null ? w.ground : _connectedBody.isDestroyed ? null : _connectedBody.body;

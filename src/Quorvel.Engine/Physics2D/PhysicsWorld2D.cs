@@ -41,7 +41,8 @@ public sealed class PhysicsWorld2D : EngineModule
     internal Transform? poseWriter;
     // Shapes of the collider being rebuilt.
     internal readonly List<Shape> shapeBuffer = new();
-    internal bool jointsDirty;
+    // Joints to build or check again at the next sync: changed ones, and those on or to a body that came or went.
+    private List<Joint2D> jointsToSync = new(), jointsSyncing = new();
     private int syncedFilterVersion = -1;
     private int syncedMaterialVersion = -1;
 
@@ -133,7 +134,7 @@ public sealed class PhysicsWorld2D : EngineModule
         bodies.Add(rb);
         bodyOrderDirty = true;
         attachRoots.Add(rb.transform);
-        jointsDirty = true;
+        QueueJointsOf(rb);
         // Colliders already on the body take its new library body at the next sync.
         foreach (Collider2D c in rb.colliders) MarkDirty(c);
     }
@@ -144,7 +145,7 @@ public sealed class PhysicsWorld2D : EngineModule
         // from one or two places of it, not from its end.
         bodyRemovals.Remove(bodies, rb);
         attachRoots.Add(rb.transform);
-        jointsDirty = true;
+        QueueJointsOf(rb);
         // The library removed the body's fixtures with it; the colliders rebuild on the next sync.
         foreach (Collider2D c in rb.colliders)
         {
@@ -174,10 +175,59 @@ public sealed class PhysicsWorld2D : EngineModule
     {
         if (joints.Add(j))
         {
-            j.jointDirty = true;
             if (j.breakable) breakableJoints++;
         }
-        jointsDirty = true;
+        j.jointDirty = true;
+        QueueJointSync(j);
+    }
+
+    /// <summary>The joint is built or checked again at the next sync.</summary>
+    internal void QueueJointSync(Joint2D j)
+    {
+        if (j.syncQueued) return;
+        j.syncQueued = true;
+        jointsToSync.Add(j);
+    }
+
+    /// <summary>The joints on the body's object and those joined to it, whose library body came or went.</summary>
+    private void QueueJointsOf(Rigidbody2D rb)
+    {
+        foreach (Component c in rb.gameObject.components)
+            if (c is Joint2D j) QueueJointSync(j);
+        List<Joint2D>? joined = rb.joinedJoints;
+        if (joined is null) return;
+        // Joints since joined elsewhere leave the list.
+        int kept = 0;
+        for (int i = 0; i < joined.Count; i++)
+        {
+            Joint2D j = joined[i];
+            if (!ReferenceEquals(j.connectedBody, rb)) continue;
+            joined[kept++] = j;
+            QueueJointSync(j);
+        }
+        joined.RemoveRange(kept, joined.Count - kept);
+    }
+
+    /// <summary>
+    /// Builds or checks the queued joints in the registry's order, the order in which a walk over every joint would
+    /// reach them (the library's joint order steers its solver); the joints not queued would be left as they are.
+    /// </summary>
+    private void SyncQueuedJoints()
+    {
+        // A joint's build could queue others for the next sync; this sync takes the ones queued before it.
+        List<Joint2D> queued = jointsToSync;
+        (jointsToSync, jointsSyncing) = (jointsSyncing, queued);
+        int kept = 0;
+        for (int i = 0; i < queued.Count; i++)
+        {
+            Joint2D j = queued[i];
+            j.syncQueued = false;
+            if (j.isRegistered && ReferenceEquals(j.world, this)) queued[kept++] = j;
+        }
+        queued.RemoveRange(kept, queued.Count - kept);
+        if (queued.Count > 1) queued.Sort(static (a, b) => a.registryPlace.CompareTo(b.registryPlace));
+        for (int i = 0; i < queued.Count; i++) queued[i].Sync(this);
+        queued.Clear();
     }
 
     internal void Unregister(Joint2D j)
@@ -284,11 +334,7 @@ public sealed class PhysicsWorld2D : EngineModule
                 if (rb.massDirty && rb.world == this && rb.body is not null) rb.ApplyMass();
             }
             massBodies.Clear();
-            if (jointsDirty)
-            {
-                jointsDirty = false;
-                for (int i = 0; i < joints.Count; i++) joints[i].Sync(this);
-            }
+            if (jointsToSync.Count > 0) SyncQueuedJoints();
         }
         finally
         {
@@ -322,17 +368,25 @@ public sealed class PhysicsWorld2D : EngineModule
         c.SetAttachment(unsimulated ? null : rb, unsimulated);
     }
 
+    // The depths sorted with the bodies, kept between sorts.
+    private int[] depthKeys = Array.Empty<int>();
+
     private void SortBodies()
     {
         bodyOrderDirty = false;
-        foreach (Rigidbody2D rb in bodies)
+        Span<Rigidbody2D> all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bodies);
+        if (depthKeys.Length < all.Length) depthKeys = new int[Math.Max(all.Length, 2 * depthKeys.Length)];
+        Span<int> keys = depthKeys.AsSpan(0, all.Length);
+        for (int i = 0; i < all.Length; i++)
         {
             int d = 0;
-            for (Transform? t = rb.transform.parent; t is not null; t = t.parent) d++;
-            rb.depth = d;
+            for (Transform? t = all[i].transform.parentInternal; t is not null; t = t.parentInternal) d++;
+            keys[i] = all[i].depth = d;
         }
-        // Parents write their pose first, so a child body's transform is set last and stays where its body is.
-        bodies.Sort((a, b) => a.depth.CompareTo(b.depth));
+        // Parents write their pose first, so a child body's transform is set last and stays where its body is. Sorted
+        // by the depths beside them, not by reading each body's: a breaking bridge adds bodies every step, and this
+        // sort leaves the bodies in the very order the comparing one did.
+        keys.Sort(all);
     }
 
     // ---- stepping ----

@@ -38,6 +38,8 @@ public sealed class Rigidbody2D : Component
     internal int depth;
     // The colliders that joined this body; the only one, when there is one, is also kept at hand for the step's write-back.
     internal List<Collider2D> colliders = new();
+    // Joints on other objects joined to this body (some may have been joined elsewhere since).
+    internal List<Joint2D>? joinedJoints;
     private Collider2D? soleCollider;
     // Pose last read from or written to the transform (world x, y; radians).
     internal Vector2 syncedPosition;
@@ -281,6 +283,7 @@ public sealed class Rigidbody2D : Component
         world = null;
         poseTransform = null;
         colliders = new List<Collider2D>();
+        joinedJoints = null;
         soleCollider = null;
         massDirty = false;
         massQueued = false;

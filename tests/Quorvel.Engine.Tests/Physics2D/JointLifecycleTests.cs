@@ -77,4 +77,60 @@ public sealed class JointLifecycleTests : IDisposable
         float gap = Vector2.Distance(a.transform.XY(), b.transform.XY());
         Assert.Equal(pushedApart, gap > 0.9f);
     }
+    public enum Leaving { OwnBodyUnsimulated, JoinedBodyUnsimulated, JoinedObjectHidden, OwnObjectHidden }
+
+    /// <summary>
+    /// A lamp hangs by a rope from a hook: the rope lets go while either body is out of the simulation and holds again
+    /// once it is back, however it left; a rope joined to another hook meanwhile stays on that one.
+    /// </summary>
+    [Theory]
+    [InlineData(Leaving.OwnBodyUnsimulated)]
+    [InlineData(Leaving.JoinedBodyUnsimulated)]
+    [InlineData(Leaving.JoinedObjectHidden)]
+    [InlineData(Leaving.OwnObjectHidden)]
+    public void ARopeLetsGoWhileABodyIsOutAndHoldsAgainWhenItIsBack(Leaving how)
+    {
+        Rigidbody2D hook = PhysicsScene.Point("hook", Vector2.Zero);
+        hook.bodyType = RigidbodyType2D.Kinematic;
+        Rigidbody2D lamp = PhysicsScene.Point("lamp", new Vector2(0f, -1f));
+        var rope = lamp.gameObject.AddComponent<DistanceJoint2D>();
+        rope.connectedBody = hook;
+        rope.distance = 1f;
+        host.RunFrames(20);
+        Assert.Equal(-1f, lamp.position.Y, 2);
+
+        void Out(bool gone)
+        {
+            switch (how)
+            {
+                case Leaving.OwnBodyUnsimulated: lamp.simulated = !gone; break;
+                case Leaving.JoinedBodyUnsimulated: hook.simulated = !gone; break;
+                case Leaving.JoinedObjectHidden: hook.gameObject.SetActive(!gone); break;
+                case Leaving.OwnObjectHidden: lamp.gameObject.SetActive(!gone); break;
+            }
+        }
+        Out(true);
+        host.RunFrames(20);
+        Out(false);
+        // The lamp fell (or stood) away from the hook meanwhile; brought back below it, the rope holds it there.
+        lamp.position = new Vector2(0f, -1f);
+        lamp.velocity = Vector2.Zero;
+        host.RunFrames(30);
+        Assert.Equal(-1f, lamp.position.Y, 2);
+        Assert.Equal(9.81f, rope.reactionForce.Length(), 1);
+
+        // Joined to a second hook, the rope stays on it while the first leaves and comes back.
+        Rigidbody2D other = PhysicsScene.Point("other hook", new Vector2(3f, 0f));
+        other.bodyType = RigidbodyType2D.Kinematic;
+        rope.connectedBody = other;
+        lamp.position = new Vector2(3f, -1f);
+        lamp.velocity = Vector2.Zero;
+        host.RunFrames(5);
+        hook.simulated = false;
+        host.RunFrames(2);
+        hook.simulated = true;
+        host.RunFrames(30);
+        Assert.Equal(new Vector2(3f, -1f), new Vector2(MathF.Round(lamp.position.X, 2), MathF.Round(lamp.position.Y, 2)));
+        Assert.Equal(1, host.runtime.GetModule<PhysicsWorld2D>().jointCount);
+    }
 }
