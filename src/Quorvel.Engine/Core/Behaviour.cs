@@ -54,6 +54,18 @@ public partial class Behaviour : Component
         if (inUpdateLists && !isDestroyed) EngineRuntime.Current.RefreshFrameCallins(this);
     }
 
+    /// <summary>Asks <see cref="neededFrameCallins"/> again whenever the object turns itself on or off, for an answer that reads its <c>activeSelf</c>.</summary>
+    protected void FrameCallinsFollow(GameObject? go)
+    {
+        if (go is null || go.isDestroyed) return;
+        List<Behaviour> readers = go.activeSelfReaders ??= new List<Behaviour>();
+        if (!readers.Contains(this)) readers.Add(this);
+    }
+
+    protected void FrameCallinsUnfollow(GameObject? go) => go?.activeSelfReaders?.Remove(this);
+
+    internal void AskFrameCallinsAgain() => FrameCallinsChanged();
+
     internal FrameCallins CallNeededFrameCallins() => neededFrameCallins;
 
     internal void CallAwake() => Awake();

@@ -15,6 +15,8 @@ public sealed class GameObject : EngineObject
     internal Transform _transform;
     internal Scene? _scene;
     internal bool _activeSelf = true;
+    // Behaviours whose needed frame call-ins read whether this object is on: asked again whenever it turns on or off.
+    internal List<Behaviour>? activeSelfReaders;
     internal bool awakened;
 
     public string tag { get; set; } = "Untagged";
@@ -82,6 +84,8 @@ public sealed class GameObject : EngineObject
         bool wasActive = activeInHierarchy;
         _activeSelf = value;
         Transform.StructureChanged();
+        if (activeSelfReaders is not null)
+            foreach (Behaviour reader in activeSelfReaders.ToArray()) reader.AskFrameCallinsAgain();
         bool nowActive = activeInHierarchy;
         if (wasActive != nowActive) EngineRuntime.Current.OnHierarchyActiveChanged(this, nowActive);
     }

@@ -42,7 +42,21 @@ public class AnchorBehaviourScript : BaseGamePiece
 
     public GameObject? editorObject;
     public GameObject? hingeObject;
-    public GameObject? editorHighlight;
+    /// <summary>The rotating mark shown while the editor drags from or onto this anchor.</summary>
+    public GameObject? editorHighlight
+    {
+        get => _editorHighlight;
+        set
+        {
+            if (ReferenceEquals(_editorHighlight, value)) return;
+            FrameCallinsUnfollow(_editorHighlight);
+            _editorHighlight = value;
+            FrameCallinsFollow(value);
+            FrameCallinsChanged();
+        }
+    }
+
+    private GameObject? _editorHighlight;
     public GameObject? ghostDot;
     public GameObject? splitAnchor;
     public GameObject? wireMeshObject;
@@ -88,6 +102,8 @@ public class AnchorBehaviourScript : BaseGamePiece
 
     protected override void Awake()
     {
+        // A copy's mark is its own copy of the mark, which knows nothing of this anchor yet.
+        FrameCallinsFollow(_editorHighlight);
         attachedObjects = new List<GameObject>();
         shouldSplitForDrawBridge = false;
         objectType = PieceType.Anchor;
@@ -124,9 +140,10 @@ public class AnchorBehaviourScript : BaseGamePiece
     protected override void Update()
     {
         // The rotating editor highlight turns at 200 degrees per second of real time.
-        if (editorHighlight != null && editorHighlight!.activeSelf)
-            editorHighlight.transform.Rotate(0f, 0f, -200f * Time.unscaledDeltaTime);
+        if (HighlightTurns) editorHighlight!.transform.Rotate(0f, 0f, -200f * Time.unscaledDeltaTime);
     }
+
+    private bool HighlightTurns => editorHighlight != null && editorHighlight!.activeSelf;
 
     protected override void FixedUpdate()
     {
@@ -135,12 +152,14 @@ public class AnchorBehaviourScript : BaseGamePiece
 
     private bool SeeksPartner => IsSplitOrClone && attemptingSnapBack && !snappedToPartner;
 
-    // Only a split half looking for its partner has anything to do in a step; a large bridge has hundreds of anchors.
-    // The highlight's turn stays every frame: any holder of the highlight object may show it.
-    protected override FrameCallins neededFrameCallins => SeeksPartner ? FrameCallins.All : FrameCallins.All & ~FrameCallins.FixedUpdate;
+    // Only a split half looking for its partner has anything to do in a step, and only an anchor showing its highlight
+    // in a frame; a large bridge has hundreds of anchors. The highlight object asks again whenever it turns on or off.
+    protected override FrameCallins neededFrameCallins
+        => (SeeksPartner ? FrameCallins.FixedUpdate : FrameCallins.None) | (HighlightTurns ? FrameCallins.Update : FrameCallins.None);
 
     protected override void OnDestroy()
     {
+        FrameCallinsUnfollow(_editorHighlight);
         if (Messenger.HasListener(GameStrings.PrepareForLevelTransition))
             Messenger.RemoveListener(GameStrings.PrepareForLevelTransition, HideStuffForTransition);
         DestroySplitPartsOnDestroy();

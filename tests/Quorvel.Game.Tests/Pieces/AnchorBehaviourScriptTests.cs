@@ -207,6 +207,47 @@ public sealed class AnchorBehaviourScriptTests
         Assert.Same(split.GetComponent<Rigidbody2D>(), half.splitHinge!.connectedBody);
     }
 
+    private static float TurnedDegrees(Quaternion from, Quaternion to)
+        => MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(from, to)), 0f, 1f)) * 2f * 180f / MathF.PI;
+
+    [Theory]
+    [InlineData("shown by the editor")]
+    [InlineData("turned on directly")]
+    [InlineData("a mark given later")]
+    public void TheEditorHighlightTurnsInEveryFrameItShowsAndOnlyThen(string how)
+    {
+        using var s = new PieceScene();
+        AnchorBehaviourScript a = s.Anchor(0f, 0f);
+        s.host.RunFrames(2);
+        GameObject mark = a.editorHighlight!;
+        Quaternion still = mark.transform.localRotation;
+        s.host.RunFrames(3);
+        Assert.Equal(0f, TurnedDegrees(still, mark.transform.localRotation), 3);
+
+        switch (how)
+        {
+            case "shown by the editor": a.SetHighlightVisible(true); break;
+            case "turned on directly": mark.SetActive(true); break;
+            case "a mark given later":
+                mark = new GameObject("Mark");
+                mark.transform.SetParent(a.transform, false);
+                a.editorHighlight = mark;
+                break;
+        }
+        still = mark.transform.localRotation;
+        s.host.RunFrames(3);
+        // 200 degrees a second of real time, three frames of a sixtieth.
+        Assert.Equal(10f, TurnedDegrees(still, mark.transform.localRotation), 2);
+
+        mark.SetActive(false);
+        still = mark.transform.localRotation;
+        s.host.RunFrames(3);
+        Assert.Equal(0f, TurnedDegrees(still, mark.transform.localRotation), 3);
+        mark.SetActive(true);
+        s.host.RunFrame();
+        Assert.Equal(10f / 3f, TurnedDegrees(still, mark.transform.localRotation), 2);
+    }
+
     [Fact]
     public void EndOfPhaseForcesTheSnapOfAHalfWithinReach()
     {
