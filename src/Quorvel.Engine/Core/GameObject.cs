@@ -142,10 +142,15 @@ public sealed class GameObject : EngineObject
 
     public T[] GetComponents<T>() where T : class
     {
-        var list = new List<T>();
+        int n = 0;
         foreach (Component c in components)
-            if (c is T t && !c.isDestroyed) list.Add(t);
-        return list.ToArray();
+            if (c is T && !c.isDestroyed) n++;
+        if (n == 0) return Array.Empty<T>();
+        var found = new T[n];
+        n = 0;
+        foreach (Component c in components)
+            if (c is T t && !c.isDestroyed) found[n++] = t;
+        return found;
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class

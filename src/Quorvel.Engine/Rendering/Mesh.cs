@@ -48,8 +48,26 @@ public sealed class Mesh
         version++;
     }
 
-    public void SetVertices(IList<Vector3> v) => vertices = v.ToArray();
-    public void SetColors(IList<Color> c) => colors = c.ToArray();
+    // Copied into the mesh's own arrays while the count stays, so a mesh animated every frame allocates nothing.
+    public void SetVertices(IList<Vector3> v)
+    {
+        _vertices = CopyInto(_vertices, v);
+        version++;
+    }
+
+    public void SetColors(IList<Color> c)
+    {
+        _colors = CopyInto(_colors, c);
+        version++;
+    }
+
+    private static T[] CopyInto<T>(T[] own, IList<T> values)
+    {
+        T[] into = own.Length == values.Count ? own : new T[values.Count];
+        values.CopyTo(into, 0);
+        return into;
+    }
+
     public void SetUVs(int channel, IList<Vector2> u)
     {
         if (channel == 0) uv = u.ToArray();

@@ -30,9 +30,10 @@ public sealed class CanvasGroup : Behaviour
         for (Transform? p = t; p is not null; p = p.parent)
         {
             bool stop = false;
-            foreach (CanvasGroup g in p.gameObject.GetComponents<CanvasGroup>())
+            // Read in place: a selectable asks every frame, up its whole path.
+            foreach (Component c in p.gameObject.components)
             {
-                if (!g.enabled) continue;
+                if (c is not CanvasGroup g || g.isDestroyed || !g.enabled) continue;
                 alpha *= g._alpha;
                 interactable &= g.interactable;
                 blocksRaycasts &= g.blocksRaycasts;

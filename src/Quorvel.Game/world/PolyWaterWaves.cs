@@ -11,6 +11,9 @@ public sealed class PolyWaterWaves : Behaviour
     private MeshRenderer? meshRenderer;
     private Mesh? animated;
     private Vector3[] baseVertices = Array.Empty<Vector3>();
+    // This frame's surface, kept from frame to frame: the mesh copies them in.
+    private Vector3[] verts = Array.Empty<Vector3>();
+    private Color[] colors = Array.Empty<Color>();
     private float top, bottom;
     private float phase;
 
@@ -50,8 +53,11 @@ public sealed class PolyWaterWaves : Behaviour
         Color topColor = m.GetColor(GameStrings.ShaderColor);
         Color bottomColor = m.GetColor(GameStrings.ShaderColorBottom);
 
-        var verts = new Vector3[baseVertices.Length];
-        var colors = new Color[baseVertices.Length];
+        if (verts.Length != baseVertices.Length)
+        {
+            verts = new Vector3[baseVertices.Length];
+            colors = new Color[baseVertices.Length];
+        }
         float span = MathF.Max(top - bottom, 1e-3f);
         for (int i = 0; i < verts.Length; i++)
         {
@@ -63,7 +69,7 @@ public sealed class PolyWaterWaves : Behaviour
             // The "_Contrast" wash is the renderer's, as for every material that has it.
             colors[i] = Color.Lerp(bottomColor, topColor, (baseVertices[i].Y - bottom) / span);
         }
-        animated.vertices = verts;
-        animated.colors = colors;
+        animated.SetVertices(verts);
+        animated.SetColors(colors);
     }
 }

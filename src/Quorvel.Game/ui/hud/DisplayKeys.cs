@@ -77,18 +77,19 @@ public sealed class DisplayKeys
     /// </summary>
     private bool MaterialKeys(GameManager gm)
     {
-        (BrushType brush, Action select, string term)[] materials =
-        {
-            (BrushType.BrushRoad, ui.SelectRoad, LocalizedTerms.TermMRoad),
-            (BrushType.BrushSegment, ui.SelectSegment, LocalizedTerms.TermMWood),
-            (BrushType.BrushSegmentStrong, ui.SelectSegmentStrong, LocalizedTerms.TermMSteel),
-            (BrushType.BrushPiston, ui.SelectPiston, LocalizedTerms.TermMHydraulic),
-            (BrushType.BrushRope, ui.SelectRope, LocalizedTerms.TermMRope),
-            (BrushType.BrushCableStrong, ui.SelectCableStrong, LocalizedTerms.TermMCable),
-        };
         int digit = PressedDigit();
         if (digit is >= 1 and <= 6)
         {
+            // Made only when a digit is pressed: the table's delegates would otherwise be garbage every frame.
+            (BrushType brush, Action select, string term)[] materials =
+            {
+                (BrushType.BrushRoad, ui.SelectRoad, LocalizedTerms.TermMRoad),
+                (BrushType.BrushSegment, ui.SelectSegment, LocalizedTerms.TermMWood),
+                (BrushType.BrushSegmentStrong, ui.SelectSegmentStrong, LocalizedTerms.TermMSteel),
+                (BrushType.BrushPiston, ui.SelectPiston, LocalizedTerms.TermMHydraulic),
+                (BrushType.BrushRope, ui.SelectRope, LocalizedTerms.TermMRope),
+                (BrushType.BrushCableStrong, ui.SelectCableStrong, LocalizedTerms.TermMCable),
+            };
             (BrushType brush, Action select, string term) = materials[digit - 1];
             Button? button = ui.BrushButton(brush);
             if (gm.budget.IsResourceAvailable(brush) && button != null && button.interactable)
