@@ -135,7 +135,7 @@ public sealed class EngineRuntime
 
         SceneManager.ProcessPending(clock.frameCount);
         Input.BeginFrame();
-        foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnFrameStart);
+        RunModules<FrameStartPhase>();
         RunPendingStarts();
 
         fixedAccumulator += clock.deltaTime;
@@ -165,17 +165,17 @@ public sealed class EngineRuntime
         }
         if (fixedAccumulator < 0d) fixedAccumulator = 0d;
 
-        foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnBeforeUpdate);
+        RunModules<BeforeUpdatePhase>();
         RunPendingStarts();
         updateList.Run<UpdateCall>(this);
-        foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnUpdate);
+        RunModules<UpdatePhase>();
         scheduler.RunFrameWaiters();
         lateList.Run<LateCall>(this);
-        foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnLateUpdate);
+        RunModules<LateUpdatePhase>();
         if (drawHook is not null) Guard(drawHook);
         scheduler.RunEndOfFrameWaiters();
         ProcessDestroys();
-        foreach (EngineModule m in ModulesSnapshot()) Guard(m.OnFrameEnd);
+        RunModules<FrameEndPhase>();
         Input.EndFrame();
 
         if (rethrowExceptions && exceptions.Count > 0)
@@ -196,6 +196,24 @@ public sealed class EngineRuntime
     // Taken several times a frame and for every object destroyed: kept until a module joins or the engine stops.
     private EngineModule[]? modulesSnapshot;
     private EngineModule[] ModulesSnapshot() => modulesSnapshot ??= modules.ToArray();
+
+    // The modules' frame phases as types, called in place: a method group handed to Guard made a delegate per module
+    // per phase, every frame.
+    private interface IModulePhase { static abstract void Run(EngineModule m); }
+    private struct FrameStartPhase : IModulePhase { public static void Run(EngineModule m) => m.OnFrameStart(); }
+    private struct BeforeUpdatePhase : IModulePhase { public static void Run(EngineModule m) => m.OnBeforeUpdate(); }
+    private struct UpdatePhase : IModulePhase { public static void Run(EngineModule m) => m.OnUpdate(); }
+    private struct LateUpdatePhase : IModulePhase { public static void Run(EngineModule m) => m.OnLateUpdate(); }
+    private struct FrameEndPhase : IModulePhase { public static void Run(EngineModule m) => m.OnFrameEnd(); }
+
+    private void RunModules<TPhase>() where TPhase : struct, IModulePhase
+    {
+        foreach (EngineModule m in ModulesSnapshot())
+        {
+            try { TPhase.Run(m); }
+            catch (Exception e) { ReportException(e); }
+        }
+    }
 
     private void Guard(Action a)
     {

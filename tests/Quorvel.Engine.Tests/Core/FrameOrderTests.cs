@@ -174,4 +174,37 @@ public sealed class FrameOrderTests : IDisposable
 
     [ExecutionOrder(-100)]
     private sealed class EarlyOrder : Behaviour { protected override void Update() => log.Add("early"); }
+
+    private sealed class FailingModule : EngineModule
+    {
+        protected internal override int Order => -1;
+        protected internal override void OnFrameStart() => throw new InvalidOperationException("start");
+        protected internal override void OnBeforeUpdate() => throw new InvalidOperationException("before");
+        protected internal override void OnUpdate() => throw new InvalidOperationException("update");
+        protected internal override void OnLateUpdate() => throw new InvalidOperationException("late");
+        protected internal override void OnFrameEnd() => throw new InvalidOperationException("end");
+    }
+
+    private sealed class RecordingModule : EngineModule
+    {
+        protected internal override void OnFrameStart() => log.Add("module.FrameStart");
+        protected internal override void OnBeforeUpdate() => log.Add("module.BeforeUpdate");
+        protected internal override void OnUpdate() => log.Add("module.Update");
+        protected internal override void OnLateUpdate() => log.Add("module.LateUpdate");
+        protected internal override void OnFrameEnd() => log.Add("module.FrameEnd");
+    }
+
+    /// <summary>Each module hook runs at its point of the frame, and one module throwing at every hook stops none of the others.</summary>
+    [Fact]
+    public void ModulesRunAtTheirPointsOfTheFrameAndAThrowingModuleStopsNoOther()
+    {
+        host.runtime.GetModule<FailingModule>();
+        host.runtime.GetModule<RecordingModule>();
+        new GameObject("r").AddComponent<Recorder>().id = "r";
+        log.Clear();
+        var thrown = Assert.Throws<AggregateException>(() => host.RunFrame());
+        Assert.Equal(new[] { "start", "before", "update", "late", "end" }, thrown.InnerExceptions.Select(e => e.Message));
+        Assert.Equal(new[] { "module.FrameStart", "r.Start", "module.BeforeUpdate", "r.Update", "module.Update", "r.LateUpdate", "module.LateUpdate", "module.FrameEnd" },
+            log.Where(l => !l.EndsWith("FixedUpdate", StringComparison.Ordinal)));
+    }
 }
