@@ -135,6 +135,14 @@ public abstract class Joint2D : Behaviour, IPhysicsEntry
     {
         RemoveJoint();
         world?.Unregister(this);
+        // A joint switched off or destroyed is no longer kept by the body it was joined to; switched on, it joins again.
+        LeaveJoinedList();
+    }
+
+    private void LeaveJoinedList()
+    {
+        listedOn?.joinedJoints?.Remove(this);
+        listedOn = null;
     }
 
     protected internal override void OnAfterClone()
@@ -164,10 +172,11 @@ public abstract class Joint2D : Behaviour, IPhysicsEntry
     {
         if (broken) return;
         // The body at the other end learns of the joint, so that its body coming or going syncs the joint again.
-        if (_connectedBody is { } other && !ReferenceEquals(listedOn, other))
+        if (!ReferenceEquals(listedOn, _connectedBody))
         {
-            (other.joinedJoints ??= new List<Joint2D>()).Add(this);
-            listedOn = other;
+            LeaveJoinedList();
+            if (_connectedBody is { } other) (other.joinedJoints ??= new List<Joint2D>()).Add(this);
+            listedOn = _connectedBody;
         }
         Rigidbody2D? own = GetComponent<Rigidbody2D>();
         Body? a = own?.body;

@@ -194,18 +194,9 @@ public sealed class PhysicsWorld2D : EngineModule
     {
         foreach (Component c in rb.gameObject.components)
             if (c is Joint2D j) QueueJointSync(j);
-        List<Joint2D>? joined = rb.joinedJoints;
-        if (joined is null) return;
-        // Joints since joined elsewhere leave the list.
-        int kept = 0;
-        for (int i = 0; i < joined.Count; i++)
-        {
-            Joint2D j = joined[i];
-            if (!ReferenceEquals(j.connectedBody, rb)) continue;
-            joined[kept++] = j;
-            QueueJointSync(j);
-        }
-        joined.RemoveRange(kept, joined.Count - kept);
+        // A joint joined elsewhere since is queued already: changing its body marked it changed.
+        if (rb.joinedJoints is { } joined)
+            foreach (Joint2D j in joined) QueueJointSync(j);
     }
 
     /// <summary>

@@ -38,7 +38,7 @@ public sealed class Rigidbody2D : Component
     internal int depth;
     // The colliders that joined this body; the only one, when there is one, is also kept at hand for the step's write-back.
     internal List<Collider2D> colliders = new();
-    // Joints on other objects joined to this body (some may have been joined elsewhere since).
+    // The live joints joined to this body, each listed once from its first sync on (until it is switched off or joined elsewhere).
     internal List<Joint2D>? joinedJoints;
     private Collider2D? soleCollider;
     // Pose last read from or written to the transform (world x, y; radians).

@@ -133,4 +133,45 @@ public sealed class JointLifecycleTests : IDisposable
         Assert.Equal(new Vector2(3f, -1f), new Vector2(MathF.Round(lamp.position.X, 2), MathF.Round(lamp.position.Y, 2)));
         Assert.Equal(1, host.runtime.GetModule<PhysicsWorld2D>().jointCount);
     }
+
+    /// <summary>
+    /// Run after run, a joint made to a hook and destroyed again leaves the hook's list of joints joined to it, and one
+    /// switched off and on or moved to another hook is listed once, where it now hangs.
+    /// </summary>
+    [Fact]
+    public void AHookListsOnlyTheLiveJointsJoinedToIt()
+    {
+        Rigidbody2D hook = PhysicsScene.Point("hook", Vector2.Zero);
+        hook.bodyType = RigidbodyType2D.Kinematic;
+        Rigidbody2D lamp = PhysicsScene.Point("lamp", new Vector2(0f, -1f));
+        for (int run = 0; run < 20; run++)
+        {
+            var rope = lamp.gameObject.AddComponent<DistanceJoint2D>();
+            rope.connectedBody = hook;
+            rope.distance = 1f;
+            host.RunFrames(2);
+            EngineObject.Destroy(rope);
+            host.RunFrames(1);
+        }
+        Assert.Empty(hook.joinedJoints ?? new List<Joint2D>());
+
+        var kept = lamp.gameObject.AddComponent<DistanceJoint2D>();
+        kept.connectedBody = hook;
+        kept.distance = 1f;
+        for (int i = 0; i < 5; i++)
+        {
+            host.RunFrames(1);
+            kept.enabled = false;
+            host.RunFrames(1);
+            kept.enabled = true;
+        }
+        host.RunFrames(1);
+        Assert.Equal(new[] { kept }, hook.joinedJoints);
+
+        Rigidbody2D other = PhysicsScene.Point("other hook", new Vector2(3f, 0f));
+        kept.connectedBody = other;
+        host.RunFrames(1);
+        Assert.Empty(hook.joinedJoints!);
+        Assert.Equal(new[] { kept }, other.joinedJoints);
+    }
 }
