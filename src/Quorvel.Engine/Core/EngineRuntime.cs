@@ -307,14 +307,15 @@ public sealed class EngineRuntime
     {
         if (b.inUpdateLists) return;
         b.inUpdateLists = true;
+        long oldRank = b.listRank;
         b.listRank = ++nextListRank;
         var (u, f, l) = Overrides(b.GetType());
         int order = OrderOf(b.GetType());
         FrameCallins idle = ~NeededFrameCallins(b) & FrameCallins.All;
         b.idleCallins = idle;
-        if (u) updateList.Add(b, order, b.listRank, (idle & FrameCallins.Update) != 0);
-        if (f) fixedList.Add(b, order, b.listRank, (idle & FrameCallins.FixedUpdate) != 0);
-        if (l) lateList.Add(b, order, b.listRank, (idle & FrameCallins.LateUpdate) != 0);
+        if (u) updateList.Add(b, order, b.listRank, (idle & FrameCallins.Update) != 0, oldRank);
+        if (f) fixedList.Add(b, order, b.listRank, (idle & FrameCallins.FixedUpdate) != 0, oldRank);
+        if (l) lateList.Add(b, order, b.listRank, (idle & FrameCallins.LateUpdate) != 0, oldRank);
     }
 
     private void RemoveFromLists(Behaviour b)
@@ -616,8 +617,12 @@ public sealed class EngineRuntime
         private Entry[] snapshot = Array.Empty<Entry>();
         private bool dirty;
 
-        public void Add(Behaviour b, int order, long rank, bool idle)
+        public void Add(Behaviour b, int order, long rank, bool idle, long oldRank)
         {
+            // Back in during a walk that still holds its old entry: that entry calls it there, as before anything was
+            // left out; what it now needs holds from its new entry on.
+            int s = Find(snapshot, snapshot.Length, order, oldRank);
+            if (s >= 0 && ReferenceEquals(snapshot[s].b, b)) snapshot[s].idle = false;
             // Taken out and back in: out first, so it goes to the end of its order as before.
             if (removed.ContainsKey(b)) Compact();
             int i = items.Count;

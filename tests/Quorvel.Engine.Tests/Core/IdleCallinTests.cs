@@ -122,4 +122,27 @@ public sealed class IdleCallinTests : IDisposable
         c.onUpdate = null;
         Assert.Equal(new[] { "a", "b", "c" }, Frame(".Update"));
     }
+
+    /// <summary>
+    /// Switched off and on again during the walk by one ahead of it, a behaviour that now needs its call-in is still
+    /// called at its old place in this walk, as a behaviour that never left anything out is, and at the end from then on.
+    /// </summary>
+    [Fact]
+    public void RejoinedDuringTheWalkByOneAheadIsCalledAtItsOldPlaceThisWalk()
+    {
+        Caller a = Make<Caller>("a"), b = Make<Caller>("b"), c = Make<Caller>("c");
+        host.RunFrame();
+        b.Need(FrameCallins.None);
+        Assert.Equal(new[] { "a", "c" }, Frame(".Update"));
+
+        a.onUpdate = () =>
+        {
+            b.enabled = false;
+            b.needed = FrameCallins.All;
+            b.enabled = true;
+        };
+        Assert.Equal(new[] { "a", "b", "c" }, Frame(".Update"));
+        a.onUpdate = null;
+        Assert.Equal(new[] { "a", "c", "b" }, Frame(".Update"));
+    }
 }
