@@ -174,4 +174,39 @@ public sealed class JointLifecycleTests : IDisposable
         Assert.Empty(hook.joinedJoints!);
         Assert.Equal(new[] { kept }, other.joinedJoints);
     }
+
+    /// <summary>
+    /// A rope moved off its hook (onto the world, or onto another hook) and back onto it while the hook is out of the
+    /// simulation holds the lamp again once the hook is back.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void ARopeMovedBackOntoAHookThatIsOutHoldsWhenTheHookReturns(bool ontoAnotherHook, bool backInTheSameFrame)
+    {
+        Rigidbody2D hook = PhysicsScene.Point("hook", Vector2.Zero);
+        hook.bodyType = RigidbodyType2D.Kinematic;
+        Rigidbody2D other = PhysicsScene.Point("other hook", new Vector2(3f, 0f));
+        other.bodyType = RigidbodyType2D.Kinematic;
+        Rigidbody2D lamp = PhysicsScene.Point("lamp", new Vector2(0f, -1f));
+        var rope = lamp.gameObject.AddComponent<DistanceJoint2D>();
+        rope.connectedBody = hook;
+        rope.distance = 1f;
+        host.RunFrames(5);
+
+        rope.connectedBody = ontoAnotherHook ? other : null;
+        if (!backInTheSameFrame) host.RunFrames(2);
+        hook.simulated = false;
+        if (!backInTheSameFrame) host.RunFrames(2);
+        rope.connectedBody = hook;
+        host.RunFrames(2);
+        hook.simulated = true;
+        lamp.position = new Vector2(0f, -1f);
+        lamp.velocity = Vector2.Zero;
+        host.RunFrames(30);
+        Assert.Equal(-1f, lamp.position.Y, 2);
+        Assert.Equal(9.81f, rope.reactionForce.Length(), 1);
+    }
 }
