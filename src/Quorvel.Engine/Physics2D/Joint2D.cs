@@ -32,7 +32,6 @@ public abstract class Joint2D : Behaviour, IPhysicsEntry
     internal bool broken;
     // On the world's list of joints to sync.
     internal bool syncQueued;
-    internal int registryPlace => registryIndex;
     // The body whose list of joined joints has this joint.
     private Rigidbody2D? listedOn;
 

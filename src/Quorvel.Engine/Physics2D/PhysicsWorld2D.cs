@@ -216,7 +216,7 @@ public sealed class PhysicsWorld2D : EngineModule
             if (j.isRegistered && ReferenceEquals(j.world, this)) queued[kept++] = j;
         }
         queued.RemoveRange(kept, queued.Count - kept);
-        if (queued.Count > 1) queued.Sort(static (a, b) => a.registryPlace.CompareTo(b.registryPlace));
+        if (queued.Count > 1) queued.Sort(static (a, b) => ((IPhysicsEntry)a).registryIndex.CompareTo(((IPhysicsEntry)b).registryIndex));
         for (int i = 0; i < queued.Count; i++) queued[i].Sync(this);
         queued.Clear();
     }

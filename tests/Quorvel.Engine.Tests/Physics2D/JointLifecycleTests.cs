@@ -77,6 +77,23 @@ public sealed class JointLifecycleTests : IDisposable
         float gap = Vector2.Distance(a.transform.XY(), b.transform.XY());
         Assert.Equal(pushedApart, gap > 0.9f);
     }
+    // A point that stays where it is, whatever hangs from it.
+    private static Rigidbody2D Hook(string name, Vector2 at)
+    {
+        Rigidbody2D hook = PhysicsScene.Point(name, at);
+        hook.bodyType = RigidbodyType2D.Kinematic;
+        return hook;
+    }
+
+    // A rope one unit long from the lamp to the hook.
+    private static DistanceJoint2D Rope(Rigidbody2D lamp, Rigidbody2D hook)
+    {
+        var rope = lamp.gameObject.AddComponent<DistanceJoint2D>();
+        rope.connectedBody = hook;
+        rope.distance = 1f;
+        return rope;
+    }
+
     public enum Leaving { OwnBodyUnsimulated, JoinedBodyUnsimulated, JoinedObjectHidden, OwnObjectHidden }
 
     /// <summary>
@@ -90,12 +107,9 @@ public sealed class JointLifecycleTests : IDisposable
     [InlineData(Leaving.OwnObjectHidden)]
     public void ARopeLetsGoWhileABodyIsOutAndHoldsAgainWhenItIsBack(Leaving how)
     {
-        Rigidbody2D hook = PhysicsScene.Point("hook", Vector2.Zero);
-        hook.bodyType = RigidbodyType2D.Kinematic;
+        Rigidbody2D hook = Hook("hook", Vector2.Zero);
         Rigidbody2D lamp = PhysicsScene.Point("lamp", new Vector2(0f, -1f));
-        var rope = lamp.gameObject.AddComponent<DistanceJoint2D>();
-        rope.connectedBody = hook;
-        rope.distance = 1f;
+        DistanceJoint2D rope = Rope(lamp, hook);
         host.RunFrames(20);
         Assert.Equal(-1f, lamp.position.Y, 2);
 
@@ -120,8 +134,7 @@ public sealed class JointLifecycleTests : IDisposable
         Assert.Equal(9.81f, rope.reactionForce.Length(), 1);
 
         // Joined to a second hook, the rope stays on it while the first leaves and comes back.
-        Rigidbody2D other = PhysicsScene.Point("other hook", new Vector2(3f, 0f));
-        other.bodyType = RigidbodyType2D.Kinematic;
+        Rigidbody2D other = Hook("other hook", new Vector2(3f, 0f));
         rope.connectedBody = other;
         lamp.position = new Vector2(3f, -1f);
         lamp.velocity = Vector2.Zero;
@@ -141,23 +154,18 @@ public sealed class JointLifecycleTests : IDisposable
     [Fact]
     public void AHookListsOnlyTheLiveJointsJoinedToIt()
     {
-        Rigidbody2D hook = PhysicsScene.Point("hook", Vector2.Zero);
-        hook.bodyType = RigidbodyType2D.Kinematic;
+        Rigidbody2D hook = Hook("hook", Vector2.Zero);
         Rigidbody2D lamp = PhysicsScene.Point("lamp", new Vector2(0f, -1f));
         for (int run = 0; run < 20; run++)
         {
-            var rope = lamp.gameObject.AddComponent<DistanceJoint2D>();
-            rope.connectedBody = hook;
-            rope.distance = 1f;
+            DistanceJoint2D rope = Rope(lamp, hook);
             host.RunFrames(2);
             EngineObject.Destroy(rope);
             host.RunFrames(1);
         }
         Assert.Empty(hook.joinedJoints ?? new List<Joint2D>());
 
-        var kept = lamp.gameObject.AddComponent<DistanceJoint2D>();
-        kept.connectedBody = hook;
-        kept.distance = 1f;
+        DistanceJoint2D kept = Rope(lamp, hook);
         for (int i = 0; i < 5; i++)
         {
             host.RunFrames(1);
@@ -168,7 +176,7 @@ public sealed class JointLifecycleTests : IDisposable
         host.RunFrames(1);
         Assert.Equal(new[] { kept }, hook.joinedJoints);
 
-        Rigidbody2D other = PhysicsScene.Point("other hook", new Vector2(3f, 0f));
+        Rigidbody2D other = Hook("other hook", new Vector2(3f, 0f));
         kept.connectedBody = other;
         host.RunFrames(1);
         Assert.Empty(hook.joinedJoints!);
@@ -186,14 +194,10 @@ public sealed class JointLifecycleTests : IDisposable
     [InlineData(true, true)]
     public void ARopeMovedBackOntoAHookThatIsOutHoldsWhenTheHookReturns(bool ontoAnotherHook, bool backInTheSameFrame)
     {
-        Rigidbody2D hook = PhysicsScene.Point("hook", Vector2.Zero);
-        hook.bodyType = RigidbodyType2D.Kinematic;
-        Rigidbody2D other = PhysicsScene.Point("other hook", new Vector2(3f, 0f));
-        other.bodyType = RigidbodyType2D.Kinematic;
+        Rigidbody2D hook = Hook("hook", Vector2.Zero);
+        Rigidbody2D other = Hook("other hook", new Vector2(3f, 0f));
         Rigidbody2D lamp = PhysicsScene.Point("lamp", new Vector2(0f, -1f));
-        var rope = lamp.gameObject.AddComponent<DistanceJoint2D>();
-        rope.connectedBody = hook;
-        rope.distance = 1f;
+        DistanceJoint2D rope = Rope(lamp, hook);
         host.RunFrames(5);
 
         rope.connectedBody = ontoAnotherHook ? other : null;
