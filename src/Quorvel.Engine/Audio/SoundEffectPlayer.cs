@@ -17,6 +17,7 @@ public sealed class SoundEffectPlayer : Behaviour
     }
 
     private readonly Dictionary<AudioSource, float> handleVolumes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> finished = new();
     private AudioSource? oneShotSource;
     private float master = 1f;
     private bool isPaused;
@@ -129,8 +130,12 @@ public sealed class SoundEffectPlayer : Behaviour
     protected override void Update()
     {
         if (isPaused || handleVolumes.Count == 0) return;
-        foreach (AudioSource h in handleVolumes.Keys.ToArray())
-            if (!h || !h.isPlaying) Forget(h);
+        // Looked at every frame while a sound plays: the finished ones are gathered in a kept list, then forgotten.
+        finished.Clear();
+        foreach (AudioSource h in handleVolumes.Keys)
+            if (!h || !h.isPlaying) finished.Add(h);
+        foreach (AudioSource h in finished) Forget(h);
+        finished.Clear();
     }
 
     private void Forget(AudioSource h)

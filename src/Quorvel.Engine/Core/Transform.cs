@@ -280,17 +280,21 @@ public class Transform : Component, IEnumerable<Transform>
 
     public Transform? Find(string path)
     {
-        string[] parts = path.Split('/');
+        // Walked part by part in place: widgets look their marks up every frame.
         Transform? current = this;
-        foreach (string part in parts)
+        ReadOnlySpan<char> rest = path;
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
             if (current is null) return null;
             Transform? next = null;
             foreach (Transform c in current.children)
-                if (c.gameObject.name == part) { next = c; break; }
+                if (part.SequenceEqual(c.gameObject.name)) { next = c; break; }
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     public int GetSiblingIndex()

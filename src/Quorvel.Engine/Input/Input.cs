@@ -19,6 +19,9 @@ public static class Input
         internal readonly bool[] mouseHeld = new bool[5];
         internal readonly bool[] mousePrev = new bool[5];
         internal readonly List<Touch> touchList = new();
+        // Last frame's touches by finger and the fingers seen this frame, kept so a frame makes no garbage.
+        internal readonly Dictionary<int, Touch> touchesBefore = new();
+        internal readonly HashSet<int> fingersSeen = new();
         internal readonly Dictionary<int, Vector2> lastTouchPos = new();
         internal Vector2 lastMouse;
         internal float lastTapTime = -10f;
@@ -168,14 +171,17 @@ public static class Input
 
     private static void BuildTouches(InputFeed f, Vector2 mouse)
     {
-        var before = touchList.ToDictionary(t => t.fingerId);
+        Dictionary<int, Touch> before = S.touchesBefore;
+        before.Clear();
+        foreach (Touch t in touchList) before[t.fingerId] = t;
         touchList.Clear();
         float dt = Time.unscaledDeltaTime;
         bool wereReal = !touchesFromMouse;
         touchesFromMouse = f.touches.Count == 0;
         if (f.touches.Count > 0)
         {
-            var seen = new HashSet<int>();
+            HashSet<int> seen = S.fingersSeen;
+            seen.Clear();
             foreach (var (id, pos) in f.touches)
             {
                 seen.Add(id);

@@ -667,30 +667,32 @@ public sealed class PhysicsWorld2D : EngineModule
         XVector2 vSelf = self.fixtureBody?.LinearVelocity ?? XVector2.Zero;
         XVector2 vOther = other.fixtureBody?.LinearVelocity ?? XVector2.Zero;
         XVector2 relative = vSelf - vOther;
-        var points = new List<ContactPoint2D>(2);
-        if (phase != Phase.Exit)
+        if (phase == Phase.Exit) return new Collision2D(other, self, ToN(relative), Array.Empty<ContactPoint2D>());
+        int count = 0;
+        foreach (Contact c in p.contacts) count += c.Manifold.PointCount;
+        // Sized at once: this is made for every collision call-in.
+        var points = count == 0 ? Array.Empty<ContactPoint2D>() : new ContactPoint2D[count];
+        int at = 0;
+        bool fromBegin = false;
+        foreach (Contact c in p.contacts)
         {
-            bool fromBegin = false;
-            foreach (Contact c in p.contacts)
+            // Contacts keep their own order of fixtures; flip the normal for the side this collision is told to.
+            bool cSelfIsA = ReferenceEquals(c.FixtureA.Tag, self);
+            if (phase == Phase.Enter && !fromBegin && beginVelocity.TryGetValue(c, out XVector2 v0))
             {
-                // Contacts keep their own order of fixtures; flip the normal for the side this collision is told to.
-                bool cSelfIsA = ReferenceEquals(c.FixtureA.Tag, self);
-                if (phase == Phase.Enter && !fromBegin && beginVelocity.TryGetValue(c, out XVector2 v0))
-                {
-                    relative = cSelfIsA ? -v0 : v0;
-                    fromBegin = true;
-                }
-                c.GetWorldManifold(out XVector2 normal, out FixedArray2<XVector2> wp);
-                XVector2 towardSelf = cSelfIsA ? -normal : normal;
-                int n = c.Manifold.PointCount;
-                for (int i = 0; i < n; i++)
-                {
-                    ManifoldPoint mp = c.Manifold.Points[i];
-                    points.Add(new ContactPoint2D(ToN(wp[i]), ToN(towardSelf), 0f, mp.NormalImpulse, mp.TangentImpulse, ToN(relative), other, self));
-                }
+                relative = cSelfIsA ? -v0 : v0;
+                fromBegin = true;
+            }
+            c.GetWorldManifold(out XVector2 normal, out FixedArray2<XVector2> wp);
+            XVector2 towardSelf = cSelfIsA ? -normal : normal;
+            int n = c.Manifold.PointCount;
+            for (int i = 0; i < n; i++)
+            {
+                ManifoldPoint mp = c.Manifold.Points[i];
+                points[at++] = new ContactPoint2D(ToN(wp[i]), ToN(towardSelf), 0f, mp.NormalImpulse, mp.TangentImpulse, ToN(relative), other, self);
             }
         }
-        return new Collision2D(other, self, ToN(relative), points.ToArray());
+        return new Collision2D(other, self, ToN(relative), points);
     }
 
     // ---- queries ----

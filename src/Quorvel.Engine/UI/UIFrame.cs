@@ -39,8 +39,10 @@ public sealed class UIFrame
         items.Clear();
         worldItems.Clear();
 
-        foreach (Canvas c in canvases)
+        // Indexed: a foreach over the interface would box its enumerator every frame.
+        for (int i = 0; i < canvases.Count; i++)
         {
+            Canvas c = canvases[i];
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
             bool world = c.renderMode == RenderMode.WorldSpace;
             Layer layer = NewLayer(c, world);

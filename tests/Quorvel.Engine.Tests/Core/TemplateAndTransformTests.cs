@@ -168,6 +168,36 @@ public sealed class TemplateAndTransformTests : IDisposable
         Assert.Equal(new[] { "c0", "c1", "c5", "c8" }, Enumerable.Range(0, group.transform.childCount).Select(i => group.transform.GetChild(i).name));
     }
 
+    [Theory]
+    [InlineData("Body", "Body")]
+    [InlineData("Body/Wheel", "Wheel")]
+    [InlineData("Body/Wheel/Hub", "Hub")]
+    [InlineData("Body/Door", null)]
+    [InlineData("Door/Wheel", null)]
+    [InlineData("Body/", "")]
+    [InlineData("Body//Hub", null)]
+    [InlineData("Bod", null)]
+    [InlineData("", null)]
+    public void FindWalksTheNamedChildrenOneLevelPerPart(string path, string? found)
+    {
+        var car = new GameObject("Car");
+        Transform Child(Transform parent, string name)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent);
+            return go.transform;
+        }
+        Transform body = Child(car.transform, "Body");
+        Transform wheel = Child(body, "Wheel");
+        Child(wheel, "Hub");
+        Child(body, "");
+        Child(body, "Wheel");
+
+        Assert.Equal(found, car.transform.Find(path)?.gameObject.name);
+        // The first child of a name is the one found.
+        if (found == "Wheel") Assert.Same(wheel, car.transform.Find(path));
+    }
+
     [Fact]
     public void MissingResourcesAreNull()
     {

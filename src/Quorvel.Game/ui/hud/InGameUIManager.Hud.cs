@@ -291,7 +291,24 @@ public sealed partial class InGameUIManager
         _ => null,
     };
 
-    private IEnumerable<Button?> MaterialButtons() => new[] { buildRoad, buildIron, buildSteel, buildPiston, buildCable, buildCableStrong };
+    // Held by value, so the lock marks' check every frame makes no garbage.
+    [System.Runtime.CompilerServices.InlineArray(6)]
+    private struct MaterialButtonSet
+    {
+        private Button? first;
+    }
+
+    private MaterialButtonSet MaterialButtons()
+    {
+        var set = new MaterialButtonSet();
+        set[0] = buildRoad;
+        set[1] = buildIron;
+        set[2] = buildSteel;
+        set[3] = buildPiston;
+        set[4] = buildCable;
+        set[5] = buildCableStrong;
+        return set;
+    }
 
     /// <summary>A button's selected look through its outline button; one made without gets the toggle style first.</summary>
     internal static void SetHighlighted(Button? button, bool on)

@@ -76,10 +76,11 @@ public sealed partial class InGameUIManager
     /// </summary>
     public bool IsSomePanelShowing()
     {
-        GameObject?[] mustExist = { levelDescriptionPanel, Go(levelFailedPanel), Go(confirmClearPanel), Go(levelCompletePanel), savePanel, loadPanel, Go(infoPanelSwallow) };
+        // Spans on the stack: asked every frame.
+        ReadOnlySpan<GameObject?> mustExist = [levelDescriptionPanel, Go(levelFailedPanel), Go(confirmClearPanel), Go(levelCompletePanel), savePanel, loadPanel, Go(infoPanelSwallow)];
         foreach (GameObject? panel in mustExist)
             if (panel == null) return true;
-        GameObject?[] covering = { Go(levelFailedPanel), Go(confirmClearPanel), Go(levelCompletePanel), savePanel, loadPanel, Go(infoPanelSwallow), Go(notificationBox), optionsPopupContainer };
+        ReadOnlySpan<GameObject?> covering = [Go(levelFailedPanel), Go(confirmClearPanel), Go(levelCompletePanel), savePanel, loadPanel, Go(infoPanelSwallow), Go(notificationBox), optionsPopupContainer];
         foreach (GameObject? panel in covering)
             if (panel != null && panel.activeSelf) return true;
         return false;

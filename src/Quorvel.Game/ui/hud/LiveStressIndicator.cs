@@ -28,11 +28,23 @@ public sealed class LiveStressIndicator : Behaviour
 
     public void SetStressPercentage(float fraction)
     {
-        if (text != null && text.GetComponent<Text>() is Text t)
-            t.text = (fraction * 100f).ToString("0.0", CultureInfo.CurrentCulture) + "%";
+        if (text != null && text.GetComponent<Text>() is Text t) ShowPercentage(t, fraction * 100f);
         if (fillBar == null) return;
         fillBar.transform.localScale = new Vector3(1f, fraction, 1f);
         if (fillBar.GetComponent<Image>() is Image bar) bar.color = HSVToRGB((1f - fraction) * 0.35f, 0.8f, 0.8f);
+    }
+
+    // Written every frame of a run: the text is made only when the figure shown changes.
+    private static void ShowPercentage(Text t, float percent)
+    {
+        Span<char> shown = stackalloc char[64];
+        if (!percent.TryFormat(shown, out int n, "0.0", CultureInfo.CurrentCulture) || n >= shown.Length)
+        {
+            t.text = percent.ToString("0.0", CultureInfo.CurrentCulture) + "%";
+            return;
+        }
+        shown[n++] = '%';
+        if (!t.text.AsSpan().SequenceEqual(shown[..n])) t.text = new string(shown[..n]);
     }
 
     public void AnimateIn() => Animate(ShownSize, 1f);
