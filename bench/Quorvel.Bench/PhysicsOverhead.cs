@@ -188,7 +188,7 @@ public static class PhysicsOverhead
         if (!report) return;
         Console.WriteLine($"2,000-piece bridge simulation, {name}: frame {frame / 1000:F2} ms, library {libFrame / 1000:F2} ms in it ({w.stepsTaken} steps in {SteadyFrames} frames),"
             + $" frame ÷ library {frame / libFrame:F2}; per step {step / 1000:F2} ms (without call-ins) against {libStep / 1000:F2} ms, {step / libStep:F2};"
-            + $" {GC.CollectionCount(0) - gc} collections, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / SteadyFrames} bytes per frame");
+            + $" {GC.CollectionCount(0) - gc} collections, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / SteadyFrames} bytes per frame ({w.libraryBytes / SteadyFrames} of them in the library's solver)");
     }
 
     /// <summary>Rows of anchors 1.5 m apart joined by road along the bottom and steel above: horizontals, verticals and one diagonal per cell.</summary>

@@ -117,6 +117,8 @@ public sealed class PhysicsWorld2D : EngineModule
     public long libraryTicks { get; private set; }
     /// <summary>Of the step, the time spent in the game's own contact and joint-break call-ins.</summary>
     public long callinTicks { get; private set; }
+    /// <summary>Bytes the library's solver allocated on this thread in those steps, for telling its garbage from the layer's.</summary>
+    public long libraryBytes { get; private set; }
     public int stepsTaken { get; private set; }
 
     public void ResetStepClock()
@@ -124,6 +126,7 @@ public sealed class PhysicsWorld2D : EngineModule
         stepTicks = 0;
         libraryTicks = 0;
         callinTicks = 0;
+        libraryBytes = 0;
         stepsTaken = 0;
     }
 
@@ -394,11 +397,13 @@ public sealed class PhysicsWorld2D : EngineModule
         PreStep(dt);
         beginVelocity.Clear();
         long solveStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         bodyRemoval.Settle();
         world.Step(dt, ref iterations);
         // Unlike the plain step, the step with given passes leaves the applied forces for the caller to clear.
         world.ClearForces();
         libraryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - solveStart;
+        libraryBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         if (bodyOrderDirty) SortBodies();
         List<Rigidbody2D>? notFinite = null;
         // The bodies lie scattered in memory: each asks for its own, its library body's and its transform's bytes a few
