@@ -17,6 +17,8 @@ public static class PhysicsOverhead
     private const int WarmFrames = 120;
     private const int MeasuredFrames = 300;
     private const int SteadyFrames = 150;
+    // From the held bridge's measured frames to its rest, with a margin (it was still at about 600 frames after the start).
+    private const int RestFrames = 720;
 
     private static readonly string[] Levels = { "Level_1", "Level_8", "Level_15" };
     // Warm-up rounds of the levels end once a round compiles fewer methods than this, or after the most rounds.
@@ -164,6 +166,20 @@ public static class PhysicsOverhead
         gm.StartSimulation();
         for (int i = 0; i < WarmFrames; i++) game.host.RunFrame();
         MeasureSimulation(game, held ? "held in god mode (nothing breaks)" : "as built (it breaks under its own weight)", sampler, report);
+        if (!held) return;
+
+        // Held, the bridge comes to rest within some ten seconds: then only the vehicle's bodies are awake.
+        game.host.RunFrames(RestFrames);
+        PhysicsWorld2D w = World;
+        w.ResetStepClock();
+        int collections = GC.CollectionCount(0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < SteadyFrames; i++) game.host.RunFrame();
+        clock.Stop();
+        if (report)
+            Console.WriteLine($"2,000-piece bridge at rest: frame {clock.Elapsed.TotalMilliseconds / SteadyFrames:F2} ms, library {Micro(w.libraryTicks) / SteadyFrames / 1000:F2} ms in it,"
+                + $" {GC.CollectionCount(0) - collections} collections, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / SteadyFrames} bytes per frame ({w.libraryBytes / SteadyFrames} of them in the library's solver)");
     }
 
     /// <summary>

@@ -215,6 +215,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
         fixtures.Clear();
         fixtureBody = null;
         world?.stillOverlaps.Queue(this);
+        world?.PlacementChanged();
         // The library spreads mass by density when fixtures go; the body takes its own mass again at the next sync.
         attachedBody?.MarkMassDirty();
     }
@@ -278,6 +279,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
                 staticPosition = bodyPos;
                 staticAngle = bodyAngle;
                 w.stillOverlaps.Queue(this);
+                w.PlacementChanged();
             }
             target = staticBody;
         }
@@ -327,6 +329,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
         }
         shapeBuffer.Clear();
         w.stillOverlaps.Queue(this);
+        w.PlacementChanged();
         builtLayer = -1;
         builtFriction = float.NaN;
         builtBounciness = float.NaN;
@@ -362,6 +365,7 @@ public abstract class Collider2D : Behaviour, IPhysicsEntry
             f.CollidesWith = collidesWith;
         }
         w.stillOverlaps.Queue(this);
+        w.PlacementChanged();
     }
 
     internal static void Transform2DOf(Body b, out nkast.Aether.Physics2D.Common.Transform xf) => b.GetTransform(out xf);

@@ -31,6 +31,10 @@ public sealed class PhysicsWorld2D : EngineModule
     internal bool attachDirty => attachRoots.Count > 0 || attachColliders.Count > 0;
     private bool bodyOrderDirty;
     internal int filterVersion;
+    // Moves on whenever a shape is made, removed or refiltered or a body is placed by hand: contacts may then begin or
+    // end without either body moving in a step, so a resting sensor is woken to look (see Rigidbody2D.PreStep).
+    private int placementChanges, placementChangesSeen;
+    internal bool noPlacementChange;
     private bool syncing;
     // What the next sync has to look at: moved transforms, colliders to rebuild or refilter, bodies to weigh, joints to make.
     private readonly List<Transform> dirtyTransforms = new();
@@ -238,6 +242,8 @@ public sealed class PhysicsWorld2D : EngineModule
     /// <summary>A change to the layer collision rules: every fixture takes its filter again.</summary>
     internal void OnCollisionMatrixChanged() => filterVersion++;
 
+    internal void PlacementChanged() => placementChanges++;
+
     // ---- syncing ----
 
     internal void TransformChanged(Transform t)
@@ -394,6 +400,8 @@ public sealed class PhysicsWorld2D : EngineModule
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (quietRefused.Count > 0 && componentsEpoch != quietEpoch) HearQuietPairs();
         SyncTransforms();
+        noPlacementChange = placementChanges == placementChangesSeen;
+        placementChangesSeen = placementChanges;
         PreStep(dt);
         beginVelocity.Clear();
         long solveStart = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -59,6 +59,7 @@ public sealed class Rigidbody2D : Component
             _bodyType = value;
             if (body is null) return;
             body.BodyType = ToAether(value);
+            world?.PlacementChanged();
             // A body turned dynamic leaves its still overlaps to the library's contacts.
             if (world is not null) foreach (Collider2D c in colliders) world.stillOverlaps.Queue(c);
             ApplyMass();
@@ -392,6 +393,7 @@ public sealed class Rigidbody2D : Component
         syncedPosition = new Vector2(p.X, p.Y);
         syncedAngle = a;
         body.SetTransform(ToX(syncedPosition), a);
+        world?.PlacementChanged();
         QueueOverlaps();
     }
 
@@ -416,6 +418,7 @@ public sealed class Rigidbody2D : Component
             if (_bodyType == RigidbodyType2D.Static)
             {
                 body.SetTransform(pendingPosition is Vector2 pp ? ToX(pp) : body.Position, pendingAngle ?? body.Rotation);
+                world?.PlacementChanged();
                 QueueOverlaps();
             }
             else
@@ -427,13 +430,26 @@ public sealed class Rigidbody2D : Component
                 else if (restoreVelocity) body.LinearVelocity = Microsoft.Xna.Framework.Vector2.Zero;
                 if (pendingAngle is float angle) body.AngularVelocity = WrapAngle(angle - body.Rotation) / dt;
                 else if (restoreVelocity) body.AngularVelocity = 0f;
-                body.Awake = true;
+                if (body.Awake || world is null || !world.noPlacementChange || !KeepsItsSleep(body)) body.Awake = true;
             }
             pendingPosition = null;
             pendingAngle = null;
         }
         if (_gravityScale != 1f && _gravityScale != 0f && _bodyType == RigidbodyType2D.Dynamic && body.Awake)
             body.ApplyForce(gravity * (_gravityScale * body.Mass));
+    }
+
+    /// <summary>
+    /// Asked to stay exactly where it is, a kinematic body the library put to sleep stays asleep when it only senses
+    /// (no joint, no solid shape): it is an island of its own, and while no shape or place changed in the world nothing
+    /// it overlaps can have changed either. Woken, the library would solve it every step for nothing.
+    /// </summary>
+    private bool KeepsItsSleep(Body b)
+    {
+        if (!restoreVelocity || b.LinearVelocity != Microsoft.Xna.Framework.Vector2.Zero || b.AngularVelocity != 0f || b.JointList is not null) return false;
+        foreach (Fixture f in b.FixtureList)
+            if (!f.IsSensor) return false;
+        return true;
     }
 
     /// <summary>After the step: kinematic moves end, and the transform takes the body's new pose.</summary>

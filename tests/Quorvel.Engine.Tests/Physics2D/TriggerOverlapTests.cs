@@ -199,6 +199,84 @@ public sealed class TriggerOverlapTests : IDisposable
         Assert.Equal(new[] { "1 enter crate" }, zoneLog.events);
     }
 
+    /// <summary>Asks its body every frame to be where it stands, as a bridge piece at rest does between still anchors.</summary>
+    private sealed class Holder : Behaviour
+    {
+        public Vector2 at;
+        protected override void LateUpdate() => GetComponent<Rigidbody2D>()!.MovePosition(at);
+    }
+
+    private static Rigidbody2D HeldPiece(string name, Vector2 at, bool trigger, RigidbodySleepMode2D sleep = RigidbodySleepMode2D.StartAwake)
+    {
+        GameObject piece = PhysicsScene.Box(name, at, new Vector2(1f, 0.2f), RigidbodyType2D.Kinematic);
+        piece.GetComponent<BoxCollider2D>()!.isTrigger = trigger;
+        piece.AddComponent<Holder>().at = at;
+        Rigidbody2D rb = piece.GetComponent<Rigidbody2D>()!;
+        rb.sleepMode = sleep;
+        return rb;
+    }
+
+    [Theory]
+    [InlineData("trigger", true)]
+    [InlineData("solid", false)]
+    [InlineData("trigger on a joint", false)]
+    public void AKinematicBodyAskedToStayPutSleepsOnlyWhenItOnlySensesAndWakesWhenMoved(string kind, bool sleeps)
+    {
+        Physics2D.gravity = Vector2.Zero;
+        Rigidbody2D piece = HeldPiece("piece", new Vector2(0.3f, 0.7f), kind != "solid");
+        if (kind == "trigger on a joint")
+        {
+            GameObject weight = PhysicsScene.Box("weight", new Vector2(1.3f, 0.7f), new Vector2(0.5f, 0.5f));
+            piece.gameObject.AddComponent<HingeJoint2D>().connectedBody = weight.GetComponent<Rigidbody2D>();
+        }
+        Frames(50);
+        // The library puts a still body to sleep after half a second; one that is woken again each step reads asleep
+        // only in the odd frame between the two.
+        int asleep = 0;
+        Frames(50, _ => asleep += piece.IsSleeping() ? 1 : 0);
+        if (sleeps) Assert.Equal(50, asleep);
+        else Assert.InRange(asleep, 0, 3);
+        Assert.Equal(new Vector2(0.3f, 0.7f), piece.position);
+
+        piece.GetComponent<Holder>()!.at = new Vector2(1.3f, 0.7f);
+        Frames(2);
+        Assert.True(piece.IsAwake());
+        Assert.Equal(1.3f, piece.position.X, 5);
+    }
+
+    [Theory]
+    [InlineData(RigidbodySleepMode2D.StartAwake)]
+    [InlineData(RigidbodySleepMode2D.NeverSleep)]
+    public void ARestingPieceMeetsWhatPassesOrIsPutOrSwitchedOnInsideItOnTheFramesOfOneThatNeverSleeps(RigidbodySleepMode2D sleep)
+    {
+        Physics2D.gravity = Vector2.Zero;
+        Rigidbody2D piece = HeldPiece("piece", Vector2.Zero, true, sleep);
+        Log pieceLog = Listen(piece.gameObject);
+        GameObject ship = PhysicsScene.Box("ship", new Vector2(-3f, 0f), new Vector2(0.5f, 0.5f));
+        Rigidbody2D shipBody = ship.GetComponent<Rigidbody2D>()!;
+        Frames(60);
+        Assert.Equal(sleep != RigidbodySleepMode2D.NeverSleep, piece.IsSleeping());
+        Assert.True(shipBody.IsSleeping());
+
+        // Sailing through it, awake.
+        shipBody.velocity = new Vector2(10f, 0f);
+        Frames(60);
+        // Asleep far off, then put inside by hand, switched off and on there, and taken out.
+        shipBody.velocity = Vector2.Zero;
+        shipBody.Sleep();
+        Frames(5);
+        ship.transform.position = new Vector3(0.2f, 0f, 0f);
+        Frames(3);
+        ship.GetComponent<BoxCollider2D>()!.enabled = false;
+        Frames(3);
+        ship.GetComponent<BoxCollider2D>()!.enabled = true;
+        Frames(3);
+        ship.transform.position = new Vector3(5f, 0f, 0f);
+        Frames(3);
+
+        Assert.Equal(new[] { "73 enter ship", "80 exit ship", "126 enter ship", "129 exit ship", "132 enter ship", "135 exit ship" }, pieceLog.events);
+    }
+
     [Fact]
     public void TurnedOnOutlineMeetsSettledPiecesAndLeavesThemWhenSwitchedOff()
     {
