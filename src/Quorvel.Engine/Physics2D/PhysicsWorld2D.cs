@@ -31,8 +31,9 @@ public sealed class PhysicsWorld2D : EngineModule
     internal bool attachDirty => attachRoots.Count > 0 || attachColliders.Count > 0;
     private bool bodyOrderDirty;
     internal int filterVersion;
-    // Moves on whenever a shape is made, removed or refiltered or a body is placed by hand: contacts may then begin or
-    // end without either body moving in a step, so a resting sensor is woken to look (see Rigidbody2D.PreStep).
+    // Moves on whenever a shape is made, removed or refiltered, a body is placed by hand, or a body is put to sleep
+    // after moving: contacts may then begin or end without either body moving in the next step, or with both asleep
+    // by then, so a resting sensor is woken to look (see Rigidbody2D.PreStep).
     private int placementChanges, placementChangesSeen;
     internal bool noPlacementChange;
     private bool syncing;

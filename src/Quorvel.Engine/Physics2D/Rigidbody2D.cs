@@ -163,6 +163,7 @@ public sealed class Rigidbody2D : Component
             if (body is null) return;
             body.Position = ToX(value);
             syncedPosition = value;
+            world?.PlacementChanged();
             QueueOverlaps();
         }
     }
@@ -178,6 +179,7 @@ public sealed class Rigidbody2D : Component
             if (body is null) return;
             body.Rotation = a;
             syncedAngle = a;
+            world?.PlacementChanged();
             QueueOverlaps();
         }
     }
@@ -259,7 +261,13 @@ public sealed class Rigidbody2D : Component
 
     public bool IsSleeping() => body is not null && !body.Awake;
     public bool IsAwake() => body is not null && body.Awake;
-    public void Sleep() { if (body is not null) body.Awake = false; }
+    public void Sleep()
+    {
+        if (body is null) return;
+        body.Awake = false;
+        // It may have moved in the last step: its overlaps are looked at once more.
+        world?.PlacementChanged();
+    }
     public void WakeUp() { if (body is not null) body.Awake = true; }
 
     /// <summary>Point in the body's space of a world point.</summary>
@@ -441,8 +449,9 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>
     /// Asked to stay exactly where it is, a kinematic body the library put to sleep stays asleep when it only senses
-    /// (no joint, no solid shape): it is an island of its own, and while no shape or place changed in the world nothing
-    /// it overlaps can have changed either. Woken, the library would solve it every step for nothing.
+    /// (no joint, no solid shape): it is an island of its own, and while no shape or place changed in the world and
+    /// nothing was put to sleep after moving, nothing it overlaps can have changed either. Woken, the library would
+    /// solve it every step for nothing.
     /// </summary>
     private bool KeepsItsSleep(Body b)
     {
@@ -481,6 +490,8 @@ public sealed class Rigidbody2D : Component
         if (w is not null) w.poseWriter = null;
         syncedPosition = p;
         syncedAngle = a;
+        // Put to sleep at the end of the step it moved in: the library would not look at its overlaps again.
+        if (!b.Awake) w?.PlacementChanged();
         QueueOverlaps();
         return finite;
     }

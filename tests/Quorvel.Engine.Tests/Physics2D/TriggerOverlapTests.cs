@@ -273,8 +273,60 @@ public sealed class TriggerOverlapTests : IDisposable
         Frames(3);
         ship.transform.position = new Vector3(5f, 0f, 0f);
         Frames(3);
+        // Asleep again, then put in and out through its body, each once the piece sleeps again.
+        shipBody.Sleep();
+        Frames(40);
+        shipBody.position = new Vector2(0.2f, 0f);
+        Frames(40);
+        shipBody.rotation = 90f;
+        shipBody.position = new Vector2(5f, 0f);
+        Frames(3);
 
-        Assert.Equal(new[] { "73 enter ship", "80 exit ship", "126 enter ship", "129 exit ship", "132 enter ship", "135 exit ship" }, pieceLog.events);
+        Assert.True(shipBody.IsSleeping());
+        Assert.Equal(new[] { "73 enter ship", "80 exit ship", "126 enter ship", "129 exit ship", "132 enter ship", "135 exit ship", "178 enter ship", "218 exit ship" }, pieceLog.events);
+    }
+
+    [Theory]
+    [InlineData(RigidbodySleepMode2D.StartAwake, false)]
+    [InlineData(RigidbodySleepMode2D.NeverSleep, false)]
+    [InlineData(RigidbodySleepMode2D.StartAwake, true)]
+    [InlineData(RigidbodySleepMode2D.NeverSleep, true)]
+    public void ABodyPutToSleepInTheStepItReachedARestingPieceIsMetOnTheFramesOfOneThatNeverSleeps(RigidbodySleepMode2D sleep, bool byHand)
+    {
+        Physics2D.gravity = Vector2.Zero;
+        // Creeping below the sleep speed, a body moves for half a second and the library puts it to sleep at the end
+        // of the step it last moved in; found alone first, so the piece's edge can be set just inside that last move.
+        GameObject probe = PhysicsScene.Box("probe", new Vector2(-30f, 0f), new Vector2(0.5f, 0.5f));
+        Rigidbody2D p = probe.GetComponent<Rigidbody2D>()!;
+        p.velocity = new Vector2(byHand ? 1f : 0.005f, 0f);
+        float before = p.position.X, after = before;
+        int last = 0;
+        for (int i = 1; i <= 100 && (byHand ? i <= 10 : !p.IsSleeping()); i++)
+        {
+            before = p.position.X;
+            host.RunFrame();
+            after = p.position.X;
+            last = i;
+        }
+        EngineObject.DestroyImmediate(probe);
+        host.RunFrame();
+
+        // Sensors meet within their two shapes' skins, 0.01 each.
+        float edge = (before + after) / 2f + 0.25f + 0.02f;
+        Rigidbody2D piece = HeldPiece("piece", new Vector2(edge + 0.5f, 0f), true, sleep);
+        Log pieceLog = Listen(piece.gameObject);
+        GameObject creeper = PhysicsScene.Box("creeper", new Vector2(-30f, 0f), new Vector2(0.5f, 0.5f));
+        Rigidbody2D c = creeper.GetComponent<Rigidbody2D>()!;
+        // Both fall asleep before the body sets off.
+        Frames(40);
+        if (sleep != RigidbodySleepMode2D.NeverSleep) Assert.True(piece.IsSleeping());
+        c.velocity = new Vector2(byHand ? 1f : 0.005f, 0f);
+        int start = frame;
+        // By hand: put to sleep right after the step that took it in.
+        Frames(last + 10, f => { if (byHand && f == start + last + 1) c.Sleep(); });
+
+        Assert.True(c.IsSleeping());
+        Assert.Equal(new[] { $"{start + last + 1} enter creeper" }, pieceLog.events);
     }
 
     [Fact]
