@@ -33,9 +33,11 @@ public sealed class PhysicsWorld2D : EngineModule
     internal int filterVersion;
     // Moves on whenever a shape is made, removed or refiltered, a body is placed by hand, or a body is put to sleep
     // after moving: contacts may then begin or end without either body moving in the next step, or with both asleep
-    // by then, so a resting sensor is woken to look (see Rigidbody2D.PreStep).
+    // by then, so the resting sensors kept asleep (see Rigidbody2D.PreStep) are woken at the next step to look,
+    // whether or not they have a move in it.
     private int placementChanges, placementChangesSeen;
     internal bool noPlacementChange;
+    internal readonly List<Rigidbody2D> keptAsleep = new();
     private bool syncing;
     // What the next sync has to look at: moved transforms, colliders to rebuild or refilter, bodies to weigh, joints to make.
     private readonly List<Transform> dirtyTransforms = new();
@@ -245,6 +247,12 @@ public sealed class PhysicsWorld2D : EngineModule
 
     internal void PlacementChanged() => placementChanges++;
 
+    private void WakeKeptAsleep()
+    {
+        foreach (Rigidbody2D rb in keptAsleep) rb.WakeKeptAsleep();
+        keptAsleep.Clear();
+    }
+
     // ---- syncing ----
 
     internal void TransformChanged(Transform t)
@@ -403,6 +411,7 @@ public sealed class PhysicsWorld2D : EngineModule
         SyncTransforms();
         noPlacementChange = placementChanges == placementChangesSeen;
         placementChangesSeen = placementChanges;
+        if (!noPlacementChange && keptAsleep.Count > 0) WakeKeptAsleep();
         PreStep(dt);
         beginVelocity.Clear();
         long solveStart = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -864,6 +873,7 @@ public sealed class PhysicsWorld2D : EngineModule
         attachColliders.Clear();
         stillOverlaps.Clear();
         quietRefused.Clear();
+        WakeKeptAsleep();
         bodyRemoval.Settle();
         world.Clear();
     }

@@ -300,6 +300,7 @@ public sealed class Rigidbody2D : Component
         pendingAngle = null;
         restoreVelocity = false;
         moveQueued = false;
+        keptAsleep = false;
     }
 
     private void CreateBody()
@@ -439,6 +440,11 @@ public sealed class Rigidbody2D : Component
                 if (pendingAngle is float angle) body.AngularVelocity = WrapAngle(angle - body.Rotation) / dt;
                 else if (restoreVelocity) body.AngularVelocity = 0f;
                 if (body.Awake || world is null || !world.noPlacementChange || !KeepsItsSleep(body)) body.Awake = true;
+                else if (!keptAsleep)
+                {
+                    keptAsleep = true;
+                    world.keptAsleep.Add(this);
+                }
             }
             pendingPosition = null;
             pendingAngle = null;
@@ -459,6 +465,15 @@ public sealed class Rigidbody2D : Component
         foreach (Fixture f in b.FixtureList)
             if (!f.IsSensor) return false;
         return true;
+    }
+
+    // On the world's list of bodies kept asleep, woken when something in the world changes.
+    private bool keptAsleep;
+
+    internal void WakeKeptAsleep()
+    {
+        keptAsleep = false;
+        if (body is not null) body.Awake = true;
     }
 
     /// <summary>After the step: kinematic moves end, and the transform takes the body's new pose.</summary>

@@ -329,6 +329,78 @@ public sealed class TriggerOverlapTests : IDisposable
         Assert.Equal(new[] { $"{start + last + 1} enter creeper" }, pieceLog.events);
     }
 
+    /// <summary>Runs a call at one of its object's fixed steps, counted from when it was added.</summary>
+    private sealed class AtFixedStep : Behaviour
+    {
+        public int step = -1;
+        public Action? call;
+        private int steps;
+        protected override void FixedUpdate()
+        {
+            if (++steps == step) call?.Invoke();
+        }
+    }
+
+    [Theory]
+    [InlineData(RigidbodySleepMode2D.StartAwake, "in")]
+    [InlineData(RigidbodySleepMode2D.NeverSleep, "in")]
+    [InlineData(RigidbodySleepMode2D.StartAwake, "out")]
+    [InlineData(RigidbodySleepMode2D.NeverSleep, "out")]
+    public void ASleepingShipPutInOrOutOfARestingPieceInAFramesSecondStepIsMetOnThatStep(RigidbodySleepMode2D sleep, string way)
+    {
+        Physics2D.gravity = Vector2.Zero;
+        Rigidbody2D piece = HeldPiece("piece", Vector2.Zero, true, sleep);
+        Log pieceLog = Listen(piece.gameObject);
+        GameObject ship = PhysicsScene.Box("ship", new Vector2(way == "in" ? -3f : 0.2f, 0f), new Vector2(0.5f, 0.5f));
+        Frames(60);
+        Assert.Equal(sleep != RigidbodySleepMode2D.NeverSleep, piece.IsSleeping());
+        Assert.True(ship.GetComponent<Rigidbody2D>()!.IsSleeping());
+        // Frames of two steps each: the piece asks for its move once a frame, so the second step has none.
+        host.dt = 0.04f;
+        var hook = ship.AddComponent<AtFixedStep>();
+        hook.call = () => ship.transform.position = new Vector3(way == "in" ? 0.2f : 5f, 0f, 0f);
+        Frames(2);
+        hook.step = 6;
+        Frames(10);
+        Assert.Equal(way == "in" ? new[] { "63 enter ship" } : new[] { "1 enter ship", "63 exit ship" }, pieceLog.events);
+    }
+
+    [Theory]
+    [InlineData(RigidbodySleepMode2D.StartAwake, 0, "53 enter creeper")]
+    [InlineData(RigidbodySleepMode2D.NeverSleep, 0, "53 enter creeper")]
+    [InlineData(RigidbodySleepMode2D.StartAwake, 1, "54 enter creeper")]
+    [InlineData(RigidbodySleepMode2D.NeverSleep, 1, "54 enter creeper")]
+    public void ABodyTheLibraryPutsToSleepAsItReachesARestingPieceInEitherStepOfAFrameIsMet(RigidbodySleepMode2D sleep, int offset, string expected)
+    {
+        Physics2D.gravity = Vector2.Zero;
+        GameObject probe = PhysicsScene.Box("probe", new Vector2(-30f, 0f), new Vector2(0.5f, 0.5f));
+        Rigidbody2D p = probe.GetComponent<Rigidbody2D>()!;
+        p.velocity = new Vector2(0.005f, 0f);
+        float before = p.position.X, after = before;
+        int last = 0;
+        for (int i = 1; i <= 100 && !p.IsSleeping(); i++)
+        {
+            before = p.position.X;
+            host.RunFrame();
+            after = p.position.X;
+            last = i;
+        }
+        EngineObject.DestroyImmediate(probe);
+        host.RunFrame();
+        Rigidbody2D piece = HeldPiece("piece", new Vector2((before + after) / 2f + 0.25f + 0.02f + 0.5f, 0f), true, sleep);
+        Log pieceLog = Listen(piece.gameObject);
+        Rigidbody2D c = PhysicsScene.Box("creeper", new Vector2(-30f, 0f), new Vector2(0.5f, 0.5f)).GetComponent<Rigidbody2D>()!;
+        Frames(40);
+        c.velocity = new Vector2(0.005f, 0f);
+        // The step it falls asleep in comes first or second in a frame of two.
+        if (offset == 1) Frames(1);
+        host.dt = 0.04f;
+        Frames(last / 2 + 10);
+
+        Assert.True(c.IsSleeping());
+        Assert.Equal(new[] { expected }, pieceLog.events);
+    }
+
     [Fact]
     public void TurnedOnOutlineMeetsSettledPiecesAndLeavesThemWhenSwitchedOff()
     {
