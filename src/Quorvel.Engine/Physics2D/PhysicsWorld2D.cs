@@ -35,8 +35,8 @@ public sealed class PhysicsWorld2D : EngineModule
     // after moving: contacts may then begin or end without either body moving in the next step, or with both asleep
     // by then, so the resting sensors kept asleep (see Rigidbody2D.PreStep) are woken at the next step to look,
     // whether or not they have a move in it.
-    private int placementChanges, placementChangesSeen;
-    internal bool noPlacementChange;
+    internal int placementChanges;
+    private int placementChangesSeen;
     internal readonly List<Rigidbody2D> keptAsleep = new();
     private bool syncing;
     // What the next sync has to look at: moved transforms, colliders to rebuild or refilter, bodies to weigh, joints to make.
@@ -409,9 +409,11 @@ public sealed class PhysicsWorld2D : EngineModule
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (quietRefused.Count > 0 && componentsEpoch != quietEpoch) HearQuietPairs();
         SyncTransforms();
-        noPlacementChange = placementChanges == placementChangesSeen;
-        placementChangesSeen = placementChanges;
-        if (!noPlacementChange && keptAsleep.Count > 0) WakeKeptAsleep();
+        if (placementChanges != placementChangesSeen)
+        {
+            placementChangesSeen = placementChanges;
+            if (keptAsleep.Count > 0) WakeKeptAsleep();
+        }
         PreStep(dt);
         beginVelocity.Clear();
         long solveStart = System.Diagnostics.Stopwatch.GetTimestamp();

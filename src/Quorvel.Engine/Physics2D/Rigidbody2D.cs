@@ -301,6 +301,7 @@ public sealed class Rigidbody2D : Component
         restoreVelocity = false;
         moveQueued = false;
         keptAsleep = false;
+        placementsSeen = -1;
     }
 
     private void CreateBody()
@@ -439,11 +440,15 @@ public sealed class Rigidbody2D : Component
                 else if (restoreVelocity) body.LinearVelocity = Microsoft.Xna.Framework.Vector2.Zero;
                 if (pendingAngle is float angle) body.AngularVelocity = WrapAngle(angle - body.Rotation) / dt;
                 else if (restoreVelocity) body.AngularVelocity = 0f;
-                if (body.Awake || world is null || !world.noPlacementChange || !KeepsItsSleep(body)) body.Awake = true;
+                // Each body looks at the world's changes since it last looked: one the library put to sleep between a
+                // change and its next move has not looked yet.
+                bool unchanged = world is not null && world.placementChanges == placementsSeen;
+                if (world is not null) placementsSeen = world.placementChanges;
+                if (body.Awake || !unchanged || !KeepsItsSleep(body)) body.Awake = true;
                 else if (!keptAsleep)
                 {
                     keptAsleep = true;
-                    world.keptAsleep.Add(this);
+                    world!.keptAsleep.Add(this);
                 }
             }
             pendingPosition = null;
@@ -469,6 +474,8 @@ public sealed class Rigidbody2D : Component
 
     // On the world's list of bodies kept asleep, woken when something in the world changes.
     private bool keptAsleep;
+    // The world's count of changes when this body last looked (see KeepsItsSleep).
+    private int placementsSeen = -1;
 
     internal void WakeKeptAsleep()
     {

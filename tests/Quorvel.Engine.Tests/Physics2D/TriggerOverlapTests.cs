@@ -366,6 +366,32 @@ public sealed class TriggerOverlapTests : IDisposable
     }
 
     [Theory]
+    [InlineData(RigidbodySleepMode2D.StartAwake, "14 enter ship")]
+    [InlineData(RigidbodySleepMode2D.NeverSleep, "13 enter ship")]
+    public void APieceTheLibraryPutsToSleepMeetsAShipPutInsideBeforeItsNextMoveAtThatMove(RigidbodySleepMode2D sleep, string expected)
+    {
+        Physics2D.gravity = Vector2.Zero;
+        Rigidbody2D piece = HeldPiece("piece", Vector2.Zero, true, sleep);
+        Log pieceLog = Listen(piece.gameObject);
+        GameObject ship = PhysicsScene.Box("ship", new Vector2(-3f, 0f), new Vector2(0.5f, 0.5f));
+        ship.GetComponent<Rigidbody2D>()!.sleepMode = RigidbodySleepMode2D.StartAsleep;
+        // Frames of two steps: the library puts the piece to sleep at the end of step 25, the first of frame 13, and
+        // the ship is put inside in the second, where the piece asks for no move. Asleep, the piece meets it at its
+        // next move, as it did when every move woke it.
+        host.dt = 0.04f;
+        var hook = ship.AddComponent<AtFixedStep>();
+        hook.step = 26;
+        hook.call = () =>
+        {
+            if (sleep != RigidbodySleepMode2D.NeverSleep) Assert.True(piece.IsSleeping());
+            ship.transform.position = new Vector3(0.2f, 0f, 0f);
+        };
+        Frames(40);
+
+        Assert.Equal(new[] { expected }, pieceLog.events);
+    }
+
+    [Theory]
     [InlineData(RigidbodySleepMode2D.StartAwake, 0, "53 enter creeper")]
     [InlineData(RigidbodySleepMode2D.NeverSleep, 0, "53 enter creeper")]
     [InlineData(RigidbodySleepMode2D.StartAwake, 1, "54 enter creeper")]
