@@ -286,6 +286,30 @@ public sealed class TriggerOverlapTests : IDisposable
         Assert.Equal(new[] { "73 enter ship", "80 exit ship", "126 enter ship", "129 exit ship", "132 enter ship", "135 exit ship", "178 enter ship", "218 exit ship" }, pieceLog.events);
     }
 
+    /// <summary>
+    /// A half-metre box sent off alone from x = -30 at the speed, over the steps given or until the library puts it to
+    /// sleep: where a resting piece's left edge goes so the box reaches it in its last move (sensors meet within their
+    /// two shapes' skins, 0.01 each), and how many steps that took.
+    /// </summary>
+    private (float edge, int steps) LastMoveOfABodyAlone(float speed, int? steps)
+    {
+        GameObject probe = PhysicsScene.Box("probe", new Vector2(-30f, 0f), new Vector2(0.5f, 0.5f));
+        Rigidbody2D p = probe.GetComponent<Rigidbody2D>()!;
+        p.velocity = new Vector2(speed, 0f);
+        float before = p.position.X, after = before;
+        int last = 0;
+        for (int i = 1; i <= 100 && (steps is int n ? i <= n : !p.IsSleeping()); i++)
+        {
+            before = p.position.X;
+            host.RunFrame();
+            after = p.position.X;
+            last = i;
+        }
+        EngineObject.DestroyImmediate(probe);
+        host.RunFrame();
+        return ((before + after) / 2f + 0.25f + 0.02f, last);
+    }
+
     [Theory]
     [InlineData(RigidbodySleepMode2D.StartAwake, false)]
     [InlineData(RigidbodySleepMode2D.NeverSleep, false)]
@@ -295,24 +319,8 @@ public sealed class TriggerOverlapTests : IDisposable
     {
         Physics2D.gravity = Vector2.Zero;
         // Creeping below the sleep speed, a body moves for half a second and the library puts it to sleep at the end
-        // of the step it last moved in; found alone first, so the piece's edge can be set just inside that last move.
-        GameObject probe = PhysicsScene.Box("probe", new Vector2(-30f, 0f), new Vector2(0.5f, 0.5f));
-        Rigidbody2D p = probe.GetComponent<Rigidbody2D>()!;
-        p.velocity = new Vector2(byHand ? 1f : 0.005f, 0f);
-        float before = p.position.X, after = before;
-        int last = 0;
-        for (int i = 1; i <= 100 && (byHand ? i <= 10 : !p.IsSleeping()); i++)
-        {
-            before = p.position.X;
-            host.RunFrame();
-            after = p.position.X;
-            last = i;
-        }
-        EngineObject.DestroyImmediate(probe);
-        host.RunFrame();
-
-        // Sensors meet within their two shapes' skins, 0.01 each.
-        float edge = (before + after) / 2f + 0.25f + 0.02f;
+        // of the step it last moved in; by hand, it is put to sleep after its tenth.
+        (float edge, int last) = LastMoveOfABodyAlone(byHand ? 1f : 0.005f, byHand ? 10 : null);
         Rigidbody2D piece = HeldPiece("piece", new Vector2(edge + 0.5f, 0f), true, sleep);
         Log pieceLog = Listen(piece.gameObject);
         GameObject creeper = PhysicsScene.Box("creeper", new Vector2(-30f, 0f), new Vector2(0.5f, 0.5f));
@@ -399,21 +407,8 @@ public sealed class TriggerOverlapTests : IDisposable
     public void ABodyTheLibraryPutsToSleepAsItReachesARestingPieceInEitherStepOfAFrameIsMet(RigidbodySleepMode2D sleep, int offset, string expected)
     {
         Physics2D.gravity = Vector2.Zero;
-        GameObject probe = PhysicsScene.Box("probe", new Vector2(-30f, 0f), new Vector2(0.5f, 0.5f));
-        Rigidbody2D p = probe.GetComponent<Rigidbody2D>()!;
-        p.velocity = new Vector2(0.005f, 0f);
-        float before = p.position.X, after = before;
-        int last = 0;
-        for (int i = 1; i <= 100 && !p.IsSleeping(); i++)
-        {
-            before = p.position.X;
-            host.RunFrame();
-            after = p.position.X;
-            last = i;
-        }
-        EngineObject.DestroyImmediate(probe);
-        host.RunFrame();
-        Rigidbody2D piece = HeldPiece("piece", new Vector2((before + after) / 2f + 0.25f + 0.02f + 0.5f, 0f), true, sleep);
+        (float edge, int last) = LastMoveOfABodyAlone(0.005f, null);
+        Rigidbody2D piece = HeldPiece("piece", new Vector2(edge + 0.5f, 0f), true, sleep);
         Log pieceLog = Listen(piece.gameObject);
         Rigidbody2D c = PhysicsScene.Box("creeper", new Vector2(-30f, 0f), new Vector2(0.5f, 0.5f)).GetComponent<Rigidbody2D>()!;
         Frames(40);
