@@ -33,10 +33,9 @@ public sealed class PhysicsWorld2D : EngineModule
     internal int filterVersion;
     // Moves on whenever a shape is made, removed or refiltered, a body is placed by hand, or a body is put to sleep
     // after moving: contacts may then begin or end without either body moving in the next step, or with both asleep
-    // by then, so the resting sensors kept asleep (see Rigidbody2D.PreStep) are woken at the next step to look,
-    // whether or not they have a move in it.
+    // by then, so the resting sensors kept asleep (see Rigidbody2D.PreStep) are woken at once, to look at the next
+    // step whether or not they have a move in it.
     internal int placementChanges;
-    private int placementChangesSeen;
     internal readonly List<Rigidbody2D> keptAsleep = new();
     private bool syncing;
     // What the next sync has to look at: moved transforms, colliders to rebuild or refilter, bodies to weigh, joints to make.
@@ -245,7 +244,11 @@ public sealed class PhysicsWorld2D : EngineModule
     /// <summary>A change to the layer collision rules: every fixture takes its filter again.</summary>
     internal void OnCollisionMatrixChanged() => filterVersion++;
 
-    internal void PlacementChanged() => placementChanges++;
+    internal void PlacementChanged()
+    {
+        placementChanges++;
+        if (keptAsleep.Count > 0) WakeKeptAsleep();
+    }
 
     private void WakeKeptAsleep()
     {
@@ -409,11 +412,6 @@ public sealed class PhysicsWorld2D : EngineModule
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         if (quietRefused.Count > 0 && componentsEpoch != quietEpoch) HearQuietPairs();
         SyncTransforms();
-        if (placementChanges != placementChangesSeen)
-        {
-            placementChangesSeen = placementChanges;
-            if (keptAsleep.Count > 0) WakeKeptAsleep();
-        }
         PreStep(dt);
         beginVelocity.Clear();
         long solveStart = System.Diagnostics.Stopwatch.GetTimestamp();
