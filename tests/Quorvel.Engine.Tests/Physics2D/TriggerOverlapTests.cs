@@ -216,6 +216,14 @@ public sealed class TriggerOverlapTests : IDisposable
         return rb;
     }
 
+    /// <summary>Without gravity: a held trigger piece at the origin, listened to, and a half-metre ship box.</summary>
+    private (Rigidbody2D piece, Log log, GameObject ship) RestingPieceAndShip(RigidbodySleepMode2D sleep, Vector2 shipAt)
+    {
+        Physics2D.gravity = Vector2.Zero;
+        Rigidbody2D piece = HeldPiece("piece", Vector2.Zero, true, sleep);
+        return (piece, Listen(piece.gameObject), PhysicsScene.Box("ship", shipAt, new Vector2(0.5f, 0.5f)));
+    }
+
     [Theory]
     [InlineData("trigger", true)]
     [InlineData("solid", false)]
@@ -249,10 +257,7 @@ public sealed class TriggerOverlapTests : IDisposable
     [InlineData(RigidbodySleepMode2D.NeverSleep)]
     public void ARestingPieceMeetsWhatPassesOrIsPutOrSwitchedOnInsideItOnTheFramesOfOneThatNeverSleeps(RigidbodySleepMode2D sleep)
     {
-        Physics2D.gravity = Vector2.Zero;
-        Rigidbody2D piece = HeldPiece("piece", Vector2.Zero, true, sleep);
-        Log pieceLog = Listen(piece.gameObject);
-        GameObject ship = PhysicsScene.Box("ship", new Vector2(-3f, 0f), new Vector2(0.5f, 0.5f));
+        (Rigidbody2D piece, Log pieceLog, GameObject ship) = RestingPieceAndShip(sleep, new Vector2(-3f, 0f));
         Rigidbody2D shipBody = ship.GetComponent<Rigidbody2D>()!;
         Frames(60);
         Assert.Equal(sleep != RigidbodySleepMode2D.NeverSleep, piece.IsSleeping());
@@ -356,10 +361,7 @@ public sealed class TriggerOverlapTests : IDisposable
     [InlineData(RigidbodySleepMode2D.NeverSleep, "out")]
     public void ASleepingShipPutInOrOutOfARestingPieceInAFramesSecondStepIsMetOnThatStep(RigidbodySleepMode2D sleep, string way)
     {
-        Physics2D.gravity = Vector2.Zero;
-        Rigidbody2D piece = HeldPiece("piece", Vector2.Zero, true, sleep);
-        Log pieceLog = Listen(piece.gameObject);
-        GameObject ship = PhysicsScene.Box("ship", new Vector2(way == "in" ? -3f : 0.2f, 0f), new Vector2(0.5f, 0.5f));
+        (Rigidbody2D piece, Log pieceLog, GameObject ship) = RestingPieceAndShip(sleep, new Vector2(way == "in" ? -3f : 0.2f, 0f));
         Frames(60);
         Assert.Equal(sleep != RigidbodySleepMode2D.NeverSleep, piece.IsSleeping());
         Assert.True(ship.GetComponent<Rigidbody2D>()!.IsSleeping());
@@ -378,10 +380,7 @@ public sealed class TriggerOverlapTests : IDisposable
     [InlineData(RigidbodySleepMode2D.NeverSleep, "13 enter ship")]
     public void APieceTheLibraryPutsToSleepMeetsAShipPutInsideBeforeItsNextMoveAtThatMove(RigidbodySleepMode2D sleep, string expected)
     {
-        Physics2D.gravity = Vector2.Zero;
-        Rigidbody2D piece = HeldPiece("piece", Vector2.Zero, true, sleep);
-        Log pieceLog = Listen(piece.gameObject);
-        GameObject ship = PhysicsScene.Box("ship", new Vector2(-3f, 0f), new Vector2(0.5f, 0.5f));
+        (Rigidbody2D piece, Log pieceLog, GameObject ship) = RestingPieceAndShip(sleep, new Vector2(-3f, 0f));
         ship.GetComponent<Rigidbody2D>()!.sleepMode = RigidbodySleepMode2D.StartAsleep;
         // Frames of two steps: the library puts the piece to sleep at the end of step 25, the first of frame 13, and
         // the ship is put inside in the second, where the piece asks for no move. Asleep, the piece meets it at its
