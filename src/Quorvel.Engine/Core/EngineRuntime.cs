@@ -58,6 +58,7 @@ public sealed class EngineRuntime
     internal readonly Physics.State physics3D = new();
     internal readonly AtomicFile.State files = new();
     internal readonly UI.TextMeasuring.State text = new();
+    internal readonly CollectionHold.State collectionHold = new();
     internal readonly Dictionary<Type, object> services = new();
 
     /// <summary>Objects destroyed since the engine started.</summary>
@@ -97,6 +98,7 @@ public sealed class EngineRuntime
     public void Shutdown()
     {
         foreach (EngineModule m in modules.ToArray()) m.OnShutdown();
+        CollectionHold.Give(collectionHold);
         modules.Clear();
         modulesSnapshot = null;
         moduleByType.Clear();

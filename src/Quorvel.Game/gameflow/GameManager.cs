@@ -98,6 +98,8 @@ public partial class GameManager : Singleton<GameManager>
     protected override void OnDestroy()
     {
         Physics2D.bodyStateNotFinite -= OnBodyStateNotFinite;
+        // Left in the middle of a run.
+        CollectionHold.Give();
         StopListeningForSnapshots();
         // Leaving the level: no piston of it may go on humming.
         QVSFXManager.FindExisting()?.StopAllHydraulicSounds();

@@ -95,6 +95,9 @@ public sealed class SimulationRun
         gm.SetLevelLayoutEnabled(true);
         Time.timeScale = gm.speed.SpeedForRelease();
         NodeEventManager.Instance.StartEventQueue();
+        // Taken once the bridge is built for the run: the physics library makes a little garbage for every moving
+        // piece each step, which on a large bridge would meet the collector every few seconds of the run.
+        CollectionHold.Take();
     }
 
     /// <summary>Editor aids off and every piece in its run form, not yet released; the events get ready.</summary>
@@ -119,6 +122,7 @@ public sealed class SimulationRun
             gm.StopCoroutine(startRoutine);
             startRoutine = null;
         }
+        CollectionHold.Give();
         gm.SetPause(false);
         Time.timeScale = 1f;
         gm.SetLevelLayoutEnabled(false);

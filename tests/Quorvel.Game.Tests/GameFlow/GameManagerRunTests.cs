@@ -102,4 +102,23 @@ public sealed class GameManagerRunTests : IDisposable
             if (piece is AnchorBehaviourScript) Assert.Null(go.GetComponent<Rigidbody2D>());
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARunHoldsTheCollectorOffFromItsReleaseUntilItStopsOrTheLevelGoes(bool leaveTheLevel)
+    {
+        BridgeRebuilder.BuildBridgeFromSaveData(gm, SpanRecords());
+        scene.host.RunFrame();
+        gm.cameraAnimating = false;
+        gm.StartSimulation();
+        Assert.False(CollectionHold.isHeld);
+        scene.host.RunSeconds(1f);
+        Assert.True(CollectionHold.isHeld);
+
+        if (leaveTheLevel) EngineObject.Destroy(gm.gameObject);
+        else gm.StopSimulation(true, false);
+        scene.host.RunFrame();
+        Assert.False(CollectionHold.isHeld);
+    }
 }
