@@ -361,17 +361,53 @@ public sealed class EngineRuntime
         DropDestroyedPendingStarts();
         while (pendingStart.Count > 0)
         {
-            Behaviour[] batch = pendingStart.OrderBy(b => OrderOf(b.GetType())).ThenBy(b => b.sequence).ToArray();
-            pendingStart.Clear();
-            foreach (Behaviour b in batch)
+            int n = pendingStart.Count;
+            Behaviour[] batch = ArrayPool<Behaviour>.Shared.Rent(n);
+            try
             {
-                b.startQueued = false;
-                if (b.isDestroyed || b.startCalled || !b.enabledCallinActive) continue;
-                b.startCalled = true;
-                Invoke(b, CallStart);
-                if (b.enabledCallinActive && !b.isDestroyed) AddToLists(b);
+                pendingStart.CopyTo(batch);
+                pendingStart.Clear();
+                InStartOrder(batch.AsSpan(0, n));
+                for (int i = 0; i < n; i++)
+                {
+                    Behaviour b = batch[i];
+                    b.startQueued = false;
+                    if (b.isDestroyed || b.startCalled || !b.enabledCallinActive) continue;
+                    b.startCalled = true;
+                    Invoke(b, CallStart);
+                    if (b.enabledCallinActive && !b.isDestroyed) AddToLists(b);
+                }
+            }
+            finally
+            {
+                Array.Clear(batch, 0, n);
+                ArrayPool<Behaviour>.Shared.Return(batch);
             }
         }
+    }
+
+    // Starts go by execution order, then by awakening. Behaviours join the waiting list as they awake, so it is nearly
+    // always in that order already (a behaviour awakened inside another's Awake joins first): it is sorted only when
+    // it is not. Awakenings are numbered one by one, so no two behaviours tie.
+    private static void InStartOrder(Span<Behaviour> batch)
+    {
+        int lastOrder = int.MinValue;
+        long lastSequence = long.MinValue;
+        int i = 0;
+        for (; i < batch.Length; i++)
+        {
+            Behaviour b = batch[i];
+            int order = OrderOf(b.GetType());
+            if (order < lastOrder || order == lastOrder && b.sequence < lastSequence) break;
+            lastOrder = order;
+            lastSequence = b.sequence;
+        }
+        if (i == batch.Length) return;
+        (int, long)[] keys = ArrayPool<(int, long)>.Shared.Rent(batch.Length);
+        Span<(int, long)> k = keys.AsSpan(0, batch.Length);
+        for (int j = 0; j < batch.Length; j++) k[j] = (OrderOf(batch[j].GetType()), batch[j].sequence);
+        k.Sort(batch);
+        ArrayPool<(int, long)>.Shared.Return(keys);
     }
 
     internal void Invoke(Behaviour b, Action a)

@@ -169,6 +169,30 @@ public sealed class FrameOrderTests : IDisposable
         Assert.Equal(new[] { "early", "late" }, log);
     }
 
+    /// <summary>A behaviour awakened inside another's Awake joins the waiting starts first, yet starts after it.</summary>
+    [Fact]
+    public void StartsGoByExecutionOrderThenByAwakening()
+    {
+        new GameObject("a").AddComponent<MakesOneInAwake>();
+        new GameObject("late").AddComponent<LateStart>();
+        new GameObject("early").AddComponent<EarlyStart>();
+        log.Clear();
+        host.RunFrame();
+        Assert.Equal(new[] { "early.Start", "a.Start", "made.Start", "late.Start" }, log.Where(e => e.EndsWith(".Start")));
+    }
+
+    private sealed class MakesOneInAwake : Behaviour
+    {
+        protected override void Awake() => new GameObject("made").AddComponent<Recorder>().id = "made";
+        protected override void Start() => log.Add("a.Start");
+    }
+
+    [ExecutionOrder(100)]
+    private sealed class LateStart : Behaviour { protected override void Start() => log.Add("late.Start"); }
+
+    [ExecutionOrder(-100)]
+    private sealed class EarlyStart : Behaviour { protected override void Start() => log.Add("early.Start"); }
+
     [ExecutionOrder(100)]
     private sealed class LateOrder : Behaviour { protected override void Update() => log.Add("late"); }
 
