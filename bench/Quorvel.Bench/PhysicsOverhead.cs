@@ -134,30 +134,6 @@ public static class PhysicsOverhead
         sampler.Print(25);
     }
 
-    public static void RestProfile()
-    {
-        WarmUpLargeBridge();
-        using var game = new ShippedGame();
-        GameManager gm = game.Start("Level_1");
-        LevelParametersScript p = gm.levelParameters!;
-        p.numRoads = p.numSegments = p.numSegmentsStrong = p.numPistons = p.numRopes = p.numCablesStrong = 99999;
-        gm.budget.FirstSetBudgetAvailable(0);
-        BuildLattice(gm.registry, new Vector2(-12f, 2f), 2000);
-        game.host.RunFrames(5);
-        ParameterManager.Instance.SetGodMode(true);
-        gm.StartSimulation();
-        game.host.RunFrames(WarmFrames + SteadyFrames + RestFrames);
-        RestWindow(game);
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void RestWindow(ShippedGame game)
-    {
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < 6000; i++) game.host.RunFrame();
-        Console.WriteLine($"rest frame {sw.Elapsed.TotalMilliseconds / 6000:F3} ms");
-    }
-
     private static void LargeBridge(AllocationSampler? sampler)
     {
         Lattice(sampler, held: false, report: true);

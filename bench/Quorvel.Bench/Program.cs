@@ -10,7 +10,6 @@ public static class Program
         if (args is ["overhead"]) PhysicsOverhead.Run();
         else if (args is ["overhead-bridge"]) PhysicsOverhead.LargeBridgeRepeated(3);
         else if (args is ["overhead-large"]) PhysicsOverhead.LargeBridgeAllocations();
-        else if (args is ["rest-prof"]) PhysicsOverhead.RestProfile();
         else if (args is ["editor"]) EditorScaling.Run();
         else if (args is ["editor-phases"]) EditorScaling.Phases();
         else if (args is ["editor-profile"]) EditorScaling.Profile();
