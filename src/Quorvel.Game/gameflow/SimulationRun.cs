@@ -155,7 +155,7 @@ public sealed class SimulationRun
             if (go != null) go.SetActive(true);
     }
 
-    /// <summary>The run's debris goes (last first), the pickups are forgotten and the run is over.</summary>
+    /// <summary>The run's debris goes (last first), the pickups are forgotten and the run is over, its hold on the collector given back.</summary>
     internal void ClearDebris()
     {
         for (int i = simulationDebris.Count - 1; i >= 0; i--)
@@ -163,5 +163,7 @@ public sealed class SimulationRun
         simulationDebris.Clear();
         gm.pickupsCollected = 0;
         isSimulating = false;
+        // Also where a level built in place ends the run without a stop (a tutorial won swapped for the next).
+        CollectionHold.Give();
     }
 }

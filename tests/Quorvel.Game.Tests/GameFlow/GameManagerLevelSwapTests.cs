@@ -117,6 +117,24 @@ public sealed class GameManagerLevelSwapTests : IDisposable
         Assert.Equal(newIsTutorial, s.manager.IsTutorialActive());
     }
 
+    /// <summary>A tutorial won goes on to the next with its run still on: the swap ends the run, hold on the collector included.</summary>
+    [Fact]
+    public void ARunSwappedOutWithItsLevelGivesItsHoldOnTheCollectorBack()
+    {
+        Preloaded();
+        s.manager.cameraAnimating = false;
+        s.manager.StartSimulation();
+        s.host.RunSeconds(1f);
+        Assert.True(CollectionHold.isHeld);
+
+        s.manager.ExecuteLevelSwap();
+        s.host.RunFrames(12);
+
+        Assert.Null(s.manager.previousLevelGroup);
+        Assert.False(s.manager.isSimulating);
+        Assert.False(CollectionHold.isHeld);
+    }
+
     [Fact]
     public void SlideEndsEvenWhenItsFirstFrameTookNoTime()
     {
