@@ -122,7 +122,6 @@ public sealed class SimulationRun
             gm.StopCoroutine(startRoutine);
             startRoutine = null;
         }
-        CollectionHold.Give();
         gm.SetPause(false);
         Time.timeScale = 1f;
         gm.SetLevelLayoutEnabled(false);
@@ -163,7 +162,7 @@ public sealed class SimulationRun
         simulationDebris.Clear();
         gm.pickupsCollected = 0;
         isSimulating = false;
-        // Also where a level built in place ends the run without a stop (a tutorial won swapped for the next).
+        // Reached by every stop, and where a level built in place ends the run without one (a tutorial won swapped for the next).
         CollectionHold.Give();
     }
 }
