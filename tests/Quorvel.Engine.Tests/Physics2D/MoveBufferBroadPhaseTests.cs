@@ -161,4 +161,75 @@ public sealed class MoveBufferBroadPhaseTests
             Assert.Equal(libraryBodies[i].Rotation, ourBodies[i].Rotation);
         }
     }
+
+    // Static pieces made and taken away among resting bodies (as a bridge being built), kinematic ones sweeping through,
+    // and bodies changing type, with the dynamic ones now few and now many: pairs without a dynamic body are left out on
+    // our side only, and the contacts still come in the library's order with every body where the library puts it.
+    [Theory]
+    [InlineData(11, 20)]
+    [InlineData(12, 45)]
+    [InlineData(13, 90)]
+    public void StaticKinematicAndChangingBodiesMakeTheLibrarysContacts(int seed, int mostDynamic)
+    {
+        (List<string> order, List<Body> bodies, int crossings) Run(World world)
+        {
+            var rng = new System.Random(seed);
+            var contactOrder = new List<string>();
+            world.Gravity = new XVector2(0f, -9.81f);
+            Body floor = world.CreateBody(XVector2.Zero, 0f, BodyType.Static);
+            floor.CreateRectangle(60f, 1f, 1f, XVector2.Zero);
+            var all = new List<Body>();
+            int made = 0, crossings = 0;
+            bool wasFew = true;
+            Body Make(BodyType type, float x, float y)
+            {
+                Body b = world.CreateBody(new XVector2(x, y), (float)rng.NextDouble(), type);
+                b.CreateRectangle(0.4f + (float)rng.NextDouble() * 2f, 0.3f + (float)rng.NextDouble(), 1f, XVector2.Zero);
+                b.Tag = made++;
+                all.Add(b);
+                return b;
+            }
+            int Dynamic() => all.Count(b => b.BodyType == BodyType.Dynamic);
+            for (int step = 0; step < 300; step++)
+            {
+                float X() => -25f + (float)rng.NextDouble() * 50f;
+                if (Dynamic() < mostDynamic && rng.Next(3) == 0) Make(BodyType.Dynamic, X(), 1f + (float)rng.NextDouble() * 4f);
+                // Static pieces land on and among the resting bodies, where only their own moves can find the pairs.
+                for (int k = rng.Next(6); k > 0; k--) Make(BodyType.Static, X(), 0.5f + (float)rng.NextDouble() * 2f);
+                if (rng.Next(4) == 0) Make(BodyType.Kinematic, X(), 1f).LinearVelocity = new XVector2((float)rng.NextDouble() * 8f - 4f, 0f);
+                for (int k = rng.Next(5); k > 0 && all.Count > 0; k--)
+                {
+                    int at = rng.Next(all.Count);
+                    world.Remove(all[at]);
+                    all.RemoveAt(at);
+                }
+                for (int k = rng.Next(3); k > 0 && all.Count > 0; k--)
+                {
+                    Body b = all[rng.Next(all.Count)];
+                    b.BodyType = (BodyType)rng.Next(3);
+                }
+                bool few = Dynamic() <= 32;
+                if (few != wasFew) crossings++;
+                wasFew = few;
+                world.Step(0.02f);
+                for (var c = world.ContactList.Next; c != world.ContactList; c = c.Next)
+                    contactOrder.Add($"{c.FixtureA.Body.Tag}-{c.FixtureB.Body.Tag}{(c.IsTouching ? "+" : "")}");
+                contactOrder.Add("|");
+            }
+            return (contactOrder, world.BodyList.ToList(), crossings);
+        }
+
+        var library = Run(new World());
+        var ours = Run(new World(new MoveBufferBroadPhase()));
+        Assert.Equal(library.order, ours.order);
+        Assert.True(library.order.Count(o => o.EndsWith('+')) > 1000, "touching contacts: " + library.order.Count(o => o.EndsWith('+')));
+        if (mostDynamic > 32) Assert.True(ours.crossings > 0, "the dynamic count never went past the few tried one by one");
+        Assert.Equal(library.bodies.Count, ours.bodies.Count);
+        for (int i = 0; i < library.bodies.Count; i++)
+        {
+            Assert.Equal(library.bodies[i].Tag, ours.bodies[i].Tag);
+            Assert.Equal(library.bodies[i].Position, ours.bodies[i].Position);
+            Assert.Equal(library.bodies[i].Rotation, ours.bodies[i].Rotation);
+        }
+    }
 }
