@@ -151,14 +151,18 @@ public sealed class MoveBufferBroadPhaseTests
         World ours = Run(new World(new MoveBufferBroadPhase()), ourOrder);
         Assert.Equal(libraryOrder, ourOrder);
         Assert.True(libraryOrder.Count > 2000, "contacts seen: " + libraryOrder.Count);
-        var libraryBodies = library.BodyList.ToList();
-        var ourBodies = ours.BodyList.ToList();
-        Assert.Equal(libraryBodies.Count, ourBodies.Count);
-        for (int i = 0; i < libraryBodies.Count; i++)
+        AssertSameBodies(library.BodyList.ToList(), ours.BodyList.ToList());
+    }
+
+    // The same bodies in the same order, each exactly where the library's is.
+    private static void AssertSameBodies(List<Body> library, List<Body> ours)
+    {
+        Assert.Equal(library.Count, ours.Count);
+        for (int i = 0; i < library.Count; i++)
         {
-            Assert.Equal(libraryBodies[i].Tag, ourBodies[i].Tag);
-            Assert.Equal(libraryBodies[i].Position, ourBodies[i].Position);
-            Assert.Equal(libraryBodies[i].Rotation, ourBodies[i].Rotation);
+            Assert.Equal(library[i].Tag, ours[i].Tag);
+            Assert.Equal(library[i].Position, ours[i].Position);
+            Assert.Equal(library[i].Rotation, ours[i].Rotation);
         }
     }
 
@@ -224,12 +228,6 @@ public sealed class MoveBufferBroadPhaseTests
         Assert.Equal(library.order, ours.order);
         Assert.True(library.order.Count(o => o.EndsWith('+')) > 1000, "touching contacts: " + library.order.Count(o => o.EndsWith('+')));
         if (mostDynamic > 32) Assert.True(ours.crossings > 0, "the dynamic count never went past the few tried one by one");
-        Assert.Equal(library.bodies.Count, ours.bodies.Count);
-        for (int i = 0; i < library.bodies.Count; i++)
-        {
-            Assert.Equal(library.bodies[i].Tag, ours.bodies[i].Tag);
-            Assert.Equal(library.bodies[i].Position, ours.bodies[i].Position);
-            Assert.Equal(library.bodies[i].Rotation, ours.bodies[i].Rotation);
-        }
+        AssertSameBodies(library.bodies, ours.bodies);
     }
 }
