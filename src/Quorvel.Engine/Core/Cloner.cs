@@ -207,8 +207,9 @@ internal static class Cloner
             }
             case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                IList copy = ListCopier(v.GetType())(v);
-                if (!v.GetType().GetGenericArguments()[0].IsValueType)
+                (Func<object, IList> copier, bool ofValues) = ListCopier(v.GetType());
+                IList copy = copier(v);
+                if (!ofValues)
                     for (int i = 0; i < copy.Count; i++)
                         if (copy[i] is EngineObject item && map.TryGetValue(item, out EngineObject? mapped)) copy[i] = mapped;
                 return copy;
@@ -230,17 +231,19 @@ internal static class Cloner
             if (items[i] is EngineObject eo && map.TryGetValue(eo, out EngineObject? m)) items[i] = m;
     }
 
-    // Per list type: a copy of the list made by its own constructor, so a list of values is not boxed element by element.
-    private static readonly Dictionary<Type, Func<object, IList>> listCopierCache = new();
+    // Per list type: a copy of the list made by its own constructor, so a list of values is not boxed element by element,
+    // and whether its elements are values (nothing in it to point at the copies; asking the type makes an array each time).
+    private static readonly Dictionary<Type, (Func<object, IList> copy, bool ofValues)> listCopierCache = new();
 
-    private static Func<object, IList> ListCopier(Type listType)
+    private static (Func<object, IList> copy, bool ofValues) ListCopier(Type listType)
     {
         lock (listCopierCache)
         {
-            if (listCopierCache.TryGetValue(listType, out Func<object, IList>? cached)) return cached;
+            if (listCopierCache.TryGetValue(listType, out var cached)) return cached;
+            Type element = listType.GetGenericArguments()[0];
             MethodInfo copy = typeof(Cloner).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!
-                .MakeGenericMethod(listType.GetGenericArguments()[0]);
-            cached = (Func<object, IList>)copy.CreateDelegate(typeof(Func<object, IList>));
+                .MakeGenericMethod(element);
+            cached = ((Func<object, IList>)copy.CreateDelegate(typeof(Func<object, IList>)), element.IsValueType);
             listCopierCache[listType] = cached;
             return cached;
         }

@@ -77,8 +77,8 @@ public class BaseConnectingPiece : BaseGamePiece
         if (meshObject != null)
         {
             meshRenderer = meshObject!.GetComponent<Renderer>();
-            meshRenderers.AddRange(meshObject.GetComponentsInChildren<Renderer>(true));
-            visibleMeshRenderers.AddRange(meshObject.GetComponentsInChildren<MeshRenderer>(true));
+            meshObject.GetComponentsInChildren(true, meshRenderers);
+            meshObject.GetComponentsInChildren(true, visibleMeshRenderers);
         }
         if (anchorA != null && anchorB != null && anchorA!.transform.position.X > anchorB!.transform.position.X)
             (anchorA, anchorB) = (anchorB, anchorA);
@@ -95,8 +95,8 @@ public class BaseConnectingPiece : BaseGamePiece
         stressRenderers.Clear();
         stressMeshRenderers.Clear();
         if (stressMeshObject == null) return;
-        stressRenderers.AddRange(stressMeshObject!.GetComponentsInChildren<Renderer>(true));
-        stressMeshRenderers.AddRange(stressMeshObject.GetComponentsInChildren<MeshRenderer>(true));
+        stressMeshObject!.GetComponentsInChildren(true, stressRenderers);
+        stressMeshObject.GetComponentsInChildren(true, stressMeshRenderers);
     }
 
     /// <summary>Outside a run the physics ends are the editor anchors themselves.</summary>

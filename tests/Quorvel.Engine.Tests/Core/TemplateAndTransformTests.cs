@@ -237,6 +237,32 @@ public sealed class TemplateAndTransformTests : IDisposable
         AssertClose(new Vector3(0, 1, 0), go.transform.TransformDirection(Vector3.UnitX));
     }
 
+    // The list form finds what the array form finds, in its order, and replaces whatever the list held.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ComponentsInChildrenIntoAListMatchTheArrayForm(bool includeInactive)
+    {
+        var root = new GameObject("Piece");
+        root.AddComponent<Link>();
+        var mesh = new GameObject("Mesh");
+        mesh.transform.SetParent(root.transform);
+        mesh.AddComponent<Link>();
+        var hidden = new GameObject("Hidden");
+        hidden.transform.SetParent(mesh.transform);
+        hidden.AddComponent<Link>();
+        hidden.SetActive(false);
+        var gone = new GameObject("Gone");
+        gone.transform.SetParent(root.transform);
+        EngineObject.DestroyImmediate(gone.AddComponent<Link>());
+
+        var found = new List<Link> { new GameObject("Stale").AddComponent<Link>() };
+        root.transform.GetComponentsInChildren(includeInactive, found);
+        Link[] expected = root.GetComponentsInChildren<Link>(includeInactive);
+        Assert.Equal(includeInactive ? 3 : 2, expected.Length);
+        Assert.Equal(expected, found);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
