@@ -213,7 +213,7 @@ public class RoadNewBehaviourScript : BaseConnectingPiece
     {
         base.SetMeshVisible(show);
         if (stressMeshObject == null) return;
-        if (stressMeshRenderers.Count == 0) stressMeshRenderers.AddRange(stressMeshObject!.GetComponentsInChildren<MeshRenderer>(true));
+        if (stressMeshRenderers.Count == 0) stressMeshObject!.GetComponentsInChildren(true, stressMeshRenderers);
         foreach (MeshRenderer r in stressMeshRenderers) r.enabled = show;
     }
 }

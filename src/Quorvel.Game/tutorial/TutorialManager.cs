@@ -106,7 +106,7 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     {
         var events = new List<QVTutEvt>();
         if (tutorialContainer == null || index < 0 || index >= tutorialContainer.transform.childCount) return events;
-        events.AddRange(tutorialContainer.transform.GetChild(index).GetComponentsInChildren<QVTutEvt>());
+        tutorialContainer.transform.GetChild(index).GetComponentsInChildren(false, events);
         return events;
     }
 
