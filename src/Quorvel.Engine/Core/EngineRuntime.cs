@@ -587,14 +587,11 @@ public sealed class EngineRuntime
         pendingStart.RemoveAll(b => b.isDestroyed);
     }
 
-    // Found by reference, with no comparison that reads each child: a group of a thousand pieces emptied one by one
-    // spent most of its undo in the list's own Remove. A group emptied in order (or every few children, when pieces go
-    // before the anchors made with them) has its next child at or near where the last one left, and a paste undone takes
-    // its pieces and anchors from two places by turns, so the search runs outward from the last two places children
-    // left. (A child is listed once and no destroyed child stays, so this is the child Remove would take.)
+    // Found by reference, with no comparison that reads each child, and its place left empty until the children are
+    // next read (see RemovalPlaces): a paste undone in its own frame takes a thousand pieces and anchors out of one group.
     private static void RemoveChild(Transform parent, Transform child)
     {
-        parent.childRemovals.Remove(parent.children, child);
+        parent.VacateChild(child);
         Transform.StructureChanged();
     }
 

@@ -52,27 +52,58 @@ public static class ObjectListExtensions
 }
 
 /// <summary>
-/// Where the last removals from a list left it, so the next item to go is looked for there first: a list emptied in or
-/// against its order has it where the last one left, and one emptied from two places by turns (a bridge's pieces and
-/// the anchors they hang on, each anchor going after its own pieces) near one of the two.
+/// Takes items off a long list without moving the rest up at each one: an item taken off leaves its place empty, and the
+/// places left empty close in one pass when the list is next read, keeping the others in their order. A bridge's pieces
+/// destroyed one by one from the middle of a list each moved everything behind them, so a removal cost the list's
+/// length. The next item to go is looked for where the last ones left first: a list emptied in or against its order has
+/// it beside the last, and one emptied from two places by turns (a bridge's pieces and the anchors they hang on, each
+/// anchor going after its own pieces) near one of the two.
 /// </summary>
 public struct RemovalPlaces
 {
-    private int place, otherPlace;
+    private int place, otherPlace, empty;
     private const int Beside = 4;
 
-    /// <summary>Takes off an item that is on the list at most once, by reference; false when it is not there.</summary>
-    public bool Remove<T>(List<T> list, T item) where T : class
+    /// <summary>Whether places wait to close: until <see cref="Settle{T}"/>, the list holds nulls where items were.</summary>
+    public readonly bool HasEmptyPlaces => empty > 0;
+
+    /// <summary>Empties the place of an item that is on the list at most once, found by reference; false when it is not there.</summary>
+    public bool Vacate<T>(List<T> list, T item) where T : class
     {
+        if (item is null) return false;
         int at = list.IndexOfObjectNear(item, place, otherPlace);
         if (at < 0) return false;
-        list.RemoveAt(at);
-        // The items after the one taken off move up one. A removal beside the last keeps the other place; one near the
-        // other place, or away from both, keeps the last place as the other one.
-        if (otherPlace > at) otherPlace--;
-        if (place > at) place--;
+        list[at] = null!;
+        empty++;
+        // A removal beside the last keeps the other place; one near the other place, or away from both, keeps the last
+        // place as the other one.
         if (Math.Abs(at - otherPlace) < Math.Abs(at - place) || Math.Abs(at - place) > Beside) otherPlace = place;
         place = at;
         return true;
+    }
+
+    /// <summary>Closes the empty places, the items keeping their order; the list is then as if each had been removed at once.</summary>
+    public void Settle<T>(List<T> list) where T : class
+    {
+        if (empty > 0) Close(list);
+    }
+
+    private void Close<T>(List<T> list) where T : class
+    {
+        Span<T> all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        int kept = 0, newPlace = 0, newOtherPlace = 0;
+        for (int i = 0; i < all.Length; i++)
+        {
+            // The places move up with the items behind them.
+            if (i == place) newPlace = kept;
+            if (i == otherPlace) newOtherPlace = kept;
+            if (all[i] is not null) all[kept++] = all[i];
+        }
+        if (place >= all.Length) newPlace = kept;
+        if (otherPlace >= all.Length) newOtherPlace = kept;
+        list.RemoveRange(kept, all.Length - kept);
+        place = newPlace;
+        otherPlace = newOtherPlace;
+        empty = 0;
     }
 }

@@ -7,10 +7,22 @@ namespace Quorvel.Engine;
 public class Transform : Component, IEnumerable<Transform>
 {
     internal Transform? parentInternal;
-    internal readonly List<Transform> children = new();
-    // Where the last destroyed children left the list: the next one of a group emptied in order, or from two places by
-    // turns, is found there first.
-    internal RemovalPlaces childRemovals;
+    private readonly List<Transform> childList = new();
+    // Destroyed children leave their places empty, closed when the children are next read: a group of a thousand pieces
+    // destroyed one by one moved the children behind each.
+    private RemovalPlaces childRemovals;
+
+    internal List<Transform> children
+    {
+        get
+        {
+            childRemovals.Settle(childList);
+            return childList;
+        }
+    }
+
+    /// <summary>Takes a destroyed child off (a child is listed once, and no destroyed child stays).</summary>
+    internal void VacateChild(Transform child) => childRemovals.Vacate(childList, child);
 
     /// <summary>
     /// Moves on whenever any object anywhere gains or loses a child, changes its children's order, turns itself on or

@@ -17,8 +17,18 @@ public sealed class PhysicsWorld2D : EngineModule
     /// <summary>Static body at the origin that holds joints with no connected body.</summary>
     internal readonly Body ground;
 
-    private readonly List<Rigidbody2D> bodies = new();
+    // Read through Bodies: a body taken out leaves its place empty until the list is next walked (see RemovalPlaces).
+    private readonly List<Rigidbody2D> bodyList = new();
     private RemovalPlaces bodyRemovals;
+
+    private List<Rigidbody2D> Bodies
+    {
+        get
+        {
+            bodyRemovals.Settle(bodyList);
+            return bodyList;
+        }
+    }
     // Bodies given a move (MovePosition, MoveRotation) for the next step, and how many bodies have a gravity scale.
     private readonly List<Rigidbody2D> movedBodies = new();
     internal int scaledGravityBodies;
@@ -107,11 +117,11 @@ public sealed class PhysicsWorld2D : EngineModule
     };
 
     /// <summary>Number of bodies, colliders and joints taking part (for diagnostics and tests).</summary>
-    public int bodyCount => bodies.Count;
+    public int bodyCount => Bodies.Count;
 
     internal bool AnyBodyNotFinite()
     {
-        foreach (Rigidbody2D rb in bodies)
+        foreach (Rigidbody2D rb in Bodies)
             if (!rb.stateIsFinite) return true;
         return false;
     }
@@ -140,7 +150,7 @@ public sealed class PhysicsWorld2D : EngineModule
 
     internal void Register(Rigidbody2D rb)
     {
-        bodies.Add(rb);
+        bodyList.Add(rb);
         bodyOrderDirty = true;
         attachRoots.Add(rb.transform);
         QueueJointsOf(rb);
@@ -152,7 +162,7 @@ public sealed class PhysicsWorld2D : EngineModule
     {
         // A body is listed once, on its creation; the list is sorted by depth, so a bridge's pieces going together leave
         // from one or two places of it, not from its end.
-        bodyRemovals.Remove(bodies, rb);
+        bodyRemovals.Vacate(bodyList, rb);
         attachRoots.Add(rb.transform);
         QueueJointsOf(rb);
         // The library removed the body's fixtures with it; the colliders rebuild on the next sync.
@@ -300,7 +310,7 @@ public sealed class PhysicsWorld2D : EngineModule
                 syncedMaterialVersion = PhysicsMaterial2D.version;
                 foreach (Transform t in dirtyTransforms) t.PhysicsSynced();
                 dirtyTransforms.Clear();
-                foreach (Rigidbody2D rb in bodies) rb.SyncFromTransform();
+                foreach (Rigidbody2D rb in Bodies) rb.SyncFromTransform();
                 foreach (Collider2D c in dirtyColliders) c.syncQueued = false;
                 dirtyColliders.Clear();
                 for (int i = 0; i < colliders.Count; i++) colliders[i].Sync(this);
@@ -386,7 +396,7 @@ public sealed class PhysicsWorld2D : EngineModule
     private void SortBodies()
     {
         bodyOrderDirty = false;
-        Span<Rigidbody2D> all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bodies);
+        Span<Rigidbody2D> all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Bodies);
         if (depthKeys.Length < all.Length) depthKeys = new int[Math.Max(all.Length, 2 * depthKeys.Length)];
         Span<int> keys = depthKeys.AsSpan(0, all.Length);
         for (int i = 0; i < all.Length; i++)
@@ -426,7 +436,7 @@ public sealed class PhysicsWorld2D : EngineModule
         List<Rigidbody2D>? notFinite = null;
         // The bodies lie scattered in memory: each asks for its own, its library body's and its transform's bytes a few
         // bodies ahead, so the walk waits on several at once rather than on each in turn.
-        List<Rigidbody2D> list = bodies;
+        List<Rigidbody2D> list = Bodies;
         for (int i = 0, n = list.Count; i < n; i++)
         {
             if (i + 2 * PrefetchAhead < n) MemoryHint.Prefetch(list[i + 2 * PrefetchAhead], 3);
@@ -456,7 +466,7 @@ public sealed class PhysicsWorld2D : EngineModule
         for (int i = 0; i < movedBodies.Count && !all; i++) all = movedBodies[i].bodyType == RigidbodyType2D.Static;
         if (all)
         {
-            foreach (Rigidbody2D rb in bodies) rb.PreStep(dt, g);
+            foreach (Rigidbody2D rb in Bodies) rb.PreStep(dt, g);
             foreach (Rigidbody2D rb in movedBodies) rb.moveQueued = false;
         }
         else

@@ -27,14 +27,17 @@ public sealed class ObjectListRemovalTests : IDisposable
         Assert.True(expected.SequenceEqual(first, ReferenceEqualityComparer.Instance));
     }
 
-    // Emptied in order, against it, from two places by turns (pieces and the anchors they hang on), and at random: each
-    // removal takes the item itself and reports an absent one, and the list keeps the others in their order.
+    // Emptied in order, against it, from two places by turns (pieces and the anchors they hang on), and at random, the
+    // empty places closed now and then: each removal takes the item itself and reports an absent one, and the list keeps
+    // the others in their order; a closing leaves it as List.Remove would have.
     [Theory]
-    [InlineData("forward")]
-    [InlineData("backward")]
-    [InlineData("two places")]
-    [InlineData("random")]
-    public void RemovalsFromRememberedPlacesTakeEachItemItself(string order)
+    [InlineData("forward", 1)]
+    [InlineData("forward", 7)]
+    [InlineData("backward", 7)]
+    [InlineData("two places", 1)]
+    [InlineData("two places", 5)]
+    [InlineData("random", 3)]
+    public void RemovalsFromRememberedPlacesTakeEachItemItself(string order, int closeEvery)
     {
         var items = Enumerable.Range(0, 60).Select(i => new object()).ToList();
         var stranger = new object();
@@ -50,15 +53,44 @@ public sealed class ObjectListRemovalTests : IDisposable
         var list = items.ToList();
         var expected = items.ToList();
         var places = new RemovalPlaces();
-        foreach (object item in sequence)
+        for (int n = 0; n < sequence.Count; n++)
         {
-            Assert.True(places.Remove(list, item));
+            object item = sequence[n];
+            Assert.True(places.Vacate(list, item));
             expected.Remove(item);
-            Assert.Equal(expected, list);
-            Assert.False(places.Remove(list, stranger));
-            Assert.False(places.Remove(list, item));
+            Assert.True(places.HasEmptyPlaces);
+            Assert.Equal(expected, list.Where(x => x is not null));
+            Assert.False(places.Vacate(list, stranger));
+            Assert.False(places.Vacate(list, item));
+            if (n % closeEvery == closeEvery - 1)
+            {
+                places.Settle(list);
+                Assert.False(places.HasEmptyPlaces);
+                Assert.Equal(expected, list);
+            }
         }
+        places.Settle(list);
         Assert.Empty(list);
+    }
+
+    [Fact]
+    public void ItemsAddedWhilePlacesAreEmptyKeepTheirOrderWhenTheyClose()
+    {
+        var items = Enumerable.Range(0, 10).Select(i => new object()).ToList();
+        var late = new object();
+        var list = items.ToList();
+        var places = new RemovalPlaces();
+        places.Vacate(list, items[3]);
+        list.Add(late);
+        places.Vacate(list, items[9]);
+        places.Vacate(list, items[0]);
+        places.Settle(list);
+        Assert.Equal(items.Where((_, i) => i is not (0 or 3 or 9)).Append(late), list);
+        // Found again from the closed list's places.
+        Assert.True(places.Vacate(list, late));
+        Assert.True(places.Vacate(list, items[1]));
+        places.Settle(list);
+        Assert.Equal(new[] { items[2], items[4], items[5], items[6], items[7], items[8] }, list);
     }
 
     [Fact]

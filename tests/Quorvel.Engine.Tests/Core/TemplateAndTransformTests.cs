@@ -168,6 +168,49 @@ public sealed class TemplateAndTransformTests : IDisposable
         Assert.Equal(new[] { "c0", "c1", "c5", "c8" }, Enumerable.Range(0, group.transform.childCount).Select(i => group.transform.GetChild(i).name));
     }
 
+    private sealed class SiblingWatcher : Behaviour
+    {
+        public List<string> seen = null!;
+
+        protected override void OnDestroy()
+        {
+            Transform parent = transform.parent!;
+            seen.Add(name + ":" + string.Join(",", Enumerable.Range(0, parent.childCount).Select(i => parent.GetChild(i).name)));
+        }
+    }
+
+    // Children destroyed in one frame leave the group one by one: each one's OnDestroy sees the siblings destroyed before
+    // it gone and the others in their order, whether or not the group was read in between.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ChildrenDestroyedTogetherLeaveOneByOneAsSeenFromTheirOwnDestroy(bool watched)
+    {
+        var group = new GameObject("group");
+        var seen = new List<string>();
+        List<GameObject> children = Enumerable.Range(0, 7).Select(i =>
+        {
+            var child = new GameObject("c" + i);
+            child.transform.SetParent(group.transform);
+            if (watched || i == 5) child.AddComponent<SiblingWatcher>().seen = seen;
+            return child;
+        }).ToList();
+
+        foreach (int i in new[] { 2, 3, 5, 1 }) EngineObject.Destroy(children[i]);
+        host.RunFrame();
+
+        string[] expected = watched
+            ? new[] { "c2:c0,c1,c2,c3,c4,c5,c6", "c3:c0,c1,c3,c4,c5,c6", "c5:c0,c1,c4,c5,c6", "c1:c0,c1,c4,c6" }
+            : new[] { "c5:c0,c1,c4,c5,c6" };
+        Assert.Equal(expected, seen);
+        Assert.Equal(new[] { "c0", "c4", "c6" }, Enumerable.Range(0, group.transform.childCount).Select(i => group.transform.GetChild(i).name));
+        // The group takes children again where its closed list ends.
+        new GameObject("c7").transform.SetParent(group.transform);
+        EngineObject.Destroy(children[4]);
+        host.RunFrame();
+        Assert.Equal(new[] { "c0", "c6", "c7" }, group.transform.Cast<Transform>().Select(t => t.name));
+    }
+
     [Theory]
     [InlineData("Body", "Body")]
     [InlineData("Body/Wheel", "Wheel")]
