@@ -88,6 +88,13 @@ public struct RemovalPlaces
         if (empty > 0) Close(list);
     }
 
+    /// <summary>The list with its empty places closed, for reading.</summary>
+    public List<T> Settled<T>(List<T> list) where T : class
+    {
+        Settle(list);
+        return list;
+    }
+
     private void Close<T>(List<T> list) where T : class
     {
         Span<T> all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);

@@ -12,14 +12,7 @@ public class Transform : Component, IEnumerable<Transform>
     // destroyed one by one moved the children behind each.
     private RemovalPlaces childRemovals;
 
-    internal List<Transform> children
-    {
-        get
-        {
-            childRemovals.Settle(childList);
-            return childList;
-        }
-    }
+    internal List<Transform> children => childRemovals.Settled(childList);
 
     /// <summary>Takes a destroyed child off (a child is listed once, and no destroyed child stays).</summary>
     internal void VacateChild(Transform child) => childRemovals.Vacate(childList, child);

@@ -21,14 +21,7 @@ public sealed class PhysicsWorld2D : EngineModule
     private readonly List<Rigidbody2D> bodyList = new();
     private RemovalPlaces bodyRemovals;
 
-    private List<Rigidbody2D> Bodies
-    {
-        get
-        {
-            bodyRemovals.Settle(bodyList);
-            return bodyList;
-        }
-    }
+    private List<Rigidbody2D> Bodies => bodyRemovals.Settled(bodyList);
     // Bodies given a move (MovePosition, MoveRotation) for the next step, and how many bodies have a gravity scale.
     private readonly List<Rigidbody2D> movedBodies = new();
     internal int scaledGravityBodies;
