@@ -22,6 +22,9 @@ public sealed class PhysicsWorld2D : EngineModule
     private RemovalPlaces bodyRemovals;
 
     private List<Rigidbody2D> Bodies => bodyRemovals.Settled(bodyList);
+
+    /// <summary>The bodies in the order their poses are written back after a step (for tests).</summary>
+    internal IReadOnlyList<Rigidbody2D> bodiesInPoseOrder => Bodies;
     // Bodies given a move (MovePosition, MoveRotation) for the next step, and how many bodies have a gravity scale.
     private readonly List<Rigidbody2D> movedBodies = new();
     internal int scaledGravityBodies;
@@ -383,25 +386,64 @@ public sealed class PhysicsWorld2D : EngineModule
         c.SetAttachment(unsimulated ? null : rb, unsimulated);
     }
 
-    // The depths sorted with the bodies, kept between sorts.
+    // The depths sorted with the bodies, and room for the bodies a sort puts in among them, kept between sorts.
     private int[] depthKeys = Array.Empty<int>();
+    private Rigidbody2D[] joining = Array.Empty<Rigidbody2D>();
+    private long[] joiningKeys = Array.Empty<long>();
 
+    /// <summary>
+    /// Parents write their pose first, so a child body's transform is set last and stays where its body is: the bodies
+    /// stand by depth, and within a depth in the order they came. The longest run from the start already in depth order
+    /// stays as it is; the bodies after it (those added since the last sort, unless one moved in the tree) are sorted
+    /// and merged in behind the bodies of their depth. A breaking bridge adds bodies every step, and sorting the whole
+    /// list each time cost more than the write-back it orders.
+    /// </summary>
     private void SortBodies()
     {
         bodyOrderDirty = false;
         Span<Rigidbody2D> all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Bodies);
-        if (depthKeys.Length < all.Length) depthKeys = new int[Math.Max(all.Length, 2 * depthKeys.Length)];
-        Span<int> keys = depthKeys.AsSpan(0, all.Length);
-        for (int i = 0; i < all.Length; i++)
+        int n = all.Length;
+        if (depthKeys.Length < n) depthKeys = new int[Math.Max(n, 2 * depthKeys.Length)];
+        Span<int> keys = depthKeys.AsSpan(0, n);
+        for (int i = 0; i < n; i++)
         {
             int d = 0;
             for (Transform? t = all[i].transform.parentInternal; t is not null; t = t.parentInternal) d++;
             keys[i] = all[i].depth = d;
         }
-        // Parents write their pose first, so a child body's transform is set last and stays where its body is. Sorted
-        // by the depths beside them, not by reading each body's: a breaking bridge adds bodies every step, and this
-        // sort leaves the bodies in the very order the comparing one did.
-        keys.Sort(all);
+        int run = 1;
+        while (run < n && keys[run - 1] <= keys[run]) run++;
+        if (run >= n) return;
+
+        int count = n - run;
+        if (joining.Length < count)
+        {
+            joining = new Rigidbody2D[Math.Max(count, 2 * joining.Length)];
+            joiningKeys = new long[joining.Length];
+        }
+        Span<Rigidbody2D> tail = joining.AsSpan(0, count);
+        Span<long> tailKeys = joiningKeys.AsSpan(0, count);
+        all[run..].CopyTo(tail);
+        // The place within the tail breaks ties, so the sort keeps the order of a depth's bodies.
+        for (int i = 0; i < count; i++) tailKeys[i] = ((long)keys[run + i] << 32) | (uint)i;
+        tailKeys.Sort(tail);
+        // Merged from the back: on a tie the body from the tail goes last.
+        int a = run - 1, k = n - 1;
+        for (int b = count - 1; b >= 0; k--)
+        {
+            int depth = (int)(tailKeys[b] >> 32);
+            if (a >= 0 && keys[a] > depth)
+            {
+                all[k] = all[a];
+                keys[k] = keys[a--];
+            }
+            else
+            {
+                all[k] = tail[b--];
+                keys[k] = depth;
+            }
+        }
+        tail.Clear();
     }
 
     // ---- stepping ----

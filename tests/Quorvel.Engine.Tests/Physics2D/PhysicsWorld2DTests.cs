@@ -33,6 +33,56 @@ public sealed class PhysicsWorld2DTests : IDisposable
         }
     }
 
+    // Poses are written back parents first. After each step the bodies stand by depth in the tree and, within a depth,
+    // in the order they stood before (the new ones after them, in the order they came), however bodies came, went and
+    // moved in the tree between steps.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void BodiesStandByDepthThenInTheOrderTheyCame(int seed)
+    {
+        var rng = new System.Random(seed);
+        var world = host.runtime.GetModule<PhysicsWorld2D>();
+        var objects = new List<GameObject>();
+        var expected = new List<Rigidbody2D>();
+        static int Depth(Rigidbody2D rb)
+        {
+            int d = 0;
+            for (Transform? t = rb.transform.parent; t is not null; t = t.parent) d++;
+            return d;
+        }
+        for (int round = 0; round < 12; round++)
+        {
+            // Each round adds a body at least, so each step sorts.
+            for (int i = rng.Next(1, 14); i > 0; i--)
+            {
+                var go = new GameObject("b" + objects.Count);
+                if (objects.Count > 0 && rng.Next(3) > 0) go.transform.SetParent(objects[rng.Next(objects.Count)].transform);
+                objects.Add(go);
+                if (i == 1 || rng.Next(4) > 0) expected.Add(go.AddComponent<Rigidbody2D>());
+            }
+            if (expected.Count > 3 && rng.Next(2) == 0)
+            {
+                Rigidbody2D gone = expected[rng.Next(expected.Count)];
+                EngineObject.DestroyImmediate(gone);
+                expected.Remove(gone);
+            }
+            // Moved in the tree: a body's depth changes, and the bodies that stood in order no longer do.
+            if (rng.Next(3) == 0)
+            {
+                GameObject moved = objects[rng.Next(objects.Count)];
+                GameObject to = objects[rng.Next(objects.Count)];
+                bool below = false;
+                for (Transform? t = to.transform; t is not null; t = t.parent) below |= t == moved.transform;
+                moved.transform.SetParent(below ? null : to.transform);
+            }
+            host.RunFrames(2);
+            expected = expected.OrderBy(Depth).ToList();
+            Assert.Equal(expected, world.bodiesInPoseOrder);
+        }
+    }
+
     [Fact]
     public void WorldStepsOnceAfterEachFixedUpdateAndBeforeItsRoutines()
     {
