@@ -386,7 +386,7 @@ public sealed class PhysicsWorld2D : EngineModule
         c.SetAttachment(unsimulated ? null : rb, unsimulated);
     }
 
-    // The depths sorted with the bodies, and room for the bodies a sort puts in among them, kept between sorts.
+    // Room for the bodies' depths and for the bodies a sort puts in among them, kept between sorts.
     private int[] depthKeys = Array.Empty<int>();
     private Rigidbody2D[] joining = Array.Empty<Rigidbody2D>();
     private long[] joiningKeys = Array.Empty<long>();
@@ -432,16 +432,8 @@ public sealed class PhysicsWorld2D : EngineModule
         for (int b = count - 1; b >= 0; k--)
         {
             int depth = (int)(tailKeys[b] >> 32);
-            if (a >= 0 && keys[a] > depth)
-            {
-                all[k] = all[a];
-                keys[k] = keys[a--];
-            }
-            else
-            {
-                all[k] = tail[b--];
-                keys[k] = depth;
-            }
+            if (a >= 0 && keys[a] > depth) all[k] = all[a--];
+            else all[k] = tail[b--];
         }
         tail.Clear();
     }
